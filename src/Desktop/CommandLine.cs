@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The game's command-line options.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public string? WorldName { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Headless { get; private set; }
+    public int Frames { get; private set; } = -1;
+    public string? ScreenshotPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        PebbleQuest: a voxel sandbox game.
+
+        Usage: PebbleQuest [options]
+          --data-dir DIR      keep worlds, settings and the log in DIR
+          --world NAME        open the world NAME
+          --width N           window width in pixels (default 1280)
+          --height N          window height in pixels (default 720)
+          --headless          run without a window
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG
+          --help              show this text
+        """;
+
+    /// <summary>Reads <paramref name="args"/>; answers null with a message in <paramref name="error"/> when they are wrong.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var options = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(options.DataDir)) { error = "--data-dir needs a folder."; return null; }
+                    break;
+                case "--world":
+                    options.WorldName = Next();
+                    if (string.IsNullOrWhiteSpace(options.WorldName)) { error = "--world needs a name."; return null; }
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Next();
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) { error = "--screenshot needs a file."; return null; }
+                    break;
+                case "--width" or "--height" or "--frames":
+                {
+                    string? value = Next();
+                    int min = arg == "--frames" ? 0 : 64;
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) || number < min)
+                    {
+                        error = $"{arg} needs a whole number of at least {min}.";
+                        return null;
+                    }
+                    if (arg == "--width") options.Width = number;
+                    else if (arg == "--height") options.Height = number;
+                    else options.Frames = number;
+                    break;
+                }
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

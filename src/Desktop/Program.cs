@@ -1,0 +1,15 @@
+using Desktop;
+
+var options = CommandLine.Parse(args, out string? error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+return Startup.Run(options);

@@ -1,0 +1,8 @@
+namespace Host.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Host.Graphics;
+
+/// <summary>
+/// Vertices, texture coordinates, normals and per-submesh triangle lists. The backend uploads a
+/// mesh on first draw and again whenever <see cref="Version"/> has changed.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Color32[] _colors = Array.Empty<Color32>();
+    private int[][] _submeshes = { Array.Empty<int>() };
+
+    public string Name { get; set; } = "Mesh";
+    public int Version { get; private set; }
+    public Bounds Bounds { get; private set; } = Bounds.Empty;
+
+    /// <summary>Set when the mesh is let go, so the backend frees what it uploaded.</summary>
+    public bool IsReleased { get; private set; }
+
+    public Vector3[] Vertices => _vertices;
+    public Vector2[] UV => _uv;
+    public Vector3[] Normals => _normals;
+    /// <summary>Per-vertex tint; empty means white.</summary>
+    public Color32[] Colors => _colors;
+    public int VertexCount => _vertices.Length;
+
+    public int SubMeshCount
+    {
+        get => _submeshes.Length;
+        set
+        {
+            if (value < 1) value = 1;
+            var resized = new int[value][];
+            for (int i = 0; i < value; i++) resized[i] = i < _submeshes.Length ? _submeshes[i] : Array.Empty<int>();
+            _submeshes = resized;
+            Version++;
+        }
+    }
+
+    public int[] GetTriangles(int submesh) => _submeshes[submesh];
+
+    public int TriangleIndexCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var s in _submeshes) count += s.Length;
+            return count;
+        }
+    }
+
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        _vertices = vertices.ToArray();
+        Bounds = ComputeBounds(_vertices);
+        Version++;
+    }
+
+    public void SetUV(ReadOnlySpan<Vector2> uv)
+    {
+        _uv = uv.ToArray();
+        Version++;
+    }
+
+    public void SetNormals(ReadOnlySpan<Vector3> normals)
+    {
+        _normals = normals.ToArray();
+        Version++;
+    }
+
+    public void SetColors(ReadOnlySpan<Color32> colors)
+    {
+        _colors = colors.ToArray();
+        Version++;
+    }
+
+    public void SetTriangles(ReadOnlySpan<int> triangles, int submesh)
+    {
+        if (submesh >= _submeshes.Length) SubMeshCount = submesh + 1;
+        foreach (int index in triangles)
+        {
+            if ((uint)index >= (uint)_vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(triangles), $"Triangle index {index} is beyond the {_vertices.Length} vertices.");
+        }
+        _submeshes[submesh] = triangles.ToArray();
+        Version++;
+    }
+
+    public void SetVertices(List<Vector3> vertices) => SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
+    public void SetUV(List<Vector2> uv) => SetUV(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uv));
+    public void SetTriangles(List<int> triangles, int submesh) => SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(triangles), submesh);
+
+    public void Clear()
+    {
+        _vertices = Array.Empty<Vector3>();
+        _uv = Array.Empty<Vector2>();
+        _normals = Array.Empty<Vector3>();
+        _colors = Array.Empty<Color32>();
+        for (int i = 0; i < _submeshes.Length; i++) _submeshes[i] = Array.Empty<int>();
+        Bounds = Bounds.Empty;
+        Version++;
+    }
+
+    /// <summary>Flat normals from each triangle, averaged where vertices are shared.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[_vertices.Length];
+        foreach (var triangles in _submeshes)
+        {
+            for (int i = 0; i + 2 < triangles.Length; i += 3)
+            {
+                var a = _vertices[triangles[i]];
+                var b = _vertices[triangles[i + 1]];
+                var c = _vertices[triangles[i + 2]];
+                // Left-handed: clockwise seen from the front gives the outward normal.
+                var n = Vector3.Cross(b - a, c - a);
+                normals[triangles[i]] += n;
+                normals[triangles[i + 1]] += n;
+                normals[triangles[i + 2]] += n;
+            }
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            float length = normals[i].Length();
+            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+        }
+        _normals = normals;
+        Version++;
+    }
+
+    public void RecalculateBounds() => Bounds = ComputeBounds(_vertices);
+
+    /// <summary>Lets the backend free the uploaded copy; the mesh may be filled and used again.</summary>
+    public void Release()
+    {
+        IsReleased = true;
+        Version++;
+    }
+
+    internal void Revive() => IsReleased = false;
+
+    private static Bounds ComputeBounds(Vector3[] vertices)
+    {
+        var bounds = Bounds.Empty;
+        foreach (var v in vertices) bounds = bounds.Encapsulate(v);
+        return bounds;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Host.Graphics;
+
+/// <summary>The drawing surface's size in pixels, set by the backend.</summary>
+public static class Screen
+{
+    public static int Width { get; set; } = 1280;
+    public static int Height { get; set; } = 720;
+    /// <summary>Multisample anti-aliasing samples the game asks for (0 for none); read when the window opens.</summary>
+    public static int MultiSample { get; set; } = 4;
+}

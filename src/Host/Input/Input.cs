@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text;
+
+namespace Host.Input;
+
+/// <summary>
+/// This frame's keys, mouse and touches. The backend (or a test) stages the state with the Set
+/// methods; the host loop commits it at the start of each frame, so "down" and "up" hold for
+/// exactly one frame. Positions are screen pixels from the top-left corner.
+/// </summary>
+public static class Input
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+    private const int ButtonCount = 3;
+
+    private static readonly bool[] s_stagedKeys = new bool[KeyCount];
+    private static readonly bool[] s_keys = new bool[KeyCount];
+    private static readonly bool[] s_previousKeys = new bool[KeyCount];
+    private static readonly bool[] s_stagedButtons = new bool[ButtonCount];
+    private static readonly bool[] s_buttons = new bool[ButtonCount];
+    private static readonly bool[] s_previousButtons = new bool[ButtonCount];
+    private static readonly List<Touch> s_stagedTouches = new();
+    private static readonly List<Touch> s_touches = new();
+    private static readonly StringBuilder s_stagedText = new();
+    private static Vector2 s_stagedMousePosition, s_stagedMouseDelta;
+    private static float s_stagedWheel;
+
+    public static Vector2 MousePosition { get; private set; }
+    /// <summary>Mouse movement this frame in pixels; with the cursor captured it is the only useful mouse measure.</summary>
+    public static Vector2 MouseDelta { get; private set; }
+    public static float MouseWheel { get; private set; }
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public static string TypedText { get; private set; } = "";
+    public static IReadOnlyList<Touch> Touches => s_touches;
+    public static int TouchCount => s_touches.Count;
+
+    /// <summary>Asked for by the game; the backend hides and captures the cursor while it is true.</summary>
+    public static bool CursorCaptured { get; set; }
+
+    public static bool GetKey(Key key) => s_keys[(int)key];
+    public static bool GetKeyDown(Key key) => s_keys[(int)key] && !s_previousKeys[(int)key];
+    public static bool GetKeyUp(Key key) => !s_keys[(int)key] && s_previousKeys[(int)key];
+
+    /// <summary>0 left, 1 right, 2 middle.</summary>
+    public static bool GetMouseButton(int button) => (uint)button < ButtonCount && s_buttons[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < ButtonCount && s_buttons[button] && !s_previousButtons[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < ButtonCount && !s_buttons[button] && s_previousButtons[button];
+
+    public static Touch GetTouch(int index) => s_touches[index];
+
+    public static void SetKey(Key key, bool held) => s_stagedKeys[(int)key] = held;
+    public static void SetMouseButton(int button, bool held)
+    {
+        if ((uint)button < ButtonCount) s_stagedButtons[button] = held;
+    }
+
+    public static void SetMousePosition(Vector2 position) => s_stagedMousePosition = position;
+    public static void AddMouseDelta(Vector2 delta) => s_stagedMouseDelta += delta;
+    public static void AddMouseWheel(float amount) => s_stagedWheel += amount;
+    public static void AddTypedText(string text) => s_stagedText.Append(text);
+
+    /// <summary>The touches of the coming frame; the backend sends its whole list each frame.</summary>
+    public static void SetTouches(IEnumerable<Touch> touches)
+    {
+        s_stagedTouches.Clear();
+        s_stagedTouches.AddRange(touches);
+    }
+
+    public static void AddTouch(Touch touch) => s_stagedTouches.Add(touch);
+
+    /// <summary>Makes the staged state this frame's state; called by the host loop.</summary>
+    internal static void Commit()
+    {
+        Array.Copy(s_keys, s_previousKeys, KeyCount);
+        Array.Copy(s_stagedKeys, s_keys, KeyCount);
+        Array.Copy(s_buttons, s_previousButtons, ButtonCount);
+        Array.Copy(s_stagedButtons, s_buttons, ButtonCount);
+        MousePosition = s_stagedMousePosition;
+        MouseDelta = s_stagedMouseDelta;
+        MouseWheel = s_stagedWheel;
+        TypedText = s_stagedText.Length == 0 ? "" : s_stagedText.ToString();
+        s_touches.Clear();
+        s_touches.AddRange(s_stagedTouches);
+        s_stagedMouseDelta = Vector2.Zero;
+        s_stagedWheel = 0;
+        s_stagedText.Clear();
+        s_stagedTouches.Clear();
+    }
+
+    /// <summary>Forgets everything; tests only.</summary>
+    internal static void Reset()
+    {
+        Array.Clear(s_stagedKeys); Array.Clear(s_keys); Array.Clear(s_previousKeys);
+        Array.Clear(s_stagedButtons); Array.Clear(s_buttons); Array.Clear(s_previousButtons);
+        s_stagedTouches.Clear(); s_touches.Clear(); s_stagedText.Clear();
+        s_stagedMousePosition = s_stagedMouseDelta = Vector2.Zero;
+        s_stagedWheel = 0;
+        MousePosition = MouseDelta = Vector2.Zero;
+        MouseWheel = 0;
+        TypedText = "";
+        CursorCaptured = false;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Host.Loop;
+
+/// <summary>No window: every frame lasts a fixed step of real time and nothing is drawn, so runs repeat exactly.</summary>
+public sealed class NullBackend : IBackend
+{
+    public NullBackend(float frameSeconds = 1f / 30f) => FrameSeconds = frameSeconds;
+
+    public float FrameSeconds { get; set; }
+    public bool CloseRequested { get; set; }
+    public bool IsPaused { get; set; }
+
+    public float WaitForNextFrame() => FrameSeconds;
+    public void PollInput() { }
+    public void Draw() { }
+    public void Dispose() { }
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Host.Scene;
+
+/// <summary>
+/// Copies a hierarchy and its components' fields. References that point into the copied hierarchy
+/// are remapped to the copies; arrays and lists are copied element by element the same way;
+/// every other reference (meshes, materials, templates, shared tables) is kept.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+
+    public static SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<SceneObject>();
+        var root = CopyHierarchy(source, map, copies);
+
+        foreach (var (original, copy) in map)
+        {
+            if (original is Component from && copy is Component to)
+                CopyFields(from, to, map);
+        }
+
+        root.Transform.SetLocalsSilently(position, Quaternion.Normalize(rotation), source.Transform.LocalScale);
+        foreach (var obj in copies) SceneRuntime.Register(obj);
+        if (parent != null)
+        {
+            // The given position and rotation are in world space, as for a root object.
+            root.Transform.SetParent(parent, keepWorldPosition: true);
+        }
+        root.Transform.Touch();
+        root.RefreshHierarchy();
+        return root;
+    }
+
+    private static SceneObject CopyHierarchy(SceneObject source, Dictionary<object, object> map, List<SceneObject> copies)
+    {
+        var copy = SceneObject.CreateDetached(source.Name);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActiveSilently(source.ActiveSelf);
+        var t = source.Transform;
+        copy.Transform.SetLocalsSilently(t.LocalPosition, t.LocalRotation, t.LocalScale);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copies.Add(copy);
+
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed) continue;
+            var instance = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            copy.AddComponentInstance(instance, component.Enabled);
+            map[component] = instance;
+        }
+        foreach (var child in t.Children)
+        {
+            if (child.Object.IsDestroyed) continue;
+            var childCopy = CopyHierarchy(child.Object, map, copies);
+            childCopy.Transform.AttachSilently(copy.Transform);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(from.GetType()))
+            field.SetValue(to, Remap(field.GetValue(from), map));
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+                }
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(Remap(item, map));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(Behaviour) && current != typeof(Component); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsInitOnly) continue;
+                if (field.IsPublic || field.IsDefined(typeof(CopiedOnCloneAttribute))) fields.Add(field);
+            }
+        }
+        return fields.ToArray();
+    });
+}
