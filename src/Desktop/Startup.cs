@@ -2,6 +2,7 @@ using Host.Core;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
+using Terravox;
 
 namespace Desktop;
 
@@ -16,6 +17,8 @@ internal static class Startup
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
+        // The game scene opens the world named in the stored settings.
+        if (options.WorldName != null) StoredSettings.SetString("WorldName", options.WorldName);
 
         if (!options.Headless)
         {
@@ -25,8 +28,8 @@ internal static class Startup
 
         using IBackend backend = new NullBackend();
         var loop = new HostLoop(backend);
-        SceneManager.Register("StartScreen", () => new SceneObject("Empty"));
-        loop.LoadFirstScene(0);
+        SceneList.RegisterAll();
+        loop.LoadFirstScene(SceneList.StartScreenIndex);
         loop.Run(options.Frames);
         Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames.");
         Log.CloseFile();
