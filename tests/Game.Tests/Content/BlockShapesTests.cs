@@ -65,6 +65,22 @@ public class BlockShapesTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0f, 1f)]
+    [InlineData(1, 0f, -1f)]
+    [InlineData(2, -1f, 0f)]
+    [InlineData(3, 1f, 0f)]
+    public void SideWater_TurnedByItsDir_RunsDownhillTheWayTheWaterFlows(int dir, float flowX, float flowZ)
+    {
+        var mesh = BlockShapes.SideSlope();
+        var flow = new Vector3(flowX, 0, flowZ);
+        var top = mesh.Vertices.Select(v => SBSThread.Turn(v, dir)).Where(v => v.Y > -0.5f).ToList();
+        var ahead = top.Where(v => Vector3.Dot(v, flow) > 0).ToList();
+        var behind = top.Where(v => Vector3.Dot(v, flow) < 0).ToList();
+        Assert.All(ahead, v => Assert.Equal(BlockShapes.FlowBottom, v.Y));
+        Assert.All(behind, v => Assert.Equal(BlockShapes.WaterTop, v.Y));
+    }
+
     private static (int, int) Cell(Vector2 uv)
     {
         float width = BlockAtlas.Columns * BlockAtlas.CellSize, height = BlockAtlas.Rows * BlockAtlas.CellSize;
