@@ -26,6 +26,9 @@ public sealed class TestWorld : IDisposable
     public bool WithLoader = true;
     public string WorldName = "TestWorld";
 
+    /// <summary>Lets a test give block types behaviours before the registry is filled.</summary>
+    public Action<SceneObject?[]>? CustomizeBlocks;
+
     public readonly List<(LogLevel Level, string Text)> Messages = new();
     private readonly Action<LogLevel, string> _sink;
 
@@ -88,6 +91,8 @@ public sealed class TestWorld : IDisposable
             blocks[i] = SceneObject.CreateTemplate("Block" + i);
             blocks[i]!.AddComponent<Voxel>().VName = "Block" + i;
         }
+
+        CustomizeBlocks?.Invoke(blocks);
 
         var world = new SceneObject("World");
         world.SetActive(false);
