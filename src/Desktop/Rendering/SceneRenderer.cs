@@ -11,7 +11,7 @@ namespace Desktop.Rendering;
 /// transparent ones far to near with blending and without depth writes. State is only changed
 /// when it differs from what the previous draw left, and nothing is allocated per frame.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
@@ -183,7 +183,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableVertexArray(gpu.VertexArray);
             _boundVertexArray = gpu.VertexArray;
         }
-        Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
+        if (gpu.IndexBuffer != 0) Rlgl.DrawVertexArrayElements(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh], null);
+        else Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
         DrawCalls++;
     }
 
