@@ -17,6 +17,7 @@ internal sealed class RaylibBackend : IBackend
     private readonly RaylibAudio? _audio;
     private readonly string? _screenshotPath;
     private int _appliedFrameRate = int.MinValue;
+    private volatile bool _interrupted;
 
     public RaylibBackend(int width, int height, string? screenshotPath)
     {
@@ -36,6 +37,7 @@ internal sealed class RaylibBackend : IBackend
         Current = this;
         _audio = RaylibAudio.TryOpen();
         AudioOutput.Current = _audio;
+        Console.CancelKeyPress += OnInterrupt;
     }
 
     /// <summary>The open window, for the UI painter's textures and font.</summary>
@@ -47,7 +49,7 @@ internal sealed class RaylibBackend : IBackend
     /// <summary>Submeshes drawn in the last frame.</summary>
     public int DrawCalls => _renderer.DrawCalls;
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 
     public bool IsPaused => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
@@ -75,6 +77,7 @@ internal sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        Console.CancelKeyPress -= OnInterrupt;
         // The closing screenshot shows the last frame's state; it is drawn once more to be read back.
         if (_screenshotPath != null)
         {
@@ -88,6 +91,13 @@ internal sealed class RaylibBackend : IBackend
         _renderer.Dispose();
         Current = null;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Ctrl+C in the terminal closes the window the clean way, so the pause saves still run.</summary>
+    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _interrupted = true;
     }
 
     private void DrawFrame()
