@@ -24,13 +24,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 Model;
     }
 
-    private sealed class FarToNear : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw a, TransparentDraw b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private static readonly FarToNear s_farToNear = new();
-
     private readonly MeshCache<GpuMesh> _meshes = new(new RaylibMeshUploader());
     private readonly SceneShader _shader = new();
     private readonly List<TransparentDraw> _transparent = new();
@@ -64,8 +57,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new Frustum(_viewProjection);
 
         BeginPass(cameraPosition);
-        foreach (var renderer in MeshRenderer.Live)
-            DrawOpaqueParts(renderer, cameraPosition, frustum);
+        // Indexed, not foreach: enumerating the read-only list would box an enumerator every frame.
+        var renderers = MeshRenderer.Live;
+        for (int i = 0; i < renderers.Count; i++)
+            DrawOpaqueParts(renderers[i], cameraPosition, frustum);
         DrawTransparentParts();
         EndPass();
         _meshes.EndFrame();
@@ -145,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawTransparentParts()
     {
         if (_transparent.Count == 0) return;
-        _transparent.Sort(s_farToNear);
+        SortFarToNear(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent));
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -161,6 +156,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSubmesh(draw.Mesh, draw.Submesh, materials[Math.Min(draw.Submesh, materials.Length - 1)]);
         }
         _transparent.Clear();
+    }
+
+    /// <summary>
+    /// Insertion sort: the order barely changes from frame to frame, so this is close to one pass,
+    /// and unlike the framework's sort with a comparer it allocates nothing.
+    /// </summary>
+    private static void SortFarToNear(Span<TransparentDraw> draws)
+    {
+        for (int i = 1; i < draws.Length; i++)
+        {
+            var item = draws[i];
+            int j = i - 1;
+            while (j >= 0 && draws[j].Distance < item.Distance)
+            {
+                draws[j + 1] = draws[j];
+                j--;
+            }
+            draws[j + 1] = item;
+        }
     }
 
     private void SetObject(in Matrix4x4 model)
