@@ -48,4 +48,23 @@ public class AudioSourceTests : IDisposable
 
         Assert.Equal(new[] { "play Music", "refresh 1 1 False", "one-shot Click 1", "stop" }, _output.Calls);
     }
+
+    [Fact]
+    public void Copies_of_a_template_keep_its_settings_and_play_on_creation_when_asked()
+    {
+        var driver = new HeadlessDriver();
+        var template = SceneObject.CreateTemplate("PlaceSound");
+        var templateSource = template.AddComponent<AudioSource>();
+        templateSource.Clip = new AudioClip("Place", new float[100]);
+        templateSource.Volume = 0.25f;
+        templateSource.Pitch = 1.5f;
+        templateSource.Loop = true;
+        templateSource.PlayOnAwake = true;
+        AudioSource copy = null!;
+        driver.LoadScene("Sound", () => copy = SceneObject.Clone(template).GetComponent<AudioSource>()!);
+
+        Assert.Equal((0.25f, 1.5f, true), (copy.Volume, copy.Pitch, copy.Loop));
+        Assert.Contains("play Place", _output.Calls);
+    }
 }
+
