@@ -22,6 +22,9 @@ internal sealed class RaylibBackend : IBackend
     public RaylibBackend(int width, int height, string? screenshotPath)
     {
         _screenshotPath = screenshotPath;
+        // Raylib's window layer talks to X11 on Linux and crashes the process when there is none.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("There is no X display (DISPLAY is not set): run under xvfb-run, or with --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Screen.MultiSample > 0) flags |= ConfigFlags.Msaa4xHint;
@@ -33,7 +36,15 @@ internal sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         UpdateScreenSize();
-        _renderer = new SceneRenderer();
+        try
+        {
+            _renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException)
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         Current = this;
         _audio = RaylibAudio.TryOpen();
         AudioOutput.Current = _audio;
@@ -45,9 +56,6 @@ internal sealed class RaylibBackend : IBackend
 
     public TextureCache Textures => _renderer.Textures;
     public Font DefaultFont => Raylib.GetFontDefault();
-
-    /// <summary>Submeshes drawn in the last frame.</summary>
-    public int DrawCalls => _renderer.DrawCalls;
 
     public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 

@@ -33,12 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; } = new();
 
-    /// <summary>Submeshes drawn in the last frame.</summary>
-    public int DrawCalls { get; private set; }
-
     public void Draw(int width, int height)
     {
-        DrawCalls = 0;
         var camera = Camera.Main;
         if (camera == null)
         {
@@ -199,7 +195,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (gpu.IndexBuffer != 0) Rlgl.DrawVertexArrayElements(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh], null);
         else Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
-        DrawCalls++;
     }
 
     public void Dispose()
