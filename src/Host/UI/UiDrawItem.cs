@@ -1,0 +1,6 @@
+using Host.Graphics;
+
+namespace Host.UI;
+
+/// <summary>One graphic to paint, in draw order: its rect and clip in screen pixels, final colour and pixels per canvas unit.</summary>
+public readonly record struct UiDrawItem(Graphic Graphic, Rect Rect, Rect Clip, Color Color, float PixelScale);
