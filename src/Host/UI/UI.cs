@@ -121,7 +121,7 @@ public static class UI
     }
 
     private static bool IsHit(in UiDrawItem item, Vector2 point) =>
-        item.Graphic.RaycastTarget && item.Color.A > 0.01f && item.Rect.Contains(point) && item.Clip.Contains(point);
+        item.Hittable && item.Rect.Contains(point) && item.Clip.Contains(point);
 
     private static void VisitContents(SceneObject obj, Rect rect, float scale, float alpha, Rect clip)
     {
@@ -163,7 +163,8 @@ public static class UI
             if (components[i] is Graphic graphic && graphic.IsLive)
             {
                 var color = graphic.Color * graphic.Tint;
-                s_drawList.Add(new UiDrawItem(graphic, rect, clip, color with { A = Math.Clamp(color.A * alpha, 0f, 1f) }, scale));
+                s_drawList.Add(new UiDrawItem(graphic, rect, clip, color with { A = Math.Clamp(color.A * alpha, 0f, 1f) }, scale,
+                    graphic.RaycastTarget && alpha > 0.01f));
             }
         }
 

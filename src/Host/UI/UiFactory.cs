@@ -77,6 +77,8 @@ public static class UiFactory
     public static SceneObject Toggle(Transform parent, string name, string label, bool isOn = false)
     {
         var obj = Element(parent, name, new Vector2(260, 44));
+        // An invisible hit area, so the label takes presses too.
+        obj.AddComponent<Image>().Color = Color.Clear;
         var background = Image(obj.Transform, "Background", UiTheme.FieldColor, new Vector2(36, 36), 8);
         background.GetComponent<UiElement>()!.Anchor(new Vector2(0, 0.5f));
         var box = background.GetComponent<Image>()!;
