@@ -169,7 +169,7 @@ public static class UiFactory
         var label = Text(obj.Transform, "Label", "", alignment: TextAlignment.MiddleLeft);
         label.GetComponent<UiElement>()!.Stretch(14, 0, 40, 0);
         label.GetComponent<Text>()!.Wrap = false;
-        var arrow = Text(obj.Transform, "Arrow", "v", 20);
+        var arrow = Text(obj.Transform, "Arrow", "\u25BC", 16);
         var arrowElement = arrow.GetComponent<UiElement>()!.Anchor(new Vector2(1, 0.5f));
         arrowElement.Size = new Vector2(36, 36);
         arrowElement.Position = new Vector2(-6, 0);
