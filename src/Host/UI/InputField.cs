@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Core;
+using Host.Graphics;
 using Host.Input;
 using Host.Scene;
 
@@ -20,6 +21,7 @@ public sealed class InputField : Selectable
     private int _caret;
     private Key _repeatKey;
     private double _repeatAt;
+    private Color _restOutline;
 
     public event Action<string>? OnValueChanged;
     /// <summary>Enter was pressed in the field.</summary>
@@ -42,7 +44,6 @@ public sealed class InputField : Selectable
         }
     }
 
-    public int CaretPosition => _caret;
     public bool IsFocused => UI.FocusedField == this;
 
     public Text? TextComponent => Transform.Find("Text Area/Text")?.Object.GetComponent<Text>();
@@ -77,6 +78,12 @@ public sealed class InputField : Selectable
 
     internal void FocusChanged(bool focused)
     {
+        if (TargetGraphic != null)
+        {
+            // The focused field is ringed in the accent colour.
+            if (focused) _restOutline = TargetGraphic.Outline;
+            TargetGraphic.Outline = focused ? UiTheme.AccentColor : _restOutline;
+        }
         if (focused) _caret = _text.Length;
         else OnEndEdit?.Invoke(_text);
         Show();

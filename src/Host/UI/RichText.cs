@@ -55,14 +55,6 @@ public static class RichText
         return runs;
     }
 
-    /// <summary>The text without its colour tags.</summary>
-    public static string Strip(string text)
-    {
-        var plain = new StringBuilder();
-        foreach (var run in Parse(text)) plain.Append(run.Text);
-        return plain.ToString();
-    }
-
     private static bool TryOpen(string tag, out Color colour)
     {
         colour = default;

@@ -60,7 +60,4 @@ public sealed class UiElement : Component
 
     /// <summary>This element's height in canvas units inside a parent <paramref name="parentHeight"/> units high.</summary>
     public float HeightIn(float parentHeight) => ((AnchorMax.Y - AnchorMin.Y) * parentHeight + Size.Y) * Scale.Y;
-
-    /// <summary>The element on <paramref name="obj"/>, added if it has none.</summary>
-    public static UiElement Of(SceneObject obj) => obj.GetComponent<UiElement>() ?? obj.AddComponent<UiElement>();
 }

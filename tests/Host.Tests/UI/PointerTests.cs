@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Input;
+using Host.Scene;
 using Host.UI;
 
 namespace Host.Tests.UI;
@@ -68,6 +69,31 @@ public class PointerTests
         Assert.Equal(new[] { "press", "release" }, heardA);
         Assert.Empty(heardB);
         Assert.False(UiEvents.IsPointerHeldByUI(3));
+    }
+
+    private sealed class Pad : Component, IPressHandler, IDragHandler
+    {
+        public readonly List<string> Heard = new();
+        public void OnPointerDown(PointerEvent e) => Heard.Add($"down {e.Position} from {e.PressPosition}");
+        public void OnDrag(PointerEvent e) => Heard.Add($"drag {e.Position} from {e.PressPosition}");
+        public void OnPointerUp(PointerEvent e) => Heard.Add($"up {e.Position} from {e.PressPosition}");
+    }
+
+    [Fact]
+    public void ThePadOnTop_HearsDownDragAndUpWithThePressPosition_EvenOutsideItself()
+    {
+        using var ui = new UiFixture();
+        var under = UiFixture.Place(UiFactory.Panel(ui.Canvas.Transform, "Under"), 0, 0, 300, 300);
+        var underPad = under.AddComponent<Pad>();
+        var area = UiFixture.Place(UiFactory.Image(ui.Canvas.Transform, "Pad Area", Host.Graphics.Color.Clear, Vector2.One), 0, 0, 200, 200);
+        var pad = area.AddComponent<Pad>();
+
+        ui.Finger(0, new Vector2(50, 60), TouchPhase.Began);
+        ui.Finger(0, new Vector2(400, 70), TouchPhase.Moved);
+        ui.Finger(0, new Vector2(400, 70), TouchPhase.Ended);
+
+        Assert.Equal(new[] { "down <50, 60> from <50, 60>", "drag <400, 70> from <50, 60>", "up <400, 70> from <50, 60>" }, pad.Heard);
+        Assert.Empty(underPad.Heard);
     }
 
     [Fact]

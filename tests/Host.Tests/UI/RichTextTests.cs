@@ -43,7 +43,6 @@ public class RichTextTests
         var runs = RichText.Parse("30 <color=#00FF0080>Coins");
 
         Assert.Equal(new TextRun("Coins", Color.FromBytes(0, 255, 0, 128)), runs[1]);
-        Assert.Equal("30 Coins", RichText.Strip("30 <color=yellow>Coins</color>"));
     }
 
     [Fact]
