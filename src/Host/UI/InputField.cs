@@ -63,11 +63,20 @@ public sealed class InputField : Selectable
         if (caret == null) return;
         bool show = IsFocused && (Clock.RealTime % 1.0) < 0.55;
         if (caret.ActiveSelf != show) caret.SetActive(show);
-        if (show && TextComponent is { } label && caret.GetComponent<UiElement>() is { } element)
+        if (TextComponent is not { } label || label.Owner.GetComponent<UiElement>() is not { } textElement) return;
+        if (!IsFocused)
         {
-            float prefix = FontMetrics.Width(_text.Substring(0, _caret), label.FontSize, label.Bold);
-            element.Position = new Vector2(prefix, element.Position.Y);
+            textElement.Position = new Vector2(0, textElement.Position.Y);
+            return;
         }
+        var area = Transform.Find("Text Area")?.Object.GetComponent<UiElement>();
+        float width = area == null || area.PixelScale <= 0 ? float.MaxValue : area.ScreenRect.Width / area.PixelScale;
+        float prefix = FontMetrics.Width(_text.Substring(0, _caret), label.FontSize, label.Bold);
+        // A text longer than the box slides left so the caret stays in view.
+        float slide = MathF.Max(0, prefix - width + 2);
+        textElement.Position = new Vector2(-slide, textElement.Position.Y);
+        if (show && caret.GetComponent<UiElement>() is { } element)
+            element.Position = new Vector2(prefix - slide, element.Position.Y);
     }
 
     protected override void OnDisabled()

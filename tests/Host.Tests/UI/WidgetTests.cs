@@ -120,6 +120,7 @@ public class WidgetTests
         Assert.False(Host.UI.UI.BackKeyDown);
         Host.Input.Input.SetKey(Key.Escape, false);
         ui.Driver.Step();
+        Assert.False(Host.UI.UI.BackKeyUp);
         Host.Input.Input.SetKey(Key.Escape, true);
         ui.Driver.Step();
         Assert.True(Host.UI.UI.BackKeyDown);
