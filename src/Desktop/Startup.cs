@@ -52,11 +52,13 @@ internal static class Startup
                 SceneList.RegisterAll();
                 loop.LoadFirstScene(SceneList.StartScreenIndex);
             }
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             loop.Run(options.Frames);
             watch.Stop();
             double meanMilliseconds = Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
-            Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms.");
+            long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
+            Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
         }
         Log.CloseFile();
         return 0;

@@ -64,7 +64,11 @@ internal sealed class RaylibBackend : IBackend
     {
         UpdateScreenSize();
         Raylib.BeginDrawing();
-        if (!Raylib.IsWindowMinimized()) DrawFrame();
+        if (!Raylib.IsWindowMinimized())
+        {
+            DrawFrame();
+            if (ScreenCapture.PendingPath is { } path) ScreenCapture.Complete(Screenshot.Save(path));
+        }
         _audio?.Update();
         Raylib.EndDrawing();
     }

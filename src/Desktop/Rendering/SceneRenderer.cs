@@ -108,16 +108,16 @@ internal sealed class SceneRenderer : IDisposable
         var mesh = renderer.Mesh;
         var materials = renderer.Materials;
         if (mesh == null || materials.Length == 0) return;
+        // Fetched before the visibility test, so meshes merely out of sight keep their upload.
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        // An upload leaves its own vertex array bound and then none.
+        _boundVertexArray = 0;
         var model = renderer.Transform.LocalToWorld;
         var bounds = mesh.Bounds;
-        if (bounds.IsEmpty) return;
         var center = Vector3.Transform(bounds.Center, model);
         var scale = renderer.Transform.LossyScale;
         float radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (!frustum.SphereVisible(center, radius)) return;
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
-        // An upload leaves its own vertex array bound and then none.
-        _boundVertexArray = 0;
 
         bool objectSet = false;
         for (int s = 0; s < gpu.SubmeshCount.Length; s++)
