@@ -117,10 +117,13 @@ internal static class UiPainter
         float spacing = Spacing(size);
         float alpha = item.Color.A;
         float shadowOffset = MathF.Max(1, 1.6f * scale);
+        // The label of a pressed key sinks with its face.
+        float sink = text.Owner.Transform.Parent?.Object.GetComponent<UiImage>() is { Pressed: true, Bevel: Bevel.Raised }
+            ? MathF.Round(MathF.Max(2, 4 * scale) * 0.75f) : 0;
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            var position = new Vector2(MathF.Round(rect.X + piece.X * scale), MathF.Round(rect.Y + piece.Y * scale));
+            var position = new Vector2(MathF.Round(rect.X + piece.X * scale), MathF.Round(rect.Y + piece.Y * scale) + sink);
             var color = piece.Color is { } own ? (own * text.Tint) with { A = own.A * alpha } : item.Color;
             if (text.Shadow)
                 Raylib.DrawTextEx(font, piece.Text, position + new Vector2(0, shadowOffset), size, spacing, ToRaylib(new HostColor(0, 0, 0, 0.55f * color.A)));
