@@ -27,6 +27,7 @@ public class RichTextTests
     [InlineData("3 < 4 > 2")]
     [InlineData("<color=nosuch>x</color>")]
     [InlineData("<color=#12345>x")]
+    [InlineData("<color=#12345G>x")]
     [InlineData("stray </color> close")]
     [InlineData("open <color=red")]
     public void UnknownOrBrokenTags_StayInTheText(string text)
