@@ -53,8 +53,6 @@ public static class UI
             {
                 element.ScreenRect = screen;
                 element.PixelScale = Canvas.ScaleFactor;
-                element.EffectiveAlpha = element.Alpha;
-                element.Clip = Rect.Everything;
             }
             VisitContents(root, screen, Canvas.ScaleFactor, element?.Alpha ?? 1f, Rect.Everything);
         }
@@ -154,8 +152,6 @@ public static class UI
             alpha = parentAlpha * element.Alpha;
             element.ScreenRect = rect;
             element.PixelScale = scale;
-            element.EffectiveAlpha = alpha;
-            element.Clip = clip;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is ILayoutStep step && components[i].IsLive) step.BeforeChildren(element);

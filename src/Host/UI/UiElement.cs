@@ -26,8 +26,6 @@ public sealed class UiElement : Component
     public Rect ScreenRect { get; internal set; }
     /// <summary>Screen pixels per canvas unit for this element, with the scales above it.</summary>
     public float PixelScale { get; internal set; } = 1f;
-    internal float EffectiveAlpha { get; set; } = 1f;
-    internal Rect Clip { get; set; } = Rect.Everything;
 
     /// <summary>Anchors and pivot together, for the usual cases.</summary>
     public UiElement Anchor(Vector2 anchor)
