@@ -9,6 +9,8 @@ internal static unsafe class Screenshot
     /// <summary>Call between drawing and the buffer swap. Answers whether the file was written.</summary>
     public static bool Save(string path)
     {
+        // 2D drawing waits in Raylib's batch until the swap; it must reach the frame first.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -66,6 +66,7 @@ public sealed class HostLoop
 
         _backend.PollInput();
         Input.Input.Commit();
+        Host.UI.UiEvents.Process();
 
         SceneRuntime.RunStarts();
 

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Host.Core;
+using Host.Graphics;
+using Host.Input;
+using Host.Scene;
+
+namespace Host.UI;
+
+/// <summary>
+/// A one-line text box. A press focuses it; typing inserts at the caret, Backspace and Delete remove
+/// (held, they repeat), Left and Right move the caret, Enter submits and Escape leaves. Its children
+/// "Text Area/Text", "Text Area/Placeholder" and "Text Area/Caret" show the text, the hint and the caret.
+/// </summary>
+public sealed class InputField : Selectable
+{
+    private const double RepeatDelay = 0.45, RepeatInterval = 0.04;
+
+    [CopiedOnClone] private string _text = "";
+    /// <summary>The most characters the field holds; 0 for no limit.</summary>
+    public int CharacterLimit;
+    private int _caret;
+    private Key _repeatKey;
+    private double _repeatAt;
+    private Color _restOutline;
+
+    public event Action<string>? OnValueChanged;
+    /// <summary>Enter was pressed in the field.</summary>
+    public event Action<string>? OnSubmit;
+    /// <summary>The field lost focus, by Enter, Escape or a press elsewhere.</summary>
+    public event Action<string>? OnEndEdit;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            string limited = Limit(value ?? "");
+            if (limited == _text) return;
+            _text = limited;
+            _caret = Math.Min(_caret, _text.Length);
+            if (UI.FocusedField != this) _caret = _text.Length;
+            Show();
+            OnValueChanged?.Invoke(_text);
+        }
+    }
+
+    public bool IsFocused => UI.FocusedField == this;
+
+    public Text? TextComponent => Transform.Find("Text Area/Text")?.Object.GetComponent<Text>();
+    public Text? Placeholder => Transform.Find("Text Area/Placeholder")?.Object.GetComponent<Text>();
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _caret = _text.Length;
+        Show();
+    }
+
+    protected override void OnFrame()
+    {
+        // The caret blinks twice a second while the field has focus.
+        var caret = Transform.Find("Text Area/Caret")?.Object;
+        if (caret == null) return;
+        bool show = IsFocused && (Clock.RealTime % 1.0) < 0.55;
+        if (caret.ActiveSelf != show) caret.SetActive(show);
+        if (TextComponent is not { } label || label.Owner.GetComponent<UiElement>() is not { } textElement) return;
+        if (!IsFocused)
+        {
+            textElement.Position = new Vector2(0, textElement.Position.Y);
+            return;
+        }
+        var area = Transform.Find("Text Area")?.Object.GetComponent<UiElement>();
+        float width = area == null || area.PixelScale <= 0 ? float.MaxValue : area.ScreenRect.Width / area.PixelScale;
+        float prefix = FontMetrics.Width(_text.Substring(0, _caret), label.FontSize, label.Bold);
+        // A text longer than the box slides left so the caret stays in view.
+        float slide = MathF.Max(0, prefix - width + 2);
+        textElement.Position = new Vector2(-slide, textElement.Position.Y);
+        if (show && caret.GetComponent<UiElement>() is { } element)
+            element.Position = new Vector2(prefix - slide, element.Position.Y);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (IsFocused) UI.Focus(null);
+        base.OnDisabled();
+    }
+
+    internal void FocusChanged(bool focused)
+    {
+        if (TargetGraphic != null)
+        {
+            // The focused field is ringed in the accent colour.
+            if (focused) _restOutline = TargetGraphic.Outline;
+            TargetGraphic.Outline = focused ? UiTheme.AccentColor : _restOutline;
+        }
+        if (focused) _caret = _text.Length;
+        else OnEndEdit?.Invoke(_text);
+        Show();
+    }
+
+    /// <summary>This frame's typing and editing keys; called while the field has focus.</summary>
+    internal void HandleKeys()
+    {
+        if (!Interactable || !IsLive)
+        {
+            UI.Focus(null);
+            return;
+        }
+        foreach (char c in Input.Input.TypedText)
+        {
+            if (char.IsControl(c)) continue;
+            if (CharacterLimit > 0 && _text.Length >= CharacterLimit) break;
+            Edit(_text.Insert(_caret, c.ToString()), _caret + 1);
+        }
+        if (Repeats(Key.Backspace) && _caret > 0) Edit(_text.Remove(_caret - 1, 1), _caret - 1);
+        if (Repeats(Key.Delete) && _caret < _text.Length) Edit(_text.Remove(_caret, 1), _caret);
+        if (Repeats(Key.Left)) _caret = Math.Max(0, _caret - 1);
+        if (Repeats(Key.Right)) _caret = Math.Min(_text.Length, _caret + 1);
+        if (Input.Input.GetKeyDown(Key.Enter))
+        {
+            OnSubmit?.Invoke(_text);
+            UI.Focus(null);
+        }
+        else if (Input.Input.GetKeyDown(Key.Escape))
+        {
+            UI.UseBackKey();
+            UI.Focus(null);
+        }
+    }
+
+    private void Edit(string text, int caret)
+    {
+        _text = text;
+        _caret = caret;
+        Show();
+        OnValueChanged?.Invoke(_text);
+    }
+
+    /// <summary>True on the frame a key goes down, then again at the repeat rate while it is held.</summary>
+    private bool Repeats(Key key)
+    {
+        if (Input.Input.GetKeyDown(key))
+        {
+            _repeatKey = key;
+            _repeatAt = Clock.RealTime + RepeatDelay;
+            return true;
+        }
+        if (_repeatKey != key || !Input.Input.GetKey(key) || Clock.RealTime < _repeatAt) return false;
+        _repeatAt = Clock.RealTime + RepeatInterval;
+        return true;
+    }
+
+    private string Limit(string text) => CharacterLimit > 0 && text.Length > CharacterLimit ? text.Substring(0, CharacterLimit) : text;
+
+    private void Show()
+    {
+        if (TextComponent is { } label) label.Value = _text;
+        Placeholder?.Owner.SetActive(_text.Length == 0 && !IsFocused);
+    }
+}
