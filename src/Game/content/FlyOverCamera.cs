@@ -13,9 +13,9 @@ public sealed class FlyOverCamera : Behaviour
     /// <summary>World units per second.</summary>
     public float Speed = 2.5f;
     /// <summary>Compass heading of the flight, in degrees (0 is +z, 90 is +x).</summary>
-    public float Heading = 40f;
+    public float Heading = 0f;
     /// <summary>How far the view tilts down, in degrees.</summary>
-    public float Pitch = 24f;
+    public float Pitch = 30f;
 
     protected override void OnStart() => Transform.EulerAngles = new Vector3(Pitch, Heading, 0f);
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Host.Graphics;
+using Host.Physics;
 using Host.Scene;
 
 namespace Terravox;
@@ -17,6 +19,7 @@ public static class GameScene
         var chunkManager = world.AddComponent<ChunkManager>();
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        BlockLooks.Apply(engine.lBlocks);
         engine.lWorldName = "DefaultWorld";
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -24,7 +27,7 @@ public static class GameScene
         engine.lHeightRange = 3;
         engine.lTargetFPS = 30;
         engine.lMaxChunkSaves = 10;
-        engine.lSeaLevel = 4;
+        engine.lSeaLevel = 12;
         engine.lGenerateMeshes = true;
         engine.lGenerateColliders = true;
         engine.lSaveVoxelData = true;
@@ -35,26 +38,50 @@ public static class GameScene
         // Until the options exist, the stored switch decides whether the world saves itself.
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
 
-        // Stands in for the player until the player controller exists: the chunk loader streams the world around it.
+        // Stands in for the player until the player controller exists: a camera glides over the land
+        // and the chunk loader streams the world around it.
         var player = new SceneObject("Player");
-        player.Transform.Position = new System.Numerics.Vector3(8, 40, 8);
+        player.Transform.Position = new Vector3(8, 44, 8);
         player.AddComponent<ChunkLoader>();
+        player.AddComponent<FlyOverCamera>();
+        float viewDistance = engine.lChunkSpawnDistance * engine.lChunkSideLength;
+        var camera = player.AddComponent<Camera>();
+        camera.ClearColor = SkyColour;
+        camera.Far = viewDistance + 64f;
+        BuildSunAndFog(viewDistance);
     }
 
-    /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent.</summary>
+    /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>
+    private static readonly Color SkyColour = new(0.58f, 0.76f, 0.94f);
+
+    private static void BuildSunAndFog(float viewDistance)
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(52f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.95f;
+        RenderSettings.AmbientColor = new Color(0.5f, 0.54f, 0.62f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = SkyColour;
+        RenderSettings.FogStart = viewDistance * 0.4f;
+        RenderSettings.FogEnd = viewDistance * 0.85f;
+    }
+
+    /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent, all on the block atlas.</summary>
     private static SceneObject BuildChunkTemplate()
     {
         var template = SceneObject.CreateTemplate("Chunk");
-        template.AddComponent<Chunk>();
+        var chunk = template.AddComponent<Chunk>();
         template.AddComponent<ChunkDataFiles>();
         template.AddComponent<TerrainGenerator>();
-        var renderer = template.AddComponent<MeshRenderer>();
-        renderer.Materials =
-        [
-            new Material("Blocks Opaque", MaterialMode.Opaque),
-            new Material("Blocks Cut-out", MaterialMode.Cutout),
-            new Material("Blocks Transparent", MaterialMode.Transparent),
-        ];
+        template.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
+        template.AddComponent<MeshCollider>();
+        template.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
+        // What rays hit but bodies pass through: plants, water, ladders.
+        chunk.ChunkCollider = SceneObject.CreateTemplate("ChunkCollider");
+        chunk.ChunkCollider.AddComponent<ChunkExtension>();
+        chunk.ChunkCollider.AddComponent<MeshCollider>();
         return template;
     }
 }
