@@ -92,4 +92,19 @@ public class ChunkRetirementTests
         Assert.True(SceneObject.IsAlive(first));
         Assert.Equal(-1, chunk.GetSpawnedObjectID(null));
     }
+
+    [Fact]
+    public void SaveData_WithSavingOff_WarnsAndRetiresWithoutSaving()
+    {
+        using var world = TestWorld.Start(4, e => e.lSaveVoxelData = false);
+        var chunk = world.AddChunk(0, 0, 0);
+
+        chunk.SaveData();
+        chunk.FlagToRemove();
+        world.Driver.Step();
+
+        Assert.Equal(new[] { Chunk.MessageSavingDisabled }, world.Warnings.Where(w => w.Contains("Saving")));
+        Assert.Equal(0, ChunkManager.SavesThisFrame);
+        Assert.False(SceneObject.IsAlive(chunk.Owner));
+    }
 }
