@@ -243,9 +243,11 @@ public partial class Chunk : Behaviour
         return Unsafe.As<uint, CustomVoxelData>(ref bits);
     }
 
+    /// <summary>A write to a retired chunk, whose voxels are gone, is dropped.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(CustomVoxelData[] voxels, int i, ushort data, ushort dir)
     {
+        if ((uint)i >= (uint)voxels.Length) return;
         var voxel = new CustomVoxelData(data, dir);
         Volatile.Write(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]), Unsafe.As<CustomVoxelData, uint>(ref voxel));
     }
