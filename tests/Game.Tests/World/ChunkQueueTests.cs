@@ -25,6 +25,7 @@ public class ChunkQueueTests
     public void AddToQueueWhenReady_GivesUpWhenSpawningIsAskedToStop()
     {
         using var world = TestWorld.Start(4);
+        world.Driver.Step(); // the chunk manager's start-up clears any stop request
         var c = world.AddLinkedBlock(2);
         c[1, 0, 0].VoxelsDone = false;
 

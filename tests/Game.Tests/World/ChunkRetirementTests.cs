@@ -5,12 +5,6 @@ namespace Game.Tests.World;
 
 public class ChunkRetirementTests
 {
-    /// <summary>Stands in for the chunk manager's per-frame step, which clears the save count before the chunks retire.</summary>
-    private sealed class SaveCountReset : Behaviour
-    {
-        protected override void OnFrame() => ChunkManager.SavesThisFrame = 0;
-    }
-
     private static TestWorld StartSavingWorld(int maxSaves)
     {
         var world = TestWorld.Start(4, e =>
@@ -18,7 +12,6 @@ public class ChunkRetirementTests
             e.lSaveVoxelData = true;
             e.lMaxChunkSaves = maxSaves;
         });
-        new SceneObject("Manager step").AddComponent<SaveCountReset>();
         return world;
     }
 
