@@ -11,6 +11,7 @@ using Host.Scene;
 /// shape build of a 10,000-triangle collider.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBenchmarks
 {
     private const int ChunksX = 50;
