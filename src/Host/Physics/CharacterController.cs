@@ -102,15 +102,17 @@ public sealed class CharacterController : Collider
     /// straight up so a body never slides off a ledge it stands on. Answers false on a contact so deep
     /// that its side cannot be told, which only a start inside something gives.
     /// </summary>
-    private bool Resolve(ref Vector3 p, ref Vector3 remaining, ref CollisionFlags flags, Vector3 before, bool canStep, bool deepIsFatal)
+    private bool Resolve(ref Vector3 p, ref Vector3 remaining, ref CollisionFlags flags, Vector3 before, bool canStep, bool deepIsFatal, bool landing = false)
     {
         float r = _move.Radius;
+        // Setting down after a step, the ledge's edge holds the body; the next move carries it over.
+        float walkableY = landing ? 0.05f : _move.WalkableY;
         for (int i = 0; i < PushIterations; i++)
         {
             if (!_move.Deepest(p, out var direction, out float distance, out _)) return true;
             if (deepIsFatal && distance < r * 0.25f) return false;
             float depth = r - distance + Clearance;
-            if (direction.Y >= _move.WalkableY)
+            if (direction.Y >= walkableY)
             {
                 p.Y += depth / direction.Y;
                 flags |= CollisionFlags.Below;
@@ -130,11 +132,17 @@ public sealed class CharacterController : Collider
         return true;
     }
 
-    /// <summary>Lifts the capsule over a ledge no higher than the step offset, then sets it down on top.</summary>
+    /// <summary>
+    /// Lifts the capsule over a ledge no higher than the step offset, then sets it down. The ledge is
+    /// low enough when the lifted capsule, a radius further on, is clear of it.
+    /// </summary>
     private bool TryStep(ref Vector3 p, Vector3 before, ref CollisionFlags flags)
     {
+        var ahead = new Vector3(p.X - before.X, 0, p.Z - before.Z);
+        if (ahead.LengthSquared() < 1e-12f) return false;
         var lift = new Vector3(0, StepOffset, 0);
-        if (!_move.IsFree(before + lift) || !_move.IsFree(p + lift)) return false;
+        var probe = p + lift + Vector3.Normalize(ahead) * _move.Radius;
+        if (!_move.IsFree(before + lift) || !_move.IsFree(p + lift) || !_move.IsFree(probe)) return false;
         var q = p + lift;
         int steps = Math.Max(1, (int)MathF.Ceiling(StepOffset / (_move.Radius * 0.5f)));
         var ignored = Vector3.Zero;
@@ -142,7 +150,7 @@ public sealed class CharacterController : Collider
         {
             q.Y -= StepOffset / steps;
             var landed = CollisionFlags.None;
-            Resolve(ref q, ref ignored, ref landed, q, canStep: false, deepIsFatal: false);
+            Resolve(ref q, ref ignored, ref landed, q, canStep: false, deepIsFatal: false, landing: true);
             flags |= landed;
             if ((landed & CollisionFlags.Below) != 0) break;
         }

@@ -100,4 +100,20 @@ public class RaycastTests
         Near(new Vector3(20, 0.5f, 0), hit.Point);
         Near(Vector3.UnitY, hit.Normal);
     }
+
+    [Fact]
+    public void ACloneSharesItsTemplatesShape_WhereItStands_AndTheTemplateIsNeverHit()
+    {
+        new HeadlessDriver();
+        var template = SceneObject.CreateTemplate("Chunk");
+        template.AddComponent<MeshCollider>().Mesh = Cubes((0, 0, 0));
+        Assert.False(PhysicsWorld.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+
+        var copy = SceneObject.Clone(template, new Vector3(32, 0, 16), Quaternion.Identity);
+
+        Assert.False(PhysicsWorld.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+        Assert.True(PhysicsWorld.Raycast(new Vector3(32, 5, 16), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(copy.GetComponent<MeshCollider>(), hit.Collider);
+        Near(new Vector3(32, 0.5f, 16), hit.Point);
+    }
 }
