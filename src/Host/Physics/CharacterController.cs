@@ -29,6 +29,7 @@ public sealed class CharacterController : Collider
     private const int PushIterations = 6;
 
     private CapsuleMove _move;
+    private bool _reportedStuck;
 
     /// <summary>The last move touched a walkable surface.</summary>
     public bool IsGrounded { get; private set; }
@@ -172,10 +173,14 @@ public sealed class CharacterController : Collider
             foreach (var direction in s_escapes)
             {
                 var q = p + direction * d;
-                if (_move.IsFree(q)) return q;
+                if (!_move.IsFree(q)) continue;
+                _reportedStuck = false;
+                return q;
             }
         }
-        Log.Warning($"'{Name}' is stuck inside a collider and could not be pushed out.");
+        // Once per stay, not every frame it lasts.
+        if (!_reportedStuck) Log.Warning($"'{Name}' is stuck inside a collider and could not be pushed out.");
+        _reportedStuck = true;
         return p;
     }
 

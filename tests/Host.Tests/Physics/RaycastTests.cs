@@ -62,6 +62,20 @@ public class RaycastTests
         Assert.Equal(new Collider[] { masked, wall }, PhysicsWorld.RaycastAll(Vector3.Zero, Vector3.UnitZ, 20f).Select(h => h.Collider));
     }
 
+    [Fact]
+    public void ARayContinuedFromAHitPoint_PassesThroughThatBlockToTheNext()
+    {
+        new HeadlessDriver();
+        Terrain("Chunk", (0, 1, 0), (0, 1, 1));
+        Assert.True(PhysicsWorld.Raycast(new Vector3(0, 1, -3), Vector3.UnitZ, 10f, out var first));
+        Assert.Equal((0, 1, 0), Voxel(first.Point - 0.25f * first.Normal));
+
+        Assert.True(PhysicsWorld.Raycast(first.Point, Vector3.UnitZ, 10f, out var next));
+
+        Assert.Equal(1f, next.Distance, 3);
+        Assert.Equal((0, 1, 1), Voxel(next.Point - 0.25f * next.Normal));
+    }
+
     [Theory]
     [InlineData("disable")]
     [InlineData("deactivate")]
