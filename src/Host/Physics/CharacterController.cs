@@ -99,9 +99,11 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>
-    /// Pushes the capsule out of what it overlaps, deepest contact first; walkable contacts push
-    /// straight up so a body never slides off a ledge it stands on. Answers false on a contact so deep
-    /// that its side cannot be told, which only a start inside something gives.
+    /// Pushes the capsule out of what it overlaps, deepest contact first, and takes the pushed-against
+    /// part out of the rest of the move (the slide). Walkable contacts push straight up, so a body does
+    /// not creep down a slope or off a ledge it stands on. With <paramref name="deepIsFatal"/>, a
+    /// contact deeper than three quarters of the radius answers false: a half-radius sub-step cannot
+    /// go that deep into anything it could be pushed back out of, so the caller keeps its last place.
     /// </summary>
     private bool Resolve(ref Vector3 p, ref Vector3 remaining, ref CollisionFlags flags, Vector3 before, bool canStep, bool deepIsFatal, bool landing = false)
     {

@@ -128,7 +128,7 @@ internal sealed class TriangleShape
         return triangle >= 0;
     }
 
-    /// <summary>Adds every triangle whose box meets min-max to <paramref name="into"/>, moved by <paramref name="toWorld"/> unless it is null.</summary>
+    /// <summary>Adds every triangle whose box meets min-max to <paramref name="into"/>, moved by <paramref name="toWorld"/> when <paramref name="transform"/> is set.</summary>
     public void CollectTriangles(Vector3 min, Vector3 max, TriangleBuffer into, in Matrix4x4 toWorld, bool transform)
     {
         if (Nodes.Length == 0) return;
