@@ -11,7 +11,7 @@ namespace Host.Physics;
 /// </summary>
 internal static class BvhBuilder
 {
-    private const int LeafSize = 4;
+    private const int LeafSize = 2;
 
     /// <summary>Builds over <paramref name="indices"/>, which it reorders into leaf order and keeps.</summary>
     public static TriangleShape Build(Vector3[] vertices, int[] indices)
