@@ -62,10 +62,12 @@ public static class GameScene
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 0.75f;
         RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
+        // Chunks are spawned in a diamond, whose diagonals reach a little under the view distance;
+        // the fog is thick before that, so the world's edge never shows against the sky.
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColour;
-        RenderSettings.FogStart = viewDistance * 0.4f;
-        RenderSettings.FogEnd = viewDistance * 0.85f;
+        RenderSettings.FogStart = viewDistance * 0.35f;
+        RenderSettings.FogEnd = viewDistance * 0.8f;
     }
 
     /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent, all on the block atlas.</summary>
