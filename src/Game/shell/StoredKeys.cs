@@ -1,0 +1,70 @@
+using Host.Settings;
+
+/// <summary>
+/// Every stored-settings key the game reads or writes, each read with its default. Switches are
+/// integers (any non-zero value is on), points in time are culture-formatted strings, id lists are
+/// comma-terminated decimal ids. The writers live with the features that own each key.
+/// </summary>
+public static class StoredKeys
+{
+    public const string WorldName = "WorldName";
+    public const string TerrainType = "TerrainType";
+    public const string Coins = "Coins";
+    public const string GiftTakeTime = "GiftTakeTime";
+    public const string FreeCoinsTakeTime = "FreeCoinsTakeTime";
+    public const string PremiumBlocks = "PremiumBlocks";
+    public const string Characters = "Characters";
+    public const string SelectedCharacterID = "SelectedCharacterID";
+    public const string Info = "Info";
+    public const string AudioOn = "AudioOn";
+    public const string MusicOn = "MusicOn";
+    public const string AutoSave = "AutoSave";
+    public const string Flying = "Flying";
+    public const string Notify = "Notify";
+    public const string NaturalRotation = "NaturalRotation";
+    public const string ThirdPerson = "ThirdPerson";
+    public const string Sensitivity = "Sensitivity";
+    public const string Performance = "Performance";
+    public const string WorldSize = "WorldSize";
+    public const string Time = "Time";
+    public const string DailyBonusCount = "DailyBonusCount";
+    public const string LastPlayedDate = "LastPlayedDate";
+    public const string IsTrackerFirstTimeLoad = "IsTrackerFirstTimeLoad";
+
+    /// <summary>The world name set on the world object in the scene when none is stored.</summary>
+    public static string ReadWorldName(string sceneWorldName) => StoredSettings.GetString(WorldName, sceneWorldName);
+    public static int ReadTerrainType() => StoredSettings.GetInt(TerrainType, 0);
+    public static int ReadCoins() => StoredSettings.GetInt(Coins, 0);
+    public static string ReadPremiumBlocks() => StoredSettings.GetString(PremiumBlocks, "");
+    public static string ReadCharacters() => StoredSettings.GetString(Characters, "");
+    /// <summary>None when the default character is chosen.</summary>
+    public static int? ReadSelectedCharacterID() =>
+        StoredSettings.HasKey(SelectedCharacterID) ? StoredSettings.GetInt(SelectedCharacterID) : null;
+    public static bool ReadInfo() => Switch(Info, false);
+    public static bool ReadAudioOn() => Switch(AudioOn, true);
+    public static bool ReadMusicOn() => Switch(MusicOn, true);
+    public static bool ReadAutoSave() => Switch(AutoSave, true);
+    public static bool ReadFlying() => Switch(Flying, false);
+    public static bool ReadNotify() => Switch(Notify, true);
+    public static bool ReadNaturalRotation() => Switch(NaturalRotation, false);
+    public static bool ReadThirdPerson() => Switch(ThirdPerson, false);
+    /// <summary>The middle of the sensitivity slider when none is stored.</summary>
+    public static float ReadSensitivity(float sliderMiddle) => StoredSettings.GetFloat(Sensitivity, sliderMiddle);
+    public static float ReadPerformance() => StoredSettings.GetFloat(Performance, 0f);
+    /// <summary>The scene's chunk spawn distance, moved into the slider's range, when none is stored.</summary>
+    public static int ReadWorldSize(int sceneSpawnDistance) => StoredSettings.GetInt(WorldSize, sceneSpawnDistance);
+    public static float ReadTime() => StoredSettings.GetFloat(Time, 0.5f);
+    /// <summary>-1 until a daily bonus has been handed out.</summary>
+    public static int ReadDailyBonusCount() => StoredSettings.GetInt(DailyBonusCount, -1);
+    public static bool ReadIsTrackerFirstTimeLoad() => Switch(IsTrackerFirstTimeLoad, true);
+
+    /// <summary>A point in time; the present moment when absent.</summary>
+    public static string ReadGiftTakeTime() => ReadPointInTime(GiftTakeTime);
+    public static string ReadFreeCoinsTakeTime() => ReadPointInTime(FreeCoinsTakeTime);
+    public static string ReadLastPlayedDate() => ReadPointInTime(LastPlayedDate);
+
+    private static bool Switch(string key, bool defaultOn) => StoredSettings.GetInt(key, defaultOn ? 1 : 0) != 0;
+
+    private static string ReadPointInTime(string key) =>
+        StoredSettings.HasKey(key) ? StoredSettings.GetString(key) : DateTime.Now.ToString(System.Globalization.CultureInfo.CurrentCulture);
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Terravox;
+
+/// <summary>
+/// What the voxel world calls on the behaviour component of a block type's template when a voxel of
+/// that type is placed, dug out, replaced or written without events. The block behaviours implement it.
+/// </summary>
+public interface IBlockEvents
+{
+    void OnBlockPlace(VoxelInfo voxelInfo);
+    void OnBlockDestroy(VoxelInfo voxelInfo);
+    void OnBlockChange(VoxelInfo voxelInfo, bool changed);
+    void OnBlockSetSimple(Chunk chunk, Index voxelIndex, ushort dir);
+}
+
+/// <summary>A block type that puts a creature into the world instead of occupying its voxel.</summary>
+public interface ICharacterSpawnEvents
+{
+    void SpawnCharacter(Vector3 position, ushort data, VoxelInfo voxelInfo);
+}
+
+/// <summary>The placing rule of the held block's ordinary behaviour, which the voxel raycast obeys.</summary>
+public interface IPlacementRule
+{
+    SpawnType SpawnType { get; }
+}
+
+/// <summary>Marks the behaviour of the water block types; the voxel raycast treats their voxels as water.</summary>
+public interface IWaterEvents
+{
+}

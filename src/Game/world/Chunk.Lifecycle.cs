@@ -1,0 +1,189 @@
+using Host.Core;
+using Host.Scene;
+using Host.Tasks;
+
+namespace Terravox;
+
+public partial class Chunk
+{
+    public const string MessageSavingDisabled = "Terravox: Saving is disabled. You can enable it in the Engine Settings.";
+
+    /// <summary>
+    /// Whether a gradual world save is running; retiring chunks wait for it. The world saves set
+    /// this; with none running it answers false.
+    /// </summary>
+    public static Func<bool> WorldSaveRunning = static () => false;
+
+    /// <summary>Created at the chunk index; registers, moves to its world place and fills its voxels at once.</summary>
+    protected override void OnCreated()
+    {
+        var p = Transform.Position;
+        ChunkIndex = new Index(p);
+        SideLength = Engine.ChunkSideLength;
+        SquaredSideLength = SideLength * SideLength;
+        NeighborChunks = new Chunk?[6];
+        Fresh = true;
+        waterLevel = Engine.SeaLevel;
+        spawnedObjectsInfo = new List<AdditionalInformation>();
+        ChunkManager.RegisterChunk(this);
+        customVoxelData = new CustomVoxelData[Math.Max(0, GetDataLength())];
+
+        var scale = Transform.LocalScale;
+        int s = SideLength;
+        Transform.Position = new System.Numerics.Vector3(s * ChunkIndex.x * scale.X, s * ChunkIndex.y * scale.Y, s * ChunkIndex.z * scale.Z);
+
+        if (!Engine.SaveVoxelData || !TryLoadVoxelData())
+            GenerateVoxelData();
+    }
+
+    protected override void OnDestroyed() => ChunkManager.UnregisterChunk(this);
+
+    /// <summary>False while a new world is being made, so its first chunks are generated; otherwise whether stored voxels were found.</summary>
+    public bool TryLoadVoxelData()
+    {
+        if (Global.loadType == LoadType.New) return false;
+        bool found = false;
+        LoadStoredVoxels(ref found);
+        return found;
+    }
+
+    public void GenerateVoxelData() => GenerateVoxels();
+
+    public void SaveData()
+    {
+        if (Engine.SaveVoxelData) SaveStoredVoxels();
+        else Log.Warning(MessageSavingDisabled);
+    }
+
+    // Seams to the region files, the terrain generator and the mesh creator, which add Chunk's other
+    // files. Until they are there these calls compile to nothing.
+    partial void LoadStoredVoxels(ref bool found);
+    partial void GenerateVoxels();
+    partial void SaveStoredVoxels();
+    partial void StartMeshBuild();
+    partial void HasAppliedMesh(ref bool applied);
+
+    // ---- Neighbours and meshing ----
+
+    public void AddToQueueWhenReady() => StartTask(DoAddToQueueWhenReady());
+
+    public IEnumerator<Wait?> DoAddToQueueWhenReady()
+    {
+        while (true)
+        {
+            if (VoxelsDone && AllNeighborsHaveData())
+            {
+                ChunkManager.AddChunkToUpdateQueue(this);
+                yield break;
+            }
+            if (ChunkManager.StopSpawning) yield break;
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    /// <summary>True when every linked neighbour has its voxels; missing neighbours do not count.</summary>
+    public bool AllNeighborsHaveData()
+    {
+        for (int d = 0; d < 6; d++)
+        {
+            if (LiveNeighbor((Direction)d) is { VoxelsDone: false }) return false;
+        }
+        return true;
+    }
+
+    public void RebuildMesh()
+    {
+        StartMeshBuild();
+        ConnectNeighbors();
+    }
+
+    /// <summary>Links meshed neighbours back to this chunk, queueing them for a new mesh now that they have a new neighbour.</summary>
+    public void ConnectNeighbors()
+    {
+        for (int d = 0; d < 6; d++)
+        {
+            if (LiveNeighbor((Direction)d) is not { } neighbor) continue;
+            bool applied = false;
+            neighbor.HasAppliedMesh(ref applied);
+            int back = d ^ 1;
+            if (!applied || neighbor.LiveNeighbor((Direction)back) != null) continue;
+            neighbor.StartTask(neighbor.DoAddToQueueWhenReady());
+            neighbor.NeighborChunks[back] = this;
+        }
+    }
+
+    /// <summary>Fills empty links from the registry. Runs on a mesh worker before it reads voxels.</summary>
+    public void GetNeighbors()
+    {
+        var links = NeighborChunks;
+        for (int d = 0; d < 6; d++)
+        {
+            if (links[d] != null) continue;
+            var offset = new Index(0, 0, 0).GetAdjacentIndex((Direction)d)!.Value;
+            links[d] = ChunkManager.GetChunkComponent(ChunkIndex.x + offset.x, ChunkIndex.y + offset.y, ChunkIndex.z + offset.z);
+        }
+    }
+
+    // ---- Spawned objects ----
+
+    public void SetSpawnedObject(AdditionalInformation info)
+    {
+        int existing = GetSpawnedObjectID(info.index);
+        if (existing >= 0) spawnedObjectsInfo[existing].spawnedObj = info.spawnedObj;
+        else spawnedObjectsInfo.Add(info);
+    }
+
+    public int GetSpawnedObjectID(Index? index)
+    {
+        if (index is not { } wanted) return -1;
+        for (int i = 0; i < spawnedObjectsInfo.Count; i++)
+        {
+            if (spawnedObjectsInfo[i].index == wanted) return i;
+        }
+        return -1;
+    }
+
+    public SceneObject? GetSpawnedObject(Index? index)
+    {
+        int i = GetSpawnedObjectID(index);
+        return i < 0 ? null : spawnedObjectsInfo[i].spawnedObj;
+    }
+
+    // ---- Retirement ----
+
+    /// <summary>After all per-frame updates: rebuild if flagged, and retire if flagged, within the per-frame save cap.</summary>
+    protected override void OnLateFrame()
+    {
+        if (FlaggedToUpdate && VoxelsDone && Engine.GenerateMeshes)
+        {
+            FlaggedToUpdate = false;
+            RebuildMesh();
+        }
+        if (!FlaggedToRemove) return;
+        if (Engine.SaveVoxelData)
+        {
+            if (WorldSaveRunning()) return;
+            if (ChunkManager.SavesThisFrame >= Engine.MaxChunkSaves) return;
+            ChunkManager.SavesThisFrame++;
+            SaveData();
+        }
+        DestroySelf();
+    }
+
+    /// <summary>
+    /// Lets go of the voxels, the links and the spawned objects, then destroys the chunk's object.
+    /// A mesh worker still reading keeps its own reference to the old array; new reads answer outside the world.
+    /// </summary>
+    public void DestroySelf()
+    {
+        customVoxelData = Array.Empty<CustomVoxelData>();
+        Array.Clear(NeighborChunks);
+        foreach (var info in spawnedObjectsInfo)
+        {
+            SceneObject.Destroy(info.spawnedObj);
+            info.spawnedObj = null;
+        }
+        spawnedObjectsInfo.Clear();
+        SceneObject.Destroy(Owner);
+    }
+}

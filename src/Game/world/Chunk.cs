@@ -1,0 +1,252 @@
+using System.Runtime.CompilerServices;
+using Host.Core;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// One cube of S x S x S voxels in a flat array (x fastest, z slowest). Reads and writes outside
+/// 0..S-1 follow the neighbour links, so callers may address voxels over the border.
+/// A voxel is read and written as one 32-bit value, so a mesh worker reading on a pool thread sees
+/// the old voxel or the new one; a retired chunk answers every read as outside the world.
+/// </summary>
+public partial class Chunk : Behaviour
+{
+    public CustomVoxelData[] customVoxelData = Array.Empty<CustomVoxelData>();
+    public Index ChunkIndex;
+    public Chunk?[] NeighborChunks = new Chunk?[6];
+    public bool Empty;
+    public float waterLevel;
+    public bool Fresh;
+    public bool FlaggedToRemove;
+    public bool FlaggedToUpdate;
+    public bool VoxelsDone;
+    public int SideLength;
+    public int SquaredSideLength;
+    public SceneObject? MeshContainer;
+    public SceneObject? ChunkCollider;
+    public List<AdditionalInformation> spawnedObjectsInfo = new();
+
+    private static readonly CustomVoxelData s_outsideWorld = new(CustomVoxelData.OutsideWorld, 0);
+
+    public int GetDataLength() => SideLength * SideLength * SideLength;
+
+    public Index GetVoxelIndex(int rawIndex)
+    {
+        int s = SideLength;
+        int inLayer = rawIndex % SquaredSideLength;
+        return new Index(inLayer % s, inLayer / s, rawIndex / SquaredSideLength);
+    }
+
+    public void ClearVoxelData() => customVoxelData = new CustomVoxelData[GetDataLength()];
+
+    // ---- Reads ----
+
+    /// <summary>The stored voxel at a flat index; callers stay inside the chunk.</summary>
+    public CustomVoxelData GetVoxelSimple(int rawIndex) => Load(customVoxelData, rawIndex);
+    public CustomVoxelData GetVoxelSimple(int x, int y, int z) => Load(customVoxelData, x + y * SideLength + z * SquaredSideLength);
+    public CustomVoxelData GetVoxelSimple(Index index) => GetVoxelSimple(index.x, index.y, index.z);
+
+    /// <summary>The stored voxel, following neighbour links; block 65535 where no chunk holds it. Safe on a mesh worker.</summary>
+    public CustomVoxelData GetVoxel(int x, int y, int z)
+    {
+        int s = SideLength;
+        if ((uint)x < (uint)s && (uint)y < (uint)s && (uint)z < (uint)s)
+        {
+            var voxels = customVoxelData;
+            int i = x + y * s + z * SquaredSideLength;
+            if ((uint)i < (uint)voxels.Length) return Load(voxels, i);
+        }
+        return GetVoxelAcross(x, y, z);
+    }
+
+    public CustomVoxelData GetVoxel(Index index) => GetVoxel(index.x, index.y, index.z);
+
+    private CustomVoxelData GetVoxelAcross(int x, int y, int z)
+    {
+        Chunk? current = this;
+        while (current != null)
+        {
+            int s = current.SideLength;
+            if (s < 1) break;
+            if (x < 0) { current = current.LiveNeighbor(Direction.left); x += s; }
+            else if (x >= s) { current = current.LiveNeighbor(Direction.right); x -= s; }
+            else if (y < 0) { current = current.LiveNeighbor(Direction.down); y += s; }
+            else if (y >= s) { current = current.LiveNeighbor(Direction.up); y -= s; }
+            else if (z < 0) { current = current.LiveNeighbor(Direction.back); z += s; }
+            else if (z >= s) { current = current.LiveNeighbor(Direction.forward); z -= s; }
+            else
+            {
+                var voxels = current.customVoxelData;
+                int i = x + y * s + z * current.SquaredSideLength;
+                return (uint)i < (uint)voxels.Length ? Load(voxels, i) : s_outsideWorld;
+            }
+        }
+        return s_outsideWorld;
+    }
+
+    /// <summary>A reference to the voxel, moved one step into the neighbour that holds it when there is one.</summary>
+    public VoxelInfo GetVoxelInfo(int x, int y, int z)
+    {
+        var info = new VoxelInfo(new Index(x, y, z), this);
+        if (OutsideSide(x, y, z, out var side) && LiveNeighbor(side) is { } neighbor)
+        {
+            info.chunk = neighbor;
+            info.index = ShiftInto(side, x, y, z);
+        }
+        return info;
+    }
+
+    public VoxelInfo GetVoxelInfo(Index voxelIndex) => GetVoxelInfo(voxelIndex.x, voxelIndex.y, voxelIndex.z);
+
+    // ---- Writes ----
+
+    /// <summary>Stores the voxel and, for a block type with a behaviour, lets it spawn what it keeps at the voxel (loading).</summary>
+    public void SetVoxelSimple(int rawIndex, ushort data, ushort dir)
+    {
+        Store(customVoxelData, rawIndex, data, dir);
+        Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
+    }
+
+    public void SetVoxelSimple(int x, int y, int z, ushort data, ushort dir) =>
+        Store(customVoxelData, x + y * SideLength + z * SquaredSideLength, data, dir);
+
+    public void SetVoxelSimple(Index index, ushort data, ushort dir) => SetVoxelSimple(index.x, index.y, index.z, data, dir);
+
+    /// <summary>The full write: raises the water level for water, passes writes over the border on, flags rebuilds.</summary>
+    public void SetVoxel(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
+    {
+        if (FixedBlockIds.RaisesWaterLevel(data))
+        {
+            float height = VoxelIndexToPosition(x, y, z).Y;
+            if (height > waterLevel) waterLevel = height;
+        }
+        if (OutsideSide(x, y, z, out var side))
+        {
+            if (PassOn(side, x, y, z, data, dir, updateMesh) is { } neighbor && FixedBlockIds.RaisesWaterLevel(data))
+                neighbor.waterLevel = waterLevel;
+            return;
+        }
+        StoreAndFlag(x, y, z, data, dir, updateMesh);
+    }
+
+    /// <summary>The write used by placing: no water-level step here, and voxelInfo moves to the neighbour that took the write.</summary>
+    public void SetVoxel(int x, int y, int z, ushort data, ushort dir, bool updateMesh, VoxelInfo voxelInfo)
+    {
+        if (OutsideSide(x, y, z, out var side))
+        {
+            if (PassOn(side, x, y, z, data, dir, updateMesh) is not { } neighbor) return;
+            if (FixedBlockIds.RaisesWaterLevel(data)) neighbor.waterLevel = waterLevel;
+            voxelInfo.chunk = neighbor;
+            voxelInfo.index = ShiftInto(side, x, y, z);
+            return;
+        }
+        StoreAndFlag(x, y, z, data, dir, updateMesh);
+    }
+
+    /// <summary>The full write, then a water update for the water ids.</summary>
+    public void SetVoxel(Index index, ushort data, ushort dir, bool updateMesh)
+    {
+        SetVoxel(index.x, index.y, index.z, data, dir, updateMesh);
+        if (FixedBlockIds.IsWater(data)) Engine.QueueWaterVoxel(GetVoxelInfo(index));
+    }
+
+    public IEnumerator<Host.Tasks.Wait?> IESetVoxel(Index index, ushort data, ushort dir, bool updateMesh, float delay)
+    {
+        yield return Host.Tasks.Wait.Seconds(delay);
+        SetVoxel(index.x, index.y, index.z, data, dir, updateMesh);
+    }
+
+    /// <summary>Flags the neighbours that share the voxel's border faces, at most one per axis.</summary>
+    public void UpdateNeighborsIfNeeded(int x, int y, int z)
+    {
+        int last = SideLength - 1;
+        FlagBorderNeighbor(x, last, Direction.left, Direction.right);
+        FlagBorderNeighbor(y, last, Direction.down, Direction.up);
+        FlagBorderNeighbor(z, last, Direction.back, Direction.forward);
+    }
+
+    public void FlagToUpdate() => FlaggedToUpdate = true;
+    public void FlagToRemove() => FlaggedToRemove = true;
+
+    private void FlagBorderNeighbor(int coordinate, int last, Direction low, Direction high)
+    {
+        if (coordinate == 0 && LiveNeighbor(low) is { } lowNeighbor) lowNeighbor.FlaggedToUpdate = true;
+        else if (coordinate == last && LiveNeighbor(high) is { } highNeighbor) highNeighbor.FlaggedToUpdate = true;
+    }
+
+    private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
+    {
+        Store(customVoxelData, x + y * SideLength + z * SquaredSideLength, data, dir);
+        if (!updateMesh) return;
+        UpdateNeighborsIfNeeded(x, y, z);
+        FlaggedToUpdate = true;
+    }
+
+    /// <summary>Hands a write over the border to the neighbour; one on a side without a neighbour is dropped, never wrapped into this chunk.</summary>
+    private Chunk? PassOn(Direction side, int x, int y, int z, ushort data, ushort dir, bool updateMesh)
+    {
+        var neighbor = LiveNeighbor(side);
+        if (neighbor == null)
+        {
+            Log.Warning($"Terravox: A write of block {data} at {x},{y},{z} of chunk {ChunkIndex} lies outside the loaded world and was dropped.");
+            return null;
+        }
+        var shifted = ShiftInto(side, x, y, z);
+        neighbor.SetVoxel(shifted.x, shifted.y, shifted.z, data, dir, updateMesh);
+        return neighbor;
+    }
+
+    // ---- Helpers ----
+
+    /// <summary>The first side, in the order left, right, down, up, back, forward, that the coordinates leave the chunk by.</summary>
+    private bool OutsideSide(int x, int y, int z, out Direction side)
+    {
+        int s = SideLength;
+        if (x < 0) side = Direction.left;
+        else if (x >= s) side = Direction.right;
+        else if (y < 0) side = Direction.down;
+        else if (y >= s) side = Direction.up;
+        else if (z < 0) side = Direction.back;
+        else if (z >= s) side = Direction.forward;
+        else { side = default; return false; }
+        return true;
+    }
+
+    private Index ShiftInto(Direction side, int x, int y, int z)
+    {
+        int s = SideLength;
+        return side switch
+        {
+            Direction.left => new Index(x + s, y, z),
+            Direction.right => new Index(x - s, y, z),
+            Direction.down => new Index(x, y + s, z),
+            Direction.up => new Index(x, y - s, z),
+            Direction.back => new Index(x, y, z + s),
+            _ => new Index(x, y, z - s),
+        };
+    }
+
+    /// <summary>The neighbour in a direction; a destroyed one counts as none.</summary>
+    internal Chunk? LiveNeighbor(Direction direction)
+    {
+        var links = NeighborChunks;
+        var neighbor = links[(int)direction];
+        return neighbor != null && !neighbor.IsDestroyed ? neighbor : null;
+    }
+
+    // One 32-bit load and store per voxel, so both fields of a voxel always travel together.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static CustomVoxelData Load(CustomVoxelData[] voxels, int i)
+    {
+        uint bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]));
+        return Unsafe.As<uint, CustomVoxelData>(ref bits);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(CustomVoxelData[] voxels, int i, ushort data, ushort dir)
+    {
+        var voxel = new CustomVoxelData(data, dir);
+        Volatile.Write(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]), Unsafe.As<CustomVoxelData, uint>(ref voxel));
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Host.Core;
+using Host.Graphics;
+using Host.Scene;
+using Host.Settings;
+
+namespace Terravox;
+
+/// <summary>
+/// The voxel world's settings holder and service point, on the game scene's world object. Every
+/// world setting is a static, so chunks, the generator, the mesh builder and the block behaviours
+/// read it without a reference; the scene sets the l-prefixed fields that feed them at start-up.
+/// Statics survive a reload of the game scene; start-up sets them all again.
+/// </summary>
+public partial class Engine : Behaviour
+{
+    public const int NoCollideLayer = 26;
+    public const string NoCollideLayerName = "TerravoxNoCollide";
+    public const string WorldsFolder = "/Brickhaven/Worlds";
+    public const string SeedFileName = "seed";
+
+    public static int WorldSeed;
+    public static string DataPath = "";
+    public static string WorldPath = "";
+    public static string WorldName = "";
+    public string lWorldName = "DefaultWorld";
+
+    public static Voxel?[] Blocks = Array.Empty<Voxel?>();
+    public SceneObject?[] lBlocks = Array.Empty<SceneObject?>();
+
+    public static float HeightRange;
+    public float lHeightRange;
+    public static int ChunkSpawnDistance;
+    public int lChunkSpawnDistance;
+    public static int ChunkSideLength;
+    public int lChunkSideLength;
+    public static int ChunkDespawnDistance;
+    public int lChunkDespawnDistance;
+    public static int TargetFPS;
+    public int lTargetFPS;
+    public static int MaxChunkSaves;
+    public int lMaxChunkSaves;
+    public static bool GenerateColliders;
+    public bool lGenerateColliders;
+    public static bool SendCameraLookEvents;
+    public bool lSendCameraLookEvents;
+    public static bool SendCursorEvents;
+    public bool lSendCursorEvents;
+    public static bool SaveVoxelData;
+    public bool lSaveVoxelData;
+    public static bool GenerateMeshes;
+    public bool lGenerateMeshes;
+    public float lSeaLevel;
+    public static float SeaLevel;
+    public static int SquaredSideLength;
+
+    public static Engine? EngineInstance;
+    public static ChunkManager? ChunkManagerInstance;
+    public static Vector3 ChunkScale = Vector3.One;
+    public static bool Initialized;
+    public static bool bAutoSave;
+    public static int TerrainType;
+    public static bool m_CanSendPush;
+
+    /// <summary>Auto-save countdown in seconds: the first save comes about a minute after the scene opens.</summary>
+    public float saveTimer = 60f;
+    public int m_RayCastCallCount;
+
+    public static void UpdateWorldPath() => WorldPath = DataPath + "/" + WorldName + "/";
+
+    /// <summary>Switches to another world; its seed is read from its own folder when first needed.</summary>
+    public static void SetWorldName(string worldName)
+    {
+        WorldName = worldName;
+        WorldSeed = 0;
+        UpdateWorldPath();
+    }
+
+    protected override void OnCreated()
+    {
+        Clock.TargetFrameRate = 30;
+        EngineInstance = this;
+        ChunkManagerInstance = GetComponent<ChunkManager>();
+
+        if (!StoredSettings.HasKey(StoredKeys.WorldName)) StoredSettings.SetString(StoredKeys.WorldName, lWorldName);
+        if (!StoredSettings.HasKey(StoredKeys.TerrainType)) StoredSettings.SetInt(StoredKeys.TerrainType, 0);
+        TerrainType = StoredSettings.GetInt(StoredKeys.TerrainType, 0);
+
+        DataPath = AppPaths.PersistentData + WorldsFolder;
+        WorldName = StoredSettings.GetString(StoredKeys.WorldName, lWorldName);
+        WorldSeed = 0;
+        UpdateWorldPath();
+
+        FillBlockRegistry();
+        CopySettings();
+        CreateRegionCaches();
+        Validate();
+
+        Initialized = true;
+        StartWaterQueue();
+    }
+
+    protected override void OnFrame()
+    {
+        RunAutoSaveTimer(Clock.DeltaTime);
+        RunWaterStep();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused) SaveWorldAtOnce();
+    }
+
+    /// <summary>While auto-save is off the countdown stands still, and resumes where it stood.</summary>
+    internal void RunAutoSaveTimer(float deltaTime)
+    {
+        if (!bAutoSave) return;
+        if (saveTimer < 0)
+        {
+            saveTimer = 10f;
+            SaveWorldOverFrames();
+        }
+        else
+        {
+            saveTimer -= deltaTime;
+        }
+    }
+
+    private void FillBlockRegistry()
+    {
+        Blocks = new Voxel?[lBlocks.Length];
+        s_templates = new SceneObject?[lBlocks.Length];
+        for (int i = 0; i < lBlocks.Length; i++)
+        {
+            s_templates[i] = lBlocks[i];
+            var definition = lBlocks[i]?.GetComponent<Voxel>();
+            definition?.Init();
+            Blocks[i] = definition;
+        }
+    }
+
+    private void CopySettings()
+    {
+        MaxChunkSaves = lMaxChunkSaves;
+        SeaLevel = lSeaLevel;
+        GenerateColliders = lGenerateColliders;
+        SaveVoxelData = lSaveVoxelData;
+        GenerateMeshes = lGenerateMeshes;
+        HeightRange = lHeightRange;
+        SendCameraLookEvents = lSendCameraLookEvents;
+        SendCursorEvents = lSendCursorEvents;
+        ChunkSpawnDistance = lChunkSpawnDistance;
+        ChunkSideLength = lChunkSideLength;
+        ChunkDespawnDistance = lChunkDespawnDistance;
+        TargetFPS = lTargetFPS;
+        SquaredSideLength = ChunkSideLength * ChunkSideLength;
+    }
+
+    // Seams to the parts of the world that live in their own files: the region-file caches and the
+    // world saves, the water queue. Until those are added these calls compile to nothing.
+    static partial void CreateRegionCaches();
+    static partial void SaveWorldOverFrames();
+    static partial void SaveWorldAtOnce();
+    partial void StartWaterQueue();
+    partial void RunWaterStep();
+    static partial void QueueWaterUpdate(VoxelInfo voxelInfo);
+
+    /// <summary>Queues a water update for a voxel just written with a water id.</summary>
+    internal static void QueueWaterVoxel(VoxelInfo voxelInfo) => QueueWaterUpdate(voxelInfo);
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The definition of one block type, on that type's template object. The registry Engine.Blocks
+/// holds one per block id; it is filled at start-up and read-only afterwards, so mesh workers read it too.
+/// </summary>
+public sealed class Voxel : Component
+{
+    public string VName = "";
+    public Mesh? VMesh;
+    public bool VPlant;
+    public bool VIgnorRay;
+    public Transparency VTransparency;
+    public ColliderType VColliderType;
+    public int VSubmeshIndex;
+    public MeshRotation VRotation;
+
+    public int[] m_Triangles = Array.Empty<int>();
+    public Vector2[] m_UV = Array.Empty<Vector2>();
+    public Vector3[] M_VertexPos = Array.Empty<Vector3>();
+
+    public int[] Triangles => m_Triangles;
+    public Vector2[] UV => m_UV;
+    public Vector3[] VertexPos => M_VertexPos;
+
+    /// <summary>Copies the shape's arrays once, so mesh workers never touch the shared mesh.</summary>
+    public void Init()
+    {
+        if (VMesh == null) return;
+        M_VertexPos = (Vector3[])VMesh.Vertices.Clone();
+        m_UV = (Vector2[])VMesh.UV.Clone();
+        var triangles = new List<int>();
+        for (int s = 0; s < VMesh.SubMeshCount; s++) triangles.AddRange(VMesh.GetTriangles(s));
+        m_Triangles = triangles.ToArray();
+    }
+
+    /// <summary>Puts block data at the voxel and tells its behaviour; voxelInfo may move to the neighbour that holds the voxel.</summary>
+    public static void PlaceBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
+    {
+        var template = Engine.GetVoxelTemplate(data);
+        if (template?.GetComponent<ICharacterSpawnEvents>() is { } spawner)
+        {
+            spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
+            return;
+        }
+        var i = voxelInfo.index;
+        voxelInfo.chunk.SetVoxel(i.x, i.y, i.z, data, dir, true, voxelInfo);
+        template?.GetComponent<IBlockEvents>()?.OnBlockPlace(voxelInfo);
+    }
+
+    /// <summary>Tells the block's behaviour and empties the voxel; a block type without a behaviour cannot be removed.</summary>
+    public static void DestroyBlock(VoxelInfo voxelInfo)
+    {
+        var events = Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>();
+        if (events == null) return;
+        events.OnBlockDestroy(voxelInfo);
+        voxelInfo.chunk.SetVoxel(voxelInfo.index, 0, 0, true);
+    }
+
+    /// <summary>Replaces the block in place, telling the old behaviour before and the new one after.</summary>
+    public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
+    {
+        Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, false);
+        voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
+        Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, true);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Terravox;
+
+/// <summary>
+/// A reference to one voxel of one chunk, optionally with the voxel in front of the face a ray hit.
+/// A class, because placing through it may move it into the neighbouring chunk that really holds
+/// the voxel, and the caller must see that.
+/// </summary>
+public sealed class VoxelInfo
+{
+    public Index index;
+    public Index? adjacentIndex;
+    public bool bPlaySound;
+    public Chunk chunk;
+
+    public VoxelInfo(Index setIndex, Chunk setChunk)
+    {
+        index = setIndex;
+        chunk = setChunk;
+    }
+
+    public VoxelInfo(Index setIndex, Index? setAdjacentIndex, Chunk setChunk)
+    {
+        index = setIndex;
+        adjacentIndex = setAdjacentIndex;
+        chunk = setChunk;
+    }
+
+    public CustomVoxelData GetVoxel() => chunk.GetVoxel(index);
+
+    public Voxel? GetVoxelType() => Engine.GetVoxelType(GetVoxel().data);
+
+    /// <summary>The voxel in front of the hit face; one outside the loaded world when there is no adjacent index.</summary>
+    public CustomVoxelData GetAdjacentVoxel() =>
+        adjacentIndex is { } adjacent ? chunk.GetVoxel(adjacent) : new CustomVoxelData(CustomVoxelData.OutsideWorld, 0);
+
+    public Voxel? GetAdjacentVoxelType() => Engine.GetVoxelType(GetAdjacentVoxel().data);
+
+    public void SetVoxel(ushort data, ushort dir, bool updateMesh) => chunk.SetVoxel(index, data, dir, updateMesh);
+
+    /// <summary>The direction from index to adjacentIndex; down when they are not face neighbours.</summary>
+    public Direction GetAdjancentDirection()
+    {
+        if (adjacentIndex is not { } adjacent) return Direction.down;
+        ReadOnlySpan<Direction> order = [Direction.down, Direction.up, Direction.back, Direction.forward, Direction.left, Direction.right];
+        foreach (var direction in order)
+        {
+            if (chunk.GetAdjacentIndex(index, direction) == adjacent) return direction;
+        }
+        return Direction.down;
+    }
+}
