@@ -1,0 +1,42 @@
+using Host.Core;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The blocky figure's animation: "Walk" swings arms and legs, "Idle" lets them settle. The limbs
+/// are found by name below the figure, so any figure built the same way animates.
+/// </summary>
+public sealed class WalkAnimator : Behaviour
+{
+    public float swingDegrees = 35f;
+    public float stepsPerSecond = 1.6f;
+
+    private readonly Dictionary<string, bool> _bools = new();
+    private float _phase;
+    private float _amount;
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out bool value) && value;
+
+    protected override void OnFrame()
+    {
+        float dt = Clock.DeltaTime;
+        float target = GetBool("Walk") ? 1f : 0f;
+        // Ease in and out of the swing so starting and stopping never snap.
+        _amount += (target - _amount) * Math.Min(1f, dt * 10f);
+        _phase += dt * stepsPerSecond * MathF.Tau;
+        float swing = MathF.Sin(_phase) * swingDegrees * _amount;
+        Swing("Arm_Left", swing);
+        Swing("Arm_Right", -swing);
+        Swing("Leg_Left", -swing);
+        Swing("Leg_Right", swing);
+    }
+
+    private void Swing(string limb, float degrees)
+    {
+        var t = Transform.Find(limb);
+        if (t != null) t.LocalEulerAngles = new System.Numerics.Vector3(degrees, 0, 0);
+    }
+}
