@@ -20,7 +20,7 @@ public sealed partial class PlayerController
             thirdPersonCamera?.SetActive(true);
             characterInventory?.SetActive(true);
             if (simpleRotator != null) simpleRotator.Enabled = false;
-            var hand = CurrentCharacter?.Transform.Find("Hand_Right_01");
+            var hand = FigureHand(CurrentCharacter);
             if (hand != null) PlaceHeldBlockHolder(hand, thrP_InventoryPosition, thrP_InventoryRotation, thrP_InventoryScale);
             return;
         }
@@ -51,7 +51,7 @@ public sealed partial class PlayerController
         CurrentCharacter = chosen;
         currentThirdPersonAnimator = chosen.GetComponentInChildren<WalkAnimator>(includeInactive: true);
         chosen.SetActive(true);
-        var hand = chosen.Transform.Find("Hand_Right_01");
+        var hand = FigureHand(chosen);
         if (hand == null) return;
         if (cameraMode == CameraMode.ThirdPerson)
         {
@@ -78,6 +78,21 @@ public sealed partial class PlayerController
         if (eventRange == bonus) return;
         if (cameraEventsSender != null) cameraEventsSender.Range += bonus - eventRange;
         eventRange = bonus;
+    }
+
+    /// <summary>The figure's right hand, wherever it hangs in the figure's limbs.</summary>
+    private static Transform? FigureHand(SceneObject? figure)
+    {
+        if (figure == null) return null;
+        var pending = new Stack<Transform>();
+        pending.Push(figure.Transform);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            if (t.Object.Name == "Hand_Right_01") return t;
+            for (int i = 0; i < t.ChildCount; i++) pending.Push(t.GetChild(i));
+        }
+        return null;
     }
 
     private void PlaceHeldBlockHolder(Transform parent, Vector3 position, Vector3 euler, Vector3 scale)

@@ -156,14 +156,15 @@ internal sealed class TestWorld : IDisposable
         Engine.CastPhysicsRay = (_, _, _) => new PhysicsHit(point, -Vector3.UnitZ, 1f, chunkObject);
     }
 
-    /// <summary>A bare player whose camera pivot (eye) is at <paramref name="eye"/>, facing +z.</summary>
-    public PlayerController AddPlayer(Vector3 eye)
+    /// <summary>A bare player whose camera pivot (eye) is at <paramref name="eye"/>, facing +z; without a body mover it stays put.</summary>
+    public PlayerController AddPlayer(Vector3 eye, bool withController = false)
     {
         var body = new SceneObject("Player");
         body.SetActive(false);
         body.Transform.Position = eye - new Vector3(0, PlayerBuilder.EyeHeight, 0);
         var pivot = new SceneObject("Eye", body.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, PlayerBuilder.EyeHeight, 0);
+        if (withController) body.AddComponent<Host.Physics.CharacterController>();
         var player = body.AddComponent<PlayerController>();
         player.cameraRotator = pivot.AddComponent<SimpleMouseRotator>();
         body.SetActive(true);
