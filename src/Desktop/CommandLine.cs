@@ -13,6 +13,15 @@ public sealed class CommandLine
     public int Frames { get; private set; } = -1;
     public string? ScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Open the demo scene (the render check) in place of the game.</summary>
+    public bool Demo { get; private set; }
+    public bool DemoOrbit { get; private set; }
+    /// <summary>Triangles in the demo's grid of cubes.</summary>
+    public int DemoTriangles { get; private set; } = DefaultDemoTriangles;
+    /// <summary>Check this screenshot and quit: CI's test that a frame was drawn.</summary>
+    public string? CheckScreenshotPath { get; private set; }
+
+    public const int DefaultDemoTriangles = 3072;
 
     public const string Usage = """
         PebbleQuest: a voxel sandbox game.
@@ -25,6 +34,11 @@ public sealed class CommandLine
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
+          --demo              show the demo scene (the render check) instead of the game
+          --demo-orbit        the demo's camera circles its grid of cubes
+          --demo-triangles N  triangles in the demo's grid of cubes (default 3072)
+          --check-screenshot FILE
+                              exit 0 if FILE is a PNG of more than one colour, else 1
           --help              show this text
         """;
 
@@ -49,6 +63,16 @@ public sealed class CommandLine
                 case "--headless":
                     options.Headless = true;
                     break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
+                case "--demo-orbit":
+                    options.Demo = options.DemoOrbit = true;
+                    break;
+                case "--check-screenshot":
+                    options.CheckScreenshotPath = Next();
+                    if (string.IsNullOrWhiteSpace(options.CheckScreenshotPath)) { error = "--check-screenshot needs a file."; return null; }
+                    break;
                 case "--data-dir":
                     options.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(options.DataDir)) { error = "--data-dir needs a folder."; return null; }
@@ -61,10 +85,10 @@ public sealed class CommandLine
                     options.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) { error = "--screenshot needs a file."; return null; }
                     break;
-                case "--width" or "--height" or "--frames":
+                case "--width" or "--height" or "--frames" or "--demo-triangles":
                 {
                     string? value = Next();
-                    int min = arg == "--frames" ? 0 : 64;
+                    int min = arg is "--frames" or "--demo-triangles" ? 0 : 64;
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) || number < min)
                     {
                         error = $"{arg} needs a whole number of at least {min}.";
@@ -72,7 +96,12 @@ public sealed class CommandLine
                     }
                     if (arg == "--width") options.Width = number;
                     else if (arg == "--height") options.Height = number;
-                    else options.Frames = number;
+                    else if (arg == "--frames") options.Frames = number;
+                    else
+                    {
+                        options.DemoTriangles = number;
+                        options.Demo = true;
+                    }
                     break;
                 }
                 default:

@@ -12,4 +12,6 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.CheckScreenshotPath != null)
+    return Desktop.Platform.ScreenshotCheck.Run(options.CheckScreenshotPath);
 return Startup.Run(options);

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Desktop.Demo;
+using Desktop.Platform;
 using Host.Core;
 using Host.Loop;
 using Host.Scene;
@@ -20,18 +23,43 @@ internal static class Startup
         // The game scene opens the world named in the stored settings.
         if (options.WorldName != null) StoredSettings.SetString("WorldName", options.WorldName);
 
-        if (!options.Headless)
+        IBackend backend;
+        try
         {
-            Log.Error("The window backend is not available in this build; run with --headless.");
+            backend = options.Headless ? new NullBackend() : new RaylibBackend(options.Width, options.Height, options.ScreenshotPath);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            Log.CloseFile();
             return 1;
         }
+        if (options.Headless && options.ScreenshotPath != null)
+            Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
 
-        using IBackend backend = new NullBackend();
-        var loop = new HostLoop(backend);
-        SceneList.RegisterAll();
-        loop.LoadFirstScene(SceneList.StartScreenIndex);
-        loop.Run(options.Frames);
-        Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames.");
+        using (backend)
+        {
+            var loop = new HostLoop(backend);
+            if (options.Demo)
+            {
+                // Scaled up, the demo is a measure: frames then run as fast as drawing allows.
+                if (options.DemoTriangles != CommandLine.DefaultDemoTriangles) Clock.TargetFrameRate = 1000;
+                int index = SceneManager.Register(DemoScene.Name, () => DemoScene.Build(options.DemoTriangles, options.DemoOrbit));
+                loop.LoadFirstScene(index);
+            }
+            else
+            {
+                SceneList.RegisterAll();
+                loop.LoadFirstScene(SceneList.StartScreenIndex);
+            }
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            loop.Run(options.Frames);
+            watch.Stop();
+            double meanMilliseconds = Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
+            long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
+            Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
+        }
         Log.CloseFile();
         return 0;
     }

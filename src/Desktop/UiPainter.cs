@@ -1,9 +1,195 @@
+using System.Numerics;
+using Desktop.Platform;
+using Host.UI;
+using Raylib_cs;
+using HostColor = Host.Graphics.Color;
+using UiImage = Host.UI.Image;
+using UiRect = Host.UI.Rect;
+using UiText = Host.UI.Text;
+
 namespace Desktop;
 
-/// <summary>Paints the UI canvas over the 3D view with Raylib.</summary>
+/// <summary>
+/// Paints the UI canvas over the 3D view with Raylib: rounded, bevelled boxes with outlines and
+/// shadows, texture regions, and text in the system's sans font (Raylib's own font when it is
+/// missing). It also gives Host.UI the font's measure, so wrapping matches what is drawn.
+/// </summary>
 internal static class UiPainter
 {
+    private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
+    // Glyphs are rasterised large and mipmapped, so small labels stay smooth and big ones sharp.
+    private const int FontRasterSize = 64;
+
+    private static Font s_regular, s_bold;
+    private static bool s_fontsReady, s_ownFonts;
+    private static UiRect? s_clip;
+
     public static void Paint()
     {
+        EnsureFonts();
+        UI.Refresh();
+        var items = UI.DrawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Color.A <= 0.004f || item.Rect.Width <= 0 || item.Rect.Height <= 0) continue;
+            if (!SetClip(item.Clip)) continue;
+            switch (item.Graphic)
+            {
+                case UiText text: DrawText(text, item); break;
+                case UiImage image: DrawImage(image, item); break;
+            }
+        }
+        SetClip(UiRect.Everything);
+        // Raylib batches 2D drawing; flush it so a screenshot read before the buffer swap holds the whole UI.
+        Rlgl.DrawRenderBatchActive();
     }
+
+    private static void DrawImage(UiImage image, in UiDrawItem item)
+    {
+        var rect = item.Rect;
+        float scale = item.PixelScale;
+        var color = item.Color;
+        if (image.Texture != null && RaylibBackend.Current is { } backend)
+        {
+            var source = image.SourceRect;
+            var texture = backend.Textures.GetForDrawing(image.Texture);
+            Raylib.DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Width, source.Height), ToRaylib(rect), Vector2.Zero, 0, ToRaylib(color));
+            return;
+        }
+
+        float radius = image.CornerRadius * scale;
+        float alpha = color.A;
+        var bevel = image.Pressed && image.Bevel == Bevel.Raised ? Bevel.Sunken : image.Bevel;
+        if (image.Shadow && !image.Pressed)
+        {
+            float drop = MathF.Max(2, 4 * scale);
+            Rounded(new UiRect(rect.X - 1, rect.Y + drop * 0.5f, rect.Width + 2, rect.Height + drop), radius + 1, new HostColor(0, 0, 0, 0.28f * alpha));
+        }
+
+        float depth = MathF.Max(2, 4 * scale);
+        switch (bevel)
+        {
+            case Bevel.Raised when rect.Height > depth * 2:
+            {
+                // A darker rim shows below the face, as the side of a key; the face's top half catches the light.
+                Rounded(rect, radius, Shade(color, 0.62f));
+                var face = rect with { Height = rect.Height - depth };
+                Rounded(face, radius, color);
+                // Light falls on the top edge; on a big panel it is a band, not half the panel.
+                float shineHeight = face.Height < 90 * scale ? face.Height * 0.46f : 5 * scale;
+                var shine = new UiRect(face.X + 2, face.Y + 2, face.Width - 4, shineHeight);
+                Rounded(shine, MathF.Min(MathF.Max(0, radius - 2), shineHeight * 0.5f), new HostColor(1, 1, 1, 0.13f * alpha));
+                break;
+            }
+            case Bevel.Sunken when rect.Height > depth * 2:
+            {
+                // Pressed in: the face drops to the bottom and the lip above it is in shadow.
+                Rounded(rect, radius, Shade(color, 0.55f));
+                var face = new UiRect(rect.X, rect.Y + depth * 0.75f, rect.Width, rect.Height - depth * 0.75f);
+                Rounded(face, radius, Shade(color, 0.92f));
+                break;
+            }
+            default:
+                Rounded(rect, radius, color);
+                break;
+        }
+
+        if (image.Outline.A > 0)
+        {
+            var outline = image.Outline with { A = image.Outline.A * alpha };
+            float thickness = MathF.Max(1, 1.5f * scale);
+            if (radius > 0.5f)
+                Raylib.DrawRectangleRoundedLinesEx(ToRaylib(rect), Roundness(rect, radius), 0, thickness, ToRaylib(outline));
+            else
+                Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, ToRaylib(outline));
+        }
+    }
+
+    private static void DrawText(UiText text, in UiDrawItem item)
+    {
+        var rect = item.Rect;
+        float scale = item.PixelScale;
+        if (scale <= 0) return;
+        var pieces = text.LayoutFor(rect.Width / scale, rect.Height / scale);
+        var font = text.Bold ? s_bold : s_regular;
+        float size = text.FontSize * scale;
+        float spacing = Spacing(size);
+        float alpha = item.Color.A;
+        float shadowOffset = MathF.Max(1, 1.6f * scale);
+        // The label of a pressed key sinks with its face.
+        float sink = text.Owner.Transform.Parent?.Object.GetComponent<UiImage>() is { Pressed: true, Bevel: Bevel.Raised }
+            ? MathF.Round(MathF.Max(2, 4 * scale) * 0.75f) : 0;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var position = new Vector2(MathF.Round(rect.X + piece.X * scale), MathF.Round(rect.Y + piece.Y * scale) + sink);
+            var color = piece.Color is { } own ? (own * text.Tint) with { A = own.A * alpha } : item.Color;
+            if (text.Shadow)
+                Raylib.DrawTextEx(font, piece.Text, position + new Vector2(0, shadowOffset), size, spacing, ToRaylib(new HostColor(0, 0, 0, 0.55f * color.A)));
+            Raylib.DrawTextEx(font, piece.Text, position, size, spacing, ToRaylib(color));
+        }
+    }
+
+    private static void EnsureFonts()
+    {
+        if (s_fontsReady) return;
+        s_fontsReady = true;
+        // Latin-1 and the few symbols widgets use: arrows, check mark, bullet, ellipsis.
+        int[] symbols = [0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2022, 0x2026];
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(symbols).ToArray();
+        string regular = FontFolder + "DejaVuSans.ttf", bold = FontFolder + "DejaVuSans-Bold.ttf";
+        if (File.Exists(regular) && File.Exists(bold))
+        {
+            s_regular = LoadSmooth(regular, codepoints);
+            s_bold = LoadSmooth(bold, codepoints);
+            s_ownFonts = s_regular.GlyphCount > 0 && s_bold.GlyphCount > 0;
+        }
+        if (!s_ownFonts)
+        {
+            Host.Core.Log.Warning("UI: the DejaVu fonts were not found; using Raylib's built-in font.");
+            s_regular = s_bold = Raylib.GetFontDefault();
+        }
+        FontMetrics.Measure = (value, size, isBold) => Raylib.MeasureTextEx(isBold ? s_bold : s_regular, value, size, Spacing(size)).X;
+    }
+
+    private static Font LoadSmooth(string path, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, FontRasterSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    // Raylib's built-in font needs a gap between letters; a real font's advances already hold one.
+    private static float Spacing(float size) => s_ownFonts ? 0 : size / 10f;
+
+    /// <summary>Sets the scissor for the coming items; false when nothing of them can show.</summary>
+    private static bool SetClip(UiRect clip)
+    {
+        if (s_clip == clip) return clip.Width > 0 && clip.Height > 0;
+        if (s_clip is { } old && old != UiRect.Everything) Raylib.EndScissorMode();
+        s_clip = clip;
+        if (clip == UiRect.Everything) return true;
+        if (clip.Width <= 0 || clip.Height <= 0) return false;
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        return true;
+    }
+
+    private static void Rounded(UiRect rect, float radius, HostColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+        else Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), 0, ToRaylib(color));
+    }
+
+    private static float Roundness(UiRect rect, float radius) => Math.Clamp(2 * radius / MathF.Min(rect.Width, rect.Height), 0, 1);
+
+    private static HostColor Shade(HostColor color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+
+    private static Rectangle ToRaylib(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static Raylib_cs.Color ToRaylib(HostColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

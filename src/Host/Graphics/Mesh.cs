@@ -57,6 +57,8 @@ public sealed class Mesh
     {
         _vertices = vertices.ToArray();
         Bounds = ComputeBounds(_vertices);
+        // Filling a released mesh again brings it back into use.
+        IsReleased = false;
         Version++;
     }
 
@@ -140,8 +142,6 @@ public sealed class Mesh
         IsReleased = true;
         Version++;
     }
-
-    internal void Revive() => IsReleased = false;
 
     private static Bounds ComputeBounds(Vector3[] vertices)
     {

@@ -15,12 +15,6 @@ public sealed class Button : Selectable, IClickHandler
         if (Interactable) OnClick?.Invoke();
     }
 
-    /// <summary>Acts as if clicked, for keyboard shortcuts.</summary>
-    public void Click()
-    {
-        if (Interactable && IsLive) OnClick?.Invoke();
-    }
-
     protected override void Pressed(PointerEvent e) => OnPress?.Invoke();
     protected override void Released(PointerEvent e) => OnRelease?.Invoke();
 }

@@ -83,6 +83,11 @@ public sealed class Dropdown : Selectable, IClickHandler
             image.Bevel = Bevel.None;
             image.Shadow = false;
             image.CornerRadius = 6;
+            var label = option.Transform.Find("Text")!.Object.GetComponent<Text>()!;
+            label.Bold = false;
+            label.Shadow = false;
+            label.Alignment = TextAlignment.MiddleLeft;
+            label.Owner.GetComponent<UiElement>()!.Stretch(10, 0, 10, 0);
             option.GetComponent<Button>()!.OnClick += () => Choose(index);
         }
         ListRoot = list.Transform;

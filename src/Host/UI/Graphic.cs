@@ -13,10 +13,4 @@ public abstract class Graphic : Component
     public Color Tint { get; internal set; } = Color.White;
     /// <summary>True while a widget using this graphic is held down; the painter draws it sunken.</summary>
     public bool Pressed { get; internal set; }
-
-    public float Alpha
-    {
-        get => Color.A;
-        set => Color = Color.WithAlpha(value);
-    }
 }

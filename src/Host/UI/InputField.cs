@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Core;
+using Host.Graphics;
 using Host.Input;
 using Host.Scene;
 
@@ -20,6 +21,7 @@ public sealed class InputField : Selectable
     private int _caret;
     private Key _repeatKey;
     private double _repeatAt;
+    private Color _restOutline;
 
     public event Action<string>? OnValueChanged;
     /// <summary>Enter was pressed in the field.</summary>
@@ -42,7 +44,6 @@ public sealed class InputField : Selectable
         }
     }
 
-    public int CaretPosition => _caret;
     public bool IsFocused => UI.FocusedField == this;
 
     public Text? TextComponent => Transform.Find("Text Area/Text")?.Object.GetComponent<Text>();
@@ -62,11 +63,20 @@ public sealed class InputField : Selectable
         if (caret == null) return;
         bool show = IsFocused && (Clock.RealTime % 1.0) < 0.55;
         if (caret.ActiveSelf != show) caret.SetActive(show);
-        if (show && TextComponent is { } label && caret.GetComponent<UiElement>() is { } element)
+        if (TextComponent is not { } label || label.Owner.GetComponent<UiElement>() is not { } textElement) return;
+        if (!IsFocused)
         {
-            float prefix = FontMetrics.Width(_text.Substring(0, _caret), label.FontSize, label.Bold);
-            element.Position = new Vector2(prefix, element.Position.Y);
+            textElement.Position = new Vector2(0, textElement.Position.Y);
+            return;
         }
+        var area = Transform.Find("Text Area")?.Object.GetComponent<UiElement>();
+        float width = area == null || area.PixelScale <= 0 ? float.MaxValue : area.ScreenRect.Width / area.PixelScale;
+        float prefix = FontMetrics.Width(_text.Substring(0, _caret), label.FontSize, label.Bold);
+        // A text longer than the box slides left so the caret stays in view.
+        float slide = MathF.Max(0, prefix - width + 2);
+        textElement.Position = new Vector2(-slide, textElement.Position.Y);
+        if (show && caret.GetComponent<UiElement>() is { } element)
+            element.Position = new Vector2(prefix - slide, element.Position.Y);
     }
 
     protected override void OnDisabled()
@@ -77,6 +87,12 @@ public sealed class InputField : Selectable
 
     internal void FocusChanged(bool focused)
     {
+        if (TargetGraphic != null)
+        {
+            // The focused field is ringed in the accent colour.
+            if (focused) _restOutline = TargetGraphic.Outline;
+            TargetGraphic.Outline = focused ? UiTheme.AccentColor : _restOutline;
+        }
         if (focused) _caret = _text.Length;
         else OnEndEdit?.Invoke(_text);
         Show();

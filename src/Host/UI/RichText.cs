@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Host.Graphics;
 
@@ -55,14 +54,6 @@ public static class RichText
         return runs;
     }
 
-    /// <summary>The text without its colour tags.</summary>
-    public static string Strip(string text)
-    {
-        var plain = new StringBuilder();
-        foreach (var run in Parse(text)) plain.Append(run.Text);
-        return plain.ToString();
-    }
-
     private static bool TryOpen(string tag, out Color colour)
     {
         colour = default;
@@ -74,10 +65,13 @@ public static class RichText
     private static bool TryHex(ReadOnlySpan<char> hex, out Color colour)
     {
         colour = default;
-        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value))
-            return false;
-        if (hex.Length == 6) value = (value << 8) | 0xFF;
-        colour = Color.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        if (hex.Length != 6 && hex.Length != 8) return false;
+        foreach (char c in hex)
+        {
+            if (!char.IsAsciiHexDigit(c)) return false;
+        }
+        byte[] bytes = Convert.FromHexString(hex);
+        colour = Color.FromBytes(bytes[0], bytes[1], bytes[2], bytes.Length == 4 ? bytes[3] : (byte)255);
         return true;
     }
 

@@ -13,8 +13,6 @@ public sealed class Scrollbar : Selectable, IDragHandler, ILayoutStep
     [CopiedOnClone] private float _value = 1;
     private float _grabOffset;
 
-    public event Action<float>? OnValueChanged;
-
     public float HandleSize { get; internal set; } = 0.2f;
 
     public float Value
@@ -26,7 +24,6 @@ public sealed class Scrollbar : Selectable, IDragHandler, ILayoutStep
             float clamped = Math.Clamp(value, 0f, 1f);
             if (clamped == _value) return;
             _value = clamped;
-            OnValueChanged?.Invoke(_value);
             if (Transform.Parent?.Object.GetComponent<ScrollView>() is { } view) view.VerticalValue = _value;
         }
     }

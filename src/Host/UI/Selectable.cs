@@ -55,5 +55,11 @@ public abstract class Selectable : Behaviour, IPressHandler
             : UiEvents.Hovered == this ? UiTheme.HoverTint
             : UiTheme.NormalTint;
         TargetGraphic.Pressed = IsPressed && Interactable;
+        // A switched-off widget's own labels grey out with it.
+        var labelTint = Interactable ? UiTheme.NormalTint : UiTheme.DisabledTint;
+        foreach (var child in Transform.Children)
+        {
+            if (child.Object.GetComponent<Text>() is { } label) label.Tint = labelTint;
+        }
     }
 }

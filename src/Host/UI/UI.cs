@@ -29,12 +29,13 @@ public static class UI
     public static Dropdown? OpenDropdown { get; internal set; }
 
     /// <summary>Escape (the phone's back key) went down this frame and no text field or list used it.</summary>
-    public static bool BackKeyDown => Input.Input.GetKeyDown(Key.Escape) && !s_backUsed;
+    public static bool BackKeyDown => Input.Input.GetKeyDown(Key.Escape) && !s_backPressUsed;
 
     /// <summary>Escape came up this frame and no text field or list used its press.</summary>
-    public static bool BackKeyUp => Input.Input.GetKeyUp(Key.Escape) && !s_backUsed;
+    public static bool BackKeyUp => Input.Input.GetKeyUp(Key.Escape) && !s_backPressUsed;
 
-    private static bool s_backUsed;
+    // Holds from the press the UI used until the next press, so its release does not reach the game either.
+    private static bool s_backPressUsed;
 
     /// <summary>Lays out every canvas for the current window and rebuilds the draw list.</summary>
     public static void Refresh()
@@ -44,15 +45,14 @@ public static class UI
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var canvas in s_sorted)
         {
-            if (!canvas.IsLive) continue;
+            // A canvas inside another is laid out and drawn as part of the outer one.
+            if (!canvas.IsLive || canvas.Transform.Parent != null) continue;
             var root = canvas.Owner;
             var element = root.GetComponent<UiElement>();
             if (element != null)
             {
                 element.ScreenRect = screen;
                 element.PixelScale = Canvas.ScaleFactor;
-                element.EffectiveAlpha = element.Alpha;
-                element.Clip = Rect.Everything;
             }
             VisitContents(root, screen, Canvas.ScaleFactor, element?.Alpha ?? 1f, Rect.Everything);
         }
@@ -96,10 +96,13 @@ public static class UI
         return null;
     }
 
-    internal static void BeginFrame() => s_backUsed = false;
+    internal static void BeginFrame()
+    {
+        if (Input.Input.GetKeyDown(Key.Escape)) s_backPressUsed = false;
+    }
 
-    /// <summary>Marks this frame's Escape as used by the UI (closing a list, leaving a field).</summary>
-    internal static void UseBackKey() => s_backUsed = true;
+    /// <summary>Marks this press of Escape as used by the UI (closing a list, leaving a field).</summary>
+    internal static void UseBackKey() => s_backPressUsed = true;
 
     internal static void AddCanvas(Canvas canvas)
     {
@@ -121,7 +124,7 @@ public static class UI
     }
 
     private static bool IsHit(in UiDrawItem item, Vector2 point) =>
-        item.Graphic.RaycastTarget && item.Color.A > 0.01f && item.Rect.Contains(point) && item.Clip.Contains(point);
+        item.Hittable && item.Rect.Contains(point) && item.Clip.Contains(point);
 
     private static void VisitContents(SceneObject obj, Rect rect, float scale, float alpha, Rect clip)
     {
@@ -149,8 +152,6 @@ public static class UI
             alpha = parentAlpha * element.Alpha;
             element.ScreenRect = rect;
             element.PixelScale = scale;
-            element.EffectiveAlpha = alpha;
-            element.Clip = clip;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is ILayoutStep step && components[i].IsLive) step.BeforeChildren(element);
@@ -163,7 +164,8 @@ public static class UI
             if (components[i] is Graphic graphic && graphic.IsLive)
             {
                 var color = graphic.Color * graphic.Tint;
-                s_drawList.Add(new UiDrawItem(graphic, rect, clip, color with { A = Math.Clamp(color.A * alpha, 0f, 1f) }, scale));
+                s_drawList.Add(new UiDrawItem(graphic, rect, clip, color with { A = Math.Clamp(color.A * alpha, 0f, 1f) }, scale,
+                    graphic.RaycastTarget && alpha > 0.01f));
             }
         }
 
@@ -177,7 +179,7 @@ public static class UI
         s_drawList.Clear();
         FocusedField = null;
         OpenDropdown = null;
-        s_backUsed = false;
+        s_backPressUsed = false;
         UiEvents.Reset();
     }
 }

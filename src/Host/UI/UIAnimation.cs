@@ -32,7 +32,6 @@ public sealed class UIAnimation : Behaviour
     private float _startTime;
 
     public UiClip Current { get; private set; }
-    public string CurrentName { get; private set; } = "idle";
 
     public void AddClip(string name, UiClip clip) => Clips[name] = clip;
 
@@ -45,7 +44,6 @@ public sealed class UIAnimation : Behaviour
             return;
         }
         Current = clip;
-        CurrentName = name;
         _startTime = Clock.Time;
         Apply(0);
     }

@@ -26,8 +26,6 @@ public sealed class UiElement : Component
     public Rect ScreenRect { get; internal set; }
     /// <summary>Screen pixels per canvas unit for this element, with the scales above it.</summary>
     public float PixelScale { get; internal set; } = 1f;
-    internal float EffectiveAlpha { get; set; } = 1f;
-    internal Rect Clip { get; set; } = Rect.Everything;
 
     /// <summary>Anchors and pivot together, for the usual cases.</summary>
     public UiElement Anchor(Vector2 anchor)
@@ -60,7 +58,4 @@ public sealed class UiElement : Component
 
     /// <summary>This element's height in canvas units inside a parent <paramref name="parentHeight"/> units high.</summary>
     public float HeightIn(float parentHeight) => ((AnchorMax.Y - AnchorMin.Y) * parentHeight + Size.Y) * Scale.Y;
-
-    /// <summary>The element on <paramref name="obj"/>, added if it has none.</summary>
-    public static UiElement Of(SceneObject obj) => obj.GetComponent<UiElement>() ?? obj.AddComponent<UiElement>();
 }

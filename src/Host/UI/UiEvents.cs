@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Core;
 using Host.Input;
 using Host.Scene;
 
@@ -41,7 +42,7 @@ public static class UiEvents
         UI.Refresh();
         ProcessTouches();
         ProcessMouse();
-        UI.FocusedField?.HandleKeys();
+        if (UI.FocusedField is { } field) Guard(field, field.HandleKeys);
         if (UI.OpenDropdown != null && Input.Input.GetKeyDown(Key.Escape))
         {
             UI.OpenDropdown.Hide();
@@ -105,7 +106,7 @@ public static class UiEvents
         if (wheel != 0 && top != null && FindUp<IScrollHandler>(top) is { } scroller)
         {
             var e = new PointerEvent { PointerId = PointerEvent.MouseId, Position = position, PressPosition = position, ScrollDelta = wheel };
-            scroller.OnScroll(e);
+            Guard(scroller, () => scroller.OnScroll(e));
         }
     }
 
@@ -133,7 +134,7 @@ public static class UiEvents
         state.Event.Position = state.Event.PressPosition = position;
         state.Event.Delta = Vector2.Zero;
         s_pointers[id] = state;
-        state.Press?.OnPointerDown(state.Event);
+        if (state.Press is { } press) Guard(press, () => press.OnPointerDown(state.Event));
     }
 
     private static void Move(int id, Vector2 position)
@@ -147,7 +148,7 @@ public static class UiEvents
         // A list scrolled by a drag that began on one of its entries must not also press the entry.
         if (state.Drag != null && !SameObject(state.Drag, state.Click) && Vector2.Distance(position, e.PressPosition) > DragThreshold)
             state.ClickCancelled = true;
-        if (state.Drag != null && IsLive(state.Drag)) state.Drag.OnDrag(e);
+        if (state.Drag is { } drag && IsLive(drag)) Guard(drag, () => drag.OnDrag(e));
     }
 
     private static void Up(int id, Vector2 position)
@@ -156,10 +157,10 @@ public static class UiEvents
         var e = state.Event;
         e.Delta = position - e.Position;
         e.Position = position;
-        if (state.Press != null && IsLive(state.Press)) state.Press.OnPointerUp(e);
-        if (state.Click == null || state.ClickCancelled || !IsLive(state.Click)) return;
+        if (state.Press is { } press && IsLive(press)) Guard(press, () => press.OnPointerUp(e));
+        if (state.Click is not { } click || state.ClickCancelled || !IsLive(click)) return;
         var top = UI.TopHit(position);
-        if (top != null && SameObject(FindUp<IClickHandler>(top), state.Click)) state.Click.OnPointerClick(e);
+        if (top != null && SameObject(FindUp<IClickHandler>(top), click)) Guard(click, () => click.OnPointerClick(e));
     }
 
     /// <summary>The first live component of type T on <paramref name="obj"/> or its parents.</summary>
@@ -174,6 +175,20 @@ public static class UiEvents
             }
         }
         return null;
+    }
+
+    /// <summary>Runs a handler (and the game's listeners behind it); a failure is logged and the frame goes on.</summary>
+    private static void Guard(object handler, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            string name = handler is Component component ? component.Owner.Name : handler.GetType().Name;
+            Log.Error($"UI event on \"{name}\" failed: {e}");
+        }
     }
 
     private static bool IsLive(object handler) => handler is Component { IsLive: true };

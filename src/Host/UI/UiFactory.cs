@@ -77,6 +77,8 @@ public static class UiFactory
     public static SceneObject Toggle(Transform parent, string name, string label, bool isOn = false)
     {
         var obj = Element(parent, name, new Vector2(260, 44));
+        // An invisible hit area, so the label takes presses too.
+        obj.AddComponent<Image>().Color = Color.Clear;
         var background = Image(obj.Transform, "Background", UiTheme.FieldColor, new Vector2(36, 36), 8);
         background.GetComponent<UiElement>()!.Anchor(new Vector2(0, 0.5f));
         var box = background.GetComponent<Image>()!;
@@ -167,7 +169,7 @@ public static class UiFactory
         var label = Text(obj.Transform, "Label", "", alignment: TextAlignment.MiddleLeft);
         label.GetComponent<UiElement>()!.Stretch(14, 0, 40, 0);
         label.GetComponent<Text>()!.Wrap = false;
-        var arrow = Text(obj.Transform, "Arrow", "v", 20);
+        var arrow = Text(obj.Transform, "Arrow", "\u25BC", 16);
         var arrowElement = arrow.GetComponent<UiElement>()!.Anchor(new Vector2(1, 0.5f));
         arrowElement.Size = new Vector2(36, 36);
         arrowElement.Position = new Vector2(-6, 0);

@@ -27,6 +27,7 @@ public class RichTextTests
     [InlineData("3 < 4 > 2")]
     [InlineData("<color=nosuch>x</color>")]
     [InlineData("<color=#12345>x")]
+    [InlineData("<color=#12345G>x")]
     [InlineData("stray </color> close")]
     [InlineData("open <color=red")]
     public void UnknownOrBrokenTags_StayInTheText(string text)
@@ -43,7 +44,6 @@ public class RichTextTests
         var runs = RichText.Parse("30 <color=#00FF0080>Coins");
 
         Assert.Equal(new TextRun("Coins", Color.FromBytes(0, 255, 0, 128)), runs[1]);
-        Assert.Equal("30 Coins", RichText.Strip("30 <color=yellow>Coins</color>"));
     }
 
     [Fact]

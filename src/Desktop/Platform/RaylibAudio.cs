@@ -1,0 +1,161 @@
+using Host.Audio;
+using Host.Core;
+using Raylib_cs;
+
+namespace Desktop.Platform;
+
+/// <summary>
+/// Plays sources on the sound device. Each clip is loaded once; each source plays through its own
+/// alias of the clip so its volume and pitch are its own, and one-shots take turns on a few more.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+{
+    private const int OneShotVoicesPerClip = 4;
+
+    private sealed class Voice
+    {
+        public required AudioClip Clip;
+        public Sound Sound;
+        public bool Looping;
+    }
+
+    private sealed class OneShots
+    {
+        public readonly Sound[] Voices = new Sound[OneShotVoicesPerClip];
+        public int Next;
+    }
+
+    private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, OneShots> _oneShots = new(ReferenceEqualityComparer.Instance);
+
+    private RaylibAudio()
+    {
+    }
+
+    /// <summary>Opens the sound device, or answers null (after one warning) when there is none.</summary>
+    public static RaylibAudio? TryOpen()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No sound device was found; the game runs silently.");
+            return null;
+        }
+        return new RaylibAudio();
+    }
+
+    public void Play(AudioSource source)
+    {
+        var clip = source.Clip;
+        if (clip == null) return;
+        if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+            _voices.Remove(source);
+            voice = null;
+        }
+        if (voice == null)
+        {
+            voice = new Voice { Clip = clip, Sound = Raylib.LoadSoundAlias(SoundOf(clip)) };
+            _voices.Add(source, voice);
+        }
+        Apply(source, voice);
+        Raylib.PlaySound(voice.Sound);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (!_oneShots.TryGetValue(clip, out var shots))
+        {
+            shots = new OneShots();
+            var sound = SoundOf(clip);
+            for (int i = 0; i < OneShotVoicesPerClip; i++) shots.Voices[i] = Raylib.LoadSoundAlias(sound);
+            _oneShots.Add(clip, shots);
+        }
+        var voice = shots.Voices[shots.Next];
+        shots.Next = (shots.Next + 1) % OneShotVoicesPerClip;
+        Raylib.SetSoundVolume(voice, source.Volume * volumeScale);
+        Raylib.SetSoundPitch(voice, source.Pitch);
+        Raylib.PlaySound(voice);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!_voices.Remove(source, out var voice)) return;
+        Raylib.StopSound(voice.Sound);
+        Raylib.UnloadSoundAlias(voice.Sound);
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        _voices.TryGetValue(source, out var voice) && (voice.Looping || Raylib.IsSoundPlaying(voice.Sound));
+
+    public void Refresh(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice)) Apply(source, voice);
+    }
+
+    /// <summary>Once a frame: sounds have no loop of their own, so looping voices start again when they end; ended voices are let go.</summary>
+    public void Update()
+    {
+        foreach (var (source, voice) in _voices)
+        {
+            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
+            if (voice.Looping)
+            {
+                Raylib.PlaySound(voice.Sound);
+            }
+            else
+            {
+                Raylib.UnloadSoundAlias(voice.Sound);
+                _voices.Remove(source);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values) Raylib.UnloadSoundAlias(voice.Sound);
+        foreach (var shots in _oneShots.Values)
+        {
+            foreach (var sound in shots.Voices) Raylib.UnloadSoundAlias(sound);
+        }
+        foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
+        _voices.Clear();
+        _oneShots.Clear();
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static void Apply(AudioSource source, Voice voice)
+    {
+        Raylib.SetSoundVolume(voice.Sound, source.Volume);
+        Raylib.SetSoundPitch(voice.Sound, source.Pitch);
+        voice.Looping = source.Loop;
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var sound)) return sound;
+        var pcm = new short[Math.Max(clip.Samples.Length, clip.Channels)];
+        for (int i = 0; i < clip.Samples.Length; i++)
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                // Raylib-cs names the frame count (samples per channel) SampleCount.
+                SampleCount = (uint)(pcm.Length / clip.Channels),
+                SampleRate = (uint)clip.Frequency,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            // The sound keeps its own converted copy of the samples.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        _clips.Add(clip, sound);
+        return sound;
+    }
+}

@@ -1,0 +1,112 @@
+using Desktop.Rendering;
+using Host.Audio;
+using Host.Core;
+using Host.Graphics;
+using Host.Loop;
+using Raylib_cs;
+
+namespace Desktop.Platform;
+
+/// <summary>The desktop window: pacing, input, 3D drawing then the UI, sound, and the closing screenshot.</summary>
+internal sealed class RaylibBackend : IBackend
+{
+    private const int FrameRateWhenUnset = 60;
+
+    private readonly RaylibInput _input = new();
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibAudio? _audio;
+    private readonly string? _screenshotPath;
+    private int _appliedFrameRate = int.MinValue;
+
+    public RaylibBackend(int width, int height, string? screenshotPath)
+    {
+        _screenshotPath = screenshotPath;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Screen.MultiSample > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "PebbleQuest");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened; is there a display? (--headless runs without one.)");
+        // Escape belongs to the game (it frees the cursor), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        ApplyFrameRate();
+        UpdateScreenSize();
+        _renderer = new SceneRenderer();
+        Current = this;
+        _audio = RaylibAudio.TryOpen();
+        AudioOutput.Current = _audio;
+    }
+
+    /// <summary>The open window, for the UI painter's textures and font.</summary>
+    public static RaylibBackend? Current { get; private set; }
+
+    public TextureCache Textures => _renderer.Textures;
+    public Font DefaultFont => Raylib.GetFontDefault();
+
+    /// <summary>Submeshes drawn in the last frame.</summary>
+    public int DrawCalls => _renderer.DrawCalls;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsPaused => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+
+    public float WaitForNextFrame()
+    {
+        // Raylib waits for the target frame rate while it swaps buffers at the end of Draw.
+        ApplyFrameRate();
+        return Raylib.GetFrameTime();
+    }
+
+    public void PollInput() => _input.Poll();
+
+    public void Draw()
+    {
+        UpdateScreenSize();
+        Raylib.BeginDrawing();
+        if (!Raylib.IsWindowMinimized())
+        {
+            DrawFrame();
+            if (ScreenCapture.PendingPath is { } path) ScreenCapture.Complete(Screenshot.Save(path));
+        }
+        _audio?.Update();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        // The closing screenshot shows the last frame's state; it is drawn once more to be read back.
+        if (_screenshotPath != null)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame();
+            Screenshot.Save(_screenshotPath);
+            Raylib.EndDrawing();
+        }
+        AudioOutput.Current = null;
+        _audio?.Dispose();
+        _renderer.Dispose();
+        Current = null;
+        Raylib.CloseWindow();
+    }
+
+    private void DrawFrame()
+    {
+        _renderer.Draw(Screen.Width, Screen.Height);
+        UiPainter.Paint();
+    }
+
+    private void UpdateScreenSize()
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : FrameRateWhenUnset;
+        if (wanted == _appliedFrameRate) return;
+        Raylib.SetTargetFPS(wanted);
+        _appliedFrameRate = wanted;
+    }
+}

@@ -1,0 +1,83 @@
+using Host.Graphics;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The uploaded copy of each mesh: made on first draw, made again when the mesh's version changes,
+/// and freed when the mesh is released or has not been drawn for a while (a mesh dropped without
+/// Release must not hold card memory for ever).
+/// </summary>
+public sealed class MeshCache<TGpuMesh>
+{
+    /// <summary>Frames a mesh may go undrawn before its upload is freed.</summary>
+    public const int UnusedFramesBeforeRelease = 600;
+
+    private sealed class Entry
+    {
+        public required TGpuMesh Uploaded;
+        public int Version;
+        public int LastDrawnFrame;
+    }
+
+    private readonly IMeshUploader<TGpuMesh> _uploader;
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    public MeshCache(IMeshUploader<TGpuMesh> uploader) => _uploader = uploader;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The uploaded copy of <paramref name="mesh"/> as it is now; false for a released or empty mesh.</summary>
+    public bool TryGet(Mesh mesh, out TGpuMesh uploaded)
+    {
+        if (mesh.IsReleased || mesh.VertexCount == 0)
+        {
+            Forget(mesh);
+            uploaded = default!;
+            return false;
+        }
+        if (_entries.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version != mesh.Version)
+            {
+                _uploader.Release(entry.Uploaded);
+                entry.Uploaded = _uploader.Upload(mesh);
+                entry.Version = mesh.Version;
+            }
+        }
+        else
+        {
+            entry = new Entry { Uploaded = _uploader.Upload(mesh), Version = mesh.Version };
+            _entries.Add(mesh, entry);
+        }
+        entry.LastDrawnFrame = _frame;
+        uploaded = entry.Uploaded;
+        return true;
+    }
+
+    /// <summary>Called once a frame after drawing: frees the uploads of released and long-unused meshes.</summary>
+    public void EndFrame()
+    {
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (mesh.IsReleased || _frame - entry.LastDrawnFrame > UnusedFramesBeforeRelease)
+            {
+                _uploader.Release(entry.Uploaded);
+                _entries.Remove(mesh);
+            }
+        }
+        _frame++;
+    }
+
+    /// <summary>Frees every upload; the graphics context is about to go.</summary>
+    public void Clear()
+    {
+        foreach (var entry in _entries.Values) _uploader.Release(entry.Uploaded);
+        _entries.Clear();
+    }
+
+    private void Forget(Mesh mesh)
+    {
+        if (_entries.Remove(mesh, out var entry)) _uploader.Release(entry.Uploaded);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Host.Graphics;
+using Raylib_cs;
+using HostColor = Host.Graphics.Color;
+using Material = Host.Graphics.Material;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws every live MeshRenderer through the main camera: opaque and cut-out submeshes first, then
+/// transparent ones far to near with blending and without depth writes. State is only changed
+/// when it differs from what the previous draw left, and nothing is allocated per frame.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private struct TransparentDraw
+    {
+        public MeshRenderer Renderer;
+        public GpuMesh Mesh;
+        public int Submesh;
+        public float Distance;
+        public Matrix4x4 Model;
+    }
+
+    private sealed class FarToNear : IComparer<TransparentDraw>
+    {
+        public int Compare(TransparentDraw a, TransparentDraw b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private static readonly FarToNear s_farToNear = new();
+
+    private readonly MeshCache<GpuMesh> _meshes = new(new RaylibMeshUploader());
+    private readonly SceneShader _shader = new();
+    private readonly List<TransparentDraw> _transparent = new();
+    private Material? _boundMaterial;
+    private uint _boundVertexArray;
+    private Matrix4x4 _viewProjection;
+
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Submeshes drawn in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _meshes.EndFrame();
+            return;
+        }
+        var clear = Color32.FromColor(camera.ClearColor);
+        Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255));
+        Rlgl.DrawRenderBatchActive();
+
+        var cameraPosition = camera.Transform.Position;
+        var view = GlSpace.View(cameraPosition, camera.Transform.Rotation);
+        var projection = GlSpace.Perspective(camera.FieldOfView, width / (float)Math.Max(height, 1), camera.Near, camera.Far);
+        _viewProjection = view * projection;
+        var frustum = new Frustum(_viewProjection);
+
+        BeginPass(cameraPosition);
+        foreach (var renderer in MeshRenderer.Live)
+            DrawOpaqueParts(renderer, cameraPosition, frustum);
+        DrawTransparentParts();
+        EndPass();
+        _meshes.EndFrame();
+    }
+
+    private void BeginPass(Vector3 cameraPosition)
+    {
+        var sun = Light.Sun;
+        var lightDirection = sun != null ? sun.Transform.Forward : -Vector3.UnitY;
+        var lightColor = sun != null ? sun.Color * sun.Intensity : HostColor.Black;
+        _shader.Begin();
+        _shader.SetFrame(cameraPosition, lightDirection, lightColor, RenderSettings.AmbientColor,
+            RenderSettings.Fog, RenderSettings.FogColor, RenderSettings.FogStart, RenderSettings.FogEnd);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        // The z mirror flips every winding, so the game's back faces are OpenGL's front faces.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.ActiveTextureSlot(0);
+        _boundMaterial = null;
+        _boundVertexArray = 0;
+    }
+
+    private void EndPass()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        _shader.End();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // The 2D pass that follows draws its quads the other way round.
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawOpaqueParts(MeshRenderer renderer, Vector3 cameraPosition, in Frustum frustum)
+    {
+        var mesh = renderer.Mesh;
+        var materials = renderer.Materials;
+        if (mesh == null || materials.Length == 0) return;
+        // Fetched before the visibility test, so meshes merely out of sight keep their upload.
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        // An upload leaves its own vertex array bound and then none.
+        _boundVertexArray = 0;
+        var model = renderer.Transform.LocalToWorld;
+        var bounds = mesh.Bounds;
+        var center = Vector3.Transform(bounds.Center, model);
+        var scale = renderer.Transform.LossyScale;
+        float radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (!frustum.SphereVisible(center, radius)) return;
+
+        bool objectSet = false;
+        for (int s = 0; s < gpu.SubmeshCount.Length; s++)
+        {
+            if (gpu.SubmeshCount[s] == 0) continue;
+            var material = materials[Math.Min(s, materials.Length - 1)];
+            if (material.Mode == MaterialMode.Transparent)
+            {
+                _transparent.Add(new TransparentDraw
+                {
+                    Renderer = renderer, Mesh = gpu, Submesh = s, Model = model,
+                    Distance = Vector3.DistanceSquared(center, cameraPosition),
+                });
+                continue;
+            }
+            if (!objectSet)
+            {
+                SetObject(model);
+                objectSet = true;
+            }
+            DrawSubmesh(gpu, s, material);
+        }
+    }
+
+    private void DrawTransparentParts()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(s_farToNear);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        MeshRenderer? current = null;
+        foreach (var draw in _transparent)
+        {
+            if (draw.Renderer != current)
+            {
+                SetObject(draw.Model);
+                current = draw.Renderer;
+            }
+            var materials = draw.Renderer.Materials;
+            DrawSubmesh(draw.Mesh, draw.Submesh, materials[Math.Min(draw.Submesh, materials.Length - 1)]);
+        }
+        _transparent.Clear();
+    }
+
+    private void SetObject(in Matrix4x4 model)
+    {
+        Matrix4x4.Invert(model, out var inverse);
+        _shader.SetObject(model * _viewProjection, model, Matrix4x4.Transpose(inverse));
+    }
+
+    private void DrawSubmesh(GpuMesh gpu, int submesh, Material material)
+    {
+        if (!ReferenceEquals(material, _boundMaterial))
+        {
+            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit);
+            // Bound on every material change: uploading a texture leaves no texture bound.
+            Rlgl.EnableTexture(Textures.Get(material.Texture));
+            _boundMaterial = material;
+        }
+        if (gpu.VertexArray != _boundVertexArray)
+        {
+            Rlgl.EnableVertexArray(gpu.VertexArray);
+            _boundVertexArray = gpu.VertexArray;
+        }
+        Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Clear();
+        Textures.Clear();
+        _shader.Dispose();
+    }
+}

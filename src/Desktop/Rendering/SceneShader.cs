@@ -1,0 +1,135 @@
+using System.Numerics;
+using Host.Graphics;
+using Raylib_cs;
+using Color = Host.Graphics.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The shader every mesh is drawn with: a texture times tint times vertex colour, lit by one
+/// directional light plus ambient light, faded into distance fog. Lighting works in the game's
+/// world space; only the final position goes through the z mirror.
+/// </summary>
+internal sealed unsafe class SceneShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 uModelViewProjection;
+        uniform mat4 uModel;
+        uniform mat4 uNormalMatrix;
+        // Centroid keeps multisampled edge pixels from reading outside their atlas tile.
+        centroid out vec2 fragUV;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        void main()
+        {
+            // Texture rows are stored from the top, while v runs upward from the bottom row.
+            fragUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragNormal = mat3(uNormalMatrix) * vertexNormal;
+            fragWorld = (uModel * vec4(vertexPosition, 1.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = uModelViewProjection * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        centroid in vec2 fragUV;
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        uniform sampler2D uTexture;
+        uniform vec4 uTint;
+        uniform float uAlphaCutoff;
+        uniform float uUnlit;
+        uniform vec3 uLightDirection;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uCameraPosition;
+        uniform vec3 uFogColor;
+        uniform vec2 uFogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 color = texture(uTexture, fragUV) * uTint * fragColor;
+            if (color.a < uAlphaCutoff) discard;
+            if (uUnlit < 0.5)
+            {
+                float facing = max(dot(normalize(fragNormal), -uLightDirection), 0.0);
+                color.rgb *= uAmbient + uLightColor * facing;
+            }
+            float distance = length(fragWorld - uCameraPosition);
+            float fog = clamp((distance - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb, uFogColor, fog), color.a);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly int _modelViewProjection, _model, _normalMatrix, _texture, _tint, _alphaCutoff, _unlit;
+    private readonly int _lightDirection, _lightColor, _ambient, _cameraPosition, _fogColor, _fogRange;
+
+    public SceneShader()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (_shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The scene shader did not compile; see the messages above.");
+        _modelViewProjection = Location("uModelViewProjection");
+        _model = Location("uModel");
+        _normalMatrix = Location("uNormalMatrix");
+        _texture = Location("uTexture");
+        _tint = Location("uTint");
+        _alphaCutoff = Location("uAlphaCutoff");
+        _unlit = Location("uUnlit");
+        _lightDirection = Location("uLightDirection");
+        _lightColor = Location("uLightColor");
+        _ambient = Location("uAmbient");
+        _cameraPosition = Location("uCameraPosition");
+        _fogColor = Location("uFogColor");
+        _fogRange = Location("uFogRange");
+    }
+
+    public void Begin() => Rlgl.EnableShader(_shader.Id);
+
+    public void End() => Rlgl.DisableShader();
+
+    /// <summary>The frame's light, fog and camera; the texture unit is fixed at 0.</summary>
+    public void SetFrame(Vector3 cameraPosition, Vector3 lightDirection, Color lightColor, Color ambient, bool fog, Color fogColor, float fogStart, float fogEnd)
+    {
+        SetVector(_cameraPosition, cameraPosition);
+        SetVector(_lightDirection, lightDirection);
+        SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
+        SetVector(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+        var range = fog ? new Vector2(fogStart, fogEnd) : new Vector2(float.MaxValue / 4, float.MaxValue / 2);
+        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        int unit = 0;
+        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public void SetObject(in Matrix4x4 modelViewProjection, in Matrix4x4 model, in Matrix4x4 normalMatrix)
+    {
+        Rlgl.SetUniformMatrix(_modelViewProjection, GlSpace.ForShader(modelViewProjection));
+        Rlgl.SetUniformMatrix(_model, GlSpace.ForShader(model));
+        Rlgl.SetUniformMatrix(_normalMatrix, GlSpace.ForShader(normalMatrix));
+    }
+
+    public void SetMaterial(Color tint, float alphaCutoff, bool unlit)
+    {
+        var t = new Vector4(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.SetUniform(_tint, &t, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_alphaCutoff, &alphaCutoff, (int)ShaderUniformDataType.Float, 1);
+        float u = unlit ? 1f : 0f;
+        Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+
+    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    private static void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+}
