@@ -1,0 +1,56 @@
+namespace Terravox;
+
+/// <summary>Which behaviour component a block type's template carries.</summary>
+public enum BlockBehaviourKind
+{
+    /// <summary>No behaviour: the block can be neither dug nor built against.</summary>
+    None,
+    Default,
+    /// <summary>Placed silently, without its decoration.</summary>
+    Grass,
+    Water,
+    Door,
+    Fence,
+    Window,
+    Ladder,
+    Bed,
+    Sofa,
+    Character,
+    Dynamite,
+}
+
+/// <summary>The kind of a water block; the flow itself goes by block ids.</summary>
+public enum WaterPiece
+{
+    Empty = 0,
+    Corner = 1,
+    Side = 2,
+    Full = 3,
+}
+
+/// <summary>
+/// The game rules of one block id: the fields of its definition and its behaviour with that
+/// behaviour's fields. How the block looks is set on its template by the block looks.
+/// </summary>
+public sealed record BlockRules(ushort Id, string VName)
+{
+    public BlockBehaviourKind Behaviour { get; init; } = BlockBehaviourKind.Default;
+    public bool VPlant { get; init; }
+    public bool VIgnorRay { get; init; }
+    public Transparency VTransparency { get; init; } = Transparency.solid;
+    public ColliderType VColliderType { get; init; } = ColliderType.cube;
+    /// <summary>0 opaque, 1 cut-out, 2 transparent: the chunk template's three materials.</summary>
+    public int VSubmeshIndex { get; init; }
+    public MeshRotation VRotation { get; init; } = MeshRotation.none;
+
+    /// <summary>Where the block may be placed while held.</summary>
+    public SpawnType m_SpawnType { get; init; } = SpawnType.GroundAndWater;
+    /// <summary>The block whose shape the dig particles show; 0 for none.</summary>
+    public int particleBlockId { get; init; }
+    /// <summary>The block this one turns into when toggled; 0 for none.</summary>
+    public int ToggleBlockIndex { get; init; }
+    /// <summary>Name of the template spawned at the block's voxels (or, for character blocks, the creature released).</summary>
+    public string? SpawnableItem { get; init; }
+    /// <summary>Set for the water blocks only.</summary>
+    public WaterPiece? Water { get; init; }
+}

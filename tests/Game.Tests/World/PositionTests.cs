@@ -1,0 +1,46 @@
+using System.Numerics;
+using Terravox;
+
+namespace Game.Tests.World;
+
+public class PositionTests
+{
+    [Theory]
+    [InlineData(-0.4f, 0)]
+    [InlineData(-0.6f, -1)]
+    [InlineData(15.5f, 1)]
+    [InlineData(14.5f, 0)]
+    [InlineData(-16.5f, -1)]
+    [InlineData(-17.5f, -2)]
+    [InlineData(-16f, -1)]
+    [InlineData(-17f, -2)]
+    public void PositionToChunkIndex_RoundsHalvesToEven_ThenTakesTheFloor(float x, int chunkX)
+    {
+        using var world = TestWorld.Start(16);
+        Assert.Equal(new Terravox.Index(chunkX, 0, 0), Engine.PositionToChunkIndex(new Vector3(x, 0, 0)));
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(3.5f, 4)]
+    [InlineData(-0.5f, 0)]
+    public void PositionToVoxelIndex_RoundsHalvesToEven(float offset, int voxelX)
+    {
+        using var world = TestWorld.Start(16);
+        var chunk = world.AddChunk(1, 0, 0);
+        Assert.Equal(new Terravox.Index(voxelX, 0, 0), chunk.PositionToVoxelIndex(new Vector3(16 + offset, 0, 0)));
+    }
+
+    [Fact]
+    public void PositionToVoxelInfo_OverAChunkThatIsNotRegistered_AnswersNone()
+    {
+        using var world = TestWorld.Start(4);
+        var chunk = world.AddChunk(0, 0, 0);
+
+        Assert.Null(Engine.PositionToVoxelInfo(new Vector3(9, 0, 0)));
+        var info = Engine.PositionToVoxelInfo(new Vector3(2.4f, 1, 3))!;
+        Assert.Same(chunk, info.chunk);
+        Assert.Equal(new Terravox.Index(2, 1, 3), info.index);
+        Assert.Equal(new Vector3(2, 1, 3), Engine.VoxelInfoToPosition(info));
+    }
+}
