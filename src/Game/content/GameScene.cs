@@ -31,6 +31,14 @@ public static class GameScene
         engine.lSendCameraLookEvents = true;
         engine.lSendCursorEvents = false;
         world.SetActive(true);
+
+        // Until the options exist, the stored switch decides whether the world saves itself.
+        Engine.bAutoSave = StoredKeys.ReadAutoSave();
+
+        // Stands in for the player until the player controller exists: the chunk loader streams the world around it.
+        var player = new SceneObject("Player");
+        player.Transform.Position = new System.Numerics.Vector3(8, 40, 8);
+        player.AddComponent<ChunkLoader>();
     }
 
     /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent.</summary>
@@ -38,6 +46,8 @@ public static class GameScene
     {
         var template = SceneObject.CreateTemplate("Chunk");
         template.AddComponent<Chunk>();
+        template.AddComponent<ChunkDataFiles>();
+        template.AddComponent<TerrainGenerator>();
         var renderer = template.AddComponent<MeshRenderer>();
         renderer.Materials =
         [

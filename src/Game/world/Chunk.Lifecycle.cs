@@ -12,7 +12,7 @@ public partial class Chunk
     /// Whether a gradual world save is running; retiring chunks wait for it. The world saves set
     /// this; with none running it answers false.
     /// </summary>
-    public static Func<bool> WorldSaveRunning = static () => false;
+    public static Func<bool> WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
 
     /// <summary>Created at the chunk index; registers, moves to its world place and fills its voxels at once.</summary>
     protected override void OnCreated()

@@ -1,0 +1,56 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Terravox;
+
+namespace Bench;
+
+/// <summary>Chunk text of a typical terrain chunk, and whole region files of 1,000 such chunks.</summary>
+[MemoryDiagnoser]
+public class StorageBenchmarks
+{
+    private const int Side = 16;
+    private readonly CustomVoxelData[] _voxels = new CustomVoxelData[Side * Side * Side];
+    private readonly CustomVoxelData[] _decoded = new CustomVoxelData[Side * Side * Side];
+    private string _text = "";
+    private string[] _region = Array.Empty<string>();
+    private string _folder = "";
+    private string _readPath = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var major = new float[Side * Side];
+        var minor = new float[Side * Side];
+        _region = new string[RegionFile.SlotCount];
+        for (int i = 0; i < _region.Length; i++)
+        {
+            // A surface chunk: ground, grass, sand, water and the odd tree.
+            var origin = new Vector3(i % 10 * Side, Side, i / 10 * Side);
+            Array.Clear(_voxels);
+            TerrainFill.ColumnNoise(major, minor, Side, origin, Vector3.One, 4242, 38f, 5.2f);
+            TerrainFill.FillRolling(_voxels, Side, major, minor, 1, origin.Y, 1f, 20f);
+            _region[i] = ChunkText.Encode(_voxels);
+        }
+        _text = _region[0];
+        ChunkText.Decode(_text, _voxels, 300);
+        _folder = Directory.CreateTempSubdirectory("regionbench").FullName;
+        _readPath = Path.Combine(_folder, "0,0,0,.region");
+        RegionFile.Write(_readPath, _region);
+        Console.WriteLine($"// typical chunk text: {_text.Length} units; region file: {new FileInfo(_readPath).Length} bytes");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+
+    [Benchmark]
+    public string EncodeTerrainChunk() => ChunkText.Encode(_voxels);
+
+    [Benchmark]
+    public ChunkTextStatus DecodeTerrainChunk() => ChunkText.Decode(_text, _decoded, 300);
+
+    [Benchmark]
+    public bool WriteRegionOf1000Chunks() => RegionFile.Write(Path.Combine(_folder, "1,0,0,.region"), _region);
+
+    [Benchmark]
+    public string[]? ReadRegionOf1000Chunks() => RegionFile.Read(_readPath, out _);
+}

@@ -1,0 +1,142 @@
+using Host.Core;
+using Host.Scene;
+using Host.Tasks;
+
+namespace Terravox;
+
+/// <summary>The world saves: every registered chunk's text into the cache, then the cache into the region files.</summary>
+public sealed partial class ChunkDataFiles
+{
+    private const string SavingDisabled = "Terravox: Saving is disabled. You can enable it in the Engine Settings.";
+
+    /// <summary>
+    /// The gradual save, run as a frame task on the engine: MaxChunkSaves + 1 chunks per step, regions
+    /// written at the end. If the task is stopped midway it still releases SavingChunks, or retiring
+    /// chunks and every later save would wait for it forever.
+    /// </summary>
+    public static IEnumerator<Wait?> SaveAllChunks()
+    {
+        if (!Engine.SaveVoxelData)
+        {
+            Log.Warning(SavingDisabled);
+            yield break;
+        }
+        while (SavingChunks) yield return Wait.EndOfFrame;
+
+        SavingChunks = true;
+        bool walked = false;
+        try
+        {
+            var snapshot = new List<Chunk>(ChunkManager.Chunks.Values);
+            int saved = 1;
+            foreach (Chunk chunk in snapshot)
+            {
+                if (SceneObject.IsAlive(chunk)) chunk.SaveData();
+                if (saved > Engine.MaxChunkSaves)
+                {
+                    yield return Wait.EndOfFrame;
+                    saved = 1;
+                }
+                else
+                {
+                    saved++;
+                }
+            }
+            walked = true;
+        }
+        finally
+        {
+            if (!walked) SavingChunks = false;
+        }
+        bool written = WriteLoadedChunks();
+        SavingChunks = false;
+        ReportSave(written, "Terravox: World saved successfully.");
+    }
+
+    /// <summary>The whole save at once; with no registered chunks it writes nothing and leaves the cache as it is.</summary>
+    public static void SaveAllChunksInstant()
+    {
+        if (!Engine.SaveVoxelData)
+        {
+            Log.Warning(SavingDisabled);
+            return;
+        }
+        if (ChunkManager.Chunks == null || ChunkManager.Chunks.Count == 0) return;
+        foreach (Chunk chunk in new List<Chunk>(ChunkManager.Chunks.Values))
+        {
+            if (SceneObject.IsAlive(chunk)) chunk.SaveData();
+        }
+        ReportSave(WriteLoadedChunks(), "Terravox: World saved successfully. (Instant)");
+    }
+
+    /// <summary>
+    /// Moves every cached chunk text into its region and rewrites every region read since the last write.
+    /// Answers false when something could not be written; what could not is kept in the caches for the
+    /// next save, so a failed write never loses a chunk.
+    /// </summary>
+    public static bool WriteLoadedChunks()
+    {
+        Dictionary<string, string>? kept = null;
+        foreach ((string key, string data) in TempChunkData)
+        {
+            if (Index.FromString(key) is not { } chunkIndex) continue;
+            Index regionIndex = RegionFile.GetParentRegion(chunkIndex);
+            int slot = RegionFile.GetChunkRegionIndex(chunkIndex);
+            RegionState state = LoadRegion(regionIndex);
+            if (state == RegionState.Missing)
+            {
+                CreateRegionFile(regionIndex);
+                state = LoadRegion(regionIndex);
+            }
+            if (state != RegionState.Loaded)
+            {
+                (kept ??= new Dictionary<string, string>())[key] = data;
+                continue;
+            }
+            string regionKey = regionIndex.ToString();
+            string[] entries = LoadedRegions[regionKey];
+            // A damaged file with fewer than 1000 entries grows back to full size rather than drop the chunk.
+            if (slot >= entries.Length)
+            {
+                entries = PadToFullRegion(entries);
+                LoadedRegions[regionKey] = entries;
+            }
+            entries[slot] = data;
+        }
+        TempChunkData = kept ?? new Dictionary<string, string>();
+
+        bool allWritten = kept == null;
+        foreach (string regionKey in new List<string>(LoadedRegions.Keys))
+        {
+            if (WriteRegionFile(regionKey))
+                LoadedRegions.Remove(regionKey);
+            else
+                allWritten = false;
+        }
+        return allWritten;
+    }
+
+    private static void CreateRegionFile(Index regionIndex) =>
+        RegionFile.Write(GetRegionPath(regionIndex), RegionFile.NewEntries());
+
+    private static bool WriteRegionFile(string regionKey)
+    {
+        if (Index.FromString(regionKey) is not { } regionIndex) return false;
+        return RegionFile.Write(GetRegionPath(regionIndex), LoadedRegions[regionKey]);
+    }
+
+    private static string[] PadToFullRegion(string[] entries)
+    {
+        var full = RegionFile.NewEntries();
+        entries.CopyTo(full, 0);
+        return full;
+    }
+
+    private static void ReportSave(bool written, string success)
+    {
+        if (written)
+            Log.Info(success);
+        else
+            Log.Error("Terravox: The world could not be saved completely; what is missing stays in memory and is tried again at the next save.");
+    }
+}

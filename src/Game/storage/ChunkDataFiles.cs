@@ -1,0 +1,112 @@
+using Host.Core;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// Loads and saves one chunk's voxels (a component on every chunk), and, in its static part, the two
+/// caches between chunks and region files: chunk texts saved since the last region write, and region
+/// files read since then. Region files are only written by the world saves.
+/// </summary>
+public sealed partial class ChunkDataFiles : Component
+{
+    /// <summary>A gradual world save is running; retiring chunks wait for it.</summary>
+    public static bool SavingChunks;
+
+    /// <summary>Texts of chunks saved since the last region write, by chunk key "x,y,z".</summary>
+    public static Dictionary<string, string> TempChunkData = new();
+
+    /// <summary>Region files read since the last region write, by region key, one entry per slot.</summary>
+    public static Dictionary<string, string[]> LoadedRegions = new();
+
+    /// <summary>Fresh caches for a newly started world. No save task can be running then: the old scene's ended with it.</summary>
+    public static void ResetCaches()
+    {
+        TempChunkData = new Dictionary<string, string>();
+        LoadedRegions = new Dictionary<string, string[]>();
+        SavingChunks = false;
+    }
+
+    /// <summary>Fills the chunk from its stored text; false when it was never saved, so it gets generated.</summary>
+    public bool LoadData()
+    {
+        Chunk? chunk = GetComponent<Chunk>();
+        if (chunk == null) return false;
+        string data = GetChunkData(chunk.ChunkIndex);
+        if (data.Length == 0) return false;
+        DecompressData(chunk, data);
+        chunk.VoxelsDone = true;
+        return true;
+    }
+
+    /// <summary>Puts the chunk's text into the cache; the next world save writes it to its region file.</summary>
+    public void SaveData()
+    {
+        Chunk? chunk = GetComponent<Chunk>();
+        if (chunk == null) return;
+        WriteChunkData(chunk.ChunkIndex, CompressData(chunk));
+    }
+
+    public static string CompressData(Chunk chunk) => ChunkText.Encode(chunk.customVoxelData);
+
+    /// <summary>
+    /// Writes a stored text into a new chunk. Runs of blocks with a behaviour go voxel by voxel through
+    /// the chunk's raw write, so each block gets its spawned object back; the rest are plain fills.
+    /// </summary>
+    public static void DecompressData(Chunk chunk, string data)
+    {
+        if (ChunkText.MarksEmpty(data)) chunk.Empty = true;
+        var reader = new ChunkTextReader(data, chunk.GetDataLength(), Engine.Blocks.Length);
+        while (reader.Next(out int start, out int count, out CustomVoxelData voxel))
+        {
+            if (HasBlockBehaviour(voxel.data))
+            {
+                for (int i = start; i < start + count; i++) chunk.SetVoxelSimple(i, voxel.data, voxel.dir);
+            }
+            else
+            {
+                chunk.customVoxelData.AsSpan(start, count).Fill(voxel);
+            }
+        }
+        if (reader.Status != ChunkTextStatus.Complete)
+            Log.Error("Terravox: Corrupt chunk data for chunk: " + chunk.ChunkIndex + ". Has the data been saved using a different chunk size?");
+    }
+
+    private static string GetChunkData(Index index)
+    {
+        if (TempChunkData.TryGetValue(index.ToString(), out string? saved)) return saved;
+        string[]? region = GetRegionData(RegionFile.GetParentRegion(index));
+        int slot = RegionFile.GetChunkRegionIndex(index);
+        return region != null && slot < region.Length ? region[slot] : "";
+    }
+
+    private static void WriteChunkData(Index index, string data) => TempChunkData[index.ToString()] = data;
+
+    private static string GetRegionPath(Index regionIndex) => RegionFile.GetRegionPath(Engine.WorldPath, regionIndex);
+
+    private static bool LoadRegionData(Index regionIndex) => LoadRegion(regionIndex) == RegionState.Loaded;
+
+    private static RegionState LoadRegion(Index regionIndex)
+    {
+        string key = regionIndex.ToString();
+        if (LoadedRegions.ContainsKey(key)) return RegionState.Loaded;
+        string[]? entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
+        if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
+        LoadedRegions[key] = entries;
+        return RegionState.Loaded;
+    }
+
+    private static string[]? GetRegionData(Index regionIndex) =>
+        LoadRegionData(regionIndex) ? LoadedRegions[regionIndex.ToString()] : null;
+
+    private static bool HasBlockBehaviour(ushort id) =>
+        id < Engine.Blocks.Length && Engine.Blocks[id] is { } block && block.Owner.GetComponent<IBlockEvents>() != null;
+
+    private enum RegionState
+    {
+        Loaded,
+        Missing,
+        /// <summary>The file exists but could not be read: it must not be replaced by a new one.</summary>
+        Unreadable,
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// Fills a freshly created chunk that has no stored voxels: rolling land (type 0), a flat world (type 1),
+/// or nothing for any other terrain type. Runs once, on the frame thread, while the chunk is created.
+/// </summary>
+public class TerrainGenerator : Component
+{
+    /// <summary>Amplitude of the large-scale noise, in voxels.</summary>
+    public float m_MajorHeight = 38f;
+
+    /// <summary>Amplitude of the small-scale noise, in voxels.</summary>
+    public float m_MinorHeight = 5.2f;
+
+    protected Chunk? chunk;
+    protected int seed;
+
+    // One column table for every chunk: generation runs on the frame thread only.
+    private static float[] s_major = Array.Empty<float>();
+    private static float[] s_minor = Array.Empty<float>();
+
+    public void InitializeGenerator()
+    {
+        while (Engine.WorldSeed == 0) Engine.GetSeed();
+        seed = Engine.WorldSeed;
+        chunk = GetComponent<Chunk>();
+        if (chunk == null) return;
+        GenerateVoxelData();
+        chunk.Empty = HoldsOnlyAir(chunk.customVoxelData);
+        chunk.VoxelsDone = true;
+    }
+
+    public void GenerateVoxelData()
+    {
+        if (chunk == null) return;
+        int side = Engine.ChunkSideLength;
+        int chunkY = chunk.ChunkIndex.y;
+        Vector3 origin = chunk.VoxelIndexToPosition(0, 0, 0);
+        Vector3 scale = chunk.VoxelIndexToPosition(1, 1, 1) - origin;
+        switch (Engine.TerrainType)
+        {
+            case 0:
+                int columns = side * side;
+                if (s_major.Length < columns)
+                {
+                    s_major = new float[columns];
+                    s_minor = new float[columns];
+                }
+                TerrainFill.ColumnNoise(s_major, s_minor, side, origin, scale, seed, m_MajorHeight, m_MinorHeight);
+                TerrainFill.FillRolling(chunk.customVoxelData, side, s_major, s_minor, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
+                break;
+            case 1:
+                TerrainFill.FillFlat(chunk.customVoxelData, side, chunkY, origin.Y, scale.Y);
+                break;
+        }
+    }
+
+    private static bool HoldsOnlyAir(CustomVoxelData[] voxels)
+    {
+        foreach (CustomVoxelData voxel in voxels)
+        {
+            if (voxel.data != 0) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Terravox;
+
+/// <summary>The world saves: spread over frames for the auto-save, at once when the game pauses or quits.</summary>
+public partial class Engine
+{
+    /// <summary>Saves every chunk spread over the coming frames (the auto-save).</summary>
+    public static void SaveWorld()
+    {
+        EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
+    }
+
+    /// <summary>Saves every chunk before it returns; nothing while auto-save is off.</summary>
+    public static void SaveWorldInstant()
+    {
+        if (!bAutoSave) return;
+        ChunkDataFiles.SaveAllChunksInstant();
+    }
+
+    static partial void CreateRegionCaches() => ChunkDataFiles.ResetCaches();
+    static partial void SaveWorldOverFrames() => SaveWorld();
+    static partial void SaveWorldAtOnce() => SaveWorldInstant();
+}
