@@ -1,0 +1,170 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The frame-thread side of chunk meshing: starts a build on a pool thread, and once the worker has
+/// handed its lists over, writes them into the chunk's render mesh, its solid collider and a separate
+/// no-collide object that rays hit but bodies pass through. Enabled only while a build is under way.
+/// </summary>
+public sealed class ChunkMeshCreator : Behaviour
+{
+    private SBS? updateChunks;
+    private Chunk? chunk;
+    private int SideLength;
+    private SceneObject? noCollideCollider;
+
+    /// <summary>The cube whose vertices and triangles make collider cubes.</summary>
+    public Mesh? Cube;
+    /// <summary>The submesh index lists of the newest build, one per material of the chunk's renderer.</summary>
+    public List<List<int>>? Faces;
+    /// <summary>The no-collide objects made by this creator; they go when the chunk goes.</summary>
+    public List<SceneObject> m_Childs = new();
+
+    private bool initialized;
+    private int m_BuildCount;
+    private Vector3[] m_CubeVertices = Array.Empty<Vector3>();
+    private int[] m_CubeTriangles = Array.Empty<int>();
+
+    /// <summary>How a build is set going; tests replace it to finish builds in an order they choose.</summary>
+    internal static Action<SBSThread> StartWorker = static worker => worker.Start();
+
+    /// <summary>True once a build has been applied, so the chunk has a render mesh.</summary>
+    public bool HasMesh => GetComponent<MeshRenderer>()?.Mesh != null;
+
+    public void Initialize()
+    {
+        chunk = GetComponent<Chunk>();
+        SideLength = chunk?.SideLength ?? 0;
+        // The cube is scene data that never changes, so one copy serves every build.
+        if (Cube != null)
+        {
+            m_CubeVertices = Cube.Vertices.ToArray();
+            m_CubeTriangles = Cube.GetTriangles(0).ToArray();
+        }
+        initialized = true;
+    }
+
+    /// <summary>Starts a build. A build already in flight still finishes, but only the newest one's result is applied.</summary>
+    public void RebuildMesh()
+    {
+        Enabled = true;
+        updateChunks ??= new SBS();
+        if (!initialized) Initialize();
+        if (chunk == null) return;
+
+        // Each build fills its own lists, so an older worker still running never writes into the newest result.
+        int materials = GetComponent<MeshRenderer>()?.Materials.Length ?? 0;
+        Faces = MeshLists.RentSubmeshes(materials);
+
+        for (int i = Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(Transform.GetChild(i).Object);
+        DestroyNoCollideObjects();
+
+        var worker = new SBSThread(chunk)
+        {
+            SideLength = SideLength,
+            Faces = Faces,
+            m_CubeVertices = m_CubeVertices,
+            m_CubeTriangles = m_CubeTriangles,
+            m_CubeVertexCount = m_CubeVertices.Length,
+            BuildNumber = ++m_BuildCount,
+        };
+        var record = updateChunks;
+        lock (record)
+        {
+            record.Discard();
+            record.BuildNumber = worker.BuildNumber;
+        }
+        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record);
+        StartWorker(worker);
+    }
+
+    /// <summary>On the worker's pool thread: hands the lists to the record, unless a newer build has started since.</summary>
+    private static void OnWorkerCompleted(SBSThread worker, SBS record)
+    {
+        lock (record)
+        {
+            if (worker.BuildNumber == record.BuildNumber) record.TakeFrom(worker);
+            else worker.ReturnLists();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var record = updateChunks;
+        if (record == null) return;
+        lock (record)
+        {
+            if (!record.IsReady) return;
+            var renderer = GetComponent<MeshRenderer>();
+            if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex }, record);
+            record.Release();
+        }
+        updateChunks = null;
+        Faces = null;
+        Enabled = false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        // The no-collide objects are root objects; left behind, they would pile up as chunks come and go.
+        DestroyNoCollideObjects();
+        GetComponent<MeshRenderer>()?.Mesh?.Release();
+    }
+
+    private void UpdateMesh(Mesh mesh, SBS m_Data)
+    {
+        mesh.Clear();
+        mesh.SetVertices(m_Data.Vertices!);
+        mesh.SubMeshCount = GetComponent<MeshRenderer>()!.Materials.Length;
+        for (int i = 0; i < m_Data.Faces!.Count; i++) mesh.SetTriangles(m_Data.Faces[i], i);
+        mesh.SetUV(m_Data.UVs!);
+        mesh.RecalculateNormals();
+        if (!Engine.GenerateColliders) return;
+
+        // The physics takes the shape when the mesh is assigned, so the mesh's own data can go at once.
+        var solid = ColliderMesh(m_Data.SolidColliderVertices!, m_Data.SolidColliderFaces!);
+        SetColliderShape(Owner, solid);
+        solid.Clear();
+
+        if (m_Data.NoCollideVertices!.Count > 0 && chunk?.ChunkCollider != null)
+        {
+            var noCollide = ColliderMesh(m_Data.NoCollideVertices, m_Data.NoCollideFaces!);
+            var clone = SceneObject.Clone(chunk.ChunkCollider, Transform.Position, Transform.Rotation);
+            noCollideCollider = clone;
+            var extension = clone.GetComponent<ChunkExtension>();
+            if (extension != null) extension.m_Parent = Transform;
+            m_Childs.Add(clone);
+            SetColliderShape(clone, noCollide);
+            noCollide.Clear();
+        }
+        else if (SceneObject.IsAlive(noCollideCollider))
+        {
+            SceneObject.Destroy(noCollideCollider);
+        }
+    }
+
+    /// <summary>Gives the object's mesh collider its new shape; the physics copies it at assignment.</summary>
+    private static void SetColliderShape(SceneObject target, Mesh shape)
+    {
+        // The mesh collider arrives with the physics layer; until then chunks have no solid shape.
+        _ = target;
+        _ = shape;
+    }
+
+    private static Mesh ColliderMesh(List<Vector3> vertices, List<int> triangles)
+    {
+        var mesh = new Mesh { Name = "ChunkCollider" };
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles, 0);
+        return mesh;
+    }
+
+    private void DestroyNoCollideObjects()
+    {
+        foreach (var child in m_Childs) SceneObject.Destroy(child);
+        m_Childs.Clear();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Host.Graphics;
+using Terravox;
+
+namespace Game.Tests.Content;
+
+public class BlockShapesTests
+{
+    public static TheoryData<string> ShapeNames => new(Shapes.Keys);
+
+    private static readonly Dictionary<string, Func<Mesh>> Shapes = new()
+    {
+        ["cube"] = () => BlockShapes.Cube(Tile.GrassTop, Tile.GrassSide, Tile.Dirt),
+        ["cross"] = () => BlockShapes.Cross(Tile.FlowerRed),
+        ["slab"] = () => BlockShapes.Slab(Tile.Stone, Tile.Stone, Tile.Stone),
+        ["water surface"] = BlockShapes.WaterSurface,
+        ["water body"] = BlockShapes.WaterBody,
+        ["side slope"] = BlockShapes.SideSlope,
+        ["corner slope"] = BlockShapes.CornerSlope,
+        ["door shut"] = BlockShapes.DoorShut,
+        ["door open"] = BlockShapes.DoorOpen,
+        ["fence"] = () => BlockShapes.Fence(Tile.Planks),
+        ["window pane"] = () => BlockShapes.WindowPane(Tile.Glass),
+        ["ladder"] = BlockShapes.Ladder,
+        ["bed"] = BlockShapes.Bed,
+        ["sofa"] = () => BlockShapes.Sofa(Tile.Fabric),
+        ["lamp"] = BlockShapes.Lamp,
+        ["fire"] = BlockShapes.Fire,
+        ["collider cube"] = BlockShapes.ColliderCube,
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void Shape_StaysInItsVoxel_WithOneUvPerVertex_AndEachTriangleOnOneTile(string name)
+    {
+        var mesh = Shapes[name]();
+        var triangles = mesh.GetTriangles(0);
+        Assert.NotEmpty(triangles);
+        Assert.Equal(0, triangles.Length % 3);
+        Assert.Equal(mesh.VertexCount, mesh.UV.Length);
+        Assert.All(mesh.Vertices, v => Assert.True(Vector3.Abs(v).X <= 0.5f && Math.Abs(v.Y) <= 0.5f && Math.Abs(v.Z) <= 0.5f, $"{v} is outside the voxel"));
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            var cells = new[] { Cell(mesh.UV[triangles[i]]), Cell(mesh.UV[triangles[i + 1]]), Cell(mesh.UV[triangles[i + 2]]) };
+            Assert.True(cells.Distinct().Count() == 1, $"triangle {i / 3} spans atlas cells {string.Join(", ", cells)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("cube")]
+    [InlineData("water surface")]
+    [InlineData("water body")]
+    [InlineData("side slope")]
+    public void ClosedShapes_FaceOutward(string name)
+    {
+        var mesh = Shapes[name]();
+        var t = mesh.GetTriangles(0);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var a = mesh.Vertices[t[i]];
+            var b = mesh.Vertices[t[i + 1]];
+            var c = mesh.Vertices[t[i + 2]];
+            var centre = (a + b + c) / 3f;
+            Assert.True(Vector3.Dot(mesh.Normals[t[i]], centre) > 0, $"triangle {i / 3} of {name} faces inward");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 1f)]
+    [InlineData(1, 0f, -1f)]
+    [InlineData(2, -1f, 0f)]
+    [InlineData(3, 1f, 0f)]
+    public void SideWater_TurnedByItsDir_RunsDownhillTheWayTheWaterFlows(int dir, float flowX, float flowZ)
+    {
+        var mesh = BlockShapes.SideSlope();
+        var flow = new Vector3(flowX, 0, flowZ);
+        var top = mesh.Vertices.Select(v => SBSThread.Turn(v, dir)).Where(v => v.Y > -0.5f).ToList();
+        var ahead = top.Where(v => Vector3.Dot(v, flow) > 0).ToList();
+        var behind = top.Where(v => Vector3.Dot(v, flow) < 0).ToList();
+        Assert.All(ahead, v => Assert.Equal(BlockShapes.FlowBottom, v.Y));
+        Assert.All(behind, v => Assert.Equal(BlockShapes.WaterTop, v.Y));
+    }
+
+    private static (int, int) Cell(Vector2 uv)
+    {
+        float width = BlockAtlas.Columns * BlockAtlas.CellSize, height = BlockAtlas.Rows * BlockAtlas.CellSize;
+        return ((int)(uv.X * width) / BlockAtlas.CellSize, (int)((1 - uv.Y) * height - 1e-3f) / BlockAtlas.CellSize);
+    }
+}

@@ -1,0 +1,108 @@
+using Host.Graphics;
+using Host.Scene;
+using Terravox;
+using static Game.Tests.Meshing.MeshingWorld;
+
+namespace Game.Tests.Meshing;
+
+public sealed class ChunkMeshCreatorTests : IDisposable
+{
+    private readonly List<SBSThread> _held = new();
+
+    public void Dispose() => ChunkMeshCreator.StartWorker = static worker => worker.Start();
+
+    [Fact]
+    public void TheRenderMesh_HasOneSubmeshPerMaterial_AndAnUnusedOneIsEmpty()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, Flower, 0);
+        var creator = chunk.MeshCreator!;
+
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+
+        var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(3, mesh.SubMeshCount);
+        Assert.Empty(mesh.GetTriangles(ChunkMaterials.Opaque));
+        Assert.NotEmpty(mesh.GetTriangles(ChunkMaterials.CutOut));
+        Assert.Empty(mesh.GetTriangles(ChunkMaterials.Transparent));
+        Assert.Equal(mesh.VertexCount, mesh.UV.Length);
+        Assert.Null(creator.Faces);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARebuildWhileABuildIsInFlight_AppliesOnlyTheNewestResult(bool olderFinishesLast)
+    {
+        var world = new MeshingWorld();
+        ChunkMeshCreator.StartWorker = _held.Add;
+        var chunk = world.AddChunk();
+        var creator = chunk.MeshCreator!;
+        chunk.SetVoxelSimple(0, 0, 0, Stone, 0);
+        creator.RebuildMesh();
+        var older = _held[^1];
+        // Finished first, its stone result waits, not yet applied, when the newer build starts.
+        if (!olderFinishesLast) older.DoWork(null);
+        chunk.SetVoxelSimple(0, 0, 0, Flower, 0);
+        creator.RebuildMesh();
+        _held[^1].DoWork(null);
+        if (olderFinishesLast)
+        {
+            // A worker that is slow to start reads the chunk as it is when it finally runs.
+            chunk.SetVoxelSimple(0, 0, 0, Stone, 0);
+            older.DoWork(null);
+        }
+
+        world.Driver.Step();
+
+        var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.False(creator.Enabled);
+        Assert.Empty(mesh.GetTriangles(ChunkMaterials.Opaque));
+        Assert.NotEmpty(mesh.GetTriangles(ChunkMaterials.CutOut));
+    }
+
+    [Fact]
+    public void ANoCollideClone_IsReplacedByTheNextBuild_AndGoesWithItsRetiredChunk()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(2, 0, 2, Flower, 0);
+        var creator = chunk.MeshCreator!;
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+        var first = Assert.Single(creator.m_Childs);
+        Assert.Equal(Engine.NoCollideLayer, first.Layer);
+        Assert.Same(chunk.Transform, first.GetComponent<ChunkExtension>()!.m_Parent);
+
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+        var second = Assert.Single(creator.m_Childs);
+        Assert.True(first.IsDestroyed);
+
+        chunk.DestroySelf();
+
+        Assert.True(second.IsDestroyed);
+        Assert.False(SceneObject.IsAlive(second));
+    }
+
+    [Fact]
+    public void AChunkOfHiddenBlocks_GetsAnEmptyMesh_AndNoNoCollideClone()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        foreach (var (x, y, z) in new[] { (1, 0, 0), (-1, 0, 0), (0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1) })
+            Fill(world.AddChunk(x, y, z), Stone);
+        Fill(chunk, Stone);
+        var creator = chunk.MeshCreator!;
+
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+
+        var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(0, mesh.VertexCount);
+        Assert.Equal(0, mesh.TriangleIndexCount);
+        Assert.Empty(creator.m_Childs);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Loop;
+using Host.Scene;
+using Terravox;
+
+namespace Game.Tests.Meshing;
+
+/// <summary>A headless host with a small block registry and a chunk template, for meshing tests.</summary>
+internal sealed class MeshingWorld
+{
+    public const ushort Stone = 1;
+    public const ushort Glass = 2;
+    public const ushort Haze = 3;
+    public const ushort Flower = 4;
+    public const ushort Post = 5;
+    public const ushort Marker = 6;
+
+    /// <summary>A mesh of one triangle whose first vertex is (1, 0, 0), to follow a turn.</summary>
+    public static readonly Mesh MarkerMesh = MakeMarker();
+
+    public readonly HeadlessDriver Driver = new();
+    public readonly SceneObject ChunkTemplate;
+
+    public MeshingWorld(int side = 4, bool colliders = true)
+    {
+        Engine.ChunkSideLength = side;
+        Engine.SquaredSideLength = side * side;
+        Engine.GenerateColliders = colliders;
+        Engine.GenerateMeshes = true;
+        Engine.SaveVoxelData = false;
+        ChunkManager.Chunks.Clear();
+        Engine.Blocks = new[]
+        {
+            Block(Transparency.transparent, ColliderType.none, 0, null),
+            Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
+            Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.CutOut, BlockShapes.Cube(Tile.Glass)),
+            Block(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.WaterBody()),
+            Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.FlowerRed)),
+            Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Cross(Tile.Planks)),
+            Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Opaque, MarkerMesh),
+        };
+
+        var noCollide = SceneObject.CreateTemplate("ChunkCollider");
+        noCollide.AddComponent<ChunkExtension>();
+        ChunkTemplate = SceneObject.CreateTemplate("Chunk");
+        var chunk = ChunkTemplate.AddComponent<Chunk>();
+        chunk.ChunkCollider = noCollide;
+        ChunkTemplate.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
+        ChunkTemplate.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
+    }
+
+    public Chunk AddChunk(int x = 0, int y = 0, int z = 0) =>
+        SceneObject.Clone(ChunkTemplate, new Vector3(x, y, z), Quaternion.Identity).GetComponent<Chunk>()!;
+
+    /// <summary>Steps frames until the creator has applied its build, giving the pool thread real time to run.</summary>
+    public bool StepUntilApplied(ChunkMeshCreator creator)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (creator.Enabled && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            Driver.Step();
+        }
+        return !creator.Enabled;
+    }
+
+    public static void Fill(Chunk chunk, ushort id)
+    {
+        for (int i = 0; i < chunk.GetDataLength(); i++) chunk.SetVoxelSimple(i, id, 0);
+    }
+
+    /// <summary>A worker over the chunk with the creator's cube and three submesh lists, not started.</summary>
+    public static SBSThread Worker(Chunk chunk)
+    {
+        var cube = BlockShapes.ColliderCube();
+        return new SBSThread(chunk)
+        {
+            SideLength = chunk.SideLength,
+            Faces = new List<List<int>> { new(), new(), new() },
+            m_CubeVertices = cube.Vertices,
+            m_CubeTriangles = cube.GetTriangles(0),
+            m_CubeVertexCount = cube.VertexCount,
+        };
+    }
+
+    private static Voxel Block(Transparency transparency, ColliderType collider, int submesh, Mesh? mesh)
+    {
+        var voxel = SceneObject.CreateTemplate("Block").AddComponent<Voxel>();
+        voxel.VTransparency = transparency;
+        voxel.VColliderType = collider;
+        voxel.VSubmeshIndex = submesh;
+        voxel.VMesh = mesh;
+        voxel.Init();
+        return voxel;
+    }
+
+    private static Mesh MakeMarker()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices(new[] { new Vector3(1, 0, 0), new Vector3(0, 0, 0), new Vector3(0, 1, 0) });
+        mesh.SetUV(new[] { Vector2.Zero, Vector2.Zero, Vector2.One });
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        return mesh;
+    }
+}

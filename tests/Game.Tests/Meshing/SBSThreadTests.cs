@@ -1,0 +1,150 @@
+using System.Numerics;
+using Host.Core;
+using Terravox;
+using static Game.Tests.Meshing.MeshingWorld;
+
+namespace Game.Tests.Meshing;
+
+public class SBSThreadTests
+{
+    private const int CubeVertices = 24;
+
+    [Theory]
+    [InlineData(Stone, 6)]
+    [InlineData(Haze, 7)]
+    [InlineData(Glass, 7)]
+    public void ABlockShutInBySolidBlocks_ContributesNothing_UntilOneNeighbourIsNotSolid(ushort oneNeighbour, int blocksDrawn)
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
+        foreach (var (x, y, z) in new[] { (0, 1, 1), (1, 0, 1), (1, 2, 1), (1, 1, 0), (1, 1, 2) }) chunk.SetVoxelSimple(x, y, z, Stone, 0);
+        chunk.SetVoxelSimple(2, 1, 1, oneNeighbour, 0);
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        Assert.Equal(blocksDrawn * CubeVertices, worker.Vertices.Count);
+        Assert.Equal(worker.Vertices.Count, worker.UVs.Count);
+        Assert.Equal(blocksDrawn * CubeVertices, worker.SolidColliderVertices.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 4 * 4 * 4 - 2 * 2 * 2)]
+    [InlineData(true, 0)]
+    public void BorderBlocks_AreDrawnAgainstAMissingNeighbour_AndHiddenByAPresentOne(bool neighbours, int blocksDrawn)
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        Fill(chunk, Stone);
+        if (neighbours)
+        {
+            foreach (var (x, y, z) in new[] { (1, 0, 0), (-1, 0, 0), (0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1) })
+                Fill(world.AddChunk(x, y, z), Stone);
+        }
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        Assert.Equal(blocksDrawn * CubeVertices, worker.Vertices.Count);
+    }
+
+    [Theory]
+    [InlineData(2, 1f, 2f, 2f)]
+    [InlineData(5, 2f, 2f, 1f)]
+    public void AMeshIsTurnedByTheVoxelsDir_OnlyForTheThreeTurns(ushort dir, float x, float y, float z)
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 2, 1, Marker, dir);
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        Assert.Equal(new Vector3(x, y, z), worker.Vertices[0]);
+    }
+
+    [Theory]
+    [InlineData(Stone, CubeVertices, 0)]
+    [InlineData(Flower, 0, CubeVertices)]
+    [InlineData(Post, 16, CubeVertices)]
+    public void ColliderLists_FollowTheBlocksColliderType(ushort block, int solidVertices, int noCollideVertices)
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(2, 2, 2, block, 0);
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        Assert.NotEmpty(worker.Vertices);
+        Assert.Equal(solidVertices, worker.SolidColliderVertices.Count);
+        Assert.Equal(noCollideVertices, worker.NoCollideVertices.Count);
+        Assert.Equal(solidVertices / 4 * 6, worker.SolidColliderFaces.Count);
+        Assert.Equal(noCollideVertices / 4 * 6, worker.NoCollideFaces.Count);
+    }
+
+    [Fact]
+    public void WithCollidersOff_AllFourColliderListsStayEmpty()
+    {
+        var world = new MeshingWorld(colliders: false);
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(0, 0, 0, Stone, 0);
+        chunk.SetVoxelSimple(1, 0, 0, Flower, 0);
+        chunk.SetVoxelSimple(2, 0, 0, Post, 0);
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        Assert.Equal(CubeVertices + 16 + 16, worker.Vertices.Count);
+        Assert.Empty(worker.SolidColliderVertices);
+        Assert.Empty(worker.SolidColliderFaces);
+        Assert.Empty(worker.NoCollideVertices);
+        Assert.Empty(worker.NoCollideFaces);
+    }
+
+    [Fact]
+    public void AnAllAirChunk_StillCompletesOnThePool_WithEmptyLists()
+    {
+        var world = new MeshingWorld();
+        var worker = Worker(world.AddChunk());
+        using var done = new ManualResetEventSlim();
+        SBSThread? finished = null;
+        worker.OnWorkComplete += w => { finished = w; done.Set(); };
+
+        worker.Start();
+
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Same(worker, finished);
+        Assert.Empty(worker.Vertices);
+        Assert.All(worker.Faces, Assert.Empty);
+        Assert.Empty(worker.SolidColliderVertices);
+    }
+
+    [Fact]
+    public void ABlockIdWithoutADefinition_StopsTheWalkWithAThreadError_AndStillCompletes()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(0, 0, 0, Stone, 0);
+        chunk.SetVoxelSimple(3, 3, 3, 999, 0);
+        var errors = new List<string>();
+        void Sink(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
+        Log.AddSink(Sink);
+        try
+        {
+            var worker = Worker(chunk);
+            bool completed = false;
+            worker.OnWorkComplete += _ => completed = true;
+            worker.DoWork(null);
+
+            Assert.True(completed);
+            Assert.Equal(CubeVertices, worker.Vertices.Count);
+            Assert.Contains(errors, e => e.StartsWith("Thread Error: "));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
+}
