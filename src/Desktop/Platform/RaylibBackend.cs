@@ -17,10 +17,14 @@ internal sealed class RaylibBackend : IBackend
     private readonly RaylibAudio? _audio;
     private readonly string? _screenshotPath;
     private int _appliedFrameRate = int.MinValue;
+    private volatile bool _interrupted;
 
     public RaylibBackend(int width, int height, string? screenshotPath)
     {
         _screenshotPath = screenshotPath;
+        // Raylib's window layer talks to X11 on Linux and crashes the process when there is none.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("There is no X display (DISPLAY is not set): run under xvfb-run, or with --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Screen.MultiSample > 0) flags |= ConfigFlags.Msaa4xHint;
@@ -32,10 +36,19 @@ internal sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         UpdateScreenSize();
-        _renderer = new SceneRenderer();
+        try
+        {
+            _renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException)
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         Current = this;
         _audio = RaylibAudio.TryOpen();
         AudioOutput.Current = _audio;
+        Console.CancelKeyPress += OnInterrupt;
     }
 
     /// <summary>The open window, for the UI painter's textures and font.</summary>
@@ -44,10 +57,7 @@ internal sealed class RaylibBackend : IBackend
     public TextureCache Textures => _renderer.Textures;
     public Font DefaultFont => Raylib.GetFontDefault();
 
-    /// <summary>Submeshes drawn in the last frame.</summary>
-    public int DrawCalls => _renderer.DrawCalls;
-
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 
     public bool IsPaused => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
@@ -75,6 +85,7 @@ internal sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        Console.CancelKeyPress -= OnInterrupt;
         // The closing screenshot shows the last frame's state; it is drawn once more to be read back.
         if (_screenshotPath != null)
         {
@@ -88,6 +99,13 @@ internal sealed class RaylibBackend : IBackend
         _renderer.Dispose();
         Current = null;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Ctrl+C in the terminal closes the window the clean way, so the pause saves still run.</summary>
+    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _interrupted = true;
     }
 
     private void DrawFrame()

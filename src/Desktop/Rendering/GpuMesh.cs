@@ -1,23 +1,26 @@
 namespace Desktop.Rendering;
 
 /// <summary>
-/// A mesh on the graphics card: one vertex array with every submesh's triangles laid out one after
-/// another (unindexed, so meshes of any size draw without 16-bit index limits).
+/// A mesh on the graphics card: one vertex array, and either an index buffer holding every
+/// submesh's indices one after another or (when <see cref="IndexBuffer"/> is 0) every submesh's
+/// triangles laid out vertex by vertex.
 /// </summary>
 public sealed class GpuMesh
 {
-    public GpuMesh(uint vertexArray, uint vertexBuffer, int[] submeshStart, int[] submeshCount)
+    public GpuMesh(uint vertexArray, uint vertexBuffer, uint indexBuffer, int[] submeshStart, int[] submeshCount)
     {
         VertexArray = vertexArray;
         VertexBuffer = vertexBuffer;
+        IndexBuffer = indexBuffer;
         SubmeshStart = submeshStart;
         SubmeshCount = submeshCount;
     }
 
     public uint VertexArray { get; }
     public uint VertexBuffer { get; }
-    /// <summary>First vertex of each submesh.</summary>
+    public uint IndexBuffer { get; }
+    /// <summary>First index (or vertex, when unindexed) of each submesh.</summary>
     public int[] SubmeshStart { get; }
-    /// <summary>Vertices (three per triangle) of each submesh.</summary>
+    /// <summary>Indices (or vertices), three per triangle, of each submesh.</summary>
     public int[] SubmeshCount { get; }
 }

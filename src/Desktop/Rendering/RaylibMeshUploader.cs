@@ -5,41 +5,40 @@ using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;
 
-/// <summary>Uploads meshes through rlgl as one interleaved vertex buffer each.</summary>
+/// <summary>
+/// Uploads meshes through rlgl as one interleaved vertex buffer each. Meshes of up to 65536
+/// vertices keep their shared vertices and get a 16-bit index buffer (rlgl draws 16-bit indices);
+/// bigger ones, and ones without normals (lit flat, per triangle), are laid out triangle by triangle.
+/// </summary>
 internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
 {
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
+    private const int MaxIndexedVertices = ushort.MaxValue + 1;
     // rlgl binds these attribute locations to the names our shaders use.
     private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3;
 
-    private GpuVertex[] _scratch = new GpuVertex[4096];
+    private GpuVertex[] _vertices = new GpuVertex[4096];
+    private ushort[] _indices = new ushort[4096];
 
     public GpuMesh Upload(Mesh mesh)
     {
-        int total = mesh.TriangleIndexCount;
-        if (_scratch.Length < total) _scratch = new GpuVertex[Math.Max(total, _scratch.Length * 2)];
+        bool indexed = mesh.VertexCount <= MaxIndexedVertices && mesh.Normals.Length == mesh.VertexCount;
         var starts = new int[mesh.SubMeshCount];
         var counts = new int[mesh.SubMeshCount];
-        int written = 0;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
-        {
-            int[] triangles = mesh.GetTriangles(s);
-            starts[s] = written;
-            int whole = triangles.Length - triangles.Length % 3;
-            for (int i = 0; i < whole; i += 3)
-            {
-                WriteTriangle(mesh, triangles[i], triangles[i + 1], triangles[i + 2], written);
-                written += 3;
-            }
-            counts[s] = written - starts[s];
-        }
+        int vertexCount = indexed ? WriteShared(mesh, starts, counts) : WriteUnshared(mesh, starts, counts);
 
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        uint vbo;
-        fixed (GpuVertex* data = _scratch)
-            vbo = Rlgl.LoadVertexBuffer(data, Math.Max(written, 1) * GpuVertex.Size, false);
+        uint vbo, ibo = 0;
+        fixed (GpuVertex* data = _vertices)
+            vbo = Rlgl.LoadVertexBuffer(data, Math.Max(vertexCount, 1) * GpuVertex.Size, false);
+        if (indexed)
+        {
+            int indexCount = starts.Length == 0 ? 0 : starts[^1] + counts[^1];
+            fixed (ushort* data = _indices)
+                ibo = Rlgl.LoadVertexBufferElement(data, Math.Max(indexCount, 1) * sizeof(ushort), false);
+        }
         Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, GpuVertex.Size, 0);
         Rlgl.EnableVertexAttribute(PositionLocation);
         Rlgl.SetVertexAttribute(UVLocation, 2, GlFloat, false, GpuVertex.Size, GpuVertex.UVOffset);
@@ -49,13 +48,63 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, GpuVertex.Size, GpuVertex.ColorOffset);
         Rlgl.EnableVertexAttribute(ColorLocation);
         Rlgl.DisableVertexArray();
-        return new GpuMesh(vao, vbo, starts, counts);
+        return new GpuMesh(vao, vbo, ibo, starts, counts);
     }
 
     public void Release(GpuMesh uploaded)
     {
         Rlgl.UnloadVertexBuffer(uploaded.VertexBuffer);
+        if (uploaded.IndexBuffer != 0) Rlgl.UnloadVertexBuffer(uploaded.IndexBuffer);
         Rlgl.UnloadVertexArray(uploaded.VertexArray);
+    }
+
+    /// <summary>The mesh's own vertices, and every submesh's indices one after another.</summary>
+    private int WriteShared(Mesh mesh, int[] starts, int[] counts)
+    {
+        int vertexCount = mesh.VertexCount;
+        Grow(ref _vertices, vertexCount);
+        Grow(ref _indices, mesh.TriangleIndexCount);
+        bool hasUV = mesh.UV.Length == vertexCount;
+        bool hasColors = mesh.Colors.Length == vertexCount;
+        for (int v = 0; v < vertexCount; v++)
+        {
+            ref var target = ref _vertices[v];
+            target.Position = mesh.Vertices[v];
+            target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
+            target.Normal = mesh.Normals[v];
+            target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
+        }
+        int written = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            int[] triangles = mesh.GetTriangles(s);
+            int whole = triangles.Length - triangles.Length % 3;
+            starts[s] = written;
+            for (int i = 0; i < whole; i++) _indices[written + i] = (ushort)triangles[i];
+            written += whole;
+            counts[s] = whole;
+        }
+        return vertexCount;
+    }
+
+    /// <summary>Three vertices per triangle, submesh after submesh.</summary>
+    private int WriteUnshared(Mesh mesh, int[] starts, int[] counts)
+    {
+        Grow(ref _vertices, mesh.TriangleIndexCount);
+        int written = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            int[] triangles = mesh.GetTriangles(s);
+            int whole = triangles.Length - triangles.Length % 3;
+            starts[s] = written;
+            for (int i = 0; i < whole; i += 3)
+            {
+                WriteTriangle(mesh, triangles[i], triangles[i + 1], triangles[i + 2], written);
+                written += 3;
+            }
+            counts[s] = whole;
+        }
+        return written;
     }
 
     private void WriteTriangle(Mesh mesh, int a, int b, int c, int at)
@@ -66,16 +115,20 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         bool hasColors = mesh.Colors.Length == vertices.Length;
         // Without normals every triangle is lit as flat; clockwise from the front faces outward.
         var faceNormal = hasNormals ? Vector3.Zero : FaceNormal(vertices[a], vertices[b], vertices[c]);
-        Span<int> corners = stackalloc int[] { a, b, c };
         for (int k = 0; k < 3; k++)
         {
-            int v = corners[k];
-            ref var target = ref _scratch[at + k];
+            int v = k == 0 ? a : k == 1 ? b : c;
+            ref var target = ref _vertices[at + k];
             target.Position = vertices[v];
             target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
             target.Normal = hasNormals ? mesh.Normals[v] : faceNormal;
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
         }
+    }
+
+    private static void Grow<T>(ref T[] buffer, int needed)
+    {
+        if (buffer.Length < needed) buffer = new T[Math.Max(needed, buffer.Length * 2)];
     }
 
     private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)

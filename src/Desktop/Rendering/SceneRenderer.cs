@@ -11,7 +11,7 @@ namespace Desktop.Rendering;
 /// transparent ones far to near with blending and without depth writes. State is only changed
 /// when it differs from what the previous draw left, and nothing is allocated per frame.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
@@ -24,13 +24,6 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 Model;
     }
 
-    private sealed class FarToNear : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw a, TransparentDraw b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private static readonly FarToNear s_farToNear = new();
-
     private readonly MeshCache<GpuMesh> _meshes = new(new RaylibMeshUploader());
     private readonly SceneShader _shader = new();
     private readonly List<TransparentDraw> _transparent = new();
@@ -40,12 +33,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; } = new();
 
-    /// <summary>Submeshes drawn in the last frame.</summary>
-    public int DrawCalls { get; private set; }
-
     public void Draw(int width, int height)
     {
-        DrawCalls = 0;
         var camera = Camera.Main;
         if (camera == null)
         {
@@ -64,8 +53,10 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new Frustum(_viewProjection);
 
         BeginPass(cameraPosition);
-        foreach (var renderer in MeshRenderer.Live)
-            DrawOpaqueParts(renderer, cameraPosition, frustum);
+        // Indexed, not foreach: enumerating the read-only list would box an enumerator every frame.
+        var renderers = MeshRenderer.Live;
+        for (int i = 0; i < renderers.Count; i++)
+            DrawOpaqueParts(renderers[i], cameraPosition, frustum);
         DrawTransparentParts();
         EndPass();
         _meshes.EndFrame();
@@ -145,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparentParts()
     {
         if (_transparent.Count == 0) return;
-        _transparent.Sort(s_farToNear);
+        SortFarToNear(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent));
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -161,6 +152,25 @@ internal sealed class SceneRenderer : IDisposable
             DrawSubmesh(draw.Mesh, draw.Submesh, materials[Math.Min(draw.Submesh, materials.Length - 1)]);
         }
         _transparent.Clear();
+    }
+
+    /// <summary>
+    /// Insertion sort: the order barely changes from frame to frame, so this is close to one pass,
+    /// and unlike the framework's sort with a comparer it allocates nothing.
+    /// </summary>
+    private static void SortFarToNear(Span<TransparentDraw> draws)
+    {
+        for (int i = 1; i < draws.Length; i++)
+        {
+            var item = draws[i];
+            int j = i - 1;
+            while (j >= 0 && draws[j].Distance < item.Distance)
+            {
+                draws[j + 1] = draws[j];
+                j--;
+            }
+            draws[j + 1] = item;
+        }
     }
 
     private void SetObject(in Matrix4x4 model)
@@ -183,8 +193,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableVertexArray(gpu.VertexArray);
             _boundVertexArray = gpu.VertexArray;
         }
-        Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
-        DrawCalls++;
+        if (gpu.IndexBuffer != 0) Rlgl.DrawVertexArrayElements(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh], null);
+        else Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
     }
 
     public void Dispose()

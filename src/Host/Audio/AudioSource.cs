@@ -9,12 +9,16 @@ namespace Host.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private float _volume = 1f;
-    private float _pitch = 1f;
-    private bool _loop;
+    // Settings a template carries to its copies; the play time is each copy's own.
+    [CopiedOnClone] private float _volume = 1f;
+    [CopiedOnClone] private float _pitch = 1f;
+    [CopiedOnClone] private bool _loop;
     private double _silentEndsAt = double.NegativeInfinity;
 
     public AudioClip? Clip;
+
+    /// <summary>Play the clip whenever the source comes into the scene (created or enabled).</summary>
+    public bool PlayOnAwake;
 
     public float Volume
     {
@@ -64,6 +68,11 @@ public sealed class AudioSource : Component
     {
         _silentEndsAt = double.NegativeInfinity;
         AudioOutput.Current?.Stop(this);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (PlayOnAwake) Play();
     }
 
     private protected override void BecameDead() => Stop();
