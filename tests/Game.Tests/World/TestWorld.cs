@@ -111,7 +111,7 @@ internal sealed class TestWorld : IDisposable
         ChunkManager.ChunkUpdateQueue = new();
         ChunkManager.SavesThisFrame = 0;
         ChunkManager.StopSpawning = false;
-        Chunk.WorldSaveRunning = static () => false;
+        Chunk.WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
         Engine.CastPhysicsRay = null;
         Engine.HeldBlock = static () => null;
         Engine.bAutoSave = false;
