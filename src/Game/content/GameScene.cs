@@ -17,6 +17,7 @@ public static class GameScene
         var chunkManager = world.AddComponent<ChunkManager>();
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
         engine.lWorldName = "DefaultWorld";
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -35,10 +36,7 @@ public static class GameScene
         // Until the options exist, the stored switch decides whether the world saves itself.
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
 
-        // Stands in for the player until the player controller exists: the chunk loader streams the world around it.
-        var player = new SceneObject("Player");
-        player.Transform.Position = new System.Numerics.Vector3(8, 40, 8);
-        player.AddComponent<ChunkLoader>();
+        PlayerScene.Build();
     }
 
     /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent.</summary>

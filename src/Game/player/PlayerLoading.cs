@@ -20,14 +20,11 @@ public sealed partial class PlayerController
 
         if (SceneObject.IsAlive(Global.uiController)) Global.uiController!.ShowLoadingScreen(false);
         // The first save of a new world ends its new-world state: from then on its chunks load from disk.
-        if (Global.loadType == LoadType.New) SaveNewWorld();
+        if (Global.loadType == LoadType.New) Engine.SaveWorldInstant();
         RespawnWorldCharacters();
         bLoaded = true;
     }
 
     // The world's creatures come back from its character data file; that file's reader adds this.
     partial void RespawnWorldCharacters();
-
-    // The world saves add this.
-    partial void SaveNewWorld();
 }

@@ -7,6 +7,7 @@ public partial class Engine
     public static void SaveWorld()
     {
         EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
+        SavePlayer();
     }
 
     /// <summary>Saves every chunk before it returns; nothing while auto-save is off.</summary>
@@ -14,6 +15,12 @@ public partial class Engine
     {
         if (!bAutoSave) return;
         ChunkDataFiles.SaveAllChunksInstant();
+        SavePlayer();
+    }
+
+    private static void SavePlayer()
+    {
+        if (Host.Scene.SceneObject.IsAlive(Global.playerController)) Global.playerController!.SavePlayerData();
     }
 
     static partial void CreateRegionCaches() => ChunkDataFiles.ResetCaches();
