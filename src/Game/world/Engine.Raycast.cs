@@ -1,16 +1,10 @@
 using System.Numerics;
-using Host.Scene;
+using Host.Physics;
 
 namespace Terravox;
 
-/// <summary>What a physics ray hit: the point, the surface normal, the distance along the ray and the object of the collider.</summary>
-public readonly record struct PhysicsHit(Vector3 point, Vector3 normal, float distance, SceneObject hitObject);
-
 public partial class Engine
 {
-    /// <summary>Casts one physics ray against the default raycast layers; set to the host physics' ray cast.</summary>
-    public static Func<Vector3, Vector3, float, PhysicsHit?>? CastPhysicsRay;
-
     /// <summary>The block id the player holds, if any; the raycast obeys its placing rule.</summary>
     public static Func<ushort?> HeldBlock = static () => null;
 
@@ -23,14 +17,14 @@ public partial class Engine
     {
         var engine = EngineInstance;
         if (engine == null || ++engine.m_RayCastCallCount >= 4) return null;
-        if (CastPhysicsRay?.Invoke(origin, direction, range) is not { } hit) return null;
+        if (!Physics.Raycast(origin, direction, range, out var hit)) return null;
 
-        var hitObject = hit.hitObject;
+        var hitObject = hit.Collider.Owner;
         if (hitObject.GetComponent<ChunkExtension>() is { m_Parent: { } parent }) hitObject = parent.Object;
         var chunk = hitObject.GetComponent<Chunk>();
         if (chunk == null) return null;
 
-        var hitIndex = chunk.PositionToVoxelIndex(hit.point, hit.normal, false);
+        var hitIndex = chunk.PositionToVoxelIndex(hit.Point, hit.Normal, false);
         ushort id = chunk.GetVoxel(hitIndex).data;
         var type = GetVoxelType(id);
         bool ignore = type?.VIgnorRay ?? false;
@@ -51,17 +45,29 @@ public partial class Engine
 
         if (ignore)
         {
-            float travelled = hit.distance < 0.25f ? 0.25f : hit.distance;
-            return VoxelRaycast(hit.point, direction, range - travelled, false);
+            float travelled = hit.Distance < 0.25f ? 0.25f : hit.Distance;
+            return VoxelRaycast(PastSurface(hit.Point, direction), direction, range - travelled, false);
         }
         if (ignoreTransparent && type != null && type.VTransparency != Transparency.solid)
-            return VoxelRaycast(hit.point, direction, range - hit.distance, true);
+            return VoxelRaycast(PastSurface(hit.Point, direction), direction, range - hit.Distance, true);
 
-        return new VoxelInfo(hitIndex, chunk.PositionToVoxelIndex(hit.point, hit.normal, true), chunk);
+        return new VoxelInfo(hitIndex, chunk.PositionToVoxelIndex(hit.Point, hit.Normal, true), chunk);
     }
 
     public static VoxelInfo? VoxelRaycast(Ray ray, float range, bool ignoreTransparent) =>
         VoxelRaycast(ray.origin, ray.direction, range, ignoreTransparent);
+
+    /// <summary>
+    /// A continuation starts a hair past the surface it passes through: a ray that starts on a face
+    /// would otherwise meet that same face again at distance 0 and never get through.
+    /// </summary>
+    private static Vector3 PastSurface(Vector3 point, Vector3 direction)
+    {
+        float length = direction.Length();
+        return length > 0 ? point + direction * (ContinuationStep / length) : point;
+    }
+
+    private const float ContinuationStep = 0.001f;
 
     private static SpawnType? HeldBlockSpawnType()
     {

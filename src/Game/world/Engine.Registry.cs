@@ -39,8 +39,9 @@ public partial class Engine
         _ => Direction.forward,
     };
 
-    /// <summary>The display name of a block id the caller knows to exist.</summary>
-    public static string GetBlockNameViaIndex(int _Indx) => Blocks[_Indx]!.VName;
+    /// <summary>The display name of a block id; the empty text for an id the registry does not hold, so a stale catalogue entry cannot crash.</summary>
+    public static string GetBlockNameViaIndex(int _Indx) =>
+        _Indx >= 0 && _Indx < Blocks.Length ? Blocks[_Indx]?.VName ?? "" : "";
 
     private static Voxel? Lookup(ushort voxelId)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Host.Core;
-using Host.Graphics;
+using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 
@@ -16,6 +16,7 @@ public partial class Engine : Behaviour
 {
     public const int NoCollideLayer = 26;
     public const string NoCollideLayerName = "TerravoxNoCollide";
+    public const string MessageLayerReserved = "Terravox: Layer 26 is reserved for Terravox; it is automatically set to ignore collision with all layers.";
     public const string WorldsFolder = "/Brickhaven/Worlds";
     public const string SeedFileName = "seed";
 
@@ -94,6 +95,7 @@ public partial class Engine : Behaviour
         FillBlockRegistry();
         CopySettings();
         CreateRegionCaches();
+        ReserveNoCollideLayer();
         Validate();
 
         Initialized = true;
@@ -137,6 +139,15 @@ public partial class Engine : Behaviour
             definition?.Init();
             Blocks[i] = definition;
         }
+    }
+
+    /// <summary>Chunk geometry that must not collide lives on layer 26, which collides with nothing.</summary>
+    private static void ReserveNoCollideLayer()
+    {
+        string name = Physics.LayerToName(NoCollideLayer);
+        if (name.Length > 0 && name != NoCollideLayerName) Log.Warning(MessageLayerReserved);
+        for (int layer = 0; layer < Physics.LayerCount; layer++)
+            Physics.IgnoreLayerCollision(NoCollideLayer, layer, true);
     }
 
     private void CopySettings()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Graphics;
 using Host.Input;
+using Host.Physics;
 using Host.Scene;
 using Terravox;
 
@@ -10,12 +11,14 @@ namespace Game.Tests.Blocks;
 public class EventSenderTests
 {
     /// <summary>A camera event sender looking at a marker block, with the HUD controller present.</summary>
+    private static BoxCollider s_markerBox = null!;
+
     private static (TestWorld world, CameraEventsSender sender, UI_Controller ui) LookingAtMarker()
     {
         var world = new TestWorld(frameSeconds: 0.05f);
         RecordingEvents.Heard.Clear();
         world.Set(0, 0, 3, TestWorld.Marker);
-        world.AimRayAt(0, 0, 3);
+        s_markerBox = world.Solidify(0, 0, 3);
         var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
         var eye = new SceneObject("Eye");
         eye.AddComponent<Camera>();
@@ -76,7 +79,7 @@ public class EventSenderTests
         world.Driver.Step();
         Assert.False(ui.bButtonToggleEnabled); // a marker is no usable block
 
-        Engine.CastPhysicsRay = null;
+        SceneObject.Destroy(s_markerBox);
         ui.EnableToggle(true);
         world.Driver.Step();
         Assert.False(ui.bButtonToggleEnabled);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Core;
 using Host.Loop;
+using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 using Terravox;
@@ -45,7 +46,6 @@ internal sealed class TestWorld : IDisposable
         ChunkManager.Chunks.Clear();
         Inventory.HeldBlock = 0;
         Engine.HeldBlock = static () => null;
-        Engine.CastPhysicsRay = null;
         Global.playerController = null;
         Global.uiController = null;
         Global.loadType = LoadType.None;
@@ -147,13 +147,13 @@ internal sealed class TestWorld : IDisposable
         return new VoxelInfo(at.index, at.index.GetAdjacentIndex(face), at.chunk);
     }
 
-    /// <summary>Makes the physics ray report a hit on the face of voxel (x, y, z) that looks toward -z, whatever is cast.</summary>
-    public void AimRayAt(int x, int y, int z)
+    /// <summary>Gives voxel (x, y, z) a solid box in its chunk, so rays find it as they would find a meshed block.</summary>
+    public BoxCollider Solidify(int x, int y, int z)
     {
         var at = At(x, y, z);
-        var point = at.chunk.VoxelIndexToPosition(at.index) - new Vector3(0, 0, 0.5f);
-        var chunkObject = at.chunk.Owner;
-        Engine.CastPhysicsRay = (_, _, _) => new PhysicsHit(point, -Vector3.UnitZ, 1f, chunkObject);
+        var box = at.chunk.Owner.AddComponent<BoxCollider>();
+        box.Center = at.index.ToVector3();
+        return box;
     }
 
     /// <summary>A bare player whose camera pivot (eye) is at <paramref name="eye"/>, facing +z; without a body mover it stays put.</summary>
@@ -176,7 +176,6 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        Engine.CastPhysicsRay = null;
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, null);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -1,4 +1,5 @@
 using Host.Graphics;
+using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 using Terravox;
@@ -69,6 +70,19 @@ public class EngineStartupTests
         var error = Assert.Single(world.Errors);
         Assert.StartsWith("Terravox: Voxel 5 uses material index 4", error);
         Assert.Contains(" 2 materials", error);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("TerravoxNoCollide", false)]
+    [InlineData("Water", true)]
+    public void Layer26_IgnoresEveryLayer_AndAnotherNameForItIsWarnedAbout(string name, bool warned)
+    {
+        using var world = TestWorld.Start(configure: _ => Physics.SetLayerName(26, name));
+
+        Assert.Equal(warned, world.Warnings.Contains(Engine.MessageLayerReserved));
+        for (int layer = 0; layer < 32; layer++) Assert.True(Physics.GetIgnoreLayerCollision(26, layer));
+        Assert.False(Physics.GetIgnoreLayerCollision(0, 1));
     }
 
     [Fact]

@@ -112,7 +112,6 @@ internal sealed class TestWorld : IDisposable
         ChunkManager.SavesThisFrame = 0;
         ChunkManager.StopSpawning = false;
         Chunk.WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
-        Engine.CastPhysicsRay = null;
         Engine.HeldBlock = static () => null;
         Engine.bAutoSave = false;
         Engine.ChunkScale = Vector3.One;

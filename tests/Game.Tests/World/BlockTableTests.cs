@@ -1,0 +1,55 @@
+using Host.Core;
+using Terravox;
+
+namespace Game.Tests.World;
+
+public class BlockTableTests
+{
+    [Fact]
+    public void ShippedTable_DefinesEveryIdUpTo230_AndPassesItsValidation()
+    {
+        Log.ToConsole = false;
+        Assert.True(BlockTable.Rows.Count >= 231);
+        Assert.Equal(0, BlockTableValidation.Validate(BlockTable.Rows));
+    }
+
+    [Fact]
+    public void ShippedTable_PassesTheEngineStartUpChecks()
+    {
+        using var world = TestWorld.Start();
+        Assert.Empty(world.Errors);
+        Assert.Equal("Grass Block", Engine.GetBlockNameViaIndex(FixedBlockIds.SurfaceGround));
+    }
+
+    [Theory]
+    [InlineData(95, "block 95 (Water) is water and must carry the water behaviour, have no collider and not be solid.")]
+    [InlineData(102, "block 102 (Tall Grass) is a plant and must be a plant that rays hit and bodies pass.")]
+    [InlineData(16, "block 16 (Dirt) is ground or a tree trunk and must be a solid cube that rays hit, with a behaviour and not a plant.")]
+    public void ABlockWithoutWhatItsFixedRoleNeeds_IsReportedClearly(int id, string expected)
+    {
+        var rows = BlockTable.Rows.ToList();
+        rows[id] = rows[id] with { VColliderType = ColliderType.mesh, VTransparency = Transparency.solid, VPlant = id == 16 };
+        var errors = new List<string>();
+        void Sink(LogLevel level, string text) => errors.Add(text);
+        Log.ToConsole = false;
+        Log.AddSink(Sink);
+        try
+        {
+            BlockTableValidation.Validate(rows);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+        Assert.Contains("Terravox: Block table: " + expected, errors);
+    }
+
+    [Fact]
+    public void DoorsThatDoNotToggleBackToEachOther_AreReported()
+    {
+        var rows = BlockTable.Rows.ToList();
+        rows[89] = rows[89] with { ToggleBlockIndex = 90 };
+        Log.ToConsole = false;
+        Assert.True(BlockTableValidation.Validate(rows) >= 1);
+    }
+}
