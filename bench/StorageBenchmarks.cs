@@ -15,6 +15,7 @@ public class StorageBenchmarks
     private string[] _region = Array.Empty<string>();
     private string _folder = "";
     private string _readPath = "";
+    private Chunk _chunk = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +34,9 @@ public class StorageBenchmarks
         }
         _text = _region[0];
         ChunkText.Decode(_text, _voxels, 300);
+        // The game's own block registry, so the decode into a chunk looks up block behaviours as it does in play.
+        Engine.Blocks = Array.ConvertAll(BlockTemplates.Build(BlockTable.Rows), t => t.GetComponent<Voxel>());
+        _chunk = new Chunk { SideLength = Side, SquaredSideLength = Side * Side, customVoxelData = new CustomVoxelData[Side * Side * Side] };
         _folder = Directory.CreateTempSubdirectory("regionbench").FullName;
         _readPath = Path.Combine(_folder, "0,0,0,.region");
         RegionFile.Write(_readPath, _region);
@@ -47,6 +51,9 @@ public class StorageBenchmarks
 
     [Benchmark]
     public ChunkTextStatus DecodeTerrainChunk() => ChunkText.Decode(_text, _decoded, 300);
+
+    [Benchmark]
+    public void DecompressIntoChunk() => ChunkDataFiles.DecompressData(_chunk, _text);
 
     [Benchmark]
     public bool WriteRegionOf1000Chunks() => RegionFile.Write(Path.Combine(_folder, "1,0,0,.region"), _region);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Host.Scene;
@@ -28,16 +29,18 @@ public partial class ChunkManager
     private Stopwatch frameStopwatch = new();
     private int SpawnQueue;
     private (float low, float high) heightRange;
-    private Index playerPosToIndex;
 
     protected override void OnStart()
     {
+        // A TargetFPS of 0 gives an endless budget: each sequence then runs to its end in one frame.
         targetFrameDuration = 1f / Engine.TargetFPS;
+        Chunks = new ConcurrentDictionary<string, Chunk>();
         ChunkUpdateQueue = new List<Chunk>();
         frameStopwatch = Stopwatch.StartNew();
         ApplyChunkScale();
         Done = true;
         SpawningChunks = false;
+        StopSpawning = false;
         Initialized = true;
     }
 
@@ -124,7 +127,6 @@ public partial class ChunkManager
     private IEnumerator<Wait?> SpawnMissingChunks(int originX, int originY, int originZ, int range)
     {
         Index player = PlayerChunk(originX, originY, originZ);
-        playerPosToIndex = player;
         heightRange = (player.y - Engine.HeightRange, player.y + Engine.HeightRange);
 
         ChunkUpdateQueue = new List<Chunk>();

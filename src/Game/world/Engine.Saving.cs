@@ -7,7 +7,7 @@ public partial class Engine
     public static void SaveWorld()
     {
         EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
-        SavePlayer();
+        SaveCharactersAndPlayer();
     }
 
     /// <summary>Saves every chunk before it returns; nothing while auto-save is off.</summary>
@@ -15,13 +15,12 @@ public partial class Engine
     {
         if (!bAutoSave) return;
         ChunkDataFiles.SaveAllChunksInstant();
-        SavePlayer();
+        SaveCharactersAndPlayer();
     }
 
-    private static void SavePlayer()
-    {
-        if (Host.Scene.SceneObject.IsAlive(Global.playerController)) Global.playerController!.SavePlayerData();
-    }
+    // Seam to the creatures' file and the player's position record, which join the saves in files of
+    // their own (they are saved even while chunk saving is off). Until then this compiles to nothing.
+    static partial void SaveCharactersAndPlayer();
 
     static partial void CreateRegionCaches() => ChunkDataFiles.ResetCaches();
     static partial void SaveWorldOverFrames() => SaveWorld();

@@ -9,8 +9,9 @@ public class BlockAtlasTests
     public void EveryTile_IsItsOwnPicture()
     {
         var seen = new Dictionary<string, Tile>();
-        foreach (var tile in Enum.GetValues<Tile>())
+        for (int index = 0; index < BlockAtlas.TileCount; index++)
         {
+            var tile = (Tile)index;
             string key = string.Join(",", Pixels(tile));
             Assert.False(seen.TryGetValue(key, out var twin), $"{tile} looks exactly like {twin}");
             seen[key] = tile;
@@ -21,7 +22,7 @@ public class BlockAtlasTests
     [InlineData(Tile.GrassTop)]
     [InlineData(Tile.Leaves)]
     [InlineData(Tile.Bricks)]
-    [InlineData(Tile.WoolBlack)]
+    [InlineData(Tile.WoolLast)]
     public void TileCorners_SampleOnlyTheirOwnTile_EvenHalfATexelOutside(Tile tile)
     {
         var canvas = TileArt.Paint(tile);

@@ -120,6 +120,17 @@ public class WorldSaveTests
     }
 
     [Fact]
+    public void InstantSave_WithAutoSaveOff_SavesNothing()
+    {
+        using var world = WorldWithChunksInARow(3);
+        Engine.bAutoSave = false;
+        Engine.SaveWorldInstant();
+        Assert.Empty(ChunkDataFiles.TempChunkData);
+        Assert.False(File.Exists(RegionPath(world, "0,0,0")));
+        Engine.bAutoSave = true;
+    }
+
+    [Fact]
     public void SavingOff_WarnsAndWritesNothing()
     {
         using var world = new TestWorld { WithLoader = false, SaveVoxelData = false }.Load();

@@ -55,12 +55,12 @@ public static class BlockShapes
     public static Mesh CornerSlope() => Sloped("CornerSlope", WaterTop, FlowBottom, FlowBottom, FlowBottom);
 
     /// <summary>A shut door: a panel against the back of the voxel.</summary>
-    public static Mesh DoorShut() =>
-        new ShapeBuilder().Box(new(-H, -H, -H), new(H, H, -H + 0.1875f), Tile.Door).Build("DoorShut");
+    public static Mesh DoorShut(Tile door) =>
+        new ShapeBuilder().Box(new(-H, -H, -H), new(H, H, -H + 0.1875f), door).Build("DoorShut");
 
     /// <summary>An open door: the panel swung about its back left hinge to lie along the left side.</summary>
-    public static Mesh DoorOpen() =>
-        new ShapeBuilder().Box(new(-H, -H, -H), new(-H + 0.1875f, H, H), Tile.Door).Build("DoorOpen");
+    public static Mesh DoorOpen(Tile door) =>
+        new ShapeBuilder().Box(new(-H, -H, -H), new(-H + 0.1875f, H, H), door).Build("DoorOpen");
 
     /// <summary>A post with two rails running left to right.</summary>
     public static Mesh Fence(Tile wood) =>
@@ -75,17 +75,17 @@ public static class BlockShapes
         new ShapeBuilder().Box(new(-H, -H, -0.0625f), new(H, H, 0.0625f), glass).Build("WindowPane");
 
     /// <summary>A ladder standing against the back of the voxel, seen from both sides.</summary>
-    public static Mesh Ladder()
+    public static Mesh Ladder(Tile ladder)
     {
         const float z = -H + 0.03125f;
-        return new ShapeBuilder().Quad(new(-H, -H, z), new(-H, H, z), new(H, H, z), new(H, -H, z), Tile.Ladder, twoSided: true).Build("Ladder");
+        return new ShapeBuilder().Quad(new(-H, -H, z), new(-H, H, z), new(H, H, z), new(H, -H, z), ladder, twoSided: true).Build("Ladder");
     }
 
     /// <summary>A low bed on four legs, the pillow at the back.</summary>
-    public static Mesh Bed()
+    public static Mesh Bed(Tile blanket, Tile side)
     {
         const float top = 0.0625f, legTop = -0.3125f;
-        var builder = new ShapeBuilder().Box(new(-H, legTop, -H), new(H, top, H), new BoxTiles(Tile.BedTop, Tile.Planks, Tile.WoolRed, Tile.WoolRed, Tile.WoolRed, Tile.WoolRed));
+        var builder = new ShapeBuilder().Box(new(-H, legTop, -H), new(H, top, H), new BoxTiles(blanket, Tile.Planks, side, side, side, side));
         foreach (var (x, z) in new[] { (-H, -H), (H - 0.1875f, -H), (-H, H - 0.1875f), (H - 0.1875f, H - 0.1875f) })
             builder.Box(new(x, -H, z), new(x + 0.1875f, legTop, z + 0.1875f), Tile.DarkPlanks);
         return builder.Build("Bed");
@@ -101,12 +101,44 @@ public static class BlockShapes
             .Build("Sofa");
 
     /// <summary>A standing lamp: a foot, a pole and a glowing shade.</summary>
-    public static Mesh Lamp() =>
+    public static Mesh Lamp(Tile glow) =>
         new ShapeBuilder()
             .Box(new(-0.1875f, -H, -0.1875f), new(0.1875f, -0.375f, 0.1875f), Tile.Metal)
             .Box(new(-0.0625f, -0.375f, -0.0625f), new(0.0625f, 0f, 0.0625f), Tile.Metal)
-            .Box(new(-0.25f, 0f, -0.25f), new(0.25f, 0.4375f, 0.25f), Tile.LampGlow)
+            .Box(new(-0.25f, 0f, -0.25f), new(0.25f, 0.4375f, 0.25f), glow)
             .Build("Lamp");
+
+    /// <summary>A small glowing box standing on the floor, or hanging from a chain when <paramref name="hanging"/>.</summary>
+    public static Mesh Lantern(Tile glow, bool hanging)
+    {
+        var builder = new ShapeBuilder();
+        if (hanging)
+            builder.Box(new(-0.25f, -0.25f, -0.25f), new(0.25f, 0.25f, 0.25f), glow).Box(new(-0.03125f, 0.25f, -0.03125f), new(0.03125f, H, 0.03125f), Tile.Metal);
+        else
+            builder.Box(new(-0.25f, -H, -0.25f), new(0.25f, 0.0625f, 0.25f), glow).Box(new(-0.125f, 0.0625f, -0.125f), new(0.125f, 0.1875f, 0.125f), Tile.Metal);
+        return builder.Build("Lantern");
+    }
+
+    /// <summary>A thin stick with a flame on top; a candle is shorter and white.</summary>
+    public static Mesh Torch(Tile stick, float height)
+    {
+        float top = -H + height;
+        return new ShapeBuilder()
+            .Box(new(-0.0625f, -H, -0.0625f), new(0.0625f, top, 0.0625f), stick)
+            .Box(new(-0.09375f, top, -0.09375f), new(0.09375f, top + 0.1875f, 0.09375f), Tile.LampGlow)
+            .Build("Torch");
+    }
+
+    /// <summary>A flat leaf floating on the water's top.</summary>
+    public static Mesh LilyPad(Tile tile)
+    {
+        const float y = -H + 0.03125f;
+        return new ShapeBuilder().Quad(new(-H, y, -H), new(-H, y, H), new(H, y, H), new(H, y, -H), tile, twoSided: true).Build("LilyPad");
+    }
+
+    /// <summary>A cube pulled in a sixteenth at each side, so its spines stand out against its neighbours.</summary>
+    public static Mesh Cactus(Tile top, Tile side) =>
+        new ShapeBuilder().Box(new(-0.4375f, -H, -0.4375f), new(0.4375f, H, 0.4375f), BoxTiles.TopSideBottom(top, side, top)).Build("Cactus");
 
     /// <summary>Flames: two crossed pictures and a ring of four, so the fire looks full from every side.</summary>
     public static Mesh Fire()

@@ -17,7 +17,7 @@ public static class BlockAtlas
 
     private static readonly Lazy<Texture> s_texture = new(Build);
 
-    public static int TileCount => Enum.GetValues<Tile>().Length;
+    public const int TileCount = (int)Tile.TerracottaBlack + 1;
     public static int Rows => (TileCount + Columns - 1) / Columns;
 
     /// <summary>The atlas, painted on first use and shared by every material.</summary>
@@ -47,9 +47,9 @@ public static class BlockAtlas
     private static Texture Build()
     {
         var texture = new Texture(Columns * CellSize, Rows * CellSize) { Name = "BlockAtlas" };
-        foreach (var tile in Enum.GetValues<Tile>())
+        for (int index = 0; index < TileCount; index++)
         {
-            int index = (int)tile;
+            var tile = (Tile)index;
             int left = (index % Columns) * CellSize, top = (index / Columns) * CellSize;
             var canvas = TileArt.Paint(tile);
             for (int y = 0; y < CellSize; y++)

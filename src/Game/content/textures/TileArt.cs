@@ -6,61 +6,120 @@ namespace Terravox;
 /// <summary>Paints every tile of the block atlas in code, so the repository holds no binary art.</summary>
 internal static partial class TileArt
 {
+    /// <summary>The sixteen block colours, in the colour families' order.</summary>
+    public static readonly int[] Colours =
+    {
+        0xE9ECEC, 0xF07613, 0xBD44B3, 0x3AAFD9, 0xF8C627, 0x70B919, 0xED8DAC, 0x3E4447,
+        0x8E8E86, 0x158991, 0x792AAC, 0x35399D, 0x724728, 0x546D1B, 0xA12722, 0x141519,
+    };
+
+    private static readonly int[] s_terracotta = { 0xD1B1A1, 0xA05325, 0xBA8523, 0x8F3D2E, 0x4D3323, 0x4C532A, 0x4A3B5B, 0x251610 };
+
     public static TileCanvas Paint(Tile tile)
     {
         var c = new TileCanvas((int)tile * 7919 + 13);
-        switch (tile)
-        {
-            case Tile.GrassTop: return Grass(c);
-            case Tile.GrassSide: return TopLayer(Dirt(c), new TileCanvas(1).Fill(Rgb(0x5DA130), 0.12f), Rgb(0x4A8A25), 3);
-            case Tile.Dirt: return Dirt(c);
-            case Tile.Stone: return Stone(c);
-            case Tile.Cobblestone: return Pebbles(c, 7, Rgb(0x8E8E8E), Rgb(0x7A7A7A), Rgb(0x4E4E4E), 0.18f);
-            case Tile.Sand: return c.Fill(Rgb(0xDBCB8E), 0.05f).Speckle(Rgb(0xC9B87A), 0.2f).Speckle(Rgb(0xEADFAA), 0.08f, 3);
-            case Tile.Sandstone: return Sandstone(c);
-            case Tile.Snow: return c.Fill(Rgb(0xF2F6FA), 0.03f).Speckle(Rgb(0xDCE6F0), 0.15f);
-            case Tile.SnowSide: return TopLayer(Dirt(c), new TileCanvas(2).Fill(Rgb(0xF2F6FA), 0.03f), Rgb(0xD6E0EA), 4);
-            case Tile.Gravel: return Pebbles(c, 12, Rgb(0x8A8580), Rgb(0x6F6A66), Rgb(0x55504C), 0.22f);
-            case Tile.Bedrock: return c.Fill(Rgb(0x565656), 0.2f).Speckle(Rgb(0x2C2C2C), 0.3f).Speckle(Rgb(0x808080), 0.12f, 3);
-            case Tile.Clay: return c.Fill(Rgb(0xA0A6B2), 0.05f).Speckle(Rgb(0x8F95A1), 0.12f);
-            case Tile.Planks: return Planks(c, Rgb(0xB08850));
-            case Tile.DarkPlanks: return Planks(c, Rgb(0x6E4C2C));
-            case Tile.LogSide: return Bark(c, Rgb(0x6B4F2A), Rgb(0x4A3519));
-            case Tile.LogTop: return Rings(c, Rgb(0xB8945A), Rgb(0x987541), Rgb(0x5E4424));
-            case Tile.BirchSide: return Birch(c);
-            case Tile.BirchTop: return Rings(c, Rgb(0xD9C48F), Rgb(0xC0AA74), Rgb(0xD8D5CC));
-            case Tile.Leaves: return Leaves(c, Rgb(0x3C8A2E));
-            case Tile.BirchLeaves: return Leaves(c, Rgb(0x74A843));
-            case Tile.Glass: return Glass(c);
-            case Tile.Water: return Water(c);
-            case Tile.Ice: return c.Fill(Rgb(0xA4C8F2), 0.04f).Speckle(Rgb(0xC8E0FA), 0.1f);
-            case Tile.Bricks: return Bricks(c, Rgb(0xA04A36), Rgb(0xBDB4A6), 4, 8);
-            case Tile.StoneBricks: return Bricks(c, Rgb(0x858585), Rgb(0x5E5E5E), 8, 8);
-            case Tile.Bookshelf: return Bookshelf(c);
-            case Tile.CoalOre: return Ore(c, Rgb(0x262626));
-            case Tile.IronOre: return Ore(c, Rgb(0xD8AF93));
-            case Tile.GoldOre: return Ore(c, Rgb(0xF5D33A));
-            case Tile.DiamondOre: return Ore(c, Rgb(0x5EE6E0));
-            case Tile.RubyOre: return Ore(c, Rgb(0xD8203A));
-            case Tile.EmeraldOre: return Ore(c, Rgb(0x2FD65E));
-            case Tile.WoolWhite: return Wool(c, Rgb(0xEDEDED));
-            case Tile.WoolRed: return Wool(c, Rgb(0xB3312C));
-            case Tile.WoolOrange: return Wool(c, Rgb(0xEB8844));
-            case Tile.WoolYellow: return Wool(c, Rgb(0xDECF2A));
-            case Tile.WoolLime: return Wool(c, Rgb(0x7FCC19));
-            case Tile.WoolGreen: return Wool(c, Rgb(0x3B511A));
-            case Tile.WoolCyan: return Wool(c, Rgb(0x287697));
-            case Tile.WoolBlue: return Wool(c, Rgb(0x253192));
-            case Tile.WoolPurple: return Wool(c, Rgb(0x7B2FBE));
-            case Tile.WoolPink: return Wool(c, Rgb(0xD88198));
-            case Tile.WoolBrown: return Wool(c, Rgb(0x51301A));
-            case Tile.WoolBlack: return Wool(c, Rgb(0x1E1B1B));
-            default: return PaintMore(tile, c);
-        }
+        if (tile is >= Tile.WoolFirst and <= Tile.WoolLast) return Wool(c, Rgb(Colours[tile - Tile.WoolFirst]));
+        if (tile is >= Tile.ConcreteFirst and <= Tile.ConcreteLast) return c.Fill(Rgb(Colours[tile - Tile.ConcreteFirst]), 0.025f);
+        if (tile is >= Tile.StainedGlassFirst and <= Tile.StainedGlassLast) return StainedGlass(c, Rgb(Colours[tile - Tile.StainedGlassFirst]));
+        if (tile is >= Tile.TerracottaWhite and <= Tile.TerracottaBlack) return c.Fill(Rgb(s_terracotta[tile - Tile.TerracottaWhite]), 0.04f).Speckle(Shade(Rgb(s_terracotta[tile - Tile.TerracottaWhite]), 0.9f), 0.12f);
+        return PaintGround(tile, c) ?? PaintWood(tile, c) ?? PaintMineral(tile, c) ?? PaintMore(tile, c);
     }
+
+    private static TileCanvas? PaintGround(Tile tile, TileCanvas c) => tile switch
+    {
+        Tile.GrassTop => Grass(c),
+        Tile.GrassSide => TopLayer(Dirt(c), Grass(new TileCanvas(1)), Rgb(0x4A8A25), 3),
+        Tile.Dirt => Dirt(c),
+        Tile.CoarseDirt => Dirt(c).Speckle(Rgb(0x6A6258), 0.15f, 9).Speckle(Rgb(0x4E3624), 0.1f, 11),
+        Tile.Mud => c.Fill(Rgb(0x3C3430), 0.08f).Speckle(Rgb(0x4C423C), 0.2f),
+        Tile.Moss => c.Fill(Rgb(0x597D2C), 0.1f).Speckle(Rgb(0x46661F), 0.25f).Speckle(Rgb(0x6E9638), 0.1f, 3),
+        Tile.Stone => Stone(c),
+        Tile.Cobblestone => Pebbles(c, 7, Rgb(0x8E8E8E), Rgb(0x7A7A7A), Rgb(0x4E4E4E), 0.18f),
+        Tile.MossyCobblestone => Pebbles(c, 7, Rgb(0x8E8E8E), Rgb(0x7A7A7A), Rgb(0x4E4E4E), 0.18f).Speckle(Rgb(0x5A7D2C), 0.22f, 13),
+        Tile.Sand => c.Fill(Rgb(0xDBCB8E), 0.05f).Speckle(Rgb(0xC9B87A), 0.2f).Speckle(Rgb(0xEADFAA), 0.08f, 3),
+        Tile.RedSand => c.Fill(Rgb(0xBE6621), 0.05f).Speckle(Rgb(0xA8571A), 0.2f).Speckle(Rgb(0xD27A35), 0.08f, 3),
+        Tile.Sandstone => Sandstone(c, Rgb(0xD9C78A)),
+        Tile.SandstoneTop => c.Fill(Rgb(0xE0D09A), 0.04f).Speckle(Rgb(0xCDB97A), 0.12f),
+        Tile.RedSandstone => Sandstone(c, Rgb(0xBA6324)),
+        Tile.CarvedSandstone => Sandstone(c, Rgb(0xD9C78A)).Rect(4, 5, 8, 6, Rgb(0xBFA86C)).Rect(6, 7, 4, 2, Rgb(0xE4D49C)),
+        Tile.SandstoneBricks => Bricks(c, Rgb(0xD9C78A), Rgb(0xB9A266), 8, 8),
+        Tile.Snow => c.Fill(Rgb(0xF2F6FA), 0.03f).Speckle(Rgb(0xDCE6F0), 0.15f),
+        Tile.SnowSide => TopLayer(Dirt(c), new TileCanvas(2).Fill(Rgb(0xF2F6FA), 0.03f), Rgb(0xD6E0EA), 4),
+        Tile.Ice => Translucent(c.Fill(Rgb(0x9CC4F2), 0.04f).Speckle(Rgb(0xC8E0FA), 0.1f), 200),
+        Tile.PackedIce => c.Fill(Rgb(0x8DB4EC), 0.05f).Speckle(Rgb(0xB6D2F6), 0.12f),
+        Tile.Gravel => Pebbles(c, 12, Rgb(0x8A8580), Rgb(0x6F6A66), Rgb(0x55504C), 0.22f),
+        Tile.Bedrock => c.Fill(Rgb(0x565656), 0.2f).Speckle(Rgb(0x2C2C2C), 0.3f).Speckle(Rgb(0x808080), 0.12f, 3),
+        Tile.CobbledDeepRock => Pebbles(c, 8, Rgb(0x4E4E55), Rgb(0x3C3C42), Rgb(0x222226), 0.2f),
+        Tile.Clay => c.Fill(Rgb(0xA0A6B2), 0.05f).Speckle(Rgb(0x8F95A1), 0.12f),
+        Tile.Granite => c.Fill(Rgb(0x9A6B58), 0.08f).Speckle(Rgb(0xB88676), 0.2f).Speckle(Rgb(0x6E4A3E), 0.12f, 3),
+        Tile.PolishedGranite => c.Fill(Rgb(0x9F6E5A), 0.04f).Speckle(Rgb(0xB08070), 0.1f).Bevel(0, 0, 16, 16, 0.15f),
+        Tile.Marble => Veined(c, Rgb(0xE6E4DE), Rgb(0xB4B2AE)),
+        Tile.PolishedMarble => c.Fill(Rgb(0xEDEBE6), 0.02f).Bevel(0, 0, 16, 16, 0.12f),
+        Tile.Basalt => Bark(c, Rgb(0x4A4A50), Rgb(0x34343A)),
+        Tile.PolishedBasalt => c.Fill(Rgb(0x505058), 0.03f).Bevel(0, 0, 16, 16, 0.2f),
+        Tile.Slate => Layered(c, Rgb(0x4E5662), Rgb(0x3E444E)),
+        Tile.Limestone => c.Fill(Rgb(0xD8D0B4), 0.04f).Speckle(Rgb(0xC4BC9E), 0.15f),
+        Tile.SmoothStone => c.Fill(Rgb(0xA2A2A2), 0.02f).Bevel(0, 0, 16, 16, 0.15f),
+        Tile.StoneTiles => Bricks(c, Rgb(0x9A9A9A), Rgb(0x6A6A6A), 8, 8).Bevel(0, 0, 7, 7).Bevel(8, 0, 7, 7).Bevel(0, 8, 7, 7).Bevel(8, 8, 7, 7),
+        Tile.StoneBricks => Bricks(c, Rgb(0x858585), Rgb(0x5E5E5E), 8, 8),
+        Tile.MossyStoneBricks => Bricks(c, Rgb(0x858585), Rgb(0x5E5E5E), 8, 8).Speckle(Rgb(0x5A7D2C), 0.2f, 13),
+        Tile.CrackedStoneBricks => Cracked(Bricks(c, Rgb(0x858585), Rgb(0x5E5E5E), 8, 8), Rgb(0x4A4A4A)),
+        Tile.DarkStone => c.Fill(Rgb(0x3A3A3E), 0.1f).Speckle(Rgb(0x2A2A2E), 0.2f),
+        Tile.LavaRock => Cracked(c.Fill(Rgb(0x3A2A26), 0.12f), Rgb(0xF06A1A)),
+        Tile.Salt => c.Fill(Rgb(0xF0E8E8), 0.04f).Speckle(Rgb(0xDCCFCF), 0.15f),
+        Tile.Coral => c.Fill(Rgb(0xE8607A), 0.1f).Speckle(Rgb(0xF090A0), 0.2f).Speckle(Rgb(0xB84058), 0.15f, 3),
+        Tile.Terracotta => c.Fill(Rgb(0x985E43), 0.04f),
+        _ => null,
+    };
 
     private static TileCanvas Grass(TileCanvas c) =>
         c.Fill(Rgb(0x5DA130), 0.12f).Speckle(Rgb(0x4A8A25), 0.22f).Speckle(Rgb(0x78BC46), 0.1f, 3);
+
+    private static TileCanvas Veined(TileCanvas c, Color32 stone, Color32 vein)
+    {
+        c.Fill(stone, 0.03f);
+        for (int x = 0; x < Size; x++)
+        {
+            int y = (int)(8 + 4 * MathF.Sin(x * 0.6f + 1f) + c.Noise(x, 0, 8) * 2);
+            c[x, y] = vein;
+            if (c.Noise(x, 1, 8) < 0.4f) c[x, y + 1] = Shade(vein, 1.1f);
+        }
+        return c;
+    }
+
+    private static TileCanvas Layered(TileCanvas c, Color32 light, Color32 dark)
+    {
+        for (int y = 0; y < Size; y++)
+        {
+            var row = (y / 3) % 2 == 0 ? light : dark;
+            for (int x = 0; x < Size; x++) c[x, y] = Shade(row, 1f + (c.Noise(x, y) - 0.5f) * 0.1f);
+        }
+        return c;
+    }
+
+    private static TileCanvas Cracked(TileCanvas c, Color32 crack)
+    {
+        int x = 3, y = 0;
+        while (y < Size)
+        {
+            c[x, y] = crack;
+            y++;
+            x += c.Noise(x, y, 17) < 0.5f ? 1 : -1;
+        }
+        for (int k = 0; k < 6; k++) c[8 + k, 9 + k / 2] = crack;
+        return c;
+    }
+
+    private static TileCanvas Translucent(TileCanvas c, byte alpha)
+    {
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                var p = c[x, y];
+                c[x, y] = new Color32(p.R, p.G, p.B, alpha);
+            }
+        return c;
+    }
 
     private static TileCanvas Dirt(TileCanvas c) =>
         c.Fill(Rgb(0x8B5E3C), 0.1f).Speckle(Rgb(0x6E4A2E), 0.18f).Speckle(Rgb(0xA47651), 0.08f, 3);
@@ -118,106 +177,11 @@ internal static partial class TileArt
         return MathF.Min(d, 16 - d);
     }
 
-    private static TileCanvas Sandstone(TileCanvas c)
+    private static TileCanvas Sandstone(TileCanvas c, Color32 sand)
     {
-        c.Fill(Rgb(0xD9C78A), 0.04f).Speckle(Rgb(0xCDB97A), 0.15f);
-        c.Rect(0, 0, 16, 3, Rgb(0xE4D49C), 0.03f).Rect(0, 3, 16, 1, Rgb(0xBFA86C));
-        c.Rect(0, 12, 16, 1, Rgb(0xC4AE72)).Rect(0, 15, 16, 1, Rgb(0xB9A266));
-        return c;
-    }
-
-    private static TileCanvas Planks(TileCanvas c, Color32 wood)
-    {
-        c.Fill(wood, 0.05f);
-        for (int board = 0; board < 4; board++)
-        {
-            int top = board * 4;
-            var tone = Shade(wood, 0.92f + c.Noise(board, 0, 40) * 0.16f);
-            for (int y = top; y < top + 3; y++)
-                for (int x = 0; x < Size; x++)
-                    c[x, y] = Shade(tone, 1f + (c.Noise(x / 3, y, 41) - 0.5f) * 0.12f);
-            c.Rect(0, top + 3, 16, 1, Shade(wood, 0.62f));
-            int seam = (board * 7 + 3) % 16;
-            c.Rect(seam, top, 1, 3, Shade(wood, 0.7f));
-            c[(seam + 2) % 16, top + 1] = Shade(wood, 0.55f);
-        }
-        return c;
-    }
-
-    private static TileCanvas Bark(TileCanvas c, Color32 bark, Color32 groove)
-    {
-        for (int x = 0; x < Size; x++)
-        {
-            var column = Shade(bark, 0.85f + c.Noise(x, 0, 50) * 0.3f);
-            for (int y = 0; y < Size; y++) c[x, y] = Shade(column, 1f + (c.Noise(x, y) - 0.5f) * 0.12f);
-        }
-        for (int i = 0; i < 5; i++)
-        {
-            int x = (int)(c.Noise(i, 0, 51) * 16), y = (int)(c.Noise(i, 1, 51) * 16), length = 4 + (int)(c.Noise(i, 2, 51) * 8);
-            for (int k = 0; k < length; k++) c[x, y + k] = groove;
-        }
-        return c;
-    }
-
-    private static TileCanvas Rings(TileCanvas c, Color32 light, Color32 dark, Color32 bark)
-    {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float dx = x - 7.5f, dy = y - 7.5f;
-                float r = MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) * 0.55f + MathF.Sqrt(dx * dx + dy * dy) * 0.45f;
-                var ring = r > 7.2f ? bark : ((int)(r / 1.5f) % 2 == 0 ? light : dark);
-                c[x, y] = Shade(ring, 1f + (c.Noise(x, y) - 0.5f) * 0.08f);
-            }
-        return c;
-    }
-
-    private static TileCanvas Birch(TileCanvas c)
-    {
-        c.Fill(Rgb(0xDAD7CE), 0.04f);
-        for (int i = 0; i < 7; i++)
-        {
-            int x = (int)(c.Noise(i, 0, 60) * 16), y = (int)(c.Noise(i, 1, 60) * 16), length = 2 + (int)(c.Noise(i, 2, 60) * 4);
-            for (int k = 0; k < length; k++) c[x + k, y] = Rgb(0x2E2B28);
-            if (length > 3) c[x + 1, y + 1] = Rgb(0x4A4640);
-        }
-        return c;
-    }
-
-    /// <summary>Leaves with see-through holes for the cut-out material.</summary>
-    private static TileCanvas Leaves(TileCanvas c, Color32 green)
-    {
-        c.Fill(green, 0.16f).Speckle(Shade(green, 0.75f), 0.25f).Speckle(Shade(green, 1.25f), 0.1f, 3);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                if (c.Noise(x, y, 70) < 0.2f) c[x, y] = default;
-        return c;
-    }
-
-    /// <summary>A light frame and a few glints; the rest is clear, so the cut-out material shows what is behind.</summary>
-    private static TileCanvas Glass(TileCanvas c)
-    {
-        c.Clear();
-        var frame = Rgb(0xDCEBF5);
-        for (int i = 0; i < Size; i++)
-        {
-            c[i, 0] = frame; c[i, 15] = Shade(frame, 0.8f);
-            c[0, i] = frame; c[15, i] = Shade(frame, 0.8f);
-        }
-        for (int i = 0; i < 4; i++) { c[3 + i, 6 - i] = Rgb(0xF4FAFF); c[9 + i, 12 - i] = Rgb(0xF4FAFF); }
-        c[4, 3] = Rgb(0xF4FAFF);
-        return c;
-    }
-
-    private static TileCanvas Water(TileCanvas c)
-    {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float wave = MathF.Sin((x + y * 0.5f) * MathF.PI / 4f) + MathF.Sin((x * 0.5f - y) * MathF.PI / 8f);
-                var blue = Mix(Rgb(0x2A5FC0), Rgb(0x4A86E0), 0.5f + wave * 0.25f);
-                c[x, y] = new Color32(blue.R, blue.G, blue.B, 175);
-            }
+        c.Fill(sand, 0.04f).Speckle(Shade(sand, 0.94f), 0.15f);
+        c.Rect(0, 0, 16, 3, Shade(sand, 1.05f), 0.03f).Rect(0, 3, 16, 1, Shade(sand, 0.86f));
+        c.Rect(0, 12, 16, 1, Shade(sand, 0.9f)).Rect(0, 15, 16, 1, Shade(sand, 0.85f));
         return c;
     }
 
@@ -236,51 +200,6 @@ internal static partial class TileArt
                         if (x >= 0 && x < Size) c[x, y] = Shade(tone, 1f + (c.Noise(x, y) - 0.5f) * 0.1f);
             }
         }
-        return c;
-    }
-
-    private static TileCanvas Bookshelf(TileCanvas c)
-    {
-        Planks(c, Rgb(0xB08850));
-        int[] bookColours = { 0x9C2B23, 0x2C4F8F, 0x3C7A33, 0xC8A23A, 0x6B2F7A, 0x8A5A2B };
-        foreach (int top in new[] { 2, 9 })
-        {
-            c.Rect(0, top, 16, 5, Rgb(0x3A2614));
-            for (int x = 1; x < 15; x++)
-            {
-                if (c.Noise(x, top, 90) < 0.15f) continue;
-                var book = Rgb(bookColours[(int)(c.Noise(x, top, 91) * bookColours.Length) % bookColours.Length]);
-                int height = 3 + (c.Noise(x, top, 92) < 0.5f ? 1 : 2);
-                c.Rect(x, top + 5 - height, 1, height, book);
-                c[x, top + 5 - height] = Shade(book, 1.3f);
-            }
-        }
-        return c;
-    }
-
-    private static TileCanvas Ore(TileCanvas c, Color32 ore)
-    {
-        Stone(c);
-        for (int cluster = 0; cluster < 4; cluster++)
-        {
-            int cx = 2 + (int)(c.Noise(cluster, 0, 100) * 11), cy = 2 + (int)(c.Noise(cluster, 1, 100) * 11);
-            for (int k = 0; k < 4; k++)
-            {
-                if (c.Noise(cluster, k, 101) < 0.25f) continue;
-                int x = cx + k % 2, y = cy + k / 2;
-                c[x, y] = Shade(ore, k == 0 ? 1.25f : 0.9f + c.Noise(x, y, 102) * 0.2f);
-            }
-            c[cx + 2, cy + 1] = Shade(ore, 0.75f);
-        }
-        return c;
-    }
-
-    private static TileCanvas Wool(TileCanvas c, Color32 colour)
-    {
-        c.Fill(colour, 0.05f);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                if ((x + 2 * y) % 5 == 0) c[x, y] = Shade(c[x, y], 0.9f);
         return c;
     }
 }
