@@ -51,9 +51,9 @@ public static class PlayerBuilder
         player.cameraRotator = firstPerson.GetComponent<SimpleMouseRotator>();
         player.m_BlockInventory = holder;
         player.fps_Hand = firstPerson.Transform.Find("Hand_Right/Arm")!.Object;
-        player.fps_InventoryPosition = new Vector3(0.02f, 0.12f, 0.22f);
+        player.fps_InventoryPosition = new Vector3(0.06f, 0.1f, 0.25f);
         player.fps_InventoryRotation = new Vector3(10, 35, 0);
-        player.fps_InventoryScale = new Vector3(0.28f);
+        player.fps_InventoryScale = new Vector3(0.2f);
         player.thrP_InventoryPosition = new Vector3(0, -0.12f, 0.1f);
         player.thrP_InventoryRotation = new Vector3(0, 45, 0);
         player.thrP_InventoryScale = new Vector3(0.25f);

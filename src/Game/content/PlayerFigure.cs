@@ -24,6 +24,7 @@ public static class PlayerFigure
         Part(figure.Transform, "Body", new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.7f, 0.28f), Shirt);
         var head = Part(figure.Transform, "Head", new Vector3(0, 1.66f, 0), new Vector3(0.46f, 0.46f, 0.46f), Skin);
         Part(head.Transform, "Hair", new Vector3(0, 0.2f, -0.03f), new Vector3(0.5f, 0.12f, 0.5f), Hair);
+        Part(head.Transform, "Hair_Back", new Vector3(0, 0.02f, -0.22f), new Vector3(0.5f, 0.34f, 0.08f), Hair);
         Part(head.Transform, "Eye_Left", new Vector3(-0.1f, 0.03f, 0.235f), new Vector3(0.07f, 0.07f, 0.02f), Color.FromBytes(30, 40, 70));
         Part(head.Transform, "Eye_Right", new Vector3(0.1f, 0.03f, 0.235f), new Vector3(0.07f, 0.07f, 0.02f), Color.FromBytes(30, 40, 70));
 

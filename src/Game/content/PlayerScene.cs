@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Graphics;
 using Host.Scene;
 
 namespace Terravox;
@@ -18,12 +19,20 @@ public static class PlayerScene
         [BlockTable.LadderTrigger] = LadderTrigger.Template(),
     };
 
+    /// <summary>Builds the player after the world object and the sky: the cameras see as far as chunks spawn, and clear to the fog's colour.</summary>
     public static PlayerController Build()
     {
+        float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength + 64f;
         // Until the options exist, the stored switches choose the camera and whether the player may fly.
         var mode = StoredKeys.ReadThirdPerson() ? PlayerController.CameraMode.ThirdPerson : PlayerController.CameraMode.FirstPerson;
         var player = PlayerBuilder.Build(FirstStart, mode);
         player.bCanFly = StoredKeys.ReadFlying();
+        foreach (var camera in new[] { player.firstPersonCamera, player.thirdPersonCamera })
+        {
+            var lens = camera!.GetComponent<Camera>()!;
+            lens.Far = viewDistance;
+            lens.ClearColor = RenderSettings.FogColor;
+        }
         player.Owner.AddComponent<ChunkLoader>();
         HudBuilder.Build(player, player.cameraEventsSender!);
         Inventory.SetHeldBlock(FixedBlockIds.SurfaceGround);

@@ -33,6 +33,8 @@ public sealed partial class PlayerController
         {
             var euler = firstPersonCamera.Transform.EulerAngles;
             firstPersonCamera.Transform.EulerAngles = new Vector3(0, euler.Y, euler.Z);
+            // The tilt starts level again too, or the next drag would jump back to the old tilt.
+            if (cameraRotator != null && cameraRotator.Owner == firstPersonCamera) cameraRotator.rotationX = 0;
         }
         var fpsHand = firstPersonCamera?.Transform.Find("Hand_Right");
         if (fpsHand != null) PlaceHeldBlockHolder(fpsHand, fps_InventoryPosition, fps_InventoryRotation, fps_InventoryScale);
