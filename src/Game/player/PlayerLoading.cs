@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
@@ -14,6 +15,10 @@ public sealed partial class PlayerController
 
         Global.uiController!.ShowLoadingScreen(true);
         yield return Wait.Seconds(3f);
+        // A slow machine may not have built the ground's colliders yet; letting the body go now would
+        // drop it through the world, so it waits for solid ground below (never for ever).
+        float waitedSince = Clock.Time;
+        while (!GroundBelow() && Clock.Time - waitedSince < MaxGroundWait) yield return null;
 
         if (characterController != null) characterController.Enabled = true;
         yield return Wait.Seconds(SharedRandom.Range(2.5f, 4.5f));
@@ -24,6 +29,11 @@ public sealed partial class PlayerController
         RespawnWorldCharacters();
         bLoaded = true;
     }
+
+    private const float MaxGroundWait = 30f;
+
+    private bool GroundBelow() =>
+        Host.Physics.Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, 512f, out _);
 
     // The world's creatures come back from its character data file; that file's reader adds this.
     partial void RespawnWorldCharacters();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Game.Tests.Support;
 using Host.Core;
+using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 using Terravox;
@@ -113,7 +114,7 @@ public class PlayerSetupTests
     }
 
     [Fact]
-    public void TheLoadingSequenceFreezesTheBodyBehindTheLoadingScreen_ThenLetsItGo()
+    public void TheLoadingSequenceFreezesTheBodyBehindTheLoadingScreen_UntilThereIsGroundBelow_ThenLetsItGo()
     {
         using var world = new TestWorld(frameSeconds: 0.1f);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
@@ -122,7 +123,13 @@ public class PlayerSetupTests
         Assert.True(ui.loadingScreen!.ActiveSelf);
         Assert.False(player.characterController!.Enabled);
 
-        world.Driver.Step(30); // past 3 s
+        world.Driver.Step(35); // past 3 s, but the ground below has no collider yet
+        Assert.False(player.characterController.Enabled);
+        Assert.Equal(5f, player.Transform.Position.Y);
+
+        var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
+        floor.Size = new Vector3(20, 1, 20);
+        world.Driver.Step();
         Assert.True(player.characterController.Enabled);
         Assert.False(player.bLoaded);
 
