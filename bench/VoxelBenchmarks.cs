@@ -38,25 +38,28 @@ public class VoxelBenchmarks
     [Benchmark(OperationsPerInvoke = 16)]
     public int GetVoxelInside()
     {
+        var chunk = _chunk;
         int sum = 0;
         int y = _i++ & (S - 1);
-        for (int x = 0; x < S; x++) sum += _chunk.GetVoxel(x, y, 5).data;
+        for (int x = 0; x < S; x++) sum += chunk.GetVoxel(x, y, 5).data;
         return sum;
     }
 
     [Benchmark(OperationsPerInvoke = 16)]
     public int GetVoxelAcrossBorder()
     {
+        var chunk = _chunk;
         int sum = 0;
         int y = _i++ & (S - 1);
-        for (int z = 0; z < S; z++) sum += _chunk.GetVoxel(S, y, z).data;
+        for (int z = 0; z < S; z++) sum += chunk.GetVoxel(S, y, z).data;
         return sum;
     }
 
     [Benchmark(OperationsPerInvoke = 16)]
     public void SetVoxelInside()
     {
+        var chunk = _chunk;
         int y = _i++ & (S - 1);
-        for (int x = 0; x < S; x++) _chunk.SetVoxel(x, y, 5, 7, 0, true);
+        for (int x = 0; x < S; x++) chunk.SetVoxel(x, y, 5, 7, 0, true);
     }
 }

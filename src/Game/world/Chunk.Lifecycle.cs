@@ -119,8 +119,7 @@ public partial class Chunk
         for (int d = 0; d < 6; d++)
         {
             if (links[d] != null) continue;
-            var offset = new Index(0, 0, 0).GetAdjacentIndex((Direction)d)!.Value;
-            links[d] = ChunkManager.GetChunkComponent(ChunkIndex.x + offset.x, ChunkIndex.y + offset.y, ChunkIndex.z + offset.z);
+            links[d] = ChunkManager.GetChunkComponent(ChunkIndex.GetAdjacentIndex((Direction)d)!.Value);
         }
     }
 

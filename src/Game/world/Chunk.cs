@@ -48,10 +48,13 @@ public partial class Chunk : Behaviour
     public CustomVoxelData GetVoxelSimple(Index index) => GetVoxelSimple(index.x, index.y, index.z);
 
     /// <summary>The stored voxel, following neighbour links; block 65535 where no chunk holds it. Safe on a mesh worker.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public CustomVoxelData GetVoxel(int x, int y, int z)
     {
         int s = SideLength;
-        if ((uint)x < (uint)s && (uint)y < (uint)s && (uint)z < (uint)s)
+        // One test for all three axes: a negative or too large coordinate makes the union too large.
+        // With a side that is not a power of two some voxels inside take the slower walk, which answers the same.
+        if (((uint)x | (uint)y | (uint)z) < (uint)s)
         {
             var voxels = customVoxelData;
             int i = x + y * s + z * SquaredSideLength;
@@ -62,6 +65,7 @@ public partial class Chunk : Behaviour
 
     public CustomVoxelData GetVoxel(Index index) => GetVoxel(index.x, index.y, index.z);
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private CustomVoxelData GetVoxelAcross(int x, int y, int z)
     {
         Chunk? current = this;
@@ -243,9 +247,11 @@ public partial class Chunk : Behaviour
         return Unsafe.As<uint, CustomVoxelData>(ref bits);
     }
 
+    /// <summary>A write to a retired chunk, whose voxels are gone, is dropped.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(CustomVoxelData[] voxels, int i, ushort data, ushort dir)
     {
+        if ((uint)i >= (uint)voxels.Length) return;
         var voxel = new CustomVoxelData(data, dir);
         Volatile.Write(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]), Unsafe.As<CustomVoxelData, uint>(ref voxel));
     }

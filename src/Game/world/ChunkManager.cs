@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Host.Scene;
@@ -34,7 +33,6 @@ public partial class ChunkManager
     {
         // A TargetFPS of 0 gives an endless budget: each sequence then runs to its end in one frame.
         targetFrameDuration = 1f / Engine.TargetFPS;
-        Chunks = new ConcurrentDictionary<string, Chunk>();
         ChunkUpdateQueue = new List<Chunk>();
         frameStopwatch = Stopwatch.StartNew();
         ApplyChunkScale();

@@ -89,6 +89,12 @@ public partial class Engine : Behaviour
 
         DataPath = AppPaths.PersistentData + WorldsFolder;
         WorldName = StoredSettings.GetString(StoredKeys.WorldName, lWorldName);
+        if (!IsUsableWorldName(WorldName))
+        {
+            Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder; opening \"" + lWorldName + "\" instead.");
+            WorldName = lWorldName;
+            StoredSettings.SetString(StoredKeys.WorldName, WorldName);
+        }
         WorldSeed = 0;
         UpdateWorldPath();
 
@@ -114,7 +120,7 @@ public partial class Engine : Behaviour
     }
 
     /// <summary>While auto-save is off the countdown stands still, and resumes where it stood.</summary>
-    internal void RunAutoSaveTimer(float deltaTime)
+    private void RunAutoSaveTimer(float deltaTime)
     {
         if (!bAutoSave) return;
         if (saveTimer < 0)
@@ -127,6 +133,11 @@ public partial class Engine : Behaviour
             saveTimer -= deltaTime;
         }
     }
+
+    /// <summary>A world name is a folder name: not empty, no path separators, not "." or "..".</summary>
+    public static bool IsUsableWorldName(string name) =>
+        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".."
+        && name.IndexOfAny(['/', '\\']) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
     private void FillBlockRegistry()
     {

@@ -5,6 +5,9 @@ public static class Screen
 {
     public static int Width { get; set; } = 1280;
     public static int Height { get; set; } = 720;
-    /// <summary>Multisample anti-aliasing samples the game asks for (0 for none); read when the window opens.</summary>
-    public static int MultiSample { get; set; } = 4;
+    /// <summary>
+    /// Multisample anti-aliasing samples the game asks for; read when the window opens. Off by default:
+    /// multisampled edges show seam lines between blocks.
+    /// </summary>
+    public static int MultiSample { get; set; } = 0;
 }

@@ -52,6 +52,8 @@ public sealed class TestWorld : IDisposable
     public TestWorld Load(LoadType loadType = LoadType.Existed)
     {
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, DataFolder);
+        // Other fixtures replace this seam with stand-ins; retiring chunks here wait for the real gradual save.
+        Chunk.WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
         Driver = new HeadlessDriver();
         LoadSceneAgain(loadType);
         return this;

@@ -5,12 +5,6 @@ namespace Game.Tests.World;
 
 public class ChunkRetirementTests
 {
-    /// <summary>Stands in for the chunk manager's per-frame step, which clears the save count before the chunks retire.</summary>
-    private sealed class SaveCountReset : Behaviour
-    {
-        protected override void OnFrame() => ChunkManager.SavesThisFrame = 0;
-    }
-
     private static TestWorld StartSavingWorld(int maxSaves)
     {
         var world = TestWorld.Start(4, e =>
@@ -18,7 +12,6 @@ public class ChunkRetirementTests
             e.lSaveVoxelData = true;
             e.lMaxChunkSaves = maxSaves;
         });
-        new SceneObject("Manager step").AddComponent<SaveCountReset>();
         return world;
     }
 
@@ -91,5 +84,20 @@ public class ChunkRetirementTests
         Assert.Same(second, chunk.GetSpawnedObject(new Terravox.Index(1, 2, 3)));
         Assert.True(SceneObject.IsAlive(first));
         Assert.Equal(-1, chunk.GetSpawnedObjectID(null));
+    }
+
+    [Fact]
+    public void SaveData_WithSavingOff_WarnsAndRetiresWithoutSaving()
+    {
+        using var world = TestWorld.Start(4, e => e.lSaveVoxelData = false);
+        var chunk = world.AddChunk(0, 0, 0);
+
+        chunk.SaveData();
+        chunk.FlagToRemove();
+        world.Driver.Step();
+
+        Assert.Equal(new[] { Chunk.MessageSavingDisabled }, world.Warnings.Where(w => w.Contains("Saving")));
+        Assert.Equal(0, ChunkManager.SavesThisFrame);
+        Assert.False(SceneObject.IsAlive(chunk.Owner));
     }
 }

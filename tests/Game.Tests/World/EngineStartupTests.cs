@@ -21,6 +21,19 @@ public class EngineStartupTests
         Assert.Equal(0, Engine.WorldSeed);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("../Elsewhere")]
+    [InlineData("..")]
+    public void StoredWorldNameThatCannotNameAFolder_IsReported_AndTheDefaultWorldOpens(string stored)
+    {
+        using var world = TestWorld.Start(configure: _ => StoredSettings.SetString("WorldName", stored));
+
+        Assert.Equal("DefaultWorld", Engine.WorldName);
+        Assert.Equal("DefaultWorld", StoredSettings.GetString("WorldName"));
+        Assert.Single(world.Warnings, w => w.Contains("cannot name a world folder"));
+    }
+
     public enum Fault { EmptyRegistry, NoTemplateForAir, AirWithoutVoxel, SideLengthZero, MaterialBelowZero }
 
     [Theory]

@@ -43,4 +43,27 @@ public class PositionTests
         Assert.Equal(new Terravox.Index(2, 1, 3), info.index);
         Assert.Equal(new Vector3(2, 1, 3), Engine.VoxelInfoToPosition(info));
     }
+
+    [Fact]
+    public void GetAdjacentIndex_WithADirectionOutsideTheSix_LogsAndAnswersTheIndexUnchanged()
+    {
+        using var world = TestWorld.Start(4);
+        var chunk = world.AddChunk(0, 0, 0);
+
+        Assert.Equal(new Terravox.Index(4, 5, 6), chunk.GetAdjacentIndex(4, 5, 6, (Direction)9));
+        Assert.Equal(new[] { Chunk.MessageAdjacentIndexFailed }, world.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, 3, 1, Direction.up)]
+    [InlineData(2, 2, 1, Direction.right)]
+    [InlineData(1, 2, 0, Direction.back)]
+    [InlineData(1, 4, 1, Direction.down)]
+    public void GetAdjancentDirection_NamesTheFaceNeighbour_OrDownForAnyOther(int ax, int ay, int az, Direction expected)
+    {
+        using var world = TestWorld.Start(4);
+        var chunk = world.AddChunk(0, 0, 0);
+        var info = new VoxelInfo(new Terravox.Index(1, 2, 1), new Terravox.Index(ax, ay, az), chunk);
+        Assert.Equal(expected, info.GetAdjancentDirection());
+    }
 }
