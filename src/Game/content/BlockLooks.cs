@@ -10,11 +10,11 @@ namespace Terravox;
 public static class BlockLooks
 {
     /// <summary>Gives every block template whose id has a look its shape; call before the world object starts.</summary>
-    public static void Apply(SceneObject[] templates)
+    public static void Apply(SceneObject?[] templates)
     {
         for (int id = 0; id < templates.Length; id++)
         {
-            var voxel = templates[id].GetComponent<Voxel>();
+            var voxel = templates[id]?.GetComponent<Voxel>();
             if (voxel != null) voxel.VMesh = MeshFor((ushort)id);
         }
     }

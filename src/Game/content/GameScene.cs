@@ -1,4 +1,6 @@
+using System.Numerics;
 using Host.Graphics;
+using Host.Physics;
 using Host.Scene;
 
 namespace Terravox;
@@ -17,6 +19,7 @@ public static class GameScene
         var chunkManager = world.AddComponent<ChunkManager>();
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        BlockLooks.Apply(engine.lBlocks);
         BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
         engine.lWorldName = "DefaultWorld";
         engine.lChunkSideLength = 16;
@@ -25,7 +28,7 @@ public static class GameScene
         engine.lHeightRange = 3;
         engine.lTargetFPS = 30;
         engine.lMaxChunkSaves = 10;
-        engine.lSeaLevel = 4;
+        engine.lSeaLevel = 12;
         engine.lGenerateMeshes = true;
         engine.lGenerateColliders = true;
         engine.lSaveVoxelData = true;
@@ -36,23 +39,41 @@ public static class GameScene
         // Until the options exist, the stored switch decides whether the world saves itself.
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
 
+        BuildSunAndFog(engine.lChunkSpawnDistance * engine.lChunkSideLength);
         PlayerScene.Build();
     }
 
-    /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent.</summary>
+    /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>
+    private static readonly Color SkyColour = new(0.58f, 0.76f, 0.94f);
+
+    private static void BuildSunAndFog(float viewDistance)
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(52f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.95f;
+        RenderSettings.AmbientColor = new Color(0.5f, 0.54f, 0.62f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = SkyColour;
+        RenderSettings.FogStart = viewDistance * 0.4f;
+        RenderSettings.FogEnd = viewDistance * 0.85f;
+    }
+
+    /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent, all on the block atlas.</summary>
     private static SceneObject BuildChunkTemplate()
     {
         var template = SceneObject.CreateTemplate("Chunk");
-        template.AddComponent<Chunk>();
+        var chunk = template.AddComponent<Chunk>();
         template.AddComponent<ChunkDataFiles>();
         template.AddComponent<TerrainGenerator>();
-        var renderer = template.AddComponent<MeshRenderer>();
-        renderer.Materials =
-        [
-            new Material("Blocks Opaque", MaterialMode.Opaque),
-            new Material("Blocks Cut-out", MaterialMode.Cutout),
-            new Material("Blocks Transparent", MaterialMode.Transparent),
-        ];
+        template.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
+        template.AddComponent<MeshCollider>();
+        template.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
+        // What rays hit but bodies pass through: plants, water, ladders.
+        chunk.ChunkCollider = SceneObject.CreateTemplate("ChunkCollider");
+        chunk.ChunkCollider.AddComponent<ChunkExtension>();
+        chunk.ChunkCollider.AddComponent<MeshCollider>();
         return template;
     }
 }

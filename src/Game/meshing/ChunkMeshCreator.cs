@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
+using Host.Physics;
 using Host.Scene;
 
 namespace Terravox;
@@ -149,9 +150,10 @@ public sealed class ChunkMeshCreator : Behaviour
     /// <summary>Gives the object's mesh collider its new shape; the physics copies it at assignment.</summary>
     private static void SetColliderShape(SceneObject target, Mesh shape)
     {
-        // The mesh collider arrives with the physics layer; until then chunks have no solid shape.
-        _ = target;
-        _ = shape;
+        var collider = target.GetComponent<MeshCollider>();
+        if (collider == null) return;
+        collider.Mesh = null;
+        collider.Mesh = shape;
     }
 
     private static Mesh ColliderMesh(List<Vector3> vertices, List<int> triangles)

@@ -45,8 +45,8 @@ public static class BlockShapes
     /// <summary>Still water at the surface: a block whose top sits at <see cref="WaterTop"/>.</summary>
     public static Mesh WaterSurface() => Sloped("WaterSurface", WaterTop, WaterTop, WaterTop, WaterTop);
 
-    /// <summary>Water under a surface: the whole voxel.</summary>
-    public static Mesh WaterBody() => new ShapeBuilder().Box(new(-H), new(H), Tile.Water).Build("WaterBody");
+    /// <summary>Water under a surface: the whole voxel, faint, so a sea seen through its surface shows no grid of block walls.</summary>
+    public static Mesh WaterBody() => new ShapeBuilder().Box(new(-H), new(H), Tile.WaterInside).Build("WaterBody");
 
     /// <summary>Water flowing away from its source toward +z: high at the back, low at the front.</summary>
     public static Mesh SideSlope() => Sloped("SideSlope", WaterTop, FlowBottom, FlowBottom, WaterTop);
@@ -152,13 +152,16 @@ public static class BlockShapes
             .Build("Fire");
     }
 
-    /// <summary>A water piece whose top corners sit at the given heights: back left, front left, front right, back right.</summary>
+    /// <summary>
+    /// A water piece whose top corners sit at the given heights: back left, front left, front right, back right.
+    /// Only the top has the full water colour; the walls are faint, since between two water blocks they are inside the water.
+    /// </summary>
     private static Mesh Sloped(string name, float backLeft, float frontLeft, float frontRight, float backRight)
     {
-        var w = Tile.Water;
+        var w = Tile.WaterInside;
         float Uv(float height) => height + H;
         var b = new ShapeBuilder();
-        b.Quad(new(-H, backLeft, -H), new(-H, frontLeft, H), new(H, frontRight, H), new(H, backRight, -H), w);
+        b.Quad(new(-H, backLeft, -H), new(-H, frontLeft, H), new(H, frontRight, H), new(H, backRight, -H), Tile.Water);
         b.Quad(new(-H, -H, H), new(-H, -H, -H), new(H, -H, -H), new(H, -H, H), w);
         b.Quad(new(H, -H, -H), new(H, backRight, -H), new(H, frontRight, H), new(H, -H, H), w, Vector2.Zero, new(1, Uv(MathF.Max(backRight, frontRight))));
         b.Quad(new(-H, -H, H), new(-H, frontLeft, H), new(-H, backLeft, -H), new(-H, -H, -H), w, Vector2.Zero, new(1, Uv(MathF.Max(backLeft, frontLeft))));

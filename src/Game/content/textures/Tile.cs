@@ -28,7 +28,7 @@ public enum Tile
     // Built and grown blocks
     Bricks, DarkBricks, Bookshelf, HaySide, HayTop, PumpkinSide, PumpkinTop, PumpkinFace, Melon, MelonTop,
     CactusSide, CactusTop, GlowBlock, Crate, MushroomBlock, MushroomStem, Honeycomb, Sponge, CreatureBox,
-    Glass, FrostedGlass, Water,
+    Glass, FrostedGlass, Water, WaterInside,
 
     // Plants (on clear ground, for the cut-out material)
     RedTulip, Bluebell, YellowDaisy, Violet, Rose, Dandelion, Lavender, WhiteLily, BrownMushroom, RedMushroom,

@@ -50,7 +50,8 @@ internal static partial class TileArt
         Tile.CreatureBox => Crate(c).Rect(5, 5, 6, 6, Rgb(0x70B919)).Bevel(5, 5, 6, 6, 0.2f),
         Tile.Glass => Glass(c),
         Tile.FrostedGlass => Translucent(c.Fill(Rgb(0xE4EEF4), 0.04f), 150).Bevel(0, 0, 16, 16, 0.1f),
-        Tile.Water => Water(c),
+        Tile.Water => Water(c, 175),
+        Tile.WaterInside => Water(c, 48),
         _ => null,
     };
 
@@ -97,14 +98,14 @@ internal static partial class TileArt
         return c;
     }
 
-    private static TileCanvas Water(TileCanvas c)
+    private static TileCanvas Water(TileCanvas c, byte alpha)
     {
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
                 float wave = MathF.Sin((x + y * 0.5f) * MathF.PI / 4f) + MathF.Sin((x * 0.5f - y) * MathF.PI / 8f);
                 var blue = Mix(Rgb(0x2A5FC0), Rgb(0x4A86E0), 0.5f + wave * 0.25f);
-                c[x, y] = new Color32(blue.R, blue.G, blue.B, 175);
+                c[x, y] = new Color32(blue.R, blue.G, blue.B, alpha);
             }
         return c;
     }
