@@ -13,12 +13,21 @@ public sealed class WalkAnimator : Behaviour
     public float stepsPerSecond = 1.6f;
 
     private readonly Dictionary<string, bool> _bools = new();
+    private Transform? _armLeft, _armRight, _legLeft, _legRight;
     private float _phase;
     private float _amount;
 
     public void SetBool(string name, bool value) => _bools[name] = value;
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out bool value) && value;
+
+    protected override void OnStart()
+    {
+        _armLeft = Transform.Find("Arm_Left");
+        _armRight = Transform.Find("Arm_Right");
+        _legLeft = Transform.Find("Leg_Left");
+        _legRight = Transform.Find("Leg_Right");
+    }
 
     protected override void OnFrame()
     {
@@ -28,15 +37,14 @@ public sealed class WalkAnimator : Behaviour
         _amount += (target - _amount) * Math.Min(1f, dt * 10f);
         _phase += dt * stepsPerSecond * MathF.Tau;
         float swing = MathF.Sin(_phase) * swingDegrees * _amount;
-        Swing("Arm_Left", swing);
-        Swing("Arm_Right", -swing);
-        Swing("Leg_Left", -swing);
-        Swing("Leg_Right", swing);
+        Swing(_armLeft, swing);
+        Swing(_armRight, -swing);
+        Swing(_legLeft, -swing);
+        Swing(_legRight, swing);
     }
 
-    private void Swing(string limb, float degrees)
+    private static void Swing(Transform? limb, float degrees)
     {
-        var t = Transform.Find(limb);
-        if (t != null) t.LocalEulerAngles = new System.Numerics.Vector3(degrees, 0, 0);
+        if (limb != null) limb.LocalEulerAngles = new System.Numerics.Vector3(degrees, 0, 0);
     }
 }
