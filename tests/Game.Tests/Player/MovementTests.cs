@@ -145,3 +145,52 @@ public class MovementTests
         Assert.True(player.Transform.Position.Y > y);
     }
 }
+
+public class LadderAndFigureTests
+{
+    [Fact]
+    public void TwoOverlappingLadderVolumesEnteredAndOneLeft_KeepTheBodyClimbing()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(0, 0, -3), PlayerController.CameraMode.FirstPerson);
+        var ladder = LadderTrigger.Template();
+        Host.Scene.SceneObject.Clone(ladder, new Vector3(0, 1, 0), Quaternion.Identity);
+        Host.Scene.SceneObject.Clone(ladder, new Vector3(0, 1, 1), Quaternion.Identity);
+        world.Driver.Step();
+        player.characterController!.Enabled = true; // no loading screen here to wait behind
+
+        player.Transform.Position = new Vector3(0, 0.2f, 0.5f); // inside both volumes
+        world.Driver.Step(2);
+        Assert.Equal(2, player.ladderCount);
+
+        player.Transform.Position = new Vector3(0, 0.2f, 1.5f); // out of the first, still in the second
+        world.Driver.Step(2);
+        Assert.Equal(1, player.ladderCount);
+        Assert.True(player.FrameVelocity(0, 1, grounded: false, dt: 0.02f).Y > 0, "forward on the ladder still climbs");
+
+        player.Transform.Position = new Vector3(0, 0.2f, 6);
+        world.Driver.Step(2);
+        Assert.Equal(0, player.ladderCount);
+    }
+
+    [Fact]
+    public void InThirdPersonTheFigureTurnsTowardItsWalkAndSwingsItsLimbs()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.ThirdPerson);
+        var animator = player.currentThirdPersonAnimator!;
+        world.Driver.Step();
+
+        Input.SetKey(Key.D, true);
+        world.Driver.Step(10);
+        Assert.True(animator.GetBool("Walk"));
+        Assert.False(animator.GetBool("Idle"));
+        Assert.Equal(90f, player.characterInventory!.Transform.LocalEulerAngles.Y, 2); // walking right faces right
+        Assert.NotEqual(0f, player.CurrentCharacter!.Transform.Find("Leg_Left")!.LocalEulerAngles.X);
+
+        Input.SetKey(Key.D, false);
+        world.Driver.Step();
+        Assert.False(animator.GetBool("Walk"));
+        Assert.True(animator.GetBool("Idle"));
+    }
+}
