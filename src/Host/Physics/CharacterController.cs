@@ -27,8 +27,11 @@ public sealed class CharacterController : Collider
 
     private const float Clearance = 1e-4f;
     private const int PushIterations = 6;
+    // Far beyond any speed the game reaches; only keeps an absurd displacement from stalling the frame.
+    private const float MaxSubSteps = 4096;
 
     private CapsuleMove _move;
+    private bool _reportedStuck;
 
     /// <summary>The last move touched a walkable surface.</summary>
     public bool IsGrounded { get; private set; }
@@ -45,6 +48,8 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 displacement)
     {
         if (!IsLive) return CollisionFlags.None;
+        // A broken displacement (NaN from a division by zero upstream) must not poison the body's position.
+        if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z)) displacement = Vector3.Zero;
         var start = Transform.Position;
         var offset = Transform.TransformPoint(Center) - start;
         _move = new CapsuleMove(this);
@@ -62,7 +67,7 @@ public sealed class CharacterController : Collider
         Resolve(ref p, ref ignored, ref flags, p, canStep: false, deepIsFatal: false);
 
         var remaining = displacement;
-        int steps = Math.Max(1, (int)MathF.Ceiling(displacement.Length() / (_move.Radius * 0.5f)));
+        int steps = (int)Math.Clamp(MathF.Ceiling(displacement.Length() / (_move.Radius * 0.5f)), 1f, MaxSubSteps);
         for (int i = 0; i < steps; i++)
         {
             var before = p;
@@ -98,19 +103,23 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>
-    /// Pushes the capsule out of what it overlaps, deepest contact first; walkable contacts push
-    /// straight up so a body never slides off a ledge it stands on. Answers false on a contact so deep
-    /// that its side cannot be told, which only a start inside something gives.
+    /// Pushes the capsule out of what it overlaps, deepest contact first, and takes the pushed-against
+    /// part out of the rest of the move (the slide). Walkable contacts push straight up, so a body does
+    /// not creep down a slope or off a ledge it stands on. With <paramref name="deepIsFatal"/>, a
+    /// contact deeper than three quarters of the radius answers false: a half-radius sub-step cannot
+    /// go that deep into anything it could be pushed back out of, so the caller keeps its last place.
     /// </summary>
-    private bool Resolve(ref Vector3 p, ref Vector3 remaining, ref CollisionFlags flags, Vector3 before, bool canStep, bool deepIsFatal)
+    private bool Resolve(ref Vector3 p, ref Vector3 remaining, ref CollisionFlags flags, Vector3 before, bool canStep, bool deepIsFatal, bool landing = false)
     {
         float r = _move.Radius;
+        // Setting down after a step, the ledge's edge holds the body; the next move carries it over.
+        float walkableY = landing ? 0.05f : _move.WalkableY;
         for (int i = 0; i < PushIterations; i++)
         {
             if (!_move.Deepest(p, out var direction, out float distance, out _)) return true;
             if (deepIsFatal && distance < r * 0.25f) return false;
             float depth = r - distance + Clearance;
-            if (direction.Y >= _move.WalkableY)
+            if (direction.Y >= walkableY)
             {
                 p.Y += depth / direction.Y;
                 flags |= CollisionFlags.Below;
@@ -130,11 +139,17 @@ public sealed class CharacterController : Collider
         return true;
     }
 
-    /// <summary>Lifts the capsule over a ledge no higher than the step offset, then sets it down on top.</summary>
+    /// <summary>
+    /// Lifts the capsule over a ledge no higher than the step offset, then sets it down. The ledge is
+    /// low enough when the lifted capsule, a radius further on, is clear of it.
+    /// </summary>
     private bool TryStep(ref Vector3 p, Vector3 before, ref CollisionFlags flags)
     {
+        var ahead = new Vector3(p.X - before.X, 0, p.Z - before.Z);
+        if (ahead.LengthSquared() < 1e-12f) return false;
         var lift = new Vector3(0, StepOffset, 0);
-        if (!_move.IsFree(before + lift) || !_move.IsFree(p + lift)) return false;
+        var probe = p + lift + Vector3.Normalize(ahead) * _move.Radius;
+        if (!_move.IsFree(before + lift) || !_move.IsFree(p + lift) || !_move.IsFree(probe)) return false;
         var q = p + lift;
         int steps = Math.Max(1, (int)MathF.Ceiling(StepOffset / (_move.Radius * 0.5f)));
         var ignored = Vector3.Zero;
@@ -142,7 +157,7 @@ public sealed class CharacterController : Collider
         {
             q.Y -= StepOffset / steps;
             var landed = CollisionFlags.None;
-            Resolve(ref q, ref ignored, ref landed, q, canStep: false, deepIsFatal: false);
+            Resolve(ref q, ref ignored, ref landed, q, canStep: false, deepIsFatal: false, landing: true);
             flags |= landed;
             if ((landed & CollisionFlags.Below) != 0) break;
         }
@@ -164,10 +179,14 @@ public sealed class CharacterController : Collider
             foreach (var direction in s_escapes)
             {
                 var q = p + direction * d;
-                if (_move.IsFree(q)) return q;
+                if (!_move.IsFree(q)) continue;
+                _reportedStuck = false;
+                return q;
             }
         }
-        Log.Warning($"'{Name}' is stuck inside a collider and could not be pushed out.");
+        // Once per stay, not every frame it lasts.
+        if (!_reportedStuck) Log.Warning($"'{Name}' is stuck inside a collider and could not be pushed out.");
+        _reportedStuck = true;
         return p;
     }
 

@@ -5,6 +5,8 @@ namespace Host.Physics;
 /// <summary>The ray, box and triangle tests the queries share.</summary>
 internal static class Geometry
 {
+    public const float MinHitDistance = 1e-3f;
+
     /// <summary>Ray against a box; <paramref name="inverseDirection"/> is 1 / direction per axis.</summary>
     public static bool RayHitsBox(Vector3 origin, Vector3 inverseDirection, Vector3 min, Vector3 max, float maxDistance, out float enter)
     {
@@ -23,8 +25,9 @@ internal static class Geometry
     private static float InverseOf(float value) => 1f / (MathF.Abs(value) < 1e-30f ? 1e-30f : value);
 
     /// <summary>
-    /// Ray against the front of a triangle (clockwise seen from the front): a ray that starts on a face,
-    /// as a continued ray does, passes on through its block instead of hitting the same face again.
+    /// Ray against the front of a triangle (clockwise seen from the front). A ray continued from a hit
+    /// point starts on that face: faces nearer than a millimetre are not hit and back faces never are,
+    /// so it passes on through the block instead of hitting the same face again.
     /// </summary>
     public static bool RayHitsTriangleFront(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, float maxDistance, out float distance)
     {
@@ -42,7 +45,7 @@ internal static class Geometry
         float v = Vector3.Dot(direction, q) * inv;
         if (v < 0f || u + v > 1f) return false;
         distance = Vector3.Dot(e2, q) * inv;
-        return distance >= 0f && distance <= maxDistance;
+        return distance > MinHitDistance && distance <= maxDistance;
     }
 
     /// <summary>Squared distance between segment p-q and triangle a-b-c, with the closest points on each.</summary>

@@ -11,7 +11,7 @@ public static partial class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = AllLayers)
     {
         hit = default;
-        if (!TryUnit(direction, maxDistance, out var unit)) return false;
+        if (!TryUnit(origin, direction, maxDistance, out var unit)) return false;
         var nearest = new NearestHit { Origin = origin, Direction = unit, Mask = layerMask };
         BroadPhase.Raycast(origin, unit, maxDistance, ref nearest);
         hit = nearest.Hit;
@@ -21,18 +21,20 @@ public static partial class Physics
     /// <summary>The nearest hit on each collider along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask = AllLayers)
     {
-        if (!TryUnit(direction, maxDistance, out var unit)) return Array.Empty<RaycastHit>();
+        if (!TryUnit(origin, direction, maxDistance, out var unit)) return Array.Empty<RaycastHit>();
         var all = new AllHits { Origin = origin, Direction = unit, Mask = layerMask, Hits = new List<RaycastHit>() };
         BroadPhase.Raycast(origin, unit, maxDistance, ref all);
         all.Hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return all.Hits.ToArray();
     }
 
-    private static bool TryUnit(Vector3 direction, float maxDistance, out Vector3 unit)
+    /// <summary>A ray with no direction, no length or a broken origin hits nothing.</summary>
+    private static bool TryUnit(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
     {
         float length = direction.Length();
         unit = length > 1e-12f ? direction / length : default;
-        return length > 1e-12f && maxDistance > 0f && float.IsFinite(length);
+        return length > 1e-12f && float.IsFinite(length) && maxDistance > 0f &&
+               float.IsFinite(origin.X) && float.IsFinite(origin.Y) && float.IsFinite(origin.Z);
     }
 
     private static bool Hittable(Collider collider, int mask) => !collider.IsTrigger && (mask & (1 << collider.Owner.Layer)) != 0;

@@ -9,6 +9,7 @@ namespace Host.Physics;
 /// </summary>
 internal sealed class TriangleShape
 {
+    // The tree is balanced, so its depth stays near log2 of the triangle count.
     private const int StackDepth = 64;
 
     public readonly Vector3[] Vertices;
@@ -32,7 +33,15 @@ internal sealed class TriangleShape
         var source = mesh.Vertices;
         var vertices = new Vector3[source.Length];
         for (int i = 0; i < source.Length; i++) vertices[i] = Vector3.Transform(source[i], toWorld);
-        var indices = new List<int>(mesh.TriangleIndexCount);
+        var indices = new int[CopyTrianglesWithArea(mesh, vertices, null) * 3];
+        CopyTrianglesWithArea(mesh, vertices, indices);
+        return BvhBuilder.Build(vertices, indices);
+    }
+
+    /// <summary>Counts the triangles that have an area, copying their indices when given room for them.</summary>
+    private static int CopyTrianglesWithArea(Mesh mesh, Vector3[] vertices, int[]? into)
+    {
+        int kept = 0;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var triangles = mesh.GetTriangles(s);
@@ -40,12 +49,16 @@ internal sealed class TriangleShape
             {
                 int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
                 if (Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-18f) continue;
-                indices.Add(a);
-                indices.Add(b);
-                indices.Add(c);
+                if (into != null)
+                {
+                    into[3 * kept] = a;
+                    into[3 * kept + 1] = b;
+                    into[3 * kept + 2] = c;
+                }
+                kept++;
             }
         }
-        return BvhBuilder.Build(vertices, indices.ToArray());
+        return kept;
     }
 
     public void Triangle(int triangle, out Vector3 a, out Vector3 b, out Vector3 c)
@@ -63,13 +76,18 @@ internal sealed class TriangleShape
         triangle = -1;
         if (Nodes.Length == 0) return false;
         var inverse = Geometry.Inverse(direction);
+        if (!Geometry.RayHitsBox(origin, inverse, Nodes[0].Min, Nodes[0].Max, distance, out float rootEnter)) return false;
         Span<int> stack = stackalloc int[StackDepth];
+        Span<float> enters = stackalloc float[StackDepth];
         int top = 0;
-        stack[top++] = 0;
+        stack[0] = 0;
+        enters[0] = rootEnter;
+        top = 1;
         while (top > 0)
         {
-            ref readonly var node = ref Nodes[stack[--top]];
-            if (!Geometry.RayHitsBox(origin, inverse, node.Min, node.Max, distance, out _)) continue;
+            top--;
+            if (enters[top] > distance) continue;
+            ref readonly var node = ref Nodes[stack[top]];
             if (node.Count > 0)
             {
                 for (int t = node.Start; t < node.Start + node.Count; t++)
@@ -81,17 +99,36 @@ internal sealed class TriangleShape
                         triangle = t;
                     }
                 }
+                continue;
             }
-            else
+            // Nearer child last, so it is taken first and its hit can cut the farther one short.
+            ref readonly var left = ref Nodes[node.Start];
+            ref readonly var right = ref Nodes[node.Start + 1];
+            bool hitLeft = Geometry.RayHitsBox(origin, inverse, left.Min, left.Max, distance, out float enterLeft);
+            bool hitRight = Geometry.RayHitsBox(origin, inverse, right.Min, right.Max, distance, out float enterRight);
+            if (hitLeft && hitRight)
             {
-                stack[top++] = node.Start;
-                stack[top++] = node.Start + 1;
+                bool leftFirst = enterLeft <= enterRight;
+                stack[top] = leftFirst ? node.Start + 1 : node.Start;
+                enters[top++] = leftFirst ? enterRight : enterLeft;
+                stack[top] = leftFirst ? node.Start : node.Start + 1;
+                enters[top++] = leftFirst ? enterLeft : enterRight;
+            }
+            else if (hitLeft)
+            {
+                stack[top] = node.Start;
+                enters[top++] = enterLeft;
+            }
+            else if (hitRight)
+            {
+                stack[top] = node.Start + 1;
+                enters[top++] = enterRight;
             }
         }
         return triangle >= 0;
     }
 
-    /// <summary>Adds every triangle whose box meets min-max to <paramref name="into"/>, moved by <paramref name="toWorld"/> unless it is null.</summary>
+    /// <summary>Adds every triangle whose box meets min-max to <paramref name="into"/>, moved by <paramref name="toWorld"/> when <paramref name="transform"/> is set.</summary>
     public void CollectTriangles(Vector3 min, Vector3 max, TriangleBuffer into, in Matrix4x4 toWorld, bool transform)
     {
         if (Nodes.Length == 0) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Core;
 using Host.Loop;
 using Host.Physics;
 using Host.Scene;
@@ -11,26 +12,41 @@ public class CharacterControllerTests
 {
     private const float Frame = 1f / 30f;
 
-    /// <summary>Moves the body as the player does: gravity builds up while in the air and stops on the ground.</summary>
-    private static float Fall(CharacterController body, float verticalSpeed, Vector3 walk = default)
+    /// <summary>Moves its body each frame as the player does: gravity builds up in the air and stops on the ground.</summary>
+    private sealed class Walker : Behaviour
     {
-        if (!body.IsGrounded) verticalSpeed = MathF.Max(verticalSpeed + PhysicsWorld.Gravity.Y * Frame, -15f);
-        body.Move((walk + new Vector3(0, verticalSpeed, 0)) * Frame);
-        return body.IsGrounded ? 0f : verticalSpeed;
+        public Vector3 Walk;
+        private float _verticalSpeed;
+
+        protected override void OnFrame()
+        {
+            var body = GetComponent<CharacterController>()!;
+            float dt = Clock.DeltaTime;
+            if (!body.IsGrounded) _verticalSpeed = MathF.Max(_verticalSpeed + PhysicsWorld.Gravity.Y * dt, -15f);
+            body.Move((Walk + new Vector3(0, _verticalSpeed, 0)) * dt);
+            if (body.IsGrounded) _verticalSpeed = 0;
+        }
     }
 
-    [Fact]
-    public void WalkingIntoAWall_SlidesAlongIt()
+    private static CharacterController Walking(Vector3 feet, Vector3 walk)
     {
-        new HeadlessDriver();
-        Terrain("Ground", Floor(6));
-        // A wall along z at x = 2, its face at x = 1.5.
-        var wall = Enumerable.Range(-6, 13).Select(z => (2, 1, z)).ToArray();
-        Terrain("Wall", wall);
-        var body = Body(new Vector3(0, 0.5f, 0));
+        var body = Body(feet);
+        body.Owner.AddComponent<Walker>().Walk = walk;
+        return body;
+    }
 
-        float vy = 0;
-        for (int i = 0; i < 60; i++) vy = Fall(body, vy, new Vector3(3, 0, 3));
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(40f)]
+    public void WalkingIntoAWall_SlidesAlongIt(float speed)
+    {
+        var driver = new HeadlessDriver();
+        Terrain("Ground", Floor(8));
+        // A wall along z at x = 2, its face at x = 1.5.
+        Terrain("Wall", Enumerable.Range(-8, 17).Select(z => (2, 1, z)).ToArray());
+        var body = Walking(new Vector3(0, 0.5f, 0), new Vector3(speed, 0, speed));
+
+        driver.Step((int)MathF.Ceiling(5f / (speed * Frame)));
 
         var p = body.Transform.Position;
         Assert.InRange(p.X, 1.5f - 0.4f - 0.01f, 1.5f - 0.4f + 0.01f);
@@ -38,6 +54,33 @@ public class CharacterControllerTests
         Assert.Equal(0.5f, p.Y, 2);
         Assert.True(body.IsGrounded);
         Assert.True((body.CollisionFlags & CollisionFlags.Sides) != 0);
+        Near(new Vector3(0, 0, speed), body.Velocity, 0.05f * speed);
+    }
+
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.5f, false)]
+    public void ALedgeNoHigherThanTheStepOffset_IsClimbed(float ledge, bool climbs)
+    {
+        var driver = new HeadlessDriver();
+        Terrain("Ground", Floor(6));
+        Box("Ledge", new Vector3(3, 0.5f + ledge / 2, 0), new Vector3(2, ledge, 6));
+        var body = Walking(new Vector3(0, 0.5f, 0), new Vector3(3, 0, 0));
+        body.StepOffset = 0.4f;
+
+        driver.Step(30);
+
+        var p = body.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.X > 2.5f, $"stopped at {p}");
+            Assert.Equal(0.5f + ledge, p.Y, 2);
+        }
+        else
+        {
+            Assert.Equal(2f - 0.4f, p.X, 2);
+            Assert.Equal(0.5f, p.Y, 2);
+        }
     }
 
     [Fact]
@@ -61,12 +104,11 @@ public class CharacterControllerTests
     [InlineData(0.3f, -0.2f)]
     public void StandingOnAOneVoxelPillar_StaysOnIt(float x, float z)
     {
-        new HeadlessDriver();
+        var driver = new HeadlessDriver();
         Terrain("Pillar", (0, 0, 0), (0, 1, 0), (0, 2, 0));
-        var body = Body(new Vector3(x, 2.6f, z));
+        var body = Walking(new Vector3(x, 2.6f, z), Vector3.Zero);
 
-        float vy = 0;
-        for (int i = 0; i < 120; i++) vy = Fall(body, vy);
+        driver.Step(120);
 
         Near(new Vector3(x, 2.5f, z), body.Transform.Position, 0.01f);
         Assert.True(body.IsGrounded);

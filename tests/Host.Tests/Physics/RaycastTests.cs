@@ -62,6 +62,20 @@ public class RaycastTests
         Assert.Equal(new Collider[] { masked, wall }, PhysicsWorld.RaycastAll(Vector3.Zero, Vector3.UnitZ, 20f).Select(h => h.Collider));
     }
 
+    [Fact]
+    public void ARayContinuedFromAHitPoint_PassesThroughThatBlockToTheNext()
+    {
+        new HeadlessDriver();
+        Terrain("Chunk", (0, 1, 0), (0, 1, 1));
+        Assert.True(PhysicsWorld.Raycast(new Vector3(0, 1, -3), Vector3.UnitZ, 10f, out var first));
+        Assert.Equal((0, 1, 0), Voxel(first.Point - 0.25f * first.Normal));
+
+        Assert.True(PhysicsWorld.Raycast(first.Point, Vector3.UnitZ, 10f, out var next));
+
+        Assert.Equal(1f, next.Distance, 3);
+        Assert.Equal((0, 1, 1), Voxel(next.Point - 0.25f * next.Normal));
+    }
+
     [Theory]
     [InlineData("disable")]
     [InlineData("deactivate")]
@@ -99,5 +113,21 @@ public class RaycastTests
         Assert.True(PhysicsWorld.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, 10f, out var hit));
         Near(new Vector3(20, 0.5f, 0), hit.Point);
         Near(Vector3.UnitY, hit.Normal);
+    }
+
+    [Fact]
+    public void ACloneSharesItsTemplatesShape_WhereItStands_AndTheTemplateIsNeverHit()
+    {
+        new HeadlessDriver();
+        var template = SceneObject.CreateTemplate("Chunk");
+        template.AddComponent<MeshCollider>().Mesh = Cubes((0, 0, 0));
+        Assert.False(PhysicsWorld.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+
+        var copy = SceneObject.Clone(template, new Vector3(32, 0, 16), Quaternion.Identity);
+
+        Assert.False(PhysicsWorld.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+        Assert.True(PhysicsWorld.Raycast(new Vector3(32, 5, 16), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(copy.GetComponent<MeshCollider>(), hit.Collider);
+        Near(new Vector3(32, 0.5f, 16), hit.Point);
     }
 }
