@@ -27,6 +27,8 @@ public sealed class CharacterController : Collider
 
     private const float Clearance = 1e-4f;
     private const int PushIterations = 6;
+    // Far beyond any speed the game reaches; only keeps an absurd displacement from stalling the frame.
+    private const float MaxSubSteps = 4096;
 
     private CapsuleMove _move;
     private bool _reportedStuck;
@@ -46,6 +48,8 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 displacement)
     {
         if (!IsLive) return CollisionFlags.None;
+        // A broken displacement (NaN from a division by zero upstream) must not poison the body's position.
+        if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z)) displacement = Vector3.Zero;
         var start = Transform.Position;
         var offset = Transform.TransformPoint(Center) - start;
         _move = new CapsuleMove(this);
@@ -63,7 +67,7 @@ public sealed class CharacterController : Collider
         Resolve(ref p, ref ignored, ref flags, p, canStep: false, deepIsFatal: false);
 
         var remaining = displacement;
-        int steps = Math.Max(1, (int)MathF.Ceiling(displacement.Length() / (_move.Radius * 0.5f)));
+        int steps = (int)Math.Clamp(MathF.Ceiling(displacement.Length() / (_move.Radius * 0.5f)), 1f, MaxSubSteps);
         for (int i = 0; i < steps; i++)
         {
             var before = p;
