@@ -26,6 +26,7 @@ public sealed class ChunkMeshCreator : Behaviour
 
     private bool initialized;
     private int m_BuildCount;
+    private MeshRenderer? m_Renderer;
     private Vector3[] m_CubeVertices = Array.Empty<Vector3>();
     private int[] m_CubeTriangles = Array.Empty<int>();
 
@@ -33,7 +34,10 @@ public sealed class ChunkMeshCreator : Behaviour
     internal static Action<SBSThread> StartWorker = static worker => worker.Start();
 
     /// <summary>True once a build has been applied, so the chunk has a render mesh.</summary>
-    public bool HasMesh => GetComponent<MeshRenderer>()?.Mesh != null;
+    public bool HasMesh => Renderer?.Mesh != null;
+
+    /// <summary>The chunk's renderer, kept so the mesh can still be let go while the object is being destroyed.</summary>
+    private MeshRenderer? Renderer => m_Renderer ??= GetComponent<MeshRenderer>();
 
     public void Initialize()
     {
@@ -57,7 +61,7 @@ public sealed class ChunkMeshCreator : Behaviour
         if (chunk == null) return;
 
         // Each build fills its own lists, so an older worker still running never writes into the newest result.
-        int materials = GetComponent<MeshRenderer>()?.Materials.Length ?? 0;
+        int materials = Renderer?.Materials.Length ?? 0;
         Faces = MeshLists.RentSubmeshes(materials);
 
         for (int i = Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(Transform.GetChild(i).Object);
@@ -99,7 +103,7 @@ public sealed class ChunkMeshCreator : Behaviour
         lock (record)
         {
             if (!record.IsReady) return;
-            var renderer = GetComponent<MeshRenderer>();
+            var renderer = Renderer;
             if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex }, record);
             record.Release();
         }
@@ -112,14 +116,14 @@ public sealed class ChunkMeshCreator : Behaviour
     {
         // The no-collide objects are root objects; left behind, they would pile up as chunks come and go.
         DestroyNoCollideObjects();
-        GetComponent<MeshRenderer>()?.Mesh?.Release();
+        Renderer?.Mesh?.Release();
     }
 
-    private void UpdateMesh(Mesh mesh, SBS m_Data)
+    internal void UpdateMesh(Mesh mesh, SBS m_Data)
     {
         mesh.Clear();
         mesh.SetVertices(m_Data.Vertices!);
-        mesh.SubMeshCount = GetComponent<MeshRenderer>()!.Materials.Length;
+        mesh.SubMeshCount = Renderer?.Materials.Length ?? 1;
         for (int i = 0; i < m_Data.Faces!.Count; i++) mesh.SetTriangles(m_Data.Faces[i], i);
         mesh.SetUV(m_Data.UVs!);
         mesh.RecalculateNormals();

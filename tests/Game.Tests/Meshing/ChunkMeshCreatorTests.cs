@@ -64,7 +64,7 @@ public sealed class ChunkMeshCreatorTests : IDisposable
     }
 
     [Fact]
-    public void ANoCollideClone_IsReplacedByTheNextBuild_AndGoesWithItsRetiredChunk()
+    public void ANoCollideClone_IsReplacedByTheNextBuild_AndGoesWithItsRetiredChunk_AsDoesItsMesh()
     {
         var world = new MeshingWorld();
         var chunk = world.AddChunk();
@@ -81,10 +81,11 @@ public sealed class ChunkMeshCreatorTests : IDisposable
         var second = Assert.Single(creator.m_Childs);
         Assert.True(first.IsDestroyed);
 
+        var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
         chunk.DestroySelf();
 
         Assert.True(second.IsDestroyed);
-        Assert.False(SceneObject.IsAlive(second));
+        Assert.True(mesh.IsReleased);
     }
 
     [Fact]

@@ -1,0 +1,158 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Host.Graphics;
+using Host.Loop;
+using Host.Scene;
+using Terravox;
+
+/// <summary>
+/// Chunk meshing on rolling terrain of side 16: one chunk's lists on one core and the frame thread's
+/// share of applying a result.
+/// </summary>
+[MemoryDiagnoser]
+public class MeshingBenchmarks
+{
+    private readonly TerrainMeshingWorld _world = new();
+
+    [GlobalSetup]
+    public void Setup() => _world.Build();
+
+    [Benchmark]
+    public int BuildTypicalTerrainChunkLists() => _world.BuildTypical();
+
+    /// <summary>What the frame thread pays for one result: render mesh, solid collider and the no-collide object.</summary>
+    [Benchmark]
+    public int ApplyOneResult() => _world.ApplyOne();
+
+    /// <summary>The same without colliders: the render mesh alone.</summary>
+    [Benchmark]
+    public int ApplyOneResultRenderMeshOnly()
+    {
+        Engine.GenerateColliders = false;
+        try
+        {
+            return _world.ApplyOne();
+        }
+        finally
+        {
+            Engine.GenerateColliders = true;
+        }
+    }
+}
+
+/// <summary>A thousand chunk builds of rolling terrain spread over 1 to 15 workers; the mean is per chunk.</summary>
+public class MeshingScalingBenchmarks
+{
+    private readonly TerrainMeshingWorld _world = new();
+
+    [Params(1, 2, 4, 8, 15)]
+    public int Workers;
+
+    [GlobalSetup]
+    public void Setup() => _world.Build();
+
+    [Benchmark(OperationsPerInvoke = 1000)]
+    public void MeshThousandChunks() => _world.MeshThousand(Workers);
+}
+
+/// <summary>A headless world of generated terrain chunks with their neighbours, and the meshing calls the benchmarks time.</summary>
+internal sealed class TerrainMeshingWorld
+{
+    private const int S = 16;
+    private readonly List<Chunk> _inner = new();
+    private Chunk _typical = null!;
+    private ChunkMeshCreator _creator = null!;
+    private Mesh _mesh = null!;
+    private SBS _result = null!;
+    private Vector3[] _cube = null!;
+    private int[] _cubeTriangles = null!;
+
+    public void Build()
+    {
+        HostRuntime.Reset();
+        Host.Core.Log.ToConsole = false;
+        var world = new SceneObject("World");
+        world.SetActive(false);
+        var engine = world.AddComponent<Engine>();
+        var chunkTemplate = SceneObject.CreateTemplate("Chunk");
+        world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
+        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        BlockLooks.Apply(engine.lBlocks);
+        engine.lChunkSideLength = S;
+        engine.lChunkSpawnDistance = 1;
+        engine.lSeaLevel = 12;
+        engine.lGenerateColliders = true;
+        world.SetActive(true);
+        Engine.WorldSeed = 1234;
+
+        chunkTemplate.AddComponent<Chunk>().ChunkCollider = NoCollideTemplate();
+        chunkTemplate.AddComponent<TerrainGenerator>();
+        chunkTemplate.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
+        chunkTemplate.AddComponent<Host.Physics.MeshCollider>();
+        chunkTemplate.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
+        _cube = BlockShapes.ColliderCube().Vertices;
+        _cubeTriangles = BlockShapes.ColliderCube().GetTriangles(0);
+
+        // A ring of neighbours around the meshed chunks, so border reads go across as in play.
+        for (int x = -1; x <= 7; x++)
+            for (int y = -1; y <= 2; y++)
+                for (int z = -1; z <= 7; z++)
+                {
+                    var chunk = SceneObject.Clone(chunkTemplate, new Vector3(x, y, z), Quaternion.Identity).GetComponent<Chunk>()!;
+                    if (x is >= 0 and < 6 && z is >= 0 and < 6 && y is 0 or 1 && !chunk.Empty) _inner.Add(chunk);
+                }
+        _typical = ChunkManager.GetChunkComponent(2, 1, 3)!;
+
+        _creator = _typical.MeshCreator!;
+        _mesh = new Mesh();
+        var worker = Worker(_typical);
+        worker.Build();
+        _result = new SBS();
+        _result.TakeFrom(worker);
+        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set");
+    }
+
+    public int BuildTypical()
+    {
+        var worker = Worker(_typical);
+        worker.Build();
+        int count = worker.Vertices.Count;
+        worker.ReturnLists();
+        return count;
+    }
+
+    public int ApplyOne()
+    {
+        _creator.UpdateMesh(_mesh, _result);
+        foreach (var clone in _creator.m_Childs) SceneObject.Destroy(clone);
+        _creator.m_Childs.Clear();
+        return _mesh.VertexCount;
+    }
+
+    public void MeshThousand(int workers)
+    {
+        Parallel.For(0, 1000, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
+        {
+            var worker = Worker(_inner[i % _inner.Count]);
+            worker.Build();
+            worker.ReturnLists();
+        });
+    }
+
+    private SBSThread Worker(Chunk chunk) => new(chunk)
+    {
+        SideLength = S,
+        Faces = MeshLists.RentSubmeshes(3),
+        m_CubeVertices = _cube,
+        m_CubeTriangles = _cubeTriangles,
+        m_CubeVertexCount = _cube.Length,
+    };
+
+    private static SceneObject NoCollideTemplate()
+    {
+        var template = SceneObject.CreateTemplate("ChunkCollider");
+        template.AddComponent<ChunkExtension>();
+        template.AddComponent<Host.Physics.MeshCollider>();
+        return template;
+    }
+}
