@@ -5,7 +5,7 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// Ordinary blocks, and the base of every special one: digging with its effect, placing the held
+/// Ordinary blocks, and the base of every block with rules of its own: digging with its effect, placing the held
 /// block turned toward the player, the decoration object some types keep at their voxel, the
 /// clean-up when a block goes, the selection highlight and the step-up over one-block ledges.
 /// </summary>
