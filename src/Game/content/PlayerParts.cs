@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Audio;
 using Host.Graphics;
 using Host.Scene;
 
@@ -74,6 +75,9 @@ public static class PlayerParts
     public static SceneObject PlaceSound()
     {
         var sound = SceneObject.CreateTemplate("PlaceSound");
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = PlayerSounds.Place;
+        source.PlayOnAwake = true;
         sound.AddComponent<DestroyAfter>().seconds = 0.5f;
         return sound;
     }
