@@ -18,6 +18,7 @@ public static class PlayerBuilder
     /// <summary>Knee height: the probe point that tells a block the body stands inside it.</summary>
     public const float ProbeHeight = 0.5f;
     public const float LookReach = 6f;
+    public const float JumpSpeed = 15f;
 
     public static PlayerController Build(Vector3 position, PlayerController.CameraMode cameraMode)
     {
@@ -31,6 +32,8 @@ public static class PlayerBuilder
         controller.Height = BodyHeight;
         controller.Radius = BodyRadius;
         controller.Center = new Vector3(0, BodyHeight / 2, 0);
+        // Slabs and other half-height blocks are walked up; a whole block takes a jump.
+        controller.StepOffset = 0.55f;
         body.AddComponent<SimpleMouseRotator>().rotationType = RotationType.Horizontal;
         var sender = body.AddComponent<CameraEventsSender>();
         sender.Range = LookReach;
@@ -60,6 +63,8 @@ public static class PlayerBuilder
         player.ps_DeleteBlock = PlayerParts.DigEffect();
         player.audioSrc_AddBlock = PlayerParts.PlaceSound();
         player.ps_WaterSplash = PlayerParts.WaterSplash();
+        // Each frame's fall adds the whole of gravity to the move, so the jump must beat it to clear a block.
+        player.jumpSpeed = JumpSpeed;
         player.cameraMode = cameraMode;
         player.SetThirdPersonCharacter(0);
 

@@ -194,3 +194,34 @@ public class LadderAndFigureTests
         Assert.True(animator.GetBool("Idle"));
     }
 }
+
+public class JumpTests
+{
+    [Fact]
+    public void AJumpClearsOneBlock_AndTheBodyLandsAgain()
+    {
+        using var world = new TestWorld(frameSeconds: 1f / 30f);
+        var floor = new Host.Scene.SceneObject("Floor").AddComponent<BoxCollider>();
+        floor.Size = new Vector3(40, 1, 40);
+        var player = PlayerBuilder.Build(new Vector3(0, 0.5f, 0), PlayerController.CameraMode.FirstPerson);
+        world.Driver.Step();
+        player.characterController!.Enabled = true; // no loading screen here to wait behind
+        Assert.True(world.Driver.StepUntil(() => player.characterController.IsGrounded, 60));
+        float ground = player.Transform.Position.Y;
+
+        Input.SetKey(Key.Space, true);
+        world.Driver.Step();
+        float highest = ground;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.Driver.Step();
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+        Input.SetKey(Key.Space, false);
+        world.Driver.Step(30);
+
+        Assert.InRange(highest - ground, 1.05f, 2f);
+        Assert.True(player.characterController.IsGrounded);
+        Assert.Equal(ground, player.Transform.Position.Y, 2);
+    }
+}
