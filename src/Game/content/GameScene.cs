@@ -52,8 +52,8 @@ public static class GameScene
         sun.Transform.EulerAngles = new Vector3(52f, 35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.95f;
-        RenderSettings.AmbientColor = new Color(0.5f, 0.54f, 0.62f);
+        light.Intensity = 0.75f;
+        RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColour;
         RenderSettings.FogStart = viewDistance * 0.4f;
