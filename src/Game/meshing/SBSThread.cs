@@ -30,6 +30,8 @@ public sealed class SBSThread
     /// <summary>Which of its creator's builds this is; only the newest one's result is applied.</summary>
     public int BuildNumber;
 
+    private byte[] m_Solidity = Array.Empty<byte>();
+
     public delegate void WorkCompleteHandler(SBSThread worker);
 
     /// <summary>Raised once on the pool thread when the build ends. Subscribing is thread-safe: the compiler's accessors swap the list with a compare-and-swap loop.</summary>
@@ -58,6 +60,7 @@ public sealed class SBSThread
     public void Build()
     {
         m_Chunk.GetNeighbors();
+        m_Solidity = SolidityTable();
         // One reference taken up front: a chunk retired mid-build drops its array, but this one stays readable.
         var voxels = m_Chunk.customVoxelData;
         int s = SideLength, s2 = s * s;
@@ -148,8 +151,20 @@ public sealed class SBSThread
         for (int i = 0; i < triangles.Length; i++) added[i] = indexBase + triangles[i];
     }
 
-    private static bool IsSolid(ushort id)
+    /// <summary>Whether each registered block id is solid (2) or not (1); 0 where the id has no type, so the lookup's own answer is used there.</summary>
+    private static byte[] SolidityTable()
     {
+        var blocks = Engine.Blocks;
+        var table = new byte[blocks.Length];
+        for (int id = 0; id < blocks.Length; id++)
+            if (blocks[id] is { } type) table[id] = type.VTransparency == Transparency.solid ? (byte)2 : (byte)1;
+        return table;
+    }
+
+    private bool IsSolid(ushort id)
+    {
+        var table = m_Solidity;
+        if (id < table.Length && table[id] != 0) return table[id] == 2;
         var type = Engine.GetSBSVoxelType(id) ?? throw MissingType(id);
         return type.VTransparency == Transparency.solid;
     }
