@@ -20,6 +20,7 @@ public static class GameScene
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
+        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
         engine.lWorldName = "DefaultWorld";
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -38,17 +39,8 @@ public static class GameScene
         // Until the options exist, the stored switch decides whether the world saves itself.
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
 
-        // Stands in for the player until the player controller exists: a camera glides over the land
-        // and the chunk loader streams the world around it.
-        var player = new SceneObject("Player");
-        player.Transform.Position = new Vector3(8, 44, 8);
-        player.AddComponent<ChunkLoader>();
-        player.AddComponent<FlyOverCamera>();
-        float viewDistance = engine.lChunkSpawnDistance * engine.lChunkSideLength;
-        var camera = player.AddComponent<Camera>();
-        camera.ClearColor = SkyColour;
-        camera.Far = viewDistance + 64f;
-        BuildSunAndFog(viewDistance);
+        BuildSunAndFog(engine.lChunkSpawnDistance * engine.lChunkSideLength);
+        PlayerScene.Build();
     }
 
     /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>

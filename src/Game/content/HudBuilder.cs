@@ -1,0 +1,29 @@
+using Host.Scene;
+using Host.UI;
+
+namespace Terravox;
+
+/// <summary>
+/// Builds the game scene's canvas: the main view with the movement pad, the action buttons and the
+/// cross-hair, and the loading screen on top; the in-game controller sits on the canvas.
+/// </summary>
+public static class HudBuilder
+{
+    public static UI_Controller Build(PlayerController player, CameraEventsSender sender)
+    {
+        var canvas = UiFactory.Canvas("HUD Canvas");
+        var controller = canvas.AddComponent<UI_Controller>();
+
+        var mainPanel = UiFactory.Element(canvas.Transform, "mainPanel", System.Numerics.Vector2.Zero);
+        mainPanel.GetComponent<UiElement>()!.Stretch();
+
+        HudCrossHair.Build(mainPanel.Transform);
+        player.moveTouchPad = HudMovePad.Build(mainPanel.Transform);
+        controller.btn_Toggle = HudButtons.Build(mainPanel.Transform, player, sender);
+
+        var loading = UiFactory.Canvas("Loading Canvas", sortOrder: 10);
+        controller.loadingScreen = HudLoadingScreen.Build(loading.Transform);
+        controller.loadingScreen.SetActive(false);
+        return controller;
+    }
+}

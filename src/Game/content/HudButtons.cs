@@ -1,0 +1,57 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Scene;
+using Host.UI;
+
+namespace Terravox;
+
+/// <summary>
+/// The action buttons at the bottom right: jump, place, dig and use, each held to act, and a small
+/// button that captures the mouse for desktop play. Answers the use button.
+/// </summary>
+public static class HudButtons
+{
+    private const float Size = 96;
+
+    public static SceneObject Build(Transform parent, PlayerController player, CameraEventsSender sender)
+    {
+        var jump = RoundButton(parent, "btn_Jump", "Jump", new Color(0.30f, 0.62f, 0.92f, 0.85f), new Vector2(-48, -48));
+        Hold(jump, () => player.Jump(true), () => player.Jump(false));
+
+        var add = RoundButton(parent, "btn_Add", "Place", new Color(0.36f, 0.74f, 0.40f, 0.85f), new Vector2(-48 - Size - 24, -48 - Size * 0.55f));
+        Hold(add, () => sender.OnClickButton(ButtonTypes.add), () => sender.OnClickButton(ButtonTypes.none));
+
+        var delete = RoundButton(parent, "btn_Delete", "Dig", new Color(0.86f, 0.36f, 0.32f, 0.85f), new Vector2(-48, -48 - Size - 24));
+        Hold(delete, () => sender.OnClickButton(ButtonTypes.delete), () => sender.OnClickButton(ButtonTypes.none));
+
+        var use = RoundButton(parent, "btn_Toggle", "Use", new Color(0.95f, 0.72f, 0.25f, 0.9f), new Vector2(-48 - Size - 24, -48 - Size * 1.75f - 24));
+        Hold(use, () => sender.OnClickButton(ButtonTypes.toggle), () => sender.OnClickButton(ButtonTypes.none));
+
+        var mouse = UiFactory.Button(parent, "btn_MouseLook", "Mouse look (Tab)", new Color(0.22f, 0.26f, 0.33f, 0.8f));
+        var mouseElement = mouse.GetComponent<UiElement>()!.Anchor(new Vector2(1, 0));
+        mouseElement.Position = new Vector2(-24, 24);
+        mouseElement.Size = new Vector2(220, 44);
+        mouse.Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 18;
+        mouse.GetComponent<Button>()!.OnClick += () => Host.Input.Input.CursorCaptured = true;
+        return use;
+    }
+
+    private static SceneObject RoundButton(Transform parent, string name, string label, Color color, Vector2 position)
+    {
+        var button = UiFactory.Button(parent, name, label, color);
+        var element = button.GetComponent<UiElement>()!.Anchor(new Vector2(1, 1));
+        element.Position = position;
+        element.Size = new Vector2(Size, Size);
+        button.GetComponent<Image>()!.CornerRadius = Size / 2;
+        var text = button.Transform.Find("Text")!.Object.GetComponent<Text>()!;
+        text.FontSize = 24;
+        return button;
+    }
+
+    private static void Hold(SceneObject obj, Action press, Action release)
+    {
+        var button = obj.GetComponent<Button>()!;
+        button.OnPress += press;
+        button.OnRelease += release;
+    }
+}

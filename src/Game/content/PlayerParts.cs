@@ -1,0 +1,100 @@
+using System.Numerics;
+using Host.Audio;
+using Host.Graphics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>The player's smaller pieces: the selection highlight, the held-block holder and the effect templates.</summary>
+public static class PlayerParts
+{
+    /// <summary>A faint box a little larger than a voxel, moved onto the voxel under the cross-hair.</summary>
+    public static SceneObject SelectionHighlight()
+    {
+        var highlight = new SceneObject("selected block graphics");
+        var renderer = highlight.AddComponent<MeshRenderer>();
+        renderer.Mesh = BoxMesh.Centered("Selection", Vector3.Zero, new Vector3(1.02f));
+        renderer.Material = new Material("Selection", MaterialMode.Transparent) { Color = new Color(1, 1, 1, 0.22f), Unlit = true };
+        renderer.Enabled = false;
+        return highlight;
+    }
+
+    /// <summary>
+    /// The holder of the held block under <paramref name="hand"/>: "Block" shows a block's own mesh,
+    /// "Water_95" and "Fire_136" their models, and "Char_" + id a creature of a character-spawn block.
+    /// </summary>
+    public static SceneObject HeldBlockHolder(Transform hand)
+    {
+        var holder = new SceneObject("BlockInventory", hand);
+        var block = new SceneObject("Block", holder.Transform);
+        block.AddComponent<MeshRenderer>();
+
+        var water = new SceneObject("Water_95", holder.Transform);
+        var waterRenderer = water.AddComponent<MeshRenderer>();
+        waterRenderer.Mesh = BoxMesh.Centered("HeldWater", Vector3.Zero, new Vector3(0.9f));
+        waterRenderer.Material = new Material("HeldWater", MaterialMode.Transparent) { Color = new Color(0.2f, 0.45f, 0.9f, 0.7f) };
+        water.SetActive(false);
+
+        var fire = new SceneObject("Fire_136", holder.Transform);
+        foreach (var (offset, size, color) in new[]
+        {
+            (new Vector3(0, -0.1f, 0), new Vector3(0.7f, 0.5f, 0.7f), new Color(1f, 0.45f, 0.1f, 0.85f)),
+            (new Vector3(0, 0.25f, 0), new Vector3(0.4f, 0.5f, 0.4f), new Color(1f, 0.85f, 0.2f, 0.85f)),
+        })
+        {
+            var flame = new SceneObject("Flame", fire.Transform);
+            flame.Transform.LocalPosition = offset;
+            var flameRenderer = flame.AddComponent<MeshRenderer>();
+            flameRenderer.Mesh = BoxMesh.Centered("Flame", Vector3.Zero, size);
+            flameRenderer.Material = new Material("Flame", MaterialMode.Transparent) { Color = color, Unlit = true };
+        }
+        fire.SetActive(false);
+
+        for (int id = 0; Engine.Blocks != null && id < Engine.Blocks.Length; id++)
+        {
+            if (Engine.Blocks[id] == null || Engine.GetVoxelTemplate((ushort)id)?.GetComponent<ICharacterSpawnEvents>() == null) continue;
+            var creature = new SceneObject("Char_" + id, holder.Transform);
+            var renderer = creature.AddComponent<MeshRenderer>();
+            renderer.Mesh = BoxMesh.Centered("HeldCreature", Vector3.Zero, new Vector3(0.8f, 0.6f, 1f));
+            renderer.Material = PlayerFigure.Plain("HeldCreature", CreatureColour(id));
+            creature.SetActive(false);
+        }
+        return holder;
+    }
+
+    /// <summary>The dig effect: block pieces burst out, then the object removes itself.</summary>
+    public static SceneObject DigEffect()
+    {
+        var effect = SceneObject.CreateTemplate("DigEffect");
+        effect.AddComponent<DestroyAfter>().seconds = 1f;
+        new SceneObject("Particles", effect.Transform).AddComponent<BlockParticles>();
+        return effect;
+    }
+
+    /// <summary>The placing sound's player; it removes itself once the sound is over.</summary>
+    public static SceneObject PlaceSound()
+    {
+        var sound = SceneObject.CreateTemplate("PlaceSound");
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = PlayerSounds.Place;
+        source.PlayOnAwake = true;
+        sound.AddComponent<DestroyAfter>().seconds = 0.5f;
+        return sound;
+    }
+
+    /// <summary>The splash on entering water: drops of water burst up.</summary>
+    public static SceneObject WaterSplash()
+    {
+        var splash = SceneObject.CreateTemplate("WaterSplash");
+        splash.AddComponent<DestroyAfter>().seconds = 1f;
+        var drops = new SceneObject("Particles", splash.Transform).AddComponent<BlockParticles>();
+        drops.showOnStart = FixedBlockIds.FullWater;
+        return splash;
+    }
+
+    private static Color CreatureColour(int id)
+    {
+        var palette = new[] { Color.FromBytes(236, 236, 230), Color.FromBytes(150, 100, 60), Color.FromBytes(240, 170, 180), Color.FromBytes(90, 150, 220) };
+        return palette[id % palette.Length];
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The player's part of the game scene: the player with its chunk loader, the HUD and the
+/// templates that blocks keep at their voxels. The player's tunables live here.
+/// </summary>
+public static class PlayerScene
+{
+    /// <summary>Where a world's first start puts the player: high enough to drop onto any land below.</summary>
+    public static readonly Vector3 FirstStart = new(8, 40, 8);
+
+    /// <summary>The templates of the objects blocks keep at their voxels, by the block table's names.</summary>
+    public static IReadOnlyDictionary<string, SceneObject> Spawnables() => new Dictionary<string, SceneObject>
+    {
+        [BlockTable.LadderTrigger] = LadderTrigger.Template(),
+    };
+
+    /// <summary>Builds the player after the world object and the sky: the cameras see as far as chunks spawn, and clear to the fog's colour.</summary>
+    public static PlayerController Build()
+    {
+        float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength + 64f;
+        // Until the options exist, the stored switches choose the camera and whether the player may fly.
+        var mode = StoredKeys.ReadThirdPerson() ? PlayerController.CameraMode.ThirdPerson : PlayerController.CameraMode.FirstPerson;
+        var player = PlayerBuilder.Build(FirstStart, mode);
+        player.bCanFly = StoredKeys.ReadFlying();
+        foreach (var camera in new[] { player.firstPersonCamera, player.thirdPersonCamera })
+        {
+            var lens = camera!.GetComponent<Camera>()!;
+            lens.Far = viewDistance;
+            lens.ClearColor = RenderSettings.FogColor;
+        }
+        player.Owner.AddComponent<ChunkLoader>();
+        HudBuilder.Build(player, player.cameraEventsSender!);
+        Inventory.SetHeldBlock(FixedBlockIds.SurfaceGround);
+        return player;
+    }
+}

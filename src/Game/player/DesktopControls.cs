@@ -1,0 +1,70 @@
+using Host.Input;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// Desktop play on top of the touch controls: Tab captures the cursor (Tab or Escape frees it);
+/// while captured the left button digs, the right one places and the middle one uses, and F uses
+/// at any time. Every press goes through the same button state machine as the on-screen buttons.
+/// F5 switches between first and third person.
+/// </summary>
+public sealed class DesktopControls : Behaviour
+{
+    public CameraEventsSender? sender;
+
+    private ButtonTypes _heldByMouse = ButtonTypes.none;
+    private bool _useKeyHeld;
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Tab)) SetCaptured(!Input.CursorCaptured);
+        else if (Input.GetKeyDown(Key.Escape) && Input.CursorCaptured) SetCaptured(false);
+
+        if (Input.GetKeyDown(Key.F5) && SceneObject.IsAlive(Global.playerController))
+        {
+            var player = Global.playerController!;
+            player.SetCameraMode(player.cameraMode == PlayerController.CameraMode.FirstPerson
+                ? PlayerController.CameraMode.ThirdPerson
+                : PlayerController.CameraMode.FirstPerson);
+        }
+
+        if (sender == null) return;
+        if (Input.CursorCaptured) FollowMouseButtons();
+        if (Input.GetKeyDown(Key.F))
+        {
+            _useKeyHeld = true;
+            sender.OnClickButton(ButtonTypes.toggle);
+        }
+        else if (Input.GetKeyUp(Key.F) && _useKeyHeld)
+        {
+            _useKeyHeld = false;
+            sender.OnClickButton(ButtonTypes.none);
+        }
+    }
+
+    private void SetCaptured(bool captured)
+    {
+        Input.CursorCaptured = captured;
+        if (!captured) ReleaseMouseButton();
+    }
+
+    private void FollowMouseButtons()
+    {
+        for (int button = 0; button < 3; button++)
+        {
+            if (!Input.GetMouseButtonDown(button)) continue;
+            _heldByMouse = button switch { 0 => ButtonTypes.delete, 1 => ButtonTypes.add, _ => ButtonTypes.toggle };
+            sender!.OnClickButton(_heldByMouse);
+        }
+        int heldButton = _heldByMouse switch { ButtonTypes.delete => 0, ButtonTypes.add => 1, ButtonTypes.toggle => 2, _ => -1 };
+        if (heldButton >= 0 && !Input.GetMouseButton(heldButton)) ReleaseMouseButton();
+    }
+
+    private void ReleaseMouseButton()
+    {
+        if (_heldByMouse == ButtonTypes.none) return;
+        _heldByMouse = ButtonTypes.none;
+        sender?.OnClickButton(ButtonTypes.none);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Input;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The look component: a drag on the free part of the screen turns its object in place (the body
+/// left and right, the camera pivot up and down) or orbits it around a target (the third-person
+/// camera). With the cursor captured, mouse movement drives it the same way.
+/// </summary>
+public sealed class SimpleMouseRotator : Behaviour
+{
+    /// <summary>A captured mouse moves a few hundred pixels per turn, far less than a phone drag; this keeps both feeling alike.</summary>
+    public const float CapturedMouseGain = 20f;
+
+    public SceneObject? target_RotateAround;
+    public RotationType rotationType;
+    public float minimumY = -90f;
+    public float maximumY = 90f;
+    public float lSensitivityX = 15f;
+    public float lSensitivityY = 15f;
+    public int fingerID = -1;
+    public float rotationX;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float xAngle;
+    public float yAngle;
+    public Vector2 touchPos;
+    public Vector3 startLocalPosition;
+    public Quaternion startLocalRotation = Quaternion.Identity;
+
+    public void SetXAngle(float value) => xAngle = value;
+    public void SetYAnlge(float value) => yAngle = value;
+    public void SetSensitivityX(float value) => sensitivityX = value;
+    public void SetSensitivityY(float value) => sensitivityY = value;
+
+    public bool HasTouch(int id)
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i).FingerId == id) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The current touch with that finger id, or an empty touch.</summary>
+    public Touch GetTouch(int id)
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.FingerId == id) return touch;
+        }
+        return default;
+    }
+
+    protected override void OnStart()
+    {
+        sensitivityX = lSensitivityX;
+        sensitivityY = lSensitivityY;
+        startLocalPosition = Transform.LocalPosition;
+        startLocalRotation = Transform.LocalRotation;
+    }
+
+    protected override void OnFrame()
+    {
+        if (target_RotateAround != null) PlaceInOrbit(target_RotateAround.Transform.Position);
+
+        if (Input.CursorCaptured)
+        {
+            var delta = Input.MouseDelta * CapturedMouseGain;
+            if (delta != Vector2.Zero) Turn(delta.X, -delta.Y);
+            return;
+        }
+
+        if (Input.TouchCount == 0) return;
+        if (fingerID == -1) ClaimTouch();
+        if (fingerID < 0) return;
+
+        if (!HasTouch(fingerID))
+        {
+            fingerID = -1;
+            return;
+        }
+        var followed = GetTouch(fingerID);
+        if (followed.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            fingerID = -1;
+            return;
+        }
+        if (followed.Phase != TouchPhase.Moved) return;
+
+        // Screen rows grow downward; a drag upward must count as a positive vertical drag.
+        Turn(followed.Position.X - touchPos.X, touchPos.Y - followed.Position.Y);
+        touchPos = followed.Position;
+    }
+
+    private void ClaimTouch()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began || Global.IsPointerOverUIObject(touch.Position)) continue;
+            fingerID = touch.FingerId;
+            touchPos = touch.Position;
+            return;
+        }
+    }
+
+    /// <summary>Applies a drag of <paramref name="dx"/> pixels right and <paramref name="dy"/> pixels up.</summary>
+    private void Turn(float dx, float dy)
+    {
+        bool orbiting = target_RotateAround != null;
+        if (rotationType is RotationType.Horizontal or RotationType.VerticalNHorizondal)
+        {
+            float change = sensitivityX * dx / Screen.Width;
+            if (orbiting)
+            {
+                xAngle += change;
+            }
+            else
+            {
+                var euler = Transform.LocalEulerAngles;
+                Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y + change, 0);
+            }
+        }
+        if (rotationType is RotationType.Vertical or RotationType.VerticalNHorizondal)
+        {
+            float change = sensitivityY * dy / Screen.Height;
+            if (orbiting)
+            {
+                if (!NaturalRotation) change = -change;
+                yAngle = Math.Clamp(yAngle + change, minimumY, maximumY);
+            }
+            else
+            {
+                rotationX = Math.Clamp(rotationX + change, minimumY, maximumY);
+                var euler = Transform.LocalEulerAngles;
+                Transform.LocalEulerAngles = new Vector3(-rotationX, euler.Y, 0);
+            }
+        }
+    }
+
+    private static bool NaturalRotation => SceneObject.IsAlive(Global.uiController) && Global.uiController!.bNaturalRotation;
+
+    private void PlaceInOrbit(Vector3 pivot)
+    {
+        Transform.LocalPosition = startLocalPosition;
+        Transform.LocalRotation = startLocalRotation;
+        RotateAround(pivot, Vector3.UnitY, xAngle);
+        RotateAround(pivot, Transform.Right, yAngle);
+    }
+
+    private void RotateAround(Vector3 pivot, Vector3 axis, float degrees)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        Transform.Position = pivot + Vector3.Transform(Transform.Position - pivot, turn);
+        Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Game.Tests.Support;
+using Host.Scene;
+using Terravox;
+
+namespace Game.Tests.Blocks;
+
+public class PlacingAndDiggingTests
+{
+    private static void Click(TestWorld world, ButtonTypes button, VoxelInfo hit)
+    {
+        var events = Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!;
+        events.OnButtonClick(button, hit);
+    }
+
+    [Theory]
+    [InlineData(-111, false)]
+    [InlineData(-110, true)]
+    [InlineData(-109, true)]
+    public void DiggingStopsAtTheBottomLayer(int height, bool dug)
+    {
+        using var world = new TestWorld();
+        world.Set(0, height, 0, TestWorld.Stone);
+
+        Click(world, ButtonTypes.delete, world.Hit(0, height, 0, Direction.up));
+
+        Assert.Equal(dug ? 0 : TestWorld.Stone, world.Id(0, height, 0));
+    }
+
+    [Theory]
+    [InlineData(79, true)]
+    [InlineData(80, true)]
+    [InlineData(81, false)]
+    public void NothingIsBuiltAboveHeight80(int height, bool placed)
+    {
+        using var world = new TestWorld();
+        world.Set(0, height, 0, TestWorld.Stone);
+        Inventory.HeldBlock = TestWorld.Stone;
+
+        Click(world, ButtonTypes.add, world.Hit(0, height, 0, Direction.forward));
+
+        Assert.Equal(placed ? TestWorld.Stone : 0, world.Id(0, height, 1));
+    }
+
+    [Theory]
+    [InlineData(1.1f, false)]
+    [InlineData(1.2f, true)]
+    [InlineData(3f, true)]
+    public void NothingIsPlacedTooCloseToTheEye(float distance, bool placed)
+    {
+        using var world = new TestWorld();
+        world.Set(0, 0, 0, TestWorld.Stone);
+        world.AddPlayer(new Vector3(0, 0, -distance));
+        Inventory.HeldBlock = TestWorld.Stone;
+
+        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
+
+        Assert.Equal(placed ? TestWorld.Stone : 0, world.Id(0, 1, 0));
+    }
+
+    [Fact]
+    public void TheHeldBlocksOwnRuleCanRefuse()
+    {
+        using var world = new TestWorld();
+        world.Set(0, 0, 0, TestWorld.Stone);
+        Inventory.HeldBlock = TestWorld.Glass;
+
+        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
+
+        Assert.Equal(0, world.Id(0, 1, 0));
+    }
+
+    [Fact]
+    public void APlacedBlockTurnsItsFrontTowardThePlayer()
+    {
+        using var world = new TestWorld();
+        world.Set(4, 0, 3, TestWorld.Stone);
+        var player = world.AddPlayer(new Vector3(0, 0, 3));
+        player.Transform.EulerAngles = new Vector3(0, 90, 0); // facing +x
+        Inventory.HeldBlock = TestWorld.Stone;
+
+        Click(world, ButtonTypes.add, world.Hit(4, 0, 3, Direction.left));
+
+        var placed = world.At(3, 0, 3).GetVoxel();
+        Assert.Equal((TestWorld.Stone, (ushort)MeshRotation.left), (placed.data, placed.dir));
+    }
+
+    [Theory]
+    [InlineData(TestWorld.Flower, TestWorld.Grass)] // a plant never goes onto a plant
+    [InlineData(TestWorld.Stone, TestWorld.Stone)]  // a block takes the plant's place
+    public void APlantGivesWayOnlyToABlock(ushort held, ushort expected)
+    {
+        using var world = new TestWorld();
+        world.Set(0, 0, 0, TestWorld.Stone);
+        world.Set(0, 1, 0, TestWorld.Grass);
+        Inventory.HeldBlock = held;
+
+        Click(world, ButtonTypes.add, world.Hit(0, 1, 0, Direction.up));
+
+        Assert.Equal(expected, world.Id(0, 1, 0));
+        Assert.Equal(0, world.Id(0, 2, 0));
+    }
+
+    [Theory]
+    [InlineData(TestWorld.Water, TestWorld.Water)] // more water changes nothing
+    [InlineData(TestWorld.Stone, TestWorld.Stone)] // a block displaces the water
+    public void WaterInFrontIsReplacedByAnyBlockButWater(ushort held, ushort expected)
+    {
+        using var world = new TestWorld();
+        world.Set(0, 0, 0, TestWorld.Stone);
+        world.Set(0, 1, 0, TestWorld.Water);
+        Inventory.HeldBlock = held;
+
+        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
+
+        Assert.Equal(expected, world.Id(0, 1, 0));
+    }
+
+    [Fact]
+    public void PlacingAcrossAChunkBorderWritesTheNeighbour()
+    {
+        using var world = new TestWorld();
+        world.Set(TestWorld.Side - 1, 0, 0, TestWorld.Stone);
+        world.At(TestWorld.Side, 0, 0);
+        Inventory.HeldBlock = TestWorld.Stone;
+
+        Click(world, ButtonTypes.add, world.Hit(TestWorld.Side - 1, 0, 0, Direction.right));
+
+        Assert.Equal(TestWorld.Stone, world.Id(TestWorld.Side, 0, 0));
+    }
+
+    [Fact]
+    public void DiggingABlockTakesThePlantOnItAndLeavesTheEffect()
+    {
+        using var world = new TestWorld();
+        var player = world.AddPlayer(new Vector3(0, 5, -5));
+        var effect = SceneObject.CreateTemplate("Dig");
+        new SceneObject("Particles", effect.Transform).AddComponent<BlockParticles>();
+        player.ps_DeleteBlock = effect;
+        world.Set(0, 0, 0, TestWorld.Stone);
+        world.Set(0, 1, 0, TestWorld.Grass);
+
+        Click(world, ButtonTypes.delete, world.Hit(0, 0, 0, Direction.up));
+
+        Assert.Equal((0, 0), (world.Id(0, 0, 0), world.Id(0, 1, 0)));
+        var copy = SceneObject.Find("Dig");
+        Assert.NotNull(copy);
+        // The stone's type names no particle block, so the effect shows without its particles.
+        Assert.Null(copy!.GetComponentInChildren<BlockParticles>());
+    }
+
+    [Fact]
+    public void ADecorationFollowsItsBlock_TurnedOnPlacing_RespawnedSilentlyOnLoading_GoneWhenDug()
+    {
+        using var world = new TestWorld();
+        var player = world.AddPlayer(new Vector3(0, 0, -3));
+        var sound = SceneObject.CreateTemplate("PlaceSound");
+        player.audioSrc_AddBlock = sound;
+        world.Set(0, 0, 0, TestWorld.Stone);
+        Inventory.HeldBlock = TestWorld.Lantern;
+
+        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up)); // player faces +z: orientation back
+        var placed = world.At(0, 1, 0);
+        var decoration = placed.chunk.GetSpawnedObject(placed.index);
+        Assert.NotNull(decoration);
+        Assert.Equal(new Vector3(0, 1.25f, 0), decoration!.Transform.Position);
+        Assert.Equal(180f, decoration.Transform.EulerAngles.Y, 3);
+        Assert.NotNull(SceneObject.Find("PlaceSound"));
+
+        SceneObject.Destroy(SceneObject.Find("PlaceSound"));
+        var loaded = world.Load(0, 2, 0, TestWorld.Lantern, (ushort)MeshRotation.right);
+        var respawned = loaded.chunk.GetSpawnedObject(loaded.index);
+        Assert.Equal(90f, respawned!.Transform.EulerAngles.Y, 3);
+        Assert.Null(SceneObject.Find("PlaceSound"));
+
+        Click(world, ButtonTypes.delete, world.Hit(0, 1, 0, Direction.up));
+        Assert.False(SceneObject.IsAlive(decoration));
+        Assert.True(SceneObject.IsAlive(respawned));
+    }
+}

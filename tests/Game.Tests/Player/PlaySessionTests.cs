@@ -1,0 +1,114 @@
+using System.Numerics;
+using Host.Core;
+using Host.Input;
+using Host.Loop;
+using Host.Scene;
+using Host.Settings;
+using Terravox;
+
+namespace Game.Tests.Player;
+
+/// <summary>The shipped game scene, played headless: walk, dig, place, quit, start again.</summary>
+public class PlaySessionTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pq-session-" + Guid.NewGuid().ToString("N"));
+
+    public PlaySessionTests()
+    {
+        Directory.CreateDirectory(_dataDir);
+        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, _dataDir);
+        StoredSettings.Load(Path.Combine(_dataDir, StoredSettings.FileName));
+        Log.ToConsole = false;
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, null);
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private static HeadlessDriver StartGame()
+    {
+        var driver = new HeadlessDriver(1f / 30f);
+        // The same world every run: its seed comes from the shared generator.
+        SharedRandom.Seed(20261223);
+        ChunkManager.Chunks = new();
+        ChunkManager.ChunkUpdateQueue = new();
+        ChunkManager.StopSpawning = false;
+        Inventory.HeldBlock = 0;
+        driver.LoadScene("Game", GameScene.Build);
+        // Mesh builds run on pool threads in real time, so the frames give them a little of it.
+        Assert.True(driver.StepUntil(() =>
+        {
+            Thread.Sleep(2);
+            return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
+        }, 2000), "the player finishes loading standing on the ground");
+        return driver;
+    }
+
+    private static void Hold(HeadlessDriver driver, Key key, int frames)
+    {
+        Input.SetKey(key, true);
+        driver.Step(frames);
+        Input.SetKey(key, false);
+        driver.Step();
+    }
+
+    /// <summary>Tilts the view down until the look ray finds a voxel; answers it.</summary>
+    private static VoxelInfo LookDown(PlayerController player, float pitch)
+    {
+        player.cameraRotator!.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
+        var eye = player.cameraRotator.Transform;
+        Engine.EngineInstance!.m_RayCastCallCount = 0;
+        var hit = Engine.VoxelRaycast(eye.Position, eye.Forward, player.cameraEventsSender!.Range, false);
+        Assert.NotNull(hit);
+        return hit!;
+    }
+
+    private static ushort IdAt(Vector3 position) => Engine.PositionToVoxelInfo(position)!.GetVoxel().data;
+
+    [Fact]
+    public void WalkDigPlaceQuit_AndTheNextStartFindsTheWorldAndThePlayerAsLeft()
+    {
+        var driver = StartGame();
+        var player = Global.playerController!;
+        var sender = player.cameraEventsSender!;
+        var start = player.Transform.Position;
+
+        Hold(driver, Key.W, 45);
+        var walked = player.Transform.Position;
+        Assert.True(Vector2.Distance(new(walked.X, walked.Z), new(start.X, start.Z)) > 1f, "W walks the player forward");
+
+        // Dig the block in front of the feet.
+        var target = LookDown(player, 50);
+        var dugAt = Engine.VoxelInfoToPosition(target);
+        Assert.NotEqual(0, target.GetVoxel().data);
+        sender.OnClickButton(ButtonTypes.delete);
+        driver.Step(2);
+        sender.OnClickButton(ButtonTypes.none);
+        driver.Step();
+        Assert.Equal(0, IdAt(dugAt));
+
+        // Place stone (digit 1) against the block now under the cross-hair.
+        Input.SetKey(Key.Digit1, true);
+        driver.Step();
+        Input.SetKey(Key.Digit1, false);
+        Assert.Equal(1, Inventory.HeldBlock);
+        var face = LookDown(player, 35);
+        var placedAt = face.chunk.VoxelIndexToPosition(face.adjacentIndex!.Value);
+        sender.OnClickButton(ButtonTypes.add);
+        driver.Step(2);
+        sender.OnClickButton(ButtonTypes.none);
+        driver.Step();
+        Assert.Equal(1, IdAt(placedAt));
+        var leftAt = player.Transform.Position;
+
+        driver.Loop.Shutdown(); // what closing the window does: the pause hooks save the world
+
+        var again = StartGame();
+        Assert.Equal(0, IdAt(dugAt));
+        Assert.Equal(1, IdAt(placedAt));
+        Assert.True(Vector3.Distance(leftAt, Global.playerController!.Transform.Position) < 0.5f, "the player stands where it stood");
+        again.Loop.Shutdown();
+    }
+}

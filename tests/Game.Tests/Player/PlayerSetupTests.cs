@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Text.Json;
+using Game.Tests.Support;
+using Host.Core;
+using Host.Physics;
+using Host.Scene;
+using Host.Settings;
+using Terravox;
+
+namespace Game.Tests.Player;
+
+public class PlayerSetupTests
+{
+    [Fact]
+    public void ThirdPersonReachesTwoFurther_HoweverOftenItIsChosen()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
+        world.Driver.Step();
+        var sender = player.cameraEventsSender!;
+        float firstPerson = sender.Range;
+
+        player.SetCameraMode(PlayerController.CameraMode.ThirdPerson);
+        player.SetCameraMode(PlayerController.CameraMode.ThirdPerson);
+        player.SetCameraMode(PlayerController.CameraMode.ThirdPerson);
+        Assert.Equal(firstPerson + 2, sender.Range);
+        Assert.True(player.thirdPersonCamera!.ActiveSelf);
+        Assert.False(player.firstPersonCamera!.ActiveSelf);
+        Assert.False(player.simpleRotator!.Enabled);
+        // The held block moves to the figure's hand.
+        Assert.Equal("Hand_Right_01", player.m_BlockInventory!.Transform.Parent!.Object.Name);
+
+        player.SetCameraMode(PlayerController.CameraMode.FirstPerson);
+        player.SetCameraMode(PlayerController.CameraMode.FirstPerson);
+        Assert.Equal(firstPerson, sender.Range);
+        player.SetCameraMode(PlayerController.CameraMode.ThirdPerson);
+        Assert.Equal(firstPerson + 2, sender.Range);
+    }
+
+    [Fact]
+    public void TheHandShowsWaterAndFireByTheirOwnModels()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
+        var holder = player.m_BlockInventory!.Transform;
+        bool Shown(string child) => holder.Find(child)!.Object.ActiveSelf;
+
+        Inventory.SetHeldBlock(TestWorld.Water);
+        Assert.Equal((true, false, false), (Shown("Water_95"), Shown("Fire_136"), Shown("Block")));
+
+        Inventory.SetHeldBlock(FixedBlockIds.Fire);
+        Assert.Equal((false, true, false), (Shown("Water_95"), Shown("Fire_136"), Shown("Block")));
+
+        Inventory.SetHeldBlock(TestWorld.Stone);
+        Assert.Equal((false, false, true), (Shown("Water_95"), Shown("Fire_136"), Shown("Block")));
+    }
+
+    [Fact]
+    public void TheFirstStartWritesThePositionRecord_AndTheNextStartReturnsToIt()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(1.5f, 20, -3), PlayerController.CameraMode.FirstPerson);
+        world.Driver.Step();
+
+        string json = StoredSettings.GetString(Engine.WorldName);
+        using (var record = JsonDocument.Parse(json))
+        {
+            Assert.Equal(new[] { "pos", "rot" }, record.RootElement.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(new[] { 1.5f, 20f, -3f }, record.RootElement.GetProperty("pos").EnumerateArray().Select(e => e.GetSingle()));
+            Assert.Equal(4, record.RootElement.GetProperty("rot").GetArrayLength());
+        }
+        Assert.True(File.Exists(StoredSettings.FilePath), "the record is flushed to disk at once");
+
+        player.Transform.Position = new Vector3(7, 8, 9);
+        player.Transform.EulerAngles = new Vector3(0, 90, 0);
+        player.SavePlayerData();
+        world.Driver.LoadScene("Again", () => PlayerBuilder.Build(Vector3.Zero, PlayerController.CameraMode.FirstPerson));
+        world.Driver.Step();
+
+        var again = Global.playerController!;
+        Assert.Equal(new Vector3(7, 8, 9), again.Transform.Position);
+        Assert.Equal(90f, again.Transform.EulerAngles.Y, 2);
+        Assert.Contains(world.Messages, m => m.Text == "7 8 9");
+    }
+
+    [Theory]
+    [InlineData("{\"pos\":[1,2],\"rot\":[0,0,0,1]}")]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,0,0,0]}")]
+    [InlineData("not json")]
+    public void ADamagedRecordIsReplacedByTheStartingPlace(string damaged)
+    {
+        using var world = new TestWorld();
+        StoredSettings.SetString("DefaultWorld", damaged);
+        PlayerBuilder.Build(new Vector3(4, 5, 6), PlayerController.CameraMode.FirstPerson);
+        world.Driver.Step();
+
+        Assert.Equal(new Vector3(4, 5, 6), Global.playerController!.Transform.Position);
+        Assert.Contains(world.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("stored position"));
+        Assert.NotNull(PlayerController.ParseRecord(StoredSettings.GetString("DefaultWorld")));
+    }
+
+    [Fact]
+    public void AWorldNamedLikeAGameKeyKeepsItsRecordApart()
+    {
+        using var world = new TestWorld();
+        StoredSettings.SetInt("Coins", 120);
+        Engine.SetWorldName("Coins");
+        var player = world.AddPlayer(new Vector3(0, 3, 0));
+
+        player.SavePlayerData();
+
+        Assert.Equal(120, StoredSettings.GetInt("Coins"));
+        Assert.NotNull(PlayerController.ParseRecord(StoredSettings.GetString("PlayerPosition/Coins")));
+    }
+
+    [Fact]
+    public void TheLoadingSequenceFreezesTheBodyBehindTheLoadingScreen_UntilThereIsGroundBelow_ThenLetsItGo()
+    {
+        using var world = new TestWorld(frameSeconds: 0.1f);
+        var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
+        var ui = HudBuilder.Build(player, player.cameraEventsSender!);
+        world.Driver.Step(5);
+        Assert.True(ui.loadingScreen!.ActiveSelf);
+        Assert.False(player.characterController!.Enabled);
+
+        world.Driver.Step(35); // past 3 s, but the ground below has no collider yet
+        Assert.False(player.characterController.Enabled);
+        Assert.Equal(5f, player.Transform.Position.Y);
+
+        var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
+        floor.Size = new Vector3(20, 1, 20);
+        world.Driver.Step();
+        Assert.True(player.characterController.Enabled);
+        Assert.False(player.bLoaded);
+
+        world.Driver.Step(50); // past 3 + 4.5 s
+        Assert.True(player.bLoaded);
+        Assert.False(ui.loadingScreen.ActiveSelf);
+    }
+}
