@@ -24,6 +24,10 @@ public class MeshingBenchmarks
     [Benchmark]
     public int ApplyOneResult() => _world.ApplyOne();
 
+    /// <summary>The same for the busiest chunk of the set: a shore chunk full of water, whose every water block is drawn and gets a no-collide cube.</summary>
+    [Benchmark]
+    public int ApplyBusiestResult() => _world.ApplyBusiest();
+
     /// <summary>The same without colliders: the render mesh alone.</summary>
     [Benchmark]
     public int ApplyOneResultRenderMeshOnly()
@@ -64,6 +68,7 @@ internal sealed class TerrainMeshingWorld
     private ChunkMeshCreator _creator = null!;
     private Mesh _mesh = null!;
     private SBS _result = null!;
+    private SBS _busiest = null!;
     private Vector3[] _cube = null!;
     private int[] _cubeTriangles = null!;
 
@@ -109,6 +114,9 @@ internal sealed class TerrainMeshingWorld
         worker.Build();
         _result = new SBS();
         _result.TakeFrom(worker);
+        _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); var r = new SBS(); r.TakeFrom(w); return r; })
+            .MaxBy(r => r.Vertices!.Count)!;
+        Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
         Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set");
     }
 
@@ -121,9 +129,13 @@ internal sealed class TerrainMeshingWorld
         return count;
     }
 
-    public int ApplyOne()
+    public int ApplyOne() => Apply(_result);
+
+    public int ApplyBusiest() => Apply(_busiest);
+
+    private int Apply(SBS result)
     {
-        _creator.UpdateMesh(_mesh, _result);
+        _creator.UpdateMesh(_mesh, result);
         foreach (var clone in _creator.m_Childs) SceneObject.Destroy(clone);
         _creator.m_Childs.Clear();
         return _mesh.VertexCount;
