@@ -3,11 +3,15 @@ using Raylib_cs;
 namespace Desktop.Platform;
 
 /// <summary>
-/// Tells whether a screenshot shows a drawn frame: the PNG exists, decodes, and is not one flat
-/// colour. CI uses it, so it needs nothing beyond the game itself.
+/// Tells whether a screenshot shows a drawn world: the PNG exists, decodes, and shows many colours,
+/// none of them covering most of the frame (a blank or sky-only frame fails). CI uses it, so it needs
+/// nothing beyond the game itself.
 /// </summary>
 internal static unsafe class ScreenshotCheck
 {
+    private const int MinimumColours = 100;
+    private const double MaximumShareOfOneColour = 0.75;
+
     public static int Run(string path)
     {
         if (!File.Exists(path))
@@ -28,19 +32,21 @@ internal static unsafe class ScreenshotCheck
             try
             {
                 int count = image.Width * image.Height;
-                var first = colors[0];
-                int different = 0;
-                for (int i = 1; i < count; i++)
+                // Colours cut to 4 bits a channel, so noise in one shade does not count as many colours.
+                var bins = new int[4096];
+                for (int i = 0; i < count; i++)
                 {
                     var c = colors[i];
-                    if (c.R != first.R || c.G != first.G || c.B != first.B) different++;
+                    bins[(c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4)]++;
                 }
-                if (different == 0)
+                int distinct = bins.Count(n => n > 0);
+                double largestShare = (double)bins.Max() / count;
+                if (distinct < MinimumColours || largestShare > MaximumShareOfOneColour)
                 {
-                    Console.Error.WriteLine($"Screenshot check failed: {path} is a single colour.");
+                    Console.Error.WriteLine($"Screenshot check failed: {path} shows {distinct} colours and one colour covers {largestShare:P0} of it; a drawn frame shows at least {MinimumColours} and none over {MaximumShareOfOneColour:P0}.");
                     return 1;
                 }
-                Console.WriteLine($"Screenshot check passed: {path} is {image.Width} x {image.Height}, {100.0 * different / count:F1}% of it differs from the first pixel.");
+                Console.WriteLine($"Screenshot check passed: {path} is {image.Width} x {image.Height} with {distinct} colours; the commonest covers {largestShare:P0}.");
                 return 0;
             }
             finally
