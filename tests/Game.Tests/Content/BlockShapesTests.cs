@@ -52,8 +52,6 @@ public class BlockShapesTests
 
     [Theory]
     [InlineData("cube")]
-    [InlineData("water surface")]
-    [InlineData("water body")]
     [InlineData("side slope")]
     public void ClosedShapes_FaceOutward(string name)
     {
@@ -67,6 +65,19 @@ public class BlockShapesTests
             var centre = (a + b + c) / 3f;
             Assert.True(Vector3.Dot(mesh.Normals[t[i]], centre) > 0, $"triangle {i / 3} of {name} faces inward");
         }
+    }
+
+    /// <summary>Blocks are meshed whole, so any wall of still water stands between two water blocks and shows through the surface as a grid.</summary>
+    [Theory]
+    [InlineData("water surface", BlockShapes.WaterTop, true)]
+    [InlineData("water body", 0.5f, false)]
+    public void StillWater_IsOnlyAFlatLayer_WithNoWalls(string name, float height, bool seenFromBelow)
+    {
+        var mesh = Shapes[name]();
+        Assert.All(mesh.Vertices, v => Assert.Equal(height, v.Y));
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, Math.Abs(n.Y), 3));
+        Assert.Contains(mesh.Normals, n => n.Y > 0);
+        Assert.Equal(seenFromBelow, mesh.Normals.Any(n => n.Y < 0));
     }
 
     [Theory]

@@ -35,7 +35,7 @@ internal sealed class MeshingWorld
             Block(Transparency.transparent, ColliderType.none, 0, null),
             Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
             Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.CutOut, BlockShapes.Cube(Tile.Glass)),
-            Block(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.WaterBody()),
+            Block(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.WaterInside)),
             Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
             Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Cross(Tile.Planks)),
             Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Opaque, MarkerMesh),

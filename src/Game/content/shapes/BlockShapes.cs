@@ -42,11 +42,21 @@ public static class BlockShapes
     public static Mesh Slab(Tile top, Tile side, Tile bottom) =>
         new ShapeBuilder().Box(new(-H), new(H, 0f, H), BoxTiles.TopSideBottom(top, side, bottom)).Build("Slab");
 
-    /// <summary>Still water at the surface: a block whose top sits at <see cref="WaterTop"/>.</summary>
-    public static Mesh WaterSurface() => Sloped("WaterSurface", WaterTop, WaterTop, WaterTop, WaterTop);
+    /// <summary>
+    /// Still water at the surface: only its top, at <see cref="WaterTop"/>, seen from above and from below.
+    /// Every block is meshed whole, so walls here would stand between each pair of water blocks and
+    /// show through the surface as a grid; still water lies against ground or other water anyway.
+    /// </summary>
+    public static Mesh WaterSurface() =>
+        new ShapeBuilder().Quad(new(-H, WaterTop, -H), new(-H, WaterTop, H), new(H, WaterTop, H), new(H, WaterTop, -H), Tile.Water, twoSided: true)
+            .Build("WaterSurface");
 
-    /// <summary>Water under a surface: the whole voxel, faint, so a sea seen through its surface shows no grid of block walls.</summary>
-    public static Mesh WaterBody() => new ShapeBuilder().Box(new(-H), new(H), Tile.WaterInside).Build("WaterBody");
+    /// <summary>
+    /// Water under a surface: a faint layer at the top of the voxel and nothing else, so deeper water
+    /// looks darker, layer by layer, without walls that would show as a grid.
+    /// </summary>
+    public static Mesh WaterBody() =>
+        new ShapeBuilder().Quad(new(-H, H, -H), new(-H, H, H), new(H, H, H), new(H, H, -H), Tile.WaterInside).Build("WaterBody");
 
     /// <summary>Water flowing away from its source toward +z: high at the back, low at the front.</summary>
     public static Mesh SideSlope() => Sloped("SideSlope", WaterTop, FlowBottom, FlowBottom, WaterTop);
