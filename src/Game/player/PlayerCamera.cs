@@ -20,6 +20,8 @@ public sealed partial class PlayerController
             thirdPersonCamera?.SetActive(true);
             characterInventory?.SetActive(true);
             if (simpleRotator != null) simpleRotator.Enabled = false;
+            // The body turned freely in first person; the next walk starts from where it faces now, not from an old heading.
+            currentThirdPersonRotation = Transform.EulerAngles;
             var hand = FigureHand(CurrentCharacter);
             if (hand != null) PlaceHeldBlockHolder(hand, thrP_InventoryPosition, thrP_InventoryRotation, thrP_InventoryScale);
             return;

@@ -193,6 +193,23 @@ public class LadderAndFigureTests
         Assert.False(animator.GetBool("Walk"));
         Assert.True(animator.GetBool("Idle"));
     }
+
+    [Fact]
+    public void SwitchingToThirdPersonKeepsTheHeadingTurnedToInFirstPerson()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
+        world.Driver.Step();
+        player.Transform.EulerAngles = new Vector3(0, 90, 0); // what the mouse does in first person
+        world.Driver.Step();
+
+        player.SetCameraMode(PlayerController.CameraMode.ThirdPerson);
+        Input.SetKey(Key.W, true);
+        world.Driver.Step(3);
+        Input.SetKey(Key.W, false);
+
+        Assert.Equal(90f, player.Transform.EulerAngles.Y, 2);
+    }
 }
 
 public class JumpTests
