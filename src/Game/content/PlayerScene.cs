@@ -10,8 +10,8 @@ namespace Terravox;
 /// </summary>
 public static class PlayerScene
 {
-    /// <summary>Where a world's first start puts the player: high enough to drop onto any land below.</summary>
-    public static readonly Vector3 FirstStart = new(8, 40, 8);
+    /// <summary>Where a world's first start would put the player; on rolling land, the nearest dry land to it.</summary>
+    public static readonly Vector3 PreferredStart = new(8, 40, 8);
 
     /// <summary>The templates of the objects blocks keep at their voxels, by the block table's names.</summary>
     public static IReadOnlyDictionary<string, SceneObject> Spawnables() => new Dictionary<string, SceneObject>
@@ -25,7 +25,7 @@ public static class PlayerScene
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength + 64f;
         // Until the options exist, the stored switches choose the camera and whether the player may fly.
         var mode = StoredKeys.ReadThirdPerson() ? PlayerController.CameraMode.ThirdPerson : PlayerController.CameraMode.FirstPerson;
-        var player = PlayerBuilder.Build(FirstStart, mode);
+        var player = PlayerBuilder.Build(StartPlace(), mode);
         player.bCanFly = StoredKeys.ReadFlying();
         foreach (var camera in new[] { player.firstPersonCamera, player.thirdPersonCamera })
         {
@@ -37,5 +37,14 @@ public static class PlayerScene
         HudBuilder.Build(player, player.cameraEventsSender!);
         Inventory.SetHeldBlock(FixedBlockIds.SurfaceGround);
         return player;
+    }
+
+    /// <summary>The body's place before its stored record, if any, moves it: what a new world starts from.</summary>
+    private static Vector3 StartPlace()
+    {
+        var terrain = Engine.ChunkManagerInstance?.ChunkObject?.GetComponent<TerrainGenerator>();
+        if (Engine.TerrainType != 0 || terrain == null) return PreferredStart;
+        while (Engine.WorldSeed == 0) Engine.GetSeed();
+        return FirstStart.OnLand(PreferredStart, Engine.WorldSeed, terrain.m_MajorHeight, terrain.m_MinorHeight, Engine.SeaLevel);
     }
 }

@@ -68,6 +68,26 @@ public class PlaySessionTests : IDisposable
     private static ushort IdAt(Vector3 position) => Engine.PositionToVoxelInfo(position)!.GetVoxel().data;
 
     [Fact]
+    public void ANewWorldWhoseStartLiesUnderTheSea_StartsThePlayerOnDryLand()
+    {
+        // This seed's world has the sea over the preferred start.
+        const int seed = 59439;
+        Assert.True(FirstStart.SurfaceTop(8, 8, seed, 38f, 5.2f) < 12, "the preferred start lies under the sea");
+        string world = Path.Combine(_dataDir, "Brickhaven", "Worlds", "DefaultWorld");
+        Directory.CreateDirectory(world);
+        File.WriteAllText(Path.Combine(world, Engine.SeedFileName), seed.ToString());
+
+        var driver = StartGame();
+        var player = Global.playerController!;
+        var feet = player.Transform.Position;
+        Assert.False(player.bSwim);
+        Assert.True(feet.Y > Engine.SeaLevel + 0.5f, $"the player stands at {feet}, above the sea");
+        var below = Engine.GetVoxelTemplate(IdAt(feet - new Vector3(0, 0.5f, 0)))?.GetComponent<VoxelWaterEvents>();
+        Assert.Null(below);
+        driver.Loop.Shutdown();
+    }
+
+    [Fact]
     public void WalkDigPlaceQuit_AndTheNextStartFindsTheWorldAndThePlayerAsLeft()
     {
         var driver = StartGame();
