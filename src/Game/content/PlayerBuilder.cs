@@ -107,6 +107,9 @@ public static class PlayerBuilder
         orbit.target_RotateAround = target;
         orbit.minimumY = -30;
         orbit.maximumY = 60;
+        var pullIn = camera.AddComponent<CameraPullIn>();
+        pullIn.body = target.Transform;
+        pullIn.headHeight = EyeHeight;
         WaterCameraEffect(camera.Transform);
         camera.SetActive(false);
         return camera;

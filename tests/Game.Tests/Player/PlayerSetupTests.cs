@@ -38,6 +38,24 @@ public class PlayerSetupTests
     }
 
     [Fact]
+    public void TheThirdPersonCameraStopsInFrontOfAWallBehindThePlayer()
+    {
+        using var world = new TestWorld();
+        var wall = new SceneObject("Wall").AddComponent<BoxCollider>();
+        wall.Size = new Vector3(10, 10, 1);
+        wall.Transform.Position = new Vector3(0, 5, -2.5f); // its face toward the player at z = -2
+        var player = PlayerBuilder.Build(new Vector3(0, 0, 0), PlayerController.CameraMode.ThirdPerson);
+        world.Driver.Step(2);
+
+        var camera = player.thirdPersonCamera!.Transform.Position;
+        Assert.InRange(camera.Z, -2f + CameraPullIn.Margin * 0.5f, 0f);
+
+        wall.Transform.Position = new Vector3(0, 5, -20);
+        world.Driver.Step(2);
+        Assert.True(player.thirdPersonCamera.Transform.Position.Z < -4f, "with the wall gone the camera stands back again");
+    }
+
+    [Fact]
     public void TheHandShowsWaterAndFireByTheirOwnModels()
     {
         using var world = new TestWorld();
