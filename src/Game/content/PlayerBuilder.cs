@@ -19,6 +19,10 @@ public static class PlayerBuilder
     public const float ProbeHeight = 0.5f;
     public const float LookReach = 6f;
     public const float JumpSpeed = 15f;
+    /// <summary>Degrees the body turns for a drag across the whole screen: half a turn, so a player can look behind in one stroke.</summary>
+    public const float DragTurn = 180f;
+    /// <summary>Degrees the view tilts for a drag across the whole screen height.</summary>
+    public const float DragTilt = 120f;
 
     public static PlayerController Build(Vector3 position, PlayerController.CameraMode cameraMode)
     {
@@ -34,7 +38,10 @@ public static class PlayerBuilder
         controller.Center = new Vector3(0, BodyHeight / 2, 0);
         // Slabs and other half-height blocks are walked up; a whole block takes a jump.
         controller.StepOffset = 0.55f;
-        body.AddComponent<SimpleMouseRotator>().rotationType = RotationType.Horizontal;
+        var turn = body.AddComponent<SimpleMouseRotator>();
+        turn.rotationType = RotationType.Horizontal;
+        turn.lSensitivityX = DragTurn;
+        turn.lSensitivityY = DragTilt;
         var sender = body.AddComponent<CameraEventsSender>();
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
@@ -80,6 +87,8 @@ public static class PlayerBuilder
         camera.AddComponent<Camera>().FieldOfView = 70;
         var tilt = camera.AddComponent<SimpleMouseRotator>();
         tilt.rotationType = RotationType.Vertical;
+        tilt.lSensitivityX = DragTurn;
+        tilt.lSensitivityY = DragTilt;
         tilt.minimumY = -89;
         tilt.maximumY = 89;
 
@@ -104,6 +113,8 @@ public static class PlayerBuilder
         camera.AddComponent<Camera>().FieldOfView = 65;
         var orbit = camera.AddComponent<SimpleMouseRotator>();
         orbit.rotationType = RotationType.VerticalNHorizondal;
+        orbit.lSensitivityX = DragTurn;
+        orbit.lSensitivityY = DragTilt;
         orbit.target_RotateAround = target;
         orbit.minimumY = -30;
         orbit.maximumY = 60;

@@ -12,8 +12,8 @@ namespace Terravox;
 /// </summary>
 public sealed class SimpleMouseRotator : Behaviour
 {
-    /// <summary>A captured mouse moves a few hundred pixels per turn, far less than a phone drag; this keeps both feeling alike.</summary>
-    public const float CapturedMouseGain = 20f;
+    /// <summary>A captured mouse is moved a little farther than a drag for the same turn: with the player's sensitivities, about a quarter degree per pixel.</summary>
+    public const float CapturedMouseGain = 1.6f;
 
     public SceneObject? target_RotateAround;
     public RotationType rotationType;

@@ -48,6 +48,18 @@ public class LookAndPadTests
     }
 
     [Fact]
+    public void OnThePlayerADragAcrossHalfTheScreenTurnsAQuarterTurn()
+    {
+        using var world = new TestWorld();
+        var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
+        world.Driver.Step();
+
+        Drag(world, new Vector2(Screen.Width * 0.25f, 400), new Vector2(Screen.Width * 0.75f, 400));
+
+        Assert.Equal(90f, player.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
     public void ADragThatStartsOnAButtonNeverTurnsTheView()
     {
         using var world = new TestWorld();
