@@ -8,13 +8,16 @@ namespace Terravox;
 /// <summary>The player's smaller pieces: the selection highlight, the held-block holder and the effect templates.</summary>
 public static class PlayerParts
 {
-    /// <summary>A faint box a little larger than a voxel, moved onto the voxel under the cross-hair.</summary>
+    /// <summary>
+    /// A dark frame round the edges of a voxel, a little larger than it, moved onto the voxel under the
+    /// cross-hair; an outline reads on light and dark blocks alike, where a pale fill vanished on light ones.
+    /// </summary>
     public static SceneObject SelectionHighlight()
     {
         var highlight = new SceneObject("selected block graphics");
         var renderer = highlight.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoxMesh.Centered("Selection", Vector3.Zero, new Vector3(1.02f));
-        renderer.Material = new Material("Selection", MaterialMode.Transparent) { Color = new Color(1, 1, 1, 0.22f), Unlit = true };
+        renderer.Mesh = BoxMesh.Frame("Selection", 1.01f, 0.025f);
+        renderer.Material = new Material("Selection", MaterialMode.Transparent) { Color = new Color(0.08f, 0.08f, 0.1f, 0.8f), Unlit = true };
         renderer.Enabled = false;
         return highlight;
     }
