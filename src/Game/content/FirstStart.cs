@@ -11,12 +11,15 @@ public static class FirstStart
     /// <summary>How far from the preferred place dry land is looked for, in columns.</summary>
     private const int SearchRadius = 128;
 
+    /// <summary>How far the ground must rise over the sea: land, not the edge of a beach or a one-block islet.</summary>
+    private const int MinHeightAboveSea = 3;
+
     /// <summary>Height above the ground the player drops from, clear of any tree; the fall is hidden by the loading screen.</summary>
     private const float DropHeight = 8f;
 
     /// <summary>
-    /// The start for rolling land made with <paramref name="seed"/>: the preferred place if its column is dry,
-    /// else the centre of the nearest dry column, ring by ring; the preferred place when there is none.
+    /// The start for rolling land made with <paramref name="seed"/>: the preferred place if its column is land,
+    /// else the centre of the nearest column of land, ring by ring; the preferred place when there is none.
     /// </summary>
     public static Vector3 OnLand(Vector3 preferred, int seed, float majorHeight, float minorHeight, float seaLevel)
     {
@@ -30,7 +33,7 @@ public static class FirstStart
                 for (int dz = -r; dz <= r; dz += step)
                 {
                     int top = SurfaceTop(cx + dx, cz + dz, seed, majorHeight, minorHeight);
-                    if (top <= seaLevel) continue;
+                    if (top < seaLevel + MinHeightAboveSea) continue;
                     float x = r == 0 ? preferred.X : cx + dx, z = r == 0 ? preferred.Z : cz + dz;
                     return new Vector3(x, MathF.Max(preferred.Y, top + DropHeight), z);
                 }

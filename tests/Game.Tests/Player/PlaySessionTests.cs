@@ -81,7 +81,7 @@ public class PlaySessionTests : IDisposable
         var player = Global.playerController!;
         var feet = player.Transform.Position;
         Assert.False(player.bSwim);
-        Assert.True(feet.Y > Engine.SeaLevel + 0.5f, $"the player stands at {feet}, above the sea");
+        Assert.True(feet.Y > Engine.SeaLevel + 3, $"the player stands at {feet}, on land above the sea");
         var below = Engine.GetVoxelTemplate(IdAt(feet - new Vector3(0, 0.5f, 0)))?.GetComponent<VoxelWaterEvents>();
         Assert.Null(below);
         driver.Loop.Shutdown();
