@@ -5,6 +5,7 @@ using Host.Input;
 using Host.Physics;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;
 
@@ -15,9 +16,9 @@ public class EventSenderTests
 
     private static (TestWorld world, CameraEventsSender sender, UI_Controller ui) LookingAtMarker()
     {
-        var world = new TestWorld(frameSeconds: 0.05f);
+        var world = TestWorld.Start(Play with { FrameSeconds = 0.05f });
         RecordingEvents.Heard.Clear();
-        world.Set(0, 0, 3, TestWorld.Marker);
+        world.Set(0, 0, 3, PlayBlocks.Marker);
         s_markerBox = world.Solidify(0, 0, 3);
         var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
         var eye = new SceneObject("Eye");
@@ -110,7 +111,7 @@ public class EventSenderTests
     [Fact]
     public void ANonPositiveRangeIsSetToFiveWithAWarning()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var sender = new SceneObject("Eye").AddComponent<CameraEventsSender>();
 
         Assert.Equal(5, sender.Range);
@@ -120,12 +121,12 @@ public class EventSenderTests
     [Fact]
     public void ABodyEntersAVoxel_StaysInIt_AndEntersAgainAcrossAChunkBorder()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         RecordingEvents.Heard.Clear();
-        int s = TestWorld.Side;
-        world.Set(3, 1, 2, TestWorld.Marker);
-        world.Set(3, 1, 3, TestWorld.Marker);
-        world.Set(3, 1, s + 3, TestWorld.Marker);
+        int s = world.Side;
+        world.Set(3, 1, 2, PlayBlocks.Marker);
+        world.Set(3, 1, 3, PlayBlocks.Marker);
+        world.Set(3, 1, s + 3, PlayBlocks.Marker);
         var body = new SceneObject("Body");
         body.Transform.Position = new Vector3(3, 0.6f, 2);
         body.AddComponent<ColliderEventsSender>().height = 0.5f;
@@ -149,7 +150,7 @@ public class EventSenderTests
     [Fact]
     public void DigitKeysChooseTheHeldBlock_TheHighestOfOneFrameWinning()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         new SceneObject("Inventory").AddComponent<Inventory>();
 
         Input.SetKey(Key.Digit3, true);

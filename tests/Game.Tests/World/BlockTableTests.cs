@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Host.Core;
 using Terravox;
 
