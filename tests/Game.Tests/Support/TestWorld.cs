@@ -31,11 +31,11 @@ internal sealed class TestWorld : IDisposable
     public string DataDir => _sandbox.DataDir;
     public string WorldFolder => Path.Combine(DataDir, "Brickhaven", "Worlds", Options.WorldName ?? "DefaultWorld");
 
-    public List<(LogLevel Level, string Text)> Messages => _sandbox.Messages;
-    public IEnumerable<string> Errors => _sandbox.Errors;
-    public IEnumerable<string> Warnings => _sandbox.Warnings;
-    public bool Logged(string text) => _sandbox.Logged(text);
-    public int CountLogged(string text) => _sandbox.CountLogged(text);
+    public List<(LogLevel Level, string Text)> Messages => _sandbox.Log.Messages;
+    public IReadOnlyList<string> Errors => _sandbox.Log.Errors;
+    public IReadOnlyList<string> Warnings => _sandbox.Log.Warnings;
+    public bool Logged(string text) => _sandbox.Log.Logged(text);
+    public int CountLogged(string text) => _sandbox.Log.CountLogged(text);
 
     /// <summary>A world loaded at once; no frame has run yet.</summary>
     public static TestWorld Start(WorldOptions? options = null) => new TestWorld(options).Load();
