@@ -85,10 +85,10 @@ public partial class Engine : Behaviour
 
         if (!StoredSettings.HasKey(StoredKeys.WorldName)) StoredSettings.SetString(StoredKeys.WorldName, lWorldName);
         if (!StoredSettings.HasKey(StoredKeys.TerrainType)) StoredSettings.SetInt(StoredKeys.TerrainType, 0);
-        TerrainType = StoredSettings.GetInt(StoredKeys.TerrainType, 0);
+        TerrainType = StoredKeys.ReadTerrainType();
 
         DataPath = AppPaths.PersistentData + WorldsFolder;
-        WorldName = StoredSettings.GetString(StoredKeys.WorldName, lWorldName);
+        WorldName = StoredKeys.ReadWorldName(lWorldName);
         if (!IsUsableWorldName(WorldName))
         {
             Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder; opening \"" + lWorldName + "\" instead.");
