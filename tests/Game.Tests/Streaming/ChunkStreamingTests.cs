@@ -12,7 +12,7 @@ public class ChunkStreamingTests
     {
         using var world = TestWorld.Start(Streamed);
         world.Step();
-        Assert.True(ChunkManager.SpawningChunks || world.SpawnDone, string.Join("\n", world.Messages.Select(m => m.Text)) + $" chunks {ChunkManager.Chunks.Count} done {world.Manager.Done} q {ChunkManager.ChunkUpdateQueue.Count}");
+        Assert.True(ChunkManager.SpawningChunks || world.SpawnDone);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 200));
 
         // Range 1, band y -1..1: the handled positions, each with its six neighbours.
