@@ -17,7 +17,7 @@ public class EventSenderTests
     private static (TestWorld world, CameraEventsSender sender, UI_Controller ui) LookingAtMarker()
     {
         var world = TestWorld.Start(Play with { FrameSeconds = 0.05f });
-        RecordingEvents.Heard.Clear();
+        MarkerEvents.Heard.Clear();
         world.Set(0, 0, 3, PlayBlocks.Marker);
         s_markerBox = world.Solidify(0, 0, 3);
         var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
@@ -39,20 +39,20 @@ public class EventSenderTests
         world.Driver.Step();
         sender.OnClickButton(ButtonTypes.none);
         world.Driver.Step(10);
-        Assert.Single(RecordingEvents.Heard);
+        Assert.Single(MarkerEvents.Heard);
 
         // Held: one at once, then one each time more than 0.25 s have passed (frames of 0.05 s).
-        RecordingEvents.Heard.Clear();
+        MarkerEvents.Heard.Clear();
         sender.OnClickButton(ButtonTypes.delete);
         var deliveredAt = new List<int>();
         for (int frame = 0; frame < 13; frame++)
         {
-            int before = RecordingEvents.Heard.Count;
+            int before = MarkerEvents.Heard.Count;
             world.Driver.Step();
-            if (RecordingEvents.Heard.Count > before) deliveredAt.Add(frame);
+            if (MarkerEvents.Heard.Count > before) deliveredAt.Add(frame);
         }
         Assert.Equal(new[] { 0, 6, 12 }, deliveredAt);
-        Assert.All(RecordingEvents.Heard, e => Assert.Equal("click delete", e));
+        Assert.All(MarkerEvents.Heard, e => Assert.Equal("click delete", e));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class EventSenderTests
         Assert.Equal(new Vector3(5, 1.2f, 5), player.Transform.Position);
         world.Driver.Step();
         Assert.True(ui.bButtonToggleEnabled); // seated, the button is live to stand up with
-        Assert.Empty(RecordingEvents.Heard);
+        Assert.Empty(MarkerEvents.Heard);
 
         sender.OnClickButton(ButtonTypes.toggle);
         world.Driver.Step();
@@ -122,7 +122,7 @@ public class EventSenderTests
     public void ABodyEntersAVoxel_StaysInIt_AndEntersAgainAcrossAChunkBorder()
     {
         using var world = TestWorld.Start(Play);
-        RecordingEvents.Heard.Clear();
+        MarkerEvents.Heard.Clear();
         int s = world.Side;
         world.Set(3, 1, 2, PlayBlocks.Marker);
         world.Set(3, 1, 3, PlayBlocks.Marker);
@@ -144,7 +144,7 @@ public class EventSenderTests
             "enter 0,0,0/3,1,2", "stay 0,0,0/3,1,2", "stay 0,0,0/3,1,2",
             "enter 0,0,0/3,1,3", "stay 0,0,0/3,1,3",
             "enter 0,0,1/3,1,3",
-        }, RecordingEvents.Heard);
+        }, MarkerEvents.Heard);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ internal static class PlayBlocks
         templates[Grass] = Block("Grass", ColliderType.none, plant: true);
         templates[Flower] = Block("Flower", ColliderType.none, plant: true);
         templates[Marker] = Block("Marker", ColliderType.cube, events: false);
-        templates[Marker]!.AddComponent<RecordingEvents>();
+        templates[Marker]!.AddComponent<MarkerEvents>();
         templates[Lantern] = Block("Lantern", ColliderType.mesh);
         var decoration = SceneObject.CreateTemplate("LanternLight");
         decoration.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
@@ -52,8 +52,8 @@ internal static class PlayBlocks
     }
 }
 
-/// <summary>A block behaviour that records every hook it hears.</summary>
-public sealed class RecordingEvents : VoxelEvents
+/// <summary>The marker block's behaviour: it records every hook it hears.</summary>
+public sealed class MarkerEvents : VoxelEvents
 {
     public static readonly List<string> Heard = new();
 
