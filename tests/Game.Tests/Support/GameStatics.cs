@@ -23,6 +23,26 @@ internal static class GameStatics
         Chunk.WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
         ChunkMeshCreator.StartWorker = static worker => worker.Start();
 
+        // The settings an Engine copies at start-up, as they are before any world has started.
+        Engine.Blocks = Array.Empty<Voxel?>();
+        Engine.ChunkSideLength = 0;
+        Engine.SquaredSideLength = 0;
+        Engine.ChunkSpawnDistance = 0;
+        Engine.ChunkDespawnDistance = 0;
+        Engine.HeightRange = 0;
+        Engine.TargetFPS = 0;
+        Engine.MaxChunkSaves = 0;
+        Engine.SeaLevel = 0;
+        Engine.GenerateColliders = false;
+        Engine.GenerateMeshes = false;
+        Engine.SaveVoxelData = false;
+        Engine.SendCameraLookEvents = false;
+        Engine.SendCursorEvents = false;
+        Engine.TerrainType = 0;
+        Engine.DataPath = "";
+        Engine.WorldPath = "";
+        Engine.WorldName = "";
+
         Engine.EngineInstance = null;
         Engine.ChunkManagerInstance = null;
         Engine.Initialized = false;
