@@ -17,19 +17,19 @@ namespace Game.Tests.Support;
 internal sealed class TestWorld : IDisposable
 {
     private readonly TestSandbox _sandbox = new();
+    private readonly WorldOptions _options;
+    private SceneObject _chunkTemplate = null!;
 
-    public TestWorld(WorldOptions? options = null) => Options = options ?? new WorldOptions();
+    public TestWorld(WorldOptions? options = null) => _options = options ?? new WorldOptions();
 
-    public WorldOptions Options { get; }
     public HeadlessDriver Driver { get; private set; } = null!;
     public Engine Engine { get; private set; } = null!;
     public ChunkManager Manager { get; private set; } = null!;
-    public SceneObject ChunkTemplate { get; private set; } = null!;
     public SceneObject? Player { get; private set; }
 
-    public int Side => Options.Side;
+    public int Side => _options.Side;
     public string DataDir => _sandbox.DataDir;
-    public string WorldFolder => Path.Combine(DataDir, "Brickhaven", "Worlds", Options.WorldName ?? "DefaultWorld");
+    public string WorldFolder => Path.Combine(DataDir, "Brickhaven", "Worlds", _options.WorldName ?? "DefaultWorld");
 
     public List<(LogLevel Level, string Text)> Messages => _sandbox.Log.Messages;
     public IReadOnlyList<string> Errors => _sandbox.Log.Errors;
@@ -43,7 +43,7 @@ internal sealed class TestWorld : IDisposable
     /// <summary>Starts the host afresh and loads the world scene; no frame has run yet.</summary>
     public TestWorld Load()
     {
-        Driver = new HeadlessDriver(Options.FrameSeconds);
+        Driver = new HeadlessDriver(_options.FrameSeconds);
         LoadSceneAgain();
         return this;
     }
@@ -51,9 +51,9 @@ internal sealed class TestWorld : IDisposable
     /// <summary>Loads the world scene again in the same run, as opening a world does: the old scene's objects go, statics stay.</summary>
     public void LoadSceneAgain()
     {
-        Global.loadType = Options.LoadType;
-        if (Options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, Options.WorldName);
-        if (Options.TerrainType is { } terrain) StoredSettings.SetInt(StoredKeys.TerrainType, terrain);
+        Global.loadType = _options.LoadType;
+        if (_options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, _options.WorldName);
+        if (_options.TerrainType is { } terrain) StoredSettings.SetInt(StoredKeys.TerrainType, terrain);
         Driver.LoadScene("TestWorld", BuildScene);
     }
 
@@ -63,38 +63,38 @@ internal sealed class TestWorld : IDisposable
 
     private void BuildScene()
     {
-        ChunkTemplate = SceneObject.CreateTemplate("Chunk");
-        ChunkTemplate.AddComponent<Chunk>();
-        if (Options.StoredAndGenerated)
+        _chunkTemplate = SceneObject.CreateTemplate("Chunk");
+        _chunkTemplate.AddComponent<Chunk>();
+        if (_options.StoredAndGenerated)
         {
-            ChunkTemplate.AddComponent<ChunkDataFiles>();
-            ChunkTemplate.AddComponent<TerrainGenerator>();
+            _chunkTemplate.AddComponent<ChunkDataFiles>();
+            _chunkTemplate.AddComponent<TerrainGenerator>();
         }
-        ChunkTemplate.AddComponent<MeshRenderer>().Materials =
-            Enumerable.Range(0, Options.Materials).Select(i => new Material("M" + i)).ToArray();
+        _chunkTemplate.AddComponent<MeshRenderer>().Materials =
+            Enumerable.Range(0, _options.Materials).Select(i => new Material("M" + i)).ToArray();
 
         var root = new SceneObject("World");
         root.SetActive(false);
         Engine = root.AddComponent<Engine>();
         Manager = root.AddComponent<ChunkManager>();
-        Manager.ChunkObject = ChunkTemplate;
-        Engine.lBlocks = Options.Blocks ?? BlockTemplates.Build(BlockTable.Rows);
-        Engine.lChunkSideLength = Options.Side;
-        Engine.lChunkSpawnDistance = Options.SpawnDistance;
-        Engine.lHeightRange = Options.HeightRange;
-        Engine.lChunkDespawnDistance = Options.DespawnDistance;
-        Engine.lTargetFPS = Options.TargetFps;
-        Engine.lMaxChunkSaves = Options.MaxChunkSaves;
-        Engine.lSaveVoxelData = Options.SaveVoxelData;
-        Engine.lGenerateMeshes = Options.GenerateMeshes;
-        Engine.lSendCameraLookEvents = Options.SendCameraLookEvents;
-        Engine.lSeaLevel = Options.SeaLevel;
-        if (Options.WorldName != null) Engine.lWorldName = Options.WorldName;
-        Options.Configure?.Invoke(Engine);
+        Manager.ChunkObject = _chunkTemplate;
+        Engine.lBlocks = _options.Blocks ?? BlockTemplates.Build(BlockTable.Rows);
+        Engine.lChunkSideLength = _options.Side;
+        Engine.lChunkSpawnDistance = _options.SpawnDistance;
+        Engine.lHeightRange = _options.HeightRange;
+        Engine.lChunkDespawnDistance = _options.DespawnDistance;
+        Engine.lTargetFPS = _options.TargetFps;
+        Engine.lMaxChunkSaves = _options.MaxChunkSaves;
+        Engine.lSaveVoxelData = _options.SaveVoxelData;
+        Engine.lGenerateMeshes = _options.GenerateMeshes;
+        Engine.lSendCameraLookEvents = _options.SendCameraLookEvents;
+        Engine.lSeaLevel = _options.SeaLevel;
+        if (_options.WorldName != null) Engine.lWorldName = _options.WorldName;
+        _options.Configure?.Invoke(Engine);
         root.SetActive(true);
-        if (Options.AutoSave) Engine.bAutoSave = true;
+        if (_options.AutoSave) Engine.bAutoSave = true;
 
-        if (Options.WithLoader)
+        if (_options.WithLoader)
         {
             Player = new SceneObject("Player");
             Player.AddComponent<ChunkLoader>();
@@ -106,7 +106,7 @@ internal sealed class TestWorld : IDisposable
     /// <summary>A chunk at a chunk index with its voxels counted as loaded; every chunk is then linked to its registered neighbours.</summary>
     public Chunk AddChunk(int x, int y, int z)
     {
-        var chunk = SceneObject.Clone(ChunkTemplate, new Vector3(x, y, z), Quaternion.Identity).GetComponent<Chunk>()!;
+        var chunk = SceneObject.Clone(_chunkTemplate, new Vector3(x, y, z), Quaternion.Identity).GetComponent<Chunk>()!;
         chunk.VoxelsDone = true;
         foreach (var other in ChunkManager.Chunks.Values)
         {
