@@ -29,7 +29,7 @@ internal sealed class TestWorld : IDisposable
 
     public int Side => _options.Side;
     public string DataDir => _sandbox.DataDir;
-    public string WorldFolder => Path.Combine(DataDir, "Brickhaven", "Worlds", _options.WorldName ?? "DefaultWorld");
+    public string WorldFolder => Path.Combine(DataDir + Engine.WorldsFolder, _options.WorldName ?? "DefaultWorld");
 
     public List<(LogLevel Level, string Text)> Messages => _sandbox.Log.Messages;
     public IReadOnlyList<string> Errors => _sandbox.Log.Errors;
