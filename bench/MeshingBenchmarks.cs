@@ -20,6 +20,10 @@ public class MeshingBenchmarks
     [Benchmark]
     public int BuildTypicalTerrainChunkLists() => _world.BuildTypical();
 
+    /// <summary>The worker's share of the colliders: both shapes of one chunk, built off the frame thread.</summary>
+    [Benchmark]
+    public int BuildTypicalTerrainChunkColliderShapes() => _world.BuildTypicalShapes();
+
     /// <summary>What the frame thread pays for one result: render mesh, solid collider and the no-collide object.</summary>
     [Benchmark]
     public int ApplyOneResult() => _world.ApplyOne();
@@ -68,6 +72,7 @@ internal sealed class TerrainMeshingWorld
     private ChunkMeshCreator _creator = null!;
     private Mesh _mesh = null!;
     private SBS _result = null!;
+    private SBSThread _typicalWorker = null!;
     private SBS _busiest = null!;
     private Vector3[] _cube = null!;
     private int[] _cubeTriangles = null!;
@@ -112,12 +117,14 @@ internal sealed class TerrainMeshingWorld
         _mesh = new Mesh();
         var worker = Worker(_typical);
         worker.Build();
+        worker.BuildColliderShapes();
+        _typicalWorker = worker;
         _result = new SBS();
         _result.TakeFrom(worker);
-        _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); var r = new SBS(); r.TakeFrom(w); return r; })
+        _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); w.BuildColliderShapes(); var r = new SBS(); r.TakeFrom(w); return r; })
             .MaxBy(r => r.Vertices!.Count)!;
         Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
-        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set");
+        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
     }
 
     public int BuildTypical()
@@ -127,6 +134,12 @@ internal sealed class TerrainMeshingWorld
         int count = worker.Vertices.Count;
         worker.ReturnLists();
         return count;
+    }
+
+    public int BuildTypicalShapes()
+    {
+        _typicalWorker.BuildColliderShapes();
+        return _typicalWorker.SolidColliderShape!.TriangleCount + (_typicalWorker.NoCollideShape?.TriangleCount ?? 0);
     }
 
     public int ApplyOne() => Apply(_result);
@@ -158,6 +171,7 @@ internal sealed class TerrainMeshingWorld
         m_CubeVertices = _cube,
         m_CubeTriangles = _cubeTriangles,
         m_CubeVertexCount = _cube.Length,
+        ColliderSpace = chunk.Transform.LocalToWorld,
     };
 
     private static SceneObject NoCollideTemplate()
