@@ -20,9 +20,17 @@ public class MeshingBenchmarks
     [Benchmark]
     public int BuildTypicalTerrainChunkLists() => _world.BuildTypical();
 
+    /// <summary>The worker's share of the colliders: both shapes of one chunk, built off the frame thread.</summary>
+    [Benchmark]
+    public int BuildTypicalTerrainChunkColliderShapes() => _world.BuildTypicalShapes();
+
     /// <summary>What the frame thread pays for one result: render mesh, solid collider and the no-collide object.</summary>
     [Benchmark]
     public int ApplyOneResult() => _world.ApplyOne();
+
+    /// <summary>The same into a mesh never filled before, as for a chunk that has just streamed in.</summary>
+    [Benchmark]
+    public int ApplyOneResultToANewMesh() => _world.ApplyOneToNewMesh();
 
     /// <summary>The same for the busiest chunk of the set: a shore chunk full of water, whose every water block is drawn and gets a no-collide cube.</summary>
     [Benchmark]
@@ -68,7 +76,9 @@ internal sealed class TerrainMeshingWorld
     private ChunkMeshCreator _creator = null!;
     private Mesh _mesh = null!;
     private SBS _result = null!;
+    private SBSThread _typicalWorker = null!;
     private SBS _busiest = null!;
+    private int _clones;
     private Vector3[] _cube = null!;
     private int[] _cubeTriangles = null!;
 
@@ -89,6 +99,8 @@ internal sealed class TerrainMeshingWorld
         engine.lGenerateColliders = true;
         world.SetActive(true);
         Engine.WorldSeed = 1234;
+        // Trees and plants are rolled; a fixed roll keeps the chunks the same from run to run.
+        Host.Core.SharedRandom.Seed(1234);
 
         chunkTemplate.AddComponent<Chunk>().ChunkCollider = NoCollideTemplate();
         chunkTemplate.AddComponent<TerrainGenerator>();
@@ -109,15 +121,20 @@ internal sealed class TerrainMeshingWorld
         _typical = ChunkManager.GetChunkComponent(2, 1, 3)!;
 
         _creator = _typical.MeshCreator!;
+        _creator.Initialize();
         _mesh = new Mesh();
         var worker = Worker(_typical);
         worker.Build();
+        worker.BuildColliderShapes();
+        _typicalWorker = worker;
         _result = new SBS();
         _result.TakeFrom(worker);
-        _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); var r = new SBS(); r.TakeFrom(w); return r; })
+        _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); w.BuildColliderShapes(); var r = new SBS(); r.TakeFrom(w); return r; })
             .MaxBy(r => r.Vertices!.Count)!;
         Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
-        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set");
+        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
+        Apply(_result, _mesh);
+        Console.WriteLine($"// One apply makes {_clones} no-collide clone");
     }
 
     public int BuildTypical()
@@ -129,16 +146,25 @@ internal sealed class TerrainMeshingWorld
         return count;
     }
 
-    public int ApplyOne() => Apply(_result);
-
-    public int ApplyBusiest() => Apply(_busiest);
-
-    private int Apply(SBS result)
+    public int BuildTypicalShapes()
     {
-        _creator.UpdateMesh(_mesh, result);
+        _typicalWorker.BuildColliderShapes();
+        return _typicalWorker.SolidColliderShape!.TriangleCount + (_typicalWorker.NoCollideShape?.TriangleCount ?? 0);
+    }
+
+    public int ApplyOne() => Apply(_result, _mesh);
+
+    public int ApplyOneToNewMesh() => Apply(_result, new Mesh());
+
+    public int ApplyBusiest() => Apply(_busiest, _mesh);
+
+    private int Apply(SBS result, Mesh mesh)
+    {
+        _creator.UpdateMesh(mesh, result);
+        _clones = _creator.m_Childs.Count;
         foreach (var clone in _creator.m_Childs) SceneObject.Destroy(clone);
         _creator.m_Childs.Clear();
-        return _mesh.VertexCount;
+        return mesh.VertexCount + _clones;
     }
 
     public void MeshThousand(int workers)
@@ -158,6 +184,7 @@ internal sealed class TerrainMeshingWorld
         m_CubeVertices = _cube,
         m_CubeTriangles = _cubeTriangles,
         m_CubeVertexCount = _cube.Length,
+        ColliderSpace = chunk.Transform.LocalToWorld,
     };
 
     private static SceneObject NoCollideTemplate()

@@ -7,8 +7,8 @@ using Host.Scene;
 
 /// <summary>
 /// A world of 2,000 chunk colliders, each a 16 x 16 patch of terrain built of whole cubes as the
-/// chunk mesher builds them: a ray cast, a walking step of the character controller, and the
-/// shape build of a 10,000-triangle collider.
+/// chunk mesher builds them: a ray cast, a walking step of the character controller, the
+/// shape build of a 10,000-triangle collider, and handing such a shape over built.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,6 +24,7 @@ public class PhysicsBenchmarks
     private Vector3 _step = new(0.1f, 0, 0);
     private MeshCollider _target = null!;
     private Mesh _tenThousand = null!;
+    private MeshColliderShape _tenThousandShape = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -64,6 +65,7 @@ public class PhysicsBenchmarks
 
         _target = new SceneObject("Big").AddComponent<MeshCollider>();
         _tenThousand = Cubes(Enumerable.Range(0, 834).Select(i => (i % 30, i / 900, i / 30 % 30)).ToArray(), Vector3.Zero);
+        _tenThousandShape = MeshColliderShape.Build(_tenThousand.Vertices, _tenThousand.GetTriangles(0), Matrix4x4.Identity);
     }
 
     [Benchmark]
@@ -84,6 +86,15 @@ public class PhysicsBenchmarks
     public int BuildTenThousandTriangleCollider()
     {
         _target.Mesh = _tenThousand;
+        return _target.TriangleCount;
+    }
+
+    /// <summary>The same collider given a shape built beforehand, as a mesh worker hands it over.</summary>
+    [Benchmark]
+    public int AssignPrebuiltTenThousandTriangleShape()
+    {
+        _target.Shape = null;
+        _target.Shape = _tenThousandShape;
         return _target.TriangleCount;
     }
 

@@ -3,6 +3,8 @@ using Host.Loop;
 using Host.Scene;
 using Terravox;
 
+namespace Bench;
+
 /// <summary>Voxel reads and writes of chunks of side 16, inside one chunk and across a border.</summary>
 [MemoryDiagnoser]
 public class VoxelBenchmarks

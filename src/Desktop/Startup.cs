@@ -21,7 +21,7 @@ internal static class Startup
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
         // The game scene opens the world named in the stored settings.
-        if (options.WorldName != null) StoredSettings.SetString("WorldName", options.WorldName);
+        if (options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
 
         IBackend backend;
         try

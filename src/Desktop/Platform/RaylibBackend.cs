@@ -55,7 +55,6 @@ internal sealed class RaylibBackend : IBackend
     public static RaylibBackend? Current { get; private set; }
 
     public TextureCache Textures => _renderer.Textures;
-    public Font DefaultFont => Raylib.GetFontDefault();
 
     public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
@@ -9,6 +10,8 @@ namespace Terravox;
 /// The frame-thread side of chunk meshing: starts a build on a pool thread, and once the worker has
 /// handed its lists over, writes them into the chunk's render mesh, its solid collider and a separate
 /// no-collide object that rays hit but bodies pass through. Enabled only while a build is under way.
+/// The worker builds the collider shapes too, so applying a result costs the frame thread little
+/// more than the render mesh copy.
 /// </summary>
 public sealed class ChunkMeshCreator : Behaviour
 {
@@ -74,6 +77,7 @@ public sealed class ChunkMeshCreator : Behaviour
             m_CubeVertices = m_CubeVertices,
             m_CubeTriangles = m_CubeTriangles,
             m_CubeVertexCount = m_CubeVertices.Length,
+            ColliderSpace = Transform.LocalToWorld,
             BuildNumber = ++m_BuildCount,
         };
         var record = updateChunks;
@@ -121,29 +125,28 @@ public sealed class ChunkMeshCreator : Behaviour
 
     internal void UpdateMesh(Mesh mesh, SBS m_Data)
     {
-        mesh.Clear();
+        // Every part is set anew rather than cleared first, so a mesh refilled at its old sizes keeps its arrays.
         mesh.SetVertices(m_Data.Vertices!);
         mesh.SubMeshCount = Renderer?.Materials.Length ?? 1;
-        for (int i = 0; i < m_Data.Faces!.Count; i++) mesh.SetTriangles(m_Data.Faces[i], i);
+        for (int i = 0; i < mesh.SubMeshCount; i++)
+            mesh.SetTriangles(i < m_Data.Faces!.Count ? CollectionsMarshal.AsSpan(m_Data.Faces[i]) : default, i);
         mesh.SetUV(m_Data.UVs!);
+        mesh.SetColors(default);
         mesh.RecalculateNormals();
         if (!Engine.GenerateColliders) return;
 
-        // The physics takes the shape when the mesh is assigned, so the mesh's own data can go at once.
-        var solid = ColliderMesh(m_Data.SolidColliderVertices!, m_Data.SolidColliderFaces!);
+        var solid = m_Data.SolidColliderShape ?? BuildShape(m_Data.SolidColliderVertices!, m_Data.SolidColliderFaces!);
         SetColliderShape(Owner, solid);
-        solid.Clear();
 
         if (m_Data.NoCollideVertices!.Count > 0 && chunk?.ChunkCollider != null)
         {
-            var noCollide = ColliderMesh(m_Data.NoCollideVertices, m_Data.NoCollideFaces!);
+            var noCollide = m_Data.NoCollideShape ?? BuildShape(m_Data.NoCollideVertices, m_Data.NoCollideFaces!);
             var clone = SceneObject.Clone(chunk.ChunkCollider, Transform.Position, Transform.Rotation);
             noCollideCollider = clone;
             var extension = clone.GetComponent<ChunkExtension>();
             if (extension != null) extension.m_Parent = Transform;
             m_Childs.Add(clone);
             SetColliderShape(clone, noCollide);
-            noCollide.Clear();
         }
         else if (SceneObject.IsAlive(noCollideCollider))
         {
@@ -151,22 +154,16 @@ public sealed class ChunkMeshCreator : Behaviour
         }
     }
 
-    /// <summary>Gives the object's mesh collider its new shape; the physics copies it at assignment.</summary>
-    private static void SetColliderShape(SceneObject target, Mesh shape)
+    /// <summary>Hands the built shape to the object's mesh collider, which places it where the object stands.</summary>
+    private static void SetColliderShape(SceneObject target, MeshColliderShape shape)
     {
         var collider = target.GetComponent<MeshCollider>();
-        if (collider == null) return;
-        collider.Mesh = null;
-        collider.Mesh = shape;
+        if (collider != null) collider.Shape = shape;
     }
 
-    private static Mesh ColliderMesh(List<Vector3> vertices, List<int> triangles)
-    {
-        var mesh = new Mesh { Name = "ChunkCollider" };
-        mesh.SetVertices(vertices);
-        mesh.SetTriangles(triangles, 0);
-        return mesh;
-    }
+    /// <summary>A shape the worker did not build (a walk run without its completion), built here on the frame thread.</summary>
+    private MeshColliderShape BuildShape(List<Vector3> vertices, List<int> triangles) =>
+        MeshColliderShape.Build(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(triangles), Transform.LocalToWorld);
 
     private void DestroyNoCollideObjects()
     {

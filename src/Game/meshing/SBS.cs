@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Physics;
 
 namespace Terravox;
 
@@ -18,6 +19,9 @@ public sealed class SBS
     public List<Vector3>? NoCollideVertices = new();
     public List<int>? NoCollideFaces = new();
     public int NoCollideFaceCount;
+    /// <summary>The worker's collider shapes of the lists above; none where it did not build them.</summary>
+    public MeshColliderShape? SolidColliderShape;
+    public MeshColliderShape? NoCollideShape;
 
     /// <summary>The build whose result this record waits for; a finished older build is dropped.</summary>
     public int BuildNumber;
@@ -37,6 +41,8 @@ public sealed class SBS
         NoCollideVertices = worker.NoCollideVertices;
         NoCollideFaces = worker.NoCollideFaces;
         NoCollideFaceCount = worker.NoCollideFaceCount;
+        SolidColliderShape = worker.SolidColliderShape;
+        NoCollideShape = worker.NoCollideShape;
     }
 
     /// <summary>Forgets a result that a newer build replaces, so that it is never applied.</summary>
@@ -57,6 +63,8 @@ public sealed class SBS
         SolidColliderFaces = null;
         NoCollideVertices = null;
         NoCollideFaces = null;
+        SolidColliderShape = null;
+        NoCollideShape = null;
     }
 
     private void ReturnLists() =>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Host.Core;
+using Host.Physics;
 
 namespace Terravox;
 
@@ -8,6 +10,7 @@ namespace Terravox;
 /// per material), the solid collider and the no-collide mesh. A block that is not enclosed on all six
 /// sides by solid blocks contributes its whole mesh, turned by its orientation; an enclosed block
 /// contributes nothing. The worker writes only its own lists; the mesh creator takes them on completion.
+/// It also builds the two collider shapes from its lists, so the frame thread only hands them over.
 /// </summary>
 public sealed class SBSThread
 {
@@ -26,6 +29,12 @@ public sealed class SBSThread
     public Vector3[] m_CubeVertices = Array.Empty<Vector3>();
     public int[] m_CubeTriangles = Array.Empty<int>();
     public int m_CubeVertexCount;
+    /// <summary>The chunk's placement, read by the creator on the frame thread; the collider shapes are built for it.</summary>
+    public Matrix4x4 ColliderSpace = Matrix4x4.Identity;
+    /// <summary>Built after the walk when colliders are on; none when the walk was not run through <see cref="DoWork"/>.</summary>
+    public MeshColliderShape? SolidColliderShape;
+    /// <summary>Built after the walk when there are no-collide triangles.</summary>
+    public MeshColliderShape? NoCollideShape;
 
     /// <summary>Which of its creator's builds this is; only the newest one's result is applied.</summary>
     public int BuildNumber;
@@ -42,7 +51,7 @@ public sealed class SBSThread
     /// <summary>Queues the build on the thread pool and returns at once.</summary>
     public void Start() => ThreadPool.QueueUserWorkItem(DoWork, null);
 
-    /// <summary>The thread-pool entry point: builds the lists, then raises <see cref="OnWorkComplete"/>, even after a failure.</summary>
+    /// <summary>The thread-pool entry point: builds the lists and the collider shapes of what they hold, then raises <see cref="OnWorkComplete"/>, even after a failure.</summary>
     public void DoWork(object? stateInformation)
     {
         try
@@ -53,7 +62,27 @@ public sealed class SBSThread
         {
             Log.Error("Thread Error: " + e.Message);
         }
+        // A walk stopped short is applied as it stands, so its shapes are built all the same.
+        try
+        {
+            BuildColliderShapes();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Thread Error: " + e.Message);
+        }
         OnWorkComplete?.Invoke(this);
+    }
+
+    /// <summary>Builds the solid and no-collide shapes from the collider lists, for <see cref="ColliderSpace"/>.</summary>
+    public void BuildColliderShapes()
+    {
+        if (!Engine.GenerateColliders) return;
+        SolidColliderShape = MeshColliderShape.Build(
+            CollectionsMarshal.AsSpan(SolidColliderVertices), CollectionsMarshal.AsSpan(SolidColliderFaces), ColliderSpace);
+        if (NoCollideVertices.Count > 0)
+            NoCollideShape = MeshColliderShape.Build(
+                CollectionsMarshal.AsSpan(NoCollideVertices), CollectionsMarshal.AsSpan(NoCollideFaces), ColliderSpace);
     }
 
     /// <summary>The walk of the chunk, on the calling thread: x outermost, z innermost.</summary>

@@ -1,6 +1,5 @@
 using Host.Core;
 using Host.Scene;
-using Host.Settings;
 using Host.UI;
 
 namespace Terravox;
@@ -35,6 +34,6 @@ public sealed class UI_Controller : Behaviour
     {
         Log.Info("UI_Controller awake");
         Global.uiController = this;
-        bNaturalRotation = StoredSettings.GetInt("NaturalRotation", 0) != 0;
+        bNaturalRotation = StoredKeys.ReadNaturalRotation();
     }
 }

@@ -7,8 +7,6 @@ namespace Terravox;
 /// <summary>The world saves: every registered chunk's text into the cache, then the cache into the region files.</summary>
 public sealed partial class ChunkDataFiles
 {
-    private const string SavingDisabled = "Terravox: Saving is disabled. You can enable it in the Engine Settings.";
-
     /// <summary>
     /// The gradual save, run as a frame task on the engine: MaxChunkSaves + 1 chunks per step, regions
     /// written at the end. If the task is stopped midway it still releases SavingChunks, or retiring
@@ -18,7 +16,7 @@ public sealed partial class ChunkDataFiles
     {
         if (!Engine.SaveVoxelData)
         {
-            Log.Warning(SavingDisabled);
+            Log.Warning(Chunk.MessageSavingDisabled);
             yield break;
         }
         while (SavingChunks) yield return Wait.EndOfFrame;
@@ -58,10 +56,10 @@ public sealed partial class ChunkDataFiles
     {
         if (!Engine.SaveVoxelData)
         {
-            Log.Warning(SavingDisabled);
+            Log.Warning(Chunk.MessageSavingDisabled);
             return;
         }
-        if (ChunkManager.Chunks == null || ChunkManager.Chunks.Count == 0) return;
+        if (ChunkManager.Chunks.IsEmpty) return;
         foreach (Chunk chunk in new List<Chunk>(ChunkManager.Chunks.Values))
         {
             if (SceneObject.IsAlive(chunk)) chunk.SaveData();

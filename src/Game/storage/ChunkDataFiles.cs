@@ -84,8 +84,6 @@ public sealed partial class ChunkDataFiles : Component
 
     private static string GetRegionPath(Index regionIndex) => RegionFile.GetRegionPath(Engine.WorldPath, regionIndex);
 
-    private static bool LoadRegionData(Index regionIndex) => LoadRegion(regionIndex) == RegionState.Loaded;
-
     private static RegionState LoadRegion(Index regionIndex)
     {
         string key = regionIndex.ToString();
@@ -97,7 +95,7 @@ public sealed partial class ChunkDataFiles : Component
     }
 
     private static string[]? GetRegionData(Index regionIndex) =>
-        LoadRegionData(regionIndex) ? LoadedRegions[regionIndex.ToString()] : null;
+        LoadRegion(regionIndex) == RegionState.Loaded ? LoadedRegions[regionIndex.ToString()] : null;
 
     private static bool HasBlockBehaviour(ushort id) =>
         id < Engine.Blocks.Length && Engine.Blocks[id] is { } block && block.Owner.GetComponent<IBlockEvents>() != null;

@@ -11,18 +11,19 @@ namespace Terravox;
 /// </summary>
 internal static class TerrainFill
 {
-    private const ushort Ground = 16;
-    private const ushort Grass = 25;
-    private const ushort Sand = 167;
-    private const ushort DeepRock = 140;
-    private const ushort SurfaceWater = 95;
-    private const ushort WaterBelowSurface = 208;
-    private const ushort LightTrunk = 7;
-    private const ushort DarkTrunk = 142;
-    private const ushort Leaves = 19;
-    private const ushort SmallPlant = 102;
-    private const ushort FirstRarePlant = 80;
-    private const ushort LastRarePlant = 83;
+    // The terrain's own names for the fixed blocks it places.
+    private const ushort Ground = FixedBlockIds.Ground;
+    private const ushort Grass = FixedBlockIds.SurfaceGround;
+    private const ushort Sand = FixedBlockIds.ShoreGround;
+    private const ushort DeepRock = FixedBlockIds.DeepGround;
+    private const ushort SurfaceWater = FixedBlockIds.FullWater;
+    private const ushort WaterBelowSurface = FixedBlockIds.WaterBelowSurface;
+    private const ushort LightTrunk = FixedBlockIds.TrunkFirstKind;
+    private const ushort DarkTrunk = FixedBlockIds.TrunkSecondKind;
+    private const ushort Leaves = FixedBlockIds.Leaves;
+    private const ushort SmallPlant = FixedBlockIds.SmallPlant;
+    private const ushort FirstRarePlant = FixedBlockIds.RarePlantFirst;
+    private const ushort LastRarePlant = FixedBlockIds.RarePlantLast;
 
     /// <summary>World height below which ground turns to deep rock.</summary>
     private const float DeepBelow = -110f;

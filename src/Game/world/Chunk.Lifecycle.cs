@@ -55,8 +55,8 @@ public partial class Chunk
         else Log.Warning(MessageSavingDisabled);
     }
 
-    // Seams to the region files, the terrain generator and the mesh creator, which add Chunk's other
-    // files. Until they are there these calls compile to nothing.
+    // Seams to the region files, the terrain generator and the mesh creator: each adds its own part of
+    // Chunk in its own folder.
     partial void LoadStoredVoxels(ref bool found);
     partial void GenerateVoxels();
     partial void SaveStoredVoxels();

@@ -18,11 +18,7 @@ public partial class Engine
         SaveCharactersAndPlayer();
     }
 
-    // Seam to the creatures' file and the player's position record, which join the saves in files of
-    // their own (they are saved even while chunk saving is off). Until then this compiles to nothing.
+    // Seam to the creatures' file and the player's position record, which the player's side saves in a
+    // file of its own (they are saved even while chunk saving is off).
     static partial void SaveCharactersAndPlayer();
-
-    static partial void CreateRegionCaches() => ChunkDataFiles.ResetCaches();
-    static partial void SaveWorldOverFrames() => SaveWorld();
-    static partial void SaveWorldAtOnce() => SaveWorldInstant();
 }

@@ -85,10 +85,10 @@ public partial class Engine : Behaviour
 
         if (!StoredSettings.HasKey(StoredKeys.WorldName)) StoredSettings.SetString(StoredKeys.WorldName, lWorldName);
         if (!StoredSettings.HasKey(StoredKeys.TerrainType)) StoredSettings.SetInt(StoredKeys.TerrainType, 0);
-        TerrainType = StoredSettings.GetInt(StoredKeys.TerrainType, 0);
+        TerrainType = StoredKeys.ReadTerrainType();
 
         DataPath = AppPaths.PersistentData + WorldsFolder;
-        WorldName = StoredSettings.GetString(StoredKeys.WorldName, lWorldName);
+        WorldName = StoredKeys.ReadWorldName(lWorldName);
         if (!IsUsableWorldName(WorldName))
         {
             Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder; opening \"" + lWorldName + "\" instead.");
@@ -100,7 +100,7 @@ public partial class Engine : Behaviour
 
         FillBlockRegistry();
         CopySettings();
-        CreateRegionCaches();
+        ChunkDataFiles.ResetCaches();
         ReserveNoCollideLayer();
         Validate();
 
@@ -116,7 +116,7 @@ public partial class Engine : Behaviour
 
     protected override void OnPause(bool paused)
     {
-        if (paused) SaveWorldAtOnce();
+        if (paused) SaveWorldInstant();
     }
 
     /// <summary>While auto-save is off the countdown stands still, and resumes where it stood.</summary>
@@ -126,7 +126,7 @@ public partial class Engine : Behaviour
         if (saveTimer < 0)
         {
             saveTimer = 10f;
-            SaveWorldOverFrames();
+            SaveWorld();
         }
         else
         {
@@ -178,11 +178,7 @@ public partial class Engine : Behaviour
         SquaredSideLength = ChunkSideLength * ChunkSideLength;
     }
 
-    // Seams to the parts of the world that live in their own files: the region-file caches and the
-    // world saves, the water queue. Until those are added these calls compile to nothing.
-    static partial void CreateRegionCaches();
-    static partial void SaveWorldOverFrames();
-    static partial void SaveWorldAtOnce();
+    // Seams to the flowing water, which is not written yet: until it is, these calls compile to nothing.
     partial void StartWaterQueue();
     partial void RunWaterStep();
     static partial void QueueWaterUpdate(VoxelInfo voxelInfo);

@@ -7,48 +7,28 @@ public static class AppPaths
     private const string AppFolder = "PebbleQuest";
 
     /// <summary>Worlds, settings and the log live here.</summary>
-    public static string PersistentData
-    {
-        get
-        {
-            string? overridden = Environment.GetEnvironmentVariable(DataDirVariable);
-            if (!string.IsNullOrEmpty(overridden))
-                return Path.GetFullPath(overridden);
-            return Path.Combine(UserDataRoot(), AppFolder);
-        }
-    }
+    public static string PersistentData =>
+        Overridden ?? Path.Combine(UserFolder(Environment.SpecialFolder.ApplicationData, "Application Support", "XDG_DATA_HOME", Path.Combine(".local", "share")), AppFolder);
 
     /// <summary>Files the game may lose without harm.</summary>
-    public static string TemporaryCache
-    {
-        get
-        {
-            string? overridden = Environment.GetEnvironmentVariable(DataDirVariable);
-            if (!string.IsNullOrEmpty(overridden))
-                return Path.Combine(Path.GetFullPath(overridden), "cache");
-            return Path.Combine(UserCacheRoot(), AppFolder);
-        }
-    }
+    public static string TemporaryCache =>
+        Overridden is { } dataDir
+            ? Path.Combine(dataDir, "cache")
+            : Path.Combine(UserFolder(Environment.SpecialFolder.LocalApplicationData, "Caches", "XDG_CACHE_HOME", ".cache"), AppFolder);
+
+    private static string? Overridden =>
+        Environment.GetEnvironmentVariable(DataDirVariable) is { Length: > 0 } dataDir ? Path.GetFullPath(dataDir) : null;
 
     private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    private static string UserDataRoot()
+    /// <summary>The platform's per-user folder of a kind: its special folder on Windows, under Library on macOS, the XDG folder elsewhere.</summary>
+    private static string UserFolder(Environment.SpecialFolder windowsFolder, string macFolder, string xdgVariable, string xdgDefault)
     {
         if (OperatingSystem.IsWindows())
-            return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Environment.GetFolderPath(windowsFolder);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(Home, "Library", "Application Support");
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return string.IsNullOrEmpty(xdg) ? Path.Combine(Home, ".local", "share") : xdg;
-    }
-
-    private static string UserCacheRoot()
-    {
-        if (OperatingSystem.IsWindows())
-            return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(Home, "Library", "Caches");
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        return string.IsNullOrEmpty(xdg) ? Path.Combine(Home, ".cache") : xdg;
+            return Path.Combine(Home, "Library", macFolder);
+        string? xdg = Environment.GetEnvironmentVariable(xdgVariable);
+        return string.IsNullOrEmpty(xdg) ? Path.Combine(Home, xdgDefault) : xdg;
     }
 }

@@ -4,7 +4,9 @@ namespace Host.Graphics;
 
 /// <summary>
 /// Vertices, texture coordinates, normals and per-submesh triangle lists. The backend uploads a
-/// mesh on first draw and again whenever <see cref="Version"/> has changed.
+/// mesh on first draw and again whenever <see cref="Version"/> has changed. A setter given as many
+/// items as the mesh already holds refills the mesh's own array in place, so a mesh filled again and
+/// again at one size (a chunk rebuilt) makes no garbage; the arrays are the mesh's, not snapshots.
 /// </summary>
 public sealed class Mesh
 {
@@ -34,10 +36,11 @@ public sealed class Mesh
         set
         {
             if (value < 1) value = 1;
+            Version++;
+            if (value == _submeshes.Length) return;
             var resized = new int[value][];
             for (int i = 0; i < value; i++) resized[i] = i < _submeshes.Length ? _submeshes[i] : Array.Empty<int>();
             _submeshes = resized;
-            Version++;
         }
     }
 
@@ -55,7 +58,7 @@ public sealed class Mesh
 
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
     {
-        _vertices = vertices.ToArray();
+        Refill(ref _vertices, vertices);
         Bounds = ComputeBounds(_vertices);
         // Filling a released mesh again brings it back into use.
         IsReleased = false;
@@ -64,19 +67,19 @@ public sealed class Mesh
 
     public void SetUV(ReadOnlySpan<Vector2> uv)
     {
-        _uv = uv.ToArray();
+        Refill(ref _uv, uv);
         Version++;
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> normals)
     {
-        _normals = normals.ToArray();
+        Refill(ref _normals, normals);
         Version++;
     }
 
     public void SetColors(ReadOnlySpan<Color32> colors)
     {
-        _colors = colors.ToArray();
+        Refill(ref _colors, colors);
         Version++;
     }
 
@@ -88,7 +91,7 @@ public sealed class Mesh
             if ((uint)index >= (uint)_vertices.Length)
                 throw new ArgumentOutOfRangeException(nameof(triangles), $"Triangle index {index} is beyond the {_vertices.Length} vertices.");
         }
-        _submeshes[submesh] = triangles.ToArray();
+        Refill(ref _submeshes[submesh], triangles);
         Version++;
     }
 
@@ -110,7 +113,8 @@ public sealed class Mesh
     /// <summary>Flat normals from each triangle, averaged where vertices are shared.</summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
+        var normals = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
+        Array.Clear(normals);
         foreach (var triangles in _submeshes)
         {
             for (int i = 0; i + 2 < triangles.Length; i += 3)
@@ -141,6 +145,12 @@ public sealed class Mesh
     {
         IsReleased = true;
         Version++;
+    }
+
+    private static void Refill<T>(ref T[] own, ReadOnlySpan<T> items)
+    {
+        if (own.Length == items.Length) items.CopyTo(own);
+        else own = items.ToArray();
     }
 
     private static Bounds ComputeBounds(Vector3[] vertices)

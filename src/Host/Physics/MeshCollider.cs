@@ -7,24 +7,35 @@ namespace Host.Physics;
 /// <summary>
 /// A collider of a mesh's triangles. The physics takes the shape when the mesh is assigned: the
 /// triangles are copied in world space and indexed then, so the mesh may be cleared afterwards and
-/// later edits of it reach the physics only through a new assignment.
+/// later edits of it reach the physics only through a new assignment. A shape built beforehand, on
+/// any thread, can be handed over instead at no cost.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     [CopiedOnClone] private Mesh? _mesh;
-    [CopiedOnClone] private TriangleShape? _shape;
-    [CopiedOnClone] private Matrix4x4 _shapeSpace;
+    [CopiedOnClone] private MeshColliderShape? _shape;
     private ShapePose _pose;
 
-    /// <summary>The assigned mesh; null removes the shape.</summary>
+    /// <summary>The assigned mesh; null removes the shape. Null too when the shape was handed over built.</summary>
     public Mesh? Mesh
     {
         get => _mesh;
         set
         {
             _mesh = value;
-            _shapeSpace = Transform.LocalToWorld;
-            _shape = value == null ? null : TriangleShape.FromMesh(value, _shapeSpace);
+            _shape = value == null ? null : MeshColliderShape.FromMesh(value, Transform.LocalToWorld);
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The shape the collider holds; setting one takes it as it is, placed where this object stands now.</summary>
+    public MeshColliderShape? Shape
+    {
+        get => _shape;
+        set
+        {
+            _mesh = null;
+            _shape = value;
             ShapeChanged();
         }
     }
@@ -33,7 +44,7 @@ public sealed class MeshCollider : Collider
 
     private protected override Bounds PlaceShape()
     {
-        _pose.Place(_shape, _shapeSpace, Transform.LocalToWorld);
+        _pose.Place(_shape?.Triangles, _shape?.BuiltFor ?? Matrix4x4.Identity, Transform.LocalToWorld);
         return _pose.WorldBounds();
     }
 

@@ -30,33 +30,47 @@ internal sealed class TriangleShape
     /// <summary>Copies the mesh's triangles through <paramref name="toWorld"/>, leaving out those with no area.</summary>
     public static TriangleShape FromMesh(Mesh mesh, Matrix4x4 toWorld)
     {
-        var source = mesh.Vertices;
-        var vertices = new Vector3[source.Length];
-        for (int i = 0; i < source.Length; i++) vertices[i] = Vector3.Transform(source[i], toWorld);
-        var indices = new int[CopyTrianglesWithArea(mesh, vertices, null) * 3];
-        CopyTrianglesWithArea(mesh, vertices, indices);
+        var vertices = ToWorld(mesh.Vertices, toWorld);
+        int kept = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++) kept += CopyTrianglesWithArea(mesh.GetTriangles(s), vertices, null, 0);
+        var indices = new int[kept * 3];
+        int at = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++) at += CopyTrianglesWithArea(mesh.GetTriangles(s), vertices, indices, at);
         return BvhBuilder.Build(vertices, indices);
     }
 
-    /// <summary>Counts the triangles that have an area, copying their indices when given room for them.</summary>
-    private static int CopyTrianglesWithArea(Mesh mesh, Vector3[] vertices, int[]? into)
+    /// <summary>The same from local vertices and indices already checked to lie within them.</summary>
+    public static TriangleShape FromTriangles(ReadOnlySpan<Vector3> local, ReadOnlySpan<int> triangles, Matrix4x4 toWorld)
+    {
+        var vertices = ToWorld(local, toWorld);
+        var indices = new int[CopyTrianglesWithArea(triangles, vertices, null, 0) * 3];
+        CopyTrianglesWithArea(triangles, vertices, indices, 0);
+        return BvhBuilder.Build(vertices, indices);
+    }
+
+    private static Vector3[] ToWorld(ReadOnlySpan<Vector3> local, in Matrix4x4 toWorld)
+    {
+        var vertices = new Vector3[local.Length];
+        for (int i = 0; i < local.Length; i++) vertices[i] = Vector3.Transform(local[i], toWorld);
+        return vertices;
+    }
+
+    /// <summary>Counts the triangles that have an area, copying their indices from triangle <paramref name="at"/> on when given room for them.</summary>
+    private static int CopyTrianglesWithArea(ReadOnlySpan<int> triangles, Vector3[] vertices, int[]? into, int at)
     {
         int kept = 0;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
-            var triangles = mesh.GetTriangles(s);
-            for (int i = 0; i + 2 < triangles.Length; i += 3)
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            if (Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-18f) continue;
+            if (into != null)
             {
-                int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-                if (Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-18f) continue;
-                if (into != null)
-                {
-                    into[3 * kept] = a;
-                    into[3 * kept + 1] = b;
-                    into[3 * kept + 2] = c;
-                }
-                kept++;
+                int to = 3 * (at + kept);
+                into[to] = a;
+                into[to + 1] = b;
+                into[to + 2] = c;
             }
+            kept++;
         }
         return kept;
     }

@@ -160,19 +160,12 @@ internal static class SceneRuntime
         for (int i = 0; i < count; i++)
         {
             var behaviour = list[i];
-            if (!behaviour.IsLive) continue;
-            try
-            {
-                hook(behaviour);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{behaviour.GetType().Name} on '{SafeName(behaviour)}' failed: {e}");
-            }
+            if (behaviour.IsLive) Guard(behaviour, hook);
         }
         Compact();
     }
 
+    /// <summary>Runs one hook; what it throws is logged and the frame goes on.</summary>
     internal static void Guard(Behaviour behaviour, Action<Behaviour> hook)
     {
         try

@@ -43,7 +43,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, ILayoutStep
     void ILayoutStep.BeforeChildren(UiElement self)
     {
         if (Handle is not { } handle) return;
-        float size = Math.Clamp(HandleSize, 0.05f, 1f);
+        float size = ShownHandleSize;
         float top = (1 - _value) * (1 - size);
         handle.AnchorMin = new Vector2(0, top);
         handle.AnchorMax = new Vector2(1, top + size);
@@ -51,12 +51,15 @@ public sealed class Scrollbar : Selectable, IDragHandler, ILayoutStep
 
     private UiElement? Handle => Transform.Find("Handle")?.Object.GetComponent<UiElement>();
 
+    /// <summary>The handle's share of the bar as drawn and dragged: never so small that it cannot be grabbed.</summary>
+    private float ShownHandleSize => Math.Clamp(HandleSize, 0.05f, 1f);
+
     private void Follow(float pointerY)
     {
         if (!Interactable || !IsPressed) return;
         var rect = GetComponent<UiElement>()?.ScreenRect;
         if (rect is not { Height: > 0 } bar) return;
-        float size = Math.Clamp(HandleSize, 0.05f, 1f);
+        float size = ShownHandleSize;
         float travel = bar.Height * (1 - size);
         if (travel <= 0) return;
         float handleTop = pointerY - _grabOffset - bar.Y - bar.Height * size * 0.5f;

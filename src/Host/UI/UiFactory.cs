@@ -36,10 +36,24 @@ public static class UiFactory
     public static SceneObject Image(Transform parent, string name, Color color, Vector2 size, float cornerRadius = 0)
     {
         var obj = Element(parent, name, size);
+        AddImage(obj, color, cornerRadius);
+        return obj;
+    }
+
+    private static Image AddImage(SceneObject obj, Color color, float cornerRadius)
+    {
         var image = obj.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = cornerRadius;
-        return obj;
+        return image;
+    }
+
+    /// <summary>The theme's edge for controls: raised or sunken, with the outline.</summary>
+    private static Image Edged(Image image, Bevel bevel)
+    {
+        image.Bevel = bevel;
+        image.Outline = UiTheme.OutlineColor;
+        return image;
     }
 
     public static SceneObject Text(Transform parent, string name, string value, float size = UiTheme.FontSize,
@@ -58,12 +72,7 @@ public static class UiFactory
     public static SceneObject Button(Transform parent, string name, string label, Color? color = null)
     {
         var obj = Element(parent, name, new Vector2(200, 56));
-        var image = obj.AddComponent<Image>();
-        image.Color = color ?? UiTheme.ButtonColor;
-        image.CornerRadius = UiTheme.CornerRadius;
-        image.Bevel = Bevel.Raised;
-        image.Shadow = true;
-        image.Outline = UiTheme.OutlineColor;
+        Edged(AddImage(obj, color ?? UiTheme.ButtonColor, UiTheme.CornerRadius), Bevel.Raised).Shadow = true;
         obj.AddComponent<Button>();
         var text = Text(obj.Transform, "Text", label);
         text.GetComponent<UiElement>()!.Stretch(8, 4, 8, 4);
@@ -81,9 +90,7 @@ public static class UiFactory
         obj.AddComponent<Image>().Color = Color.Clear;
         var background = Image(obj.Transform, "Background", UiTheme.FieldColor, new Vector2(36, 36), 8);
         background.GetComponent<UiElement>()!.Anchor(new Vector2(0, 0.5f));
-        var box = background.GetComponent<Image>()!;
-        box.Bevel = Bevel.Sunken;
-        box.Outline = UiTheme.OutlineColor;
+        Edged(background.GetComponent<Image>()!, Bevel.Sunken);
         var check = Image(background.Transform, "Checkmark", UiTheme.AccentColor, new Vector2(22, 22), 5);
         check.GetComponent<Image>()!.Bevel = Bevel.Raised;
         var text = Text(obj.Transform, "Label", label, alignment: TextAlignment.MiddleLeft);
@@ -101,9 +108,7 @@ public static class UiFactory
         track.AnchorMin = new Vector2(0, 0.5f);
         track.AnchorMax = new Vector2(1, 0.5f);
         track.Size = new Vector2(-24, 12);
-        var trackImage = background.GetComponent<Image>()!;
-        trackImage.Bevel = Bevel.Sunken;
-        trackImage.Outline = UiTheme.OutlineColor;
+        Edged(background.GetComponent<Image>()!, Bevel.Sunken);
         // Fill and handle sit in an area inset by half a handle, so the handle never leaves the track.
         var fill = Image(obj.Transform, "Fill", UiTheme.AccentColor, new Vector2(0, 12), 6);
         var fillElement = fill.GetComponent<UiElement>()!;
@@ -114,10 +119,8 @@ public static class UiFactory
         fillElement.Size = new Vector2(-12, 12);
         fill.GetComponent<Image>()!.RaycastTarget = false;
         var handle = Image(obj.Transform, "Handle", UiTheme.HandleColor, new Vector2(28, 28), 14);
-        var handleImage = handle.GetComponent<Image>()!;
-        handleImage.Bevel = Bevel.Raised;
+        var handleImage = Edged(handle.GetComponent<Image>()!, Bevel.Raised);
         handleImage.Shadow = true;
-        handleImage.Outline = UiTheme.OutlineColor;
         var slider = obj.AddComponent<Slider>();
         slider.TargetGraphic = handleImage;
         slider.MaxValue = max;
@@ -131,11 +134,7 @@ public static class UiFactory
     public static SceneObject InputField(Transform parent, string name, string placeholder, int characterLimit = 0)
     {
         var obj = Element(parent, name, new Vector2(320, 48));
-        var image = obj.AddComponent<Image>();
-        image.Color = UiTheme.FieldColor;
-        image.CornerRadius = 8;
-        image.Bevel = Bevel.Sunken;
-        image.Outline = UiTheme.OutlineColor;
+        Edged(AddImage(obj, UiTheme.FieldColor, 8), Bevel.Sunken);
         var area = Element(obj.Transform, "Text Area", Vector2.Zero);
         var areaElement = area.GetComponent<UiElement>()!.Stretch(14, 4, 14, 4);
         areaElement.ClipChildren = true;
@@ -161,11 +160,7 @@ public static class UiFactory
     public static SceneObject Dropdown(Transform parent, string name, IEnumerable<string> options, int value = 0)
     {
         var obj = Element(parent, name, new Vector2(260, 48));
-        var image = obj.AddComponent<Image>();
-        image.Color = UiTheme.FieldColor;
-        image.CornerRadius = 8;
-        image.Bevel = Bevel.Raised;
-        image.Outline = UiTheme.OutlineColor;
+        Edged(AddImage(obj, UiTheme.FieldColor, 8), Bevel.Raised);
         var label = Text(obj.Transform, "Label", "", alignment: TextAlignment.MiddleLeft);
         label.GetComponent<UiElement>()!.Stretch(14, 0, 40, 0);
         label.GetComponent<Text>()!.Wrap = false;
@@ -185,11 +180,7 @@ public static class UiFactory
     public static SceneObject ScrollView(Transform parent, string name)
     {
         var obj = Element(parent, name, new Vector2(360, 300));
-        var frame = obj.AddComponent<Image>();
-        frame.Color = UiTheme.FieldColor;
-        frame.CornerRadius = 10;
-        frame.Bevel = Bevel.Sunken;
-        frame.Outline = UiTheme.OutlineColor;
+        Edged(AddImage(obj, UiTheme.FieldColor, 10), Bevel.Sunken);
         var viewport = Element(obj.Transform, "Viewport", Vector2.Zero);
         var viewportElement = viewport.GetComponent<UiElement>()!.Stretch(4, 6, 24, 6);
         viewportElement.ClipChildren = true;

@@ -5,6 +5,7 @@ using Host.Input;
 using Host.Physics;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;
 
@@ -15,9 +16,9 @@ public class EventSenderTests
 
     private static (TestWorld world, CameraEventsSender sender, UI_Controller ui) LookingAtMarker()
     {
-        var world = new TestWorld(frameSeconds: 0.05f);
-        RecordingEvents.Heard.Clear();
-        world.Set(0, 0, 3, TestWorld.Marker);
+        var world = TestWorld.Start(Play with { FrameSeconds = 0.05f });
+        MarkerEvents.Heard.Clear();
+        world.Set(0, 0, 3, PlayBlocks.Marker);
         s_markerBox = world.Solidify(0, 0, 3);
         var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
         var eye = new SceneObject("Eye");
@@ -38,20 +39,20 @@ public class EventSenderTests
         world.Driver.Step();
         sender.OnClickButton(ButtonTypes.none);
         world.Driver.Step(10);
-        Assert.Single(RecordingEvents.Heard);
+        Assert.Single(MarkerEvents.Heard);
 
         // Held: one at once, then one each time more than 0.25 s have passed (frames of 0.05 s).
-        RecordingEvents.Heard.Clear();
+        MarkerEvents.Heard.Clear();
         sender.OnClickButton(ButtonTypes.delete);
         var deliveredAt = new List<int>();
         for (int frame = 0; frame < 13; frame++)
         {
-            int before = RecordingEvents.Heard.Count;
+            int before = MarkerEvents.Heard.Count;
             world.Driver.Step();
-            if (RecordingEvents.Heard.Count > before) deliveredAt.Add(frame);
+            if (MarkerEvents.Heard.Count > before) deliveredAt.Add(frame);
         }
         Assert.Equal(new[] { 0, 6, 12 }, deliveredAt);
-        Assert.All(RecordingEvents.Heard, e => Assert.Equal("click delete", e));
+        Assert.All(MarkerEvents.Heard, e => Assert.Equal("click delete", e));
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class EventSenderTests
         Assert.Equal(new Vector3(5, 1.2f, 5), player.Transform.Position);
         world.Driver.Step();
         Assert.True(ui.bButtonToggleEnabled); // seated, the button is live to stand up with
-        Assert.Empty(RecordingEvents.Heard);
+        Assert.Empty(MarkerEvents.Heard);
 
         sender.OnClickButton(ButtonTypes.toggle);
         world.Driver.Step();
@@ -110,7 +111,7 @@ public class EventSenderTests
     [Fact]
     public void ANonPositiveRangeIsSetToFiveWithAWarning()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var sender = new SceneObject("Eye").AddComponent<CameraEventsSender>();
 
         Assert.Equal(5, sender.Range);
@@ -120,12 +121,12 @@ public class EventSenderTests
     [Fact]
     public void ABodyEntersAVoxel_StaysInIt_AndEntersAgainAcrossAChunkBorder()
     {
-        using var world = new TestWorld();
-        RecordingEvents.Heard.Clear();
-        int s = TestWorld.Side;
-        world.Set(3, 1, 2, TestWorld.Marker);
-        world.Set(3, 1, 3, TestWorld.Marker);
-        world.Set(3, 1, s + 3, TestWorld.Marker);
+        using var world = TestWorld.Start(Play);
+        MarkerEvents.Heard.Clear();
+        int s = world.Side;
+        world.Set(3, 1, 2, PlayBlocks.Marker);
+        world.Set(3, 1, 3, PlayBlocks.Marker);
+        world.Set(3, 1, s + 3, PlayBlocks.Marker);
         var body = new SceneObject("Body");
         body.Transform.Position = new Vector3(3, 0.6f, 2);
         body.AddComponent<ColliderEventsSender>().height = 0.5f;
@@ -143,13 +144,13 @@ public class EventSenderTests
             "enter 0,0,0/3,1,2", "stay 0,0,0/3,1,2", "stay 0,0,0/3,1,2",
             "enter 0,0,0/3,1,3", "stay 0,0,0/3,1,3",
             "enter 0,0,1/3,1,3",
-        }, RecordingEvents.Heard);
+        }, MarkerEvents.Heard);
     }
 
     [Fact]
     public void DigitKeysChooseTheHeldBlock_TheHighestOfOneFrameWinning()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         new SceneObject("Inventory").AddComponent<Inventory>();
 
         Input.SetKey(Key.Digit3, true);

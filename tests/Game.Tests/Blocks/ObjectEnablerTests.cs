@@ -4,6 +4,7 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;
 
@@ -12,7 +13,7 @@ public class ObjectEnablerTests
     [Fact]
     public void AChunkIsDrawnOnlyInsideTheVolume_AndOtherObjectsAreLeftAlone()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var volume = new SceneObject("View volume");
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;
 
@@ -19,12 +20,12 @@ public class PlacingAndDiggingTests
     [InlineData(-109, true)]
     public void DiggingStopsAtTheBottomLayer(int height, bool dug)
     {
-        using var world = new TestWorld();
-        world.Set(0, height, 0, TestWorld.Stone);
+        using var world = TestWorld.Start(Play);
+        world.Set(0, height, 0, PlayBlocks.Stone);
 
         Click(world, ButtonTypes.delete, world.Hit(0, height, 0, Direction.up));
 
-        Assert.Equal(dug ? 0 : TestWorld.Stone, world.Id(0, height, 0));
+        Assert.Equal(dug ? 0 : PlayBlocks.Stone, world.Id(0, height, 0));
     }
 
     [Theory]
@@ -33,13 +34,13 @@ public class PlacingAndDiggingTests
     [InlineData(81, false)]
     public void NothingIsBuiltAboveHeight80(int height, bool placed)
     {
-        using var world = new TestWorld();
-        world.Set(0, height, 0, TestWorld.Stone);
-        Inventory.HeldBlock = TestWorld.Stone;
+        using var world = TestWorld.Start(Play);
+        world.Set(0, height, 0, PlayBlocks.Stone);
+        Inventory.HeldBlock = PlayBlocks.Stone;
 
         Click(world, ButtonTypes.add, world.Hit(0, height, 0, Direction.forward));
 
-        Assert.Equal(placed ? TestWorld.Stone : 0, world.Id(0, height, 1));
+        Assert.Equal(placed ? PlayBlocks.Stone : 0, world.Id(0, height, 1));
     }
 
     [Theory]
@@ -48,22 +49,22 @@ public class PlacingAndDiggingTests
     [InlineData(3f, true)]
     public void NothingIsPlacedTooCloseToTheEye(float distance, bool placed)
     {
-        using var world = new TestWorld();
-        world.Set(0, 0, 0, TestWorld.Stone);
+        using var world = TestWorld.Start(Play);
+        world.Set(0, 0, 0, PlayBlocks.Stone);
         world.AddPlayer(new Vector3(0, 0, -distance));
-        Inventory.HeldBlock = TestWorld.Stone;
+        Inventory.HeldBlock = PlayBlocks.Stone;
 
         Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
 
-        Assert.Equal(placed ? TestWorld.Stone : 0, world.Id(0, 1, 0));
+        Assert.Equal(placed ? PlayBlocks.Stone : 0, world.Id(0, 1, 0));
     }
 
     [Fact]
     public void TheHeldBlocksOwnRuleCanRefuse()
     {
-        using var world = new TestWorld();
-        world.Set(0, 0, 0, TestWorld.Stone);
-        Inventory.HeldBlock = TestWorld.Glass;
+        using var world = TestWorld.Start(Play);
+        world.Set(0, 0, 0, PlayBlocks.Stone);
+        Inventory.HeldBlock = PlayBlocks.Glass;
 
         Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
 
@@ -73,26 +74,26 @@ public class PlacingAndDiggingTests
     [Fact]
     public void APlacedBlockTurnsItsFrontTowardThePlayer()
     {
-        using var world = new TestWorld();
-        world.Set(4, 0, 3, TestWorld.Stone);
+        using var world = TestWorld.Start(Play);
+        world.Set(4, 0, 3, PlayBlocks.Stone);
         var player = world.AddPlayer(new Vector3(0, 0, 3));
         player.Transform.EulerAngles = new Vector3(0, 90, 0); // facing +x
-        Inventory.HeldBlock = TestWorld.Stone;
+        Inventory.HeldBlock = PlayBlocks.Stone;
 
         Click(world, ButtonTypes.add, world.Hit(4, 0, 3, Direction.left));
 
         var placed = world.At(3, 0, 3).GetVoxel();
-        Assert.Equal((TestWorld.Stone, (ushort)MeshRotation.left), (placed.data, placed.dir));
+        Assert.Equal((PlayBlocks.Stone, (ushort)MeshRotation.left), (placed.data, placed.dir));
     }
 
     [Theory]
-    [InlineData(TestWorld.Flower, TestWorld.Grass)] // a plant never goes onto a plant
-    [InlineData(TestWorld.Stone, TestWorld.Stone)]  // a block takes the plant's place
+    [InlineData(PlayBlocks.Flower, PlayBlocks.Grass)] // a plant never goes onto a plant
+    [InlineData(PlayBlocks.Stone, PlayBlocks.Stone)]  // a block takes the plant's place
     public void APlantGivesWayOnlyToABlock(ushort held, ushort expected)
     {
-        using var world = new TestWorld();
-        world.Set(0, 0, 0, TestWorld.Stone);
-        world.Set(0, 1, 0, TestWorld.Grass);
+        using var world = TestWorld.Start(Play);
+        world.Set(0, 0, 0, PlayBlocks.Stone);
+        world.Set(0, 1, 0, PlayBlocks.Grass);
         Inventory.HeldBlock = held;
 
         Click(world, ButtonTypes.add, world.Hit(0, 1, 0, Direction.up));
@@ -102,13 +103,13 @@ public class PlacingAndDiggingTests
     }
 
     [Theory]
-    [InlineData(TestWorld.Water, TestWorld.Water)] // more water changes nothing
-    [InlineData(TestWorld.Stone, TestWorld.Stone)] // a block displaces the water
+    [InlineData(PlayBlocks.Water, PlayBlocks.Water)] // more water changes nothing
+    [InlineData(PlayBlocks.Stone, PlayBlocks.Stone)] // a block displaces the water
     public void WaterInFrontIsReplacedByAnyBlockButWater(ushort held, ushort expected)
     {
-        using var world = new TestWorld();
-        world.Set(0, 0, 0, TestWorld.Stone);
-        world.Set(0, 1, 0, TestWorld.Water);
+        using var world = TestWorld.Start(Play);
+        world.Set(0, 0, 0, PlayBlocks.Stone);
+        world.Set(0, 1, 0, PlayBlocks.Water);
         Inventory.HeldBlock = held;
 
         Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
@@ -119,26 +120,26 @@ public class PlacingAndDiggingTests
     [Fact]
     public void PlacingAcrossAChunkBorderWritesTheNeighbour()
     {
-        using var world = new TestWorld();
-        world.Set(TestWorld.Side - 1, 0, 0, TestWorld.Stone);
-        world.At(TestWorld.Side, 0, 0);
-        Inventory.HeldBlock = TestWorld.Stone;
+        using var world = TestWorld.Start(Play);
+        world.Set(world.Side - 1, 0, 0, PlayBlocks.Stone);
+        world.At(world.Side, 0, 0);
+        Inventory.HeldBlock = PlayBlocks.Stone;
 
-        Click(world, ButtonTypes.add, world.Hit(TestWorld.Side - 1, 0, 0, Direction.right));
+        Click(world, ButtonTypes.add, world.Hit(world.Side - 1, 0, 0, Direction.right));
 
-        Assert.Equal(TestWorld.Stone, world.Id(TestWorld.Side, 0, 0));
+        Assert.Equal(PlayBlocks.Stone, world.Id(world.Side, 0, 0));
     }
 
     [Fact]
     public void DiggingABlockTakesThePlantOnItAndLeavesTheEffect()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = world.AddPlayer(new Vector3(0, 5, -5));
         var effect = SceneObject.CreateTemplate("Dig");
         new SceneObject("Particles", effect.Transform).AddComponent<BlockParticles>();
         player.ps_DeleteBlock = effect;
-        world.Set(0, 0, 0, TestWorld.Stone);
-        world.Set(0, 1, 0, TestWorld.Grass);
+        world.Set(0, 0, 0, PlayBlocks.Stone);
+        world.Set(0, 1, 0, PlayBlocks.Grass);
 
         Click(world, ButtonTypes.delete, world.Hit(0, 0, 0, Direction.up));
 
@@ -152,12 +153,12 @@ public class PlacingAndDiggingTests
     [Fact]
     public void ADecorationFollowsItsBlock_TurnedOnPlacing_RespawnedSilentlyOnLoading_GoneWhenDug()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = world.AddPlayer(new Vector3(0, 0, -3));
         var sound = SceneObject.CreateTemplate("PlaceSound");
         player.audioSrc_AddBlock = sound;
-        world.Set(0, 0, 0, TestWorld.Stone);
-        Inventory.HeldBlock = TestWorld.Lantern;
+        world.Set(0, 0, 0, PlayBlocks.Stone);
+        Inventory.HeldBlock = PlayBlocks.Lantern;
 
         Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up)); // player faces +z: orientation back
         var placed = world.At(0, 1, 0);
@@ -168,7 +169,7 @@ public class PlacingAndDiggingTests
         Assert.NotNull(SceneObject.Find("PlaceSound"));
 
         SceneObject.Destroy(SceneObject.Find("PlaceSound"));
-        var loaded = world.Load(0, 2, 0, TestWorld.Lantern, (ushort)MeshRotation.right);
+        var loaded = world.SetAsLoaded(0, 2, 0, PlayBlocks.Lantern, (ushort)MeshRotation.right);
         var respawned = loaded.chunk.GetSpawnedObject(loaded.index);
         Assert.Equal(90f, respawned!.Transform.EulerAngles.Y, 3);
         Assert.Null(SceneObject.Find("PlaceSound"));

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Host.Graphics;
+using Host.Physics;
 using Host.Scene;
 using Terravox;
 using static Game.Tests.Meshing.MeshingWorld;
@@ -105,5 +107,54 @@ public sealed class ChunkMeshCreatorTests : IDisposable
         Assert.Equal(0, mesh.VertexCount);
         Assert.Equal(0, mesh.TriangleIndexCount);
         Assert.Empty(creator.m_Childs);
+    }
+
+    [Fact]
+    public void RaysFindTheAppliedChunkWhereItStands_ItsStoneSolid_ItsFlowerOnTheNoCollideClone()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk(1, 0, 2);
+        chunk.SetVoxelSimple(1, 0, 1, Stone, 0);
+        chunk.SetVoxelSimple(2, 0, 1, Flower, 0);
+        var creator = chunk.MeshCreator!;
+
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+
+        var down = -Vector3.UnitY;
+        var stone = chunk.VoxelIndexToPosition(1, 0, 1);
+        Assert.True(Physics.Raycast(stone + new Vector3(0, 5, 0), down, 10f, out var hit));
+        Assert.Same(chunk.Owner, hit.Collider.Owner);
+        Assert.Equal(stone.Y + 0.5f, hit.Point.Y, 3);
+        var flower = chunk.VoxelIndexToPosition(2, 0, 1);
+        Assert.True(Physics.Raycast(flower + new Vector3(0, 5, 0), down, 10f, out hit));
+        Assert.Same(Assert.Single(creator.m_Childs), hit.Collider.Owner);
+        // Where the chunk would stand had its shapes been placed twice over, or not at all, there is nothing.
+        Assert.False(Physics.Raycast(new Vector3(1, 5, 1), down, 10f, out _));
+        Assert.False(Physics.Raycast(chunk.Transform.Position + stone + new Vector3(0, 5, 0), down, 10f, out _));
+    }
+
+    [Fact]
+    public void ARebuildAtTheSameSize_ShowsTheNewBlockAndItsOwnNormals()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, Marker, 0);
+        var creator = chunk.MeshCreator!;
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+        var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
+        var facing = mesh.Normals[0];
+        int version = mesh.Version;
+
+        // Turned a quarter, the one triangle keeps its vertex count but faces along x.
+        chunk.SetVoxelSimple(1, 1, 1, Marker, 3);
+        creator.RebuildMesh();
+        Assert.True(world.StepUntilApplied(creator));
+
+        Assert.NotEqual(version, mesh.Version);
+        Assert.Equal(new Vector3(1, 1, 0), mesh.Vertices[0]);
+        Assert.Equal(1f, MathF.Abs(facing.Z), 3);
+        foreach (var normal in mesh.Normals) Assert.Equal(1f, MathF.Abs(normal.X), 3);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Loop;
+using Host.Physics;
 using Host.Scene;
 using Terravox;
 
@@ -43,10 +44,12 @@ internal sealed class MeshingWorld
 
         var noCollide = SceneObject.CreateTemplate("ChunkCollider");
         noCollide.AddComponent<ChunkExtension>();
+        noCollide.AddComponent<MeshCollider>();
         ChunkTemplate = SceneObject.CreateTemplate("Chunk");
         var chunk = ChunkTemplate.AddComponent<Chunk>();
         chunk.ChunkCollider = noCollide;
         ChunkTemplate.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
+        ChunkTemplate.AddComponent<MeshCollider>();
         ChunkTemplate.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
     }
 

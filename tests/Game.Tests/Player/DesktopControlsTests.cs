@@ -3,6 +3,7 @@ using Game.Tests.Support;
 using Host.Input;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;
 
@@ -11,7 +12,7 @@ public class DesktopControlsTests
     [Fact]
     public void TabCapturesTheMouse_WhoseButtonsDigPlaceAndUseThroughTheButtonStateMachine()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         HudBuilder.Build(player, player.cameraEventsSender!);
         var sender = player.cameraEventsSender!;
@@ -51,7 +52,7 @@ public class DesktopControlsTests
     [Fact]
     public void F5SwitchesBetweenFirstAndThirdPerson()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         world.Driver.Step();
 

@@ -5,6 +5,7 @@ using Host.Input;
 using Host.Scene;
 using Host.UI;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;
 
@@ -37,7 +38,7 @@ public class LookAndPadTests
     [Fact]
     public void ADragAcrossTheWholeScreenTurnsTheBodyBySensitivityDegrees()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var look = Rotator(RotationType.Horizontal);
         world.Driver.Step();
 
@@ -62,7 +63,7 @@ public class LookAndPadTests
     [Fact]
     public void ADragThatStartsOnAButtonNeverTurnsTheView()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var look = Rotator(RotationType.Horizontal);
         var canvas = UiFactory.Canvas();
         var button = UiFactory.Button(canvas.Transform, "Jump", "Jump");
@@ -77,7 +78,7 @@ public class LookAndPadTests
     [Fact]
     public void TheTiltNeverPassesTheLimits()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var look = Rotator(RotationType.Vertical);
         look.lSensitivityY = 1000;
         world.Driver.Step();
@@ -93,7 +94,7 @@ public class LookAndPadTests
     [InlineData(true, 1)]
     public void TheOrbitingCameraFollowsTheNaturalRotationOption(bool natural, int sign)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
         ui.bNaturalRotation = natural;
         var orbit = Rotator(RotationType.VerticalNHorizondal, new SceneObject("Target"));
@@ -107,7 +108,7 @@ public class LookAndPadTests
     [Fact]
     public void APadDraggedTwiceItsRadiusReportsFullDeflection_AndZeroOnceLetGo()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var canvas = UiFactory.Canvas();
         var pad = HudMovePad.Build(canvas.Transform);
         world.Driver.Step(10); // the pad learns its knob's rest place

@@ -4,6 +4,7 @@ using Host.Core;
 using Host.Input;
 using Host.Physics;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;
 
@@ -11,7 +12,7 @@ public class MovementTests
 {
     private static (TestWorld world, PlayerController player) Standing(bool withController = false)
     {
-        var world = new TestWorld();
+        var world = TestWorld.Start(Play);
         var player = world.AddPlayer(new Vector3(0, 10, 0), withController);
         player.forwardSpeed = 4;
         player.backwardSpeed = 1;
@@ -137,7 +138,7 @@ public class MovementTests
         player.Owner.AddComponent<ColliderEventsSender>().height = PlayerBuilder.ProbeHeight;
         world.Driver.Step();
         float y = player.Transform.Position.Y;
-        world.Set(0, (int)MathF.Round(y + PlayerBuilder.ProbeHeight), 0, TestWorld.Stone);
+        world.Set(0, (int)MathF.Round(y + PlayerBuilder.ProbeHeight), 0, PlayBlocks.Stone);
 
         world.Driver.Step();
 
@@ -151,7 +152,7 @@ public class LadderAndFigureTests
     [Fact]
     public void TwoOverlappingLadderVolumesEnteredAndOneLeft_KeepTheBodyClimbing()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 0, -3), PlayerController.CameraMode.FirstPerson);
         var ladder = LadderTrigger.Template();
         Host.Scene.SceneObject.Clone(ladder, new Vector3(0, 1, 0), Quaternion.Identity);
@@ -176,7 +177,7 @@ public class LadderAndFigureTests
     [Fact]
     public void InThirdPersonTheFigureTurnsTowardItsWalkAndSwingsItsLimbs()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.ThirdPerson);
         var animator = player.currentThirdPersonAnimator!;
         world.Driver.Step();
@@ -217,7 +218,7 @@ public class JumpTests
     [Fact]
     public void AJumpClearsOneBlock_AndTheBodyLandsAgain()
     {
-        using var world = new TestWorld(frameSeconds: 1f / 30f);
+        using var world = TestWorld.Start(Play with { FrameSeconds = 1f / 30f });
         var floor = new Host.Scene.SceneObject("Floor").AddComponent<BoxCollider>();
         floor.Size = new Vector3(40, 1, 40);
         var player = PlayerBuilder.Build(new Vector3(0, 0.5f, 0), PlayerController.CameraMode.FirstPerson);

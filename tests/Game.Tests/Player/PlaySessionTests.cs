@@ -1,9 +1,9 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Host.Core;
 using Host.Input;
 using Host.Loop;
 using Host.Scene;
-using Host.Settings;
 using Terravox;
 
 namespace Game.Tests.Player;
@@ -11,31 +11,17 @@ namespace Game.Tests.Player;
 /// <summary>The shipped game scene, played headless: walk, dig, place, quit, start again.</summary>
 public class PlaySessionTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pq-session-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSandbox _sandbox = new();
 
-    public PlaySessionTests()
-    {
-        Directory.CreateDirectory(_dataDir);
-        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, _dataDir);
-        StoredSettings.Load(Path.Combine(_dataDir, StoredSettings.FileName));
-        Log.ToConsole = false;
-    }
+    public void Dispose() => _sandbox.Dispose();
 
-    public void Dispose()
-    {
-        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, null);
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
-    }
-
+    /// <summary>Starts the game as a launch does: the host afresh, the world statics at their start, the data folder as left.</summary>
     private static HeadlessDriver StartGame()
     {
         var driver = new HeadlessDriver(1f / 30f);
         // The same world every run: its seed comes from the shared generator.
         SharedRandom.Seed(20261223);
-        ChunkManager.Chunks = new();
-        ChunkManager.ChunkUpdateQueue = new();
-        ChunkManager.StopSpawning = false;
-        Inventory.HeldBlock = 0;
+        GameStatics.Reset();
         driver.LoadScene("Game", GameScene.Build);
         // Mesh builds run on pool threads in real time, so the frames give them a little of it.
         Assert.True(driver.StepUntil(() =>

@@ -6,6 +6,7 @@ using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;
 
@@ -14,7 +15,7 @@ public class PlayerSetupTests
     [Fact]
     public void ThirdPersonReachesTwoFurther_HoweverOftenItIsChosen()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         world.Driver.Step();
         var sender = player.cameraEventsSender!;
@@ -58,25 +59,25 @@ public class PlayerSetupTests
     [Fact]
     public void TheHandShowsWaterAndFireByTheirOwnModels()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         var holder = player.m_BlockInventory!.Transform;
         bool Shown(string child) => holder.Find(child)!.Object.ActiveSelf;
 
-        Inventory.SetHeldBlock(TestWorld.Water);
+        Inventory.SetHeldBlock(PlayBlocks.Water);
         Assert.Equal((true, false, false), (Shown("Water_95"), Shown("Fire_136"), Shown("Block")));
 
         Inventory.SetHeldBlock(FixedBlockIds.Fire);
         Assert.Equal((false, true, false), (Shown("Water_95"), Shown("Fire_136"), Shown("Block")));
 
-        Inventory.SetHeldBlock(TestWorld.Stone);
+        Inventory.SetHeldBlock(PlayBlocks.Stone);
         Assert.Equal((false, false, true), (Shown("Water_95"), Shown("Fire_136"), Shown("Block")));
     }
 
     [Fact]
     public void TheFirstStartWritesThePositionRecord_AndTheNextStartReturnsToIt()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(1.5f, 20, -3), PlayerController.CameraMode.FirstPerson);
         world.Driver.Step();
 
@@ -107,7 +108,7 @@ public class PlayerSetupTests
     [InlineData("not json")]
     public void ADamagedRecordIsReplacedByTheStartingPlace(string damaged)
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         StoredSettings.SetString("DefaultWorld", damaged);
         PlayerBuilder.Build(new Vector3(4, 5, 6), PlayerController.CameraMode.FirstPerson);
         world.Driver.Step();
@@ -120,7 +121,7 @@ public class PlayerSetupTests
     [Fact]
     public void AWorldNamedLikeAGameKeyKeepsItsRecordApart()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         StoredSettings.SetInt("Coins", 120);
         Engine.SetWorldName("Coins");
         var player = world.AddPlayer(new Vector3(0, 3, 0));
@@ -134,7 +135,7 @@ public class PlayerSetupTests
     [Fact]
     public void TheLoadingSequenceFreezesTheBodyBehindTheLoadingScreen_UntilThereIsGroundBelow_ThenLetsItGo()
     {
-        using var world = new TestWorld(frameSeconds: 0.1f);
+        using var world = TestWorld.Start(Play with { FrameSeconds = 0.1f });
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         var ui = HudBuilder.Build(player, player.cameraEventsSender!);
         world.Driver.Step(5);

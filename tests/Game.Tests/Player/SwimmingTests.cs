@@ -3,6 +3,7 @@ using Game.Tests.Support;
 using Host.Physics;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;
 
@@ -11,7 +12,7 @@ public class SwimmingTests
     [Fact]
     public void EnteringWaterSplashesOnce_SinksForTheEntryPhase_AndSwimmingEndsShortlyAfterTheLastContact()
     {
-        using var world = new TestWorld(frameSeconds: 0.02f);
+        using var world = TestWorld.Start(Play with { FrameSeconds = 0.02f });
         var player = world.AddPlayer(new Vector3(0, 5, 0));
         player.ps_WaterSplash = SceneObject.CreateTemplate("Splash");
         player.ps_WaterSplash.AddComponent<SplashCounter>();

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Game.Tests.Streaming;
+using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 using Index = Terravox.Index;
 
 namespace Game.Tests.Storage;
@@ -19,7 +20,9 @@ public class ChunkDecodingTests
 
     private static TestWorld WorldWithStoredChunk(string text, int side)
     {
-        var world = new TestWorld { WithLoader = false, Side = side, CustomizeBlocks = blocks => blocks[50]!.AddComponent<RecordingEvents>() };
+        var options = Streamed with { WithLoader = false, Side = side };
+        options.Blocks![50]!.AddComponent<RecordingEvents>();
+        var world = new TestWorld(options);
         Directory.CreateDirectory(world.WorldFolder);
         var entries = RegionFile.NewEntries();
         entries[0] = text;

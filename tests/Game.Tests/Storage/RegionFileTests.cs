@@ -3,8 +3,12 @@ using Index = Terravox.Index;
 
 namespace Game.Tests.Storage;
 
-public class RegionFileTests
+public sealed class RegionFileTests : IDisposable
 {
+    private readonly string _folder = Directory.CreateTempSubdirectory("pq-region-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, 0)]
     [InlineData(-1, 0, 0, -1, 0, 0, 0)]
@@ -44,8 +48,7 @@ public class RegionFileTests
     [Fact]
     public void ExampleChunkInSlotZero_GivesTheGoldenBytes_AndReadsBack()
     {
-        string folder = Directory.CreateTempSubdirectory().FullName;
-        string path = Path.Combine(folder, "0,0,0,.region");
+        string path = Path.Combine(_folder, "0,0,0,.region");
         ushort[] units = { 65000, 2, 16, 0, 2, 0, 0, 2, 7, 2, 1, 7, 3, 1, 0, 0 };
         var entries = RegionFile.NewEntries();
         entries[0] = new string(Array.ConvertAll(units, u => (char)u));
@@ -58,13 +61,13 @@ public class RegionFileTests
         var back = RegionFile.Read(path, out bool unreadable);
         Assert.False(unreadable);
         Assert.Equal(entries, back);
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
     }
 
     [Fact]
     public void NewRegion_Is999Separators()
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "1,2,3,.region");
+        string path = Path.Combine(_folder, "1,2,3,.region");
         RegionFile.Write(path, RegionFile.NewEntries());
         Assert.Equal(2997, new FileInfo(path).Length);
     }
@@ -72,7 +75,7 @@ public class RegionFileTests
     [Fact]
     public void MissingFile_ReadsAsNone()
     {
-        Assert.Null(RegionFile.Read(Path.Combine(Directory.CreateTempSubdirectory().FullName, "0,0,0,.region"), out bool unreadable));
+        Assert.Null(RegionFile.Read(Path.Combine(_folder, "0,0,0,.region"), out bool unreadable));
         Assert.False(unreadable);
     }
 }

@@ -1,6 +1,6 @@
-using Game.Tests.Streaming;
-using Host.Scene;
+using Game.Tests.Support;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Storage;
 
@@ -13,7 +13,7 @@ public class WorldSaveTests
 
     private static TestWorld WorldWithChunksInARow(int count, int maxChunkSaves = 10)
     {
-        var world = new TestWorld { WithLoader = false, MaxChunkSaves = maxChunkSaves }.Load();
+        var world = TestWorld.Start(Streamed with { WithLoader = false, MaxChunkSaves = maxChunkSaves });
         world.Step();
         for (int i = 0; i < count; i++) world.Manager.SpawnChunk(i % 10, 0, i / 10);
         return world;
@@ -133,7 +133,7 @@ public class WorldSaveTests
     [Fact]
     public void SavingOff_WarnsAndWritesNothing()
     {
-        using var world = new TestWorld { WithLoader = false, SaveVoxelData = false }.Load();
+        using var world = TestWorld.Start(Streamed with { WithLoader = false, SaveVoxelData = false });
         world.Step();
         world.Manager.SpawnChunk(0, 0, 0);
         Engine.SaveWorldInstant();
@@ -145,7 +145,7 @@ public class WorldSaveTests
     [Fact]
     public void DamagedRegion_IsUsedAsFarAsItGoes_AndGrowsBackToFullSizeOnTheNextSave()
     {
-        using var world = new TestWorld { WithLoader = false };
+        using var world = new TestWorld(Streamed with { WithLoader = false });
         Directory.CreateDirectory(world.WorldFolder);
         string stored = new string(new[] { ChunkText.Marker, (char)64, (char)33, (char)0 });
         File.WriteAllText(RegionPath(world, "0,0,0"), stored + "\uFFFF\uFFFF");
@@ -169,7 +169,7 @@ public class WorldSaveTests
     [InlineData(new ushort[] { 65000, 10, 9, 0 })]
     public void TextOfTheWrongSize_LogsTheCorruptDataError(ushort[] units)
     {
-        using var world = new TestWorld { WithLoader = false };
+        using var world = new TestWorld(Streamed with { WithLoader = false });
         Directory.CreateDirectory(world.WorldFolder);
         var entries = RegionFile.NewEntries();
         entries[RegionFile.GetChunkRegionIndex(new Terravox.Index(1, 0, 0))] = new string(Array.ConvertAll(units, u => (char)u));
@@ -203,7 +203,7 @@ public class WorldSaveTests
     [Fact]
     public void SavedWorld_LoadedAgain_ReadsEveryChunkBackVoxelForVoxel()
     {
-        using var world = new TestWorld { Side = 8, TerrainType = 0, SeaLevel = 2f, SpawnDistance = 2 }.Load();
+        using var world = TestWorld.Start(Streamed with { Side = 8, TerrainType = 0, SeaLevel = 2f, SpawnDistance = 2 });
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 500));
         var random = new Random(7);
         foreach (var chunk in ChunkManager.Chunks.Values)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Streaming;
 
@@ -8,9 +10,9 @@ public class ChunkStreamingTests
     [Fact]
     public void FirstLoaderFrame_StartsASequence_ThatSpawnsTheAreaAndItsNeighbours()
     {
-        using var world = new TestWorld().Load();
+        using var world = TestWorld.Start(Streamed);
         world.Step();
-        Assert.True(ChunkManager.SpawningChunks || world.SpawnDone, string.Join("\n", world.Messages.Select(m => m.Text)) + $" chunks {ChunkManager.Chunks.Count} done {world.Manager.Done} q {ChunkManager.ChunkUpdateQueue.Count}");
+        Assert.True(ChunkManager.SpawningChunks || world.SpawnDone);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 200));
 
         // Range 1, band y -1..1: the handled positions, each with its six neighbours.
@@ -27,7 +29,7 @@ public class ChunkStreamingTests
     [Fact]
     public void LoaderStandingStill_AsksOnlyOnce()
     {
-        using var world = new TestWorld().Load();
+        using var world = TestWorld.Start(Streamed);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone && world.Driver.Loop != null, 200));
         world.Step(5);
         Assert.True(world.SpawnDone);
@@ -37,7 +39,7 @@ public class ChunkStreamingTests
     [Fact]
     public void Despawn_KeepsChunksAtExactlyRangePlusDespawnDistance_AndListsThoseBeyond()
     {
-        using var world = new TestWorld { WithLoader = false, SpawnDistance = 2, DespawnDistance = 1 }.Load();
+        using var world = TestWorld.Start(Streamed with { WithLoader = false, SpawnDistance = 2, DespawnDistance = 1 });
         world.Step();
         world.Manager.SpawnChunk(3, 0, 0);   // distance exactly 3
         world.Manager.SpawnChunk(3, 0, 1);   // √10, just beyond
@@ -60,7 +62,7 @@ public class ChunkStreamingTests
     [Fact]
     public void HeightBand_FollowsThePlayer_AndRetiresChunksOutsideIt()
     {
-        using var world = new TestWorld { HeightRange = 1f, SpawnDistance = 1 }.Load();
+        using var world = TestWorld.Start(Streamed with { HeightRange = 1f, SpawnDistance = 1 });
         world.Player!.Transform.Position = new Vector3(0, 3 * world.Side + 1, 0);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 200));
         // Band 2..4; the neighbours above and below the band exist with voxels but are never handled.
@@ -80,7 +82,7 @@ public class ChunkStreamingTests
     public void RequestWhileRunning_StopsTheSequence_FlagsItsRemovals_AndStartsTheNewOneNextFrame()
     {
         // A budget of a microsecond: the sequence does one unit of work per frame and is still running.
-        using var world = new TestWorld { WithLoader = false, TargetFps = 1_000_000, SpawnDistance = 2 }.Load();
+        using var world = TestWorld.Start(Streamed with { WithLoader = false, TargetFps = 1_000_000, SpawnDistance = 2 });
         world.Step();
         world.Manager.SpawnChunk(9, 0, 0);
         var far = world.ChunkAt(9, 0, 0);
@@ -107,7 +109,7 @@ public class ChunkStreamingTests
     [Fact]
     public void TightBudget_SpreadsTheSequenceOverFrames_AndStillFinishes()
     {
-        using var world = new TestWorld { TargetFps = 1_000_000, SpawnDistance = 2 }.Load();
+        using var world = TestWorld.Start(Streamed with { TargetFps = 1_000_000, SpawnDistance = 2 });
         world.Step(2);
         Assert.False(world.SpawnDone);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 5000));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Core;
+using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
 using Host.Scene;
@@ -9,105 +10,104 @@ using Terravox;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// The smallest world the block and player tests need: a registry of a few block types, an Engine
-/// with a side length of 8, chunks placed by hand, a fresh data folder and an empty settings store.
+/// A game world for one test: a world object with Engine and ChunkManager, a chunk template, the
+/// block registry and, if asked, a player carrying the chunk loader, all in a sandbox of its own.
+/// <see cref="WorldOptions"/> says how it is built; chunks can also be made and filled by hand.
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
-    public const ushort Stone = 1;
-    public const ushort Grass = 2;      // a plant
-    public const ushort Flower = 3;     // another plant
-    public const ushort Marker = 4;     // records the hooks it hears
-    public const ushort Lantern = 5;    // keeps a decoration object at its voxel
-    public const ushort Glass = 6;      // placed with a behaviour that refuses
-    public const ushort Water = FixedBlockIds.FullWater;
-    public const ushort DeepWater = FixedBlockIds.WaterBelowSurface;
-    public const int Side = 8;
+    private readonly TestSandbox _sandbox = new();
+    private readonly WorldOptions _options;
+    private SceneObject _chunkTemplate = null!;
 
-    public readonly HeadlessDriver Driver;
-    public readonly string DataDir;
-    public readonly List<(LogLevel Level, string Text)> Messages = new();
-    public Engine Engine = null!;
-    public SceneObject[] Templates = null!;
-    public SceneObject LanternDecoration = null!;
-    private readonly Action<LogLevel, string> _sink;
+    public TestWorld(WorldOptions? options = null) => _options = options ?? new WorldOptions();
 
-    public TestWorld(float frameSeconds = 0.02f, Action? buildMore = null)
+    public HeadlessDriver Driver { get; private set; } = null!;
+    public Engine Engine { get; private set; } = null!;
+    public ChunkManager Manager { get; private set; } = null!;
+    public SceneObject? Player { get; private set; }
+
+    public int Side => _options.Side;
+    public string DataDir => _sandbox.DataDir;
+    public string WorldFolder => Path.Combine(DataDir + Engine.WorldsFolder, _options.WorldName ?? "DefaultWorld");
+
+    public List<(LogLevel Level, string Text)> Messages => _sandbox.Log.Messages;
+    public IReadOnlyList<string> Errors => _sandbox.Log.Errors;
+    public IReadOnlyList<string> Warnings => _sandbox.Log.Warnings;
+    public bool Logged(string text) => _sandbox.Log.Logged(text);
+    public int CountLogged(string text) => _sandbox.Log.CountLogged(text);
+
+    /// <summary>A world loaded at once; no frame has run yet.</summary>
+    public static TestWorld Start(WorldOptions? options = null) => new TestWorld(options).Load();
+
+    /// <summary>Starts the host afresh and loads the world scene; no frame has run yet.</summary>
+    public TestWorld Load()
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "pq-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, DataDir);
-        StoredSettings.Load(Path.Combine(DataDir, StoredSettings.FileName));
-        Log.ToConsole = false;
-        _sink = (level, text) => { lock (Messages) Messages.Add((level, text)); };
-        Log.AddSink(_sink);
+        Driver = new HeadlessDriver(_options.FrameSeconds);
+        LoadSceneAgain();
+        return this;
+    }
 
-        Driver = new HeadlessDriver(frameSeconds);
-        ChunkManager.Chunks.Clear();
-        Inventory.HeldBlock = 0;
-        Engine.HeldBlock = static () => null;
-        Global.playerController = null;
-        Global.uiController = null;
-        Global.loadType = LoadType.None;
+    /// <summary>Loads the world scene again in the same run, as opening a world does: the old scene's objects go, statics stay.</summary>
+    public void LoadSceneAgain()
+    {
+        Global.loadType = _options.LoadType;
+        if (_options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, _options.WorldName);
+        if (_options.TerrainType is { } terrain) StoredSettings.SetInt(StoredKeys.TerrainType, terrain);
+        Driver.LoadScene("TestWorld", BuildScene);
+    }
 
-        Driver.LoadScene("Test", () =>
+    public void Step(int frames = 1) => Driver.Step(frames);
+
+    public bool SpawnDone => Manager.Done && !ChunkManager.SpawningChunks && ChunkManager.ChunkUpdateQueue.Count == 0;
+
+    private void BuildScene()
+    {
+        _chunkTemplate = SceneObject.CreateTemplate("Chunk");
+        _chunkTemplate.AddComponent<Chunk>();
+        if (_options.StoredAndGenerated)
         {
-            BuildWorld();
-            buildMore?.Invoke();
-        });
+            _chunkTemplate.AddComponent<ChunkDataFiles>();
+            _chunkTemplate.AddComponent<TerrainGenerator>();
+        }
+        _chunkTemplate.AddComponent<MeshRenderer>().Materials =
+            Enumerable.Range(0, _options.Materials).Select(i => new Material("M" + i)).ToArray();
+
+        var root = new SceneObject("World");
+        root.SetActive(false);
+        Engine = root.AddComponent<Engine>();
+        Manager = root.AddComponent<ChunkManager>();
+        Manager.ChunkObject = _chunkTemplate;
+        Engine.lBlocks = _options.Blocks ?? BlockTemplates.Build(BlockTable.Rows);
+        Engine.lChunkSideLength = _options.Side;
+        Engine.lChunkSpawnDistance = _options.SpawnDistance;
+        Engine.lHeightRange = _options.HeightRange;
+        Engine.lChunkDespawnDistance = _options.DespawnDistance;
+        Engine.lTargetFPS = _options.TargetFps;
+        Engine.lMaxChunkSaves = _options.MaxChunkSaves;
+        Engine.lSaveVoxelData = _options.SaveVoxelData;
+        Engine.lGenerateMeshes = _options.GenerateMeshes;
+        Engine.lSendCameraLookEvents = _options.SendCameraLookEvents;
+        Engine.lSeaLevel = _options.SeaLevel;
+        if (_options.WorldName != null) Engine.lWorldName = _options.WorldName;
+        _options.Configure?.Invoke(Engine);
+        root.SetActive(true);
+        if (_options.AutoSave) Engine.bAutoSave = true;
+
+        if (_options.WithLoader)
+        {
+            Player = new SceneObject("Player");
+            Player.AddComponent<ChunkLoader>();
+        }
     }
 
+    // ---- Chunks and voxels by hand ----
 
-    private void BuildWorld()
-    {
-        Templates = new SceneObject[FixedBlockIds.CornerWater + 1];
-        Templates[0] = Block("Air", ColliderType.none, events: false);
-        Templates[Stone] = Block("Stone", ColliderType.cube);
-        Templates[Grass] = Block("Grass", ColliderType.none, plant: true);
-        Templates[Flower] = Block("Flower", ColliderType.none, plant: true);
-        Templates[Marker] = Block("Marker", ColliderType.cube, events: false);
-        Templates[Marker].AddComponent<RecordingEvents>();
-        Templates[Lantern] = Block("Lantern", ColliderType.mesh);
-        LanternDecoration = SceneObject.CreateTemplate("LanternLight");
-        LanternDecoration.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
-        Templates[Lantern].GetComponent<DefaultVoxelEvents>()!.SpawnableItem = LanternDecoration;
-        Templates[Glass] = Block("Glass", ColliderType.cube, events: false);
-        Templates[Glass].AddComponent<RefusingEvents>();
-        Templates[Water] = Block("Water", ColliderType.none, events: false);
-        Templates[Water].AddComponent<TestWaterEvents>();
-        Templates[DeepWater] = Block("Deep water", ColliderType.none, events: false);
-        Templates[DeepWater].AddComponent<TestWaterEvents>();
-
-        var world = new SceneObject("World");
-        world.SetActive(false);
-        Engine = world.AddComponent<Engine>();
-        Engine.lBlocks = Templates;
-        Engine.lChunkSideLength = Side;
-        Engine.lChunkSpawnDistance = 1;
-        Engine.lSendCameraLookEvents = true;
-        Engine.lGenerateMeshes = false;
-        Engine.lMaxChunkSaves = 2;
-        world.SetActive(true);
-    }
-
-    private static SceneObject Block(string name, ColliderType collider, bool plant = false, bool events = true)
-    {
-        var template = SceneObject.CreateTemplate(name);
-        var voxel = template.AddComponent<Voxel>();
-        voxel.VName = name;
-        voxel.VPlant = plant;
-        voxel.VColliderType = collider;
-        voxel.VTransparency = collider == ColliderType.cube ? Transparency.solid : Transparency.transparent;
-        if (events) template.AddComponent<DefaultVoxelEvents>();
-        return template;
-    }
-
-    /// <summary>A chunk at chunk index (x, y, z), linked to the chunks already there.</summary>
+    /// <summary>A chunk at a chunk index with its voxels counted as loaded; every chunk is then linked to its registered neighbours.</summary>
     public Chunk AddChunk(int x, int y, int z)
     {
-        var obj = new SceneObject($"Chunk {x},{y},{z}");
-        obj.Transform.Position = new Vector3(x, y, z);
-        var chunk = obj.AddComponent<Chunk>();
+        var chunk = SceneObject.Clone(_chunkTemplate, new Vector3(x, y, z), Quaternion.Identity).GetComponent<Chunk>()!;
+        chunk.VoxelsDone = true;
         foreach (var other in ChunkManager.Chunks.Values)
         {
             other.NeighborChunks = new Chunk?[6];
@@ -115,6 +115,21 @@ internal sealed class TestWorld : IDisposable
         }
         return chunk;
     }
+
+    /// <summary>A block of chunks from (0, 0, 0) to (n-1, n-1, n-1), linked to each other.</summary>
+    public Chunk[,,] AddLinkedBlock(int n)
+    {
+        var chunks = new Chunk[n, n, n];
+        for (int x = 0; x < n; x++)
+            for (int y = 0; y < n; y++)
+                for (int z = 0; z < n; z++)
+                    chunks[x, y, z] = AddChunk(x, y, z);
+        return chunks;
+    }
+
+    /// <summary>A registered chunk at a chunk index; fails when there is none.</summary>
+    public Chunk ChunkAt(int x, int y, int z) =>
+        ChunkManager.GetChunkComponent(x, y, z) ?? throw new InvalidOperationException($"no chunk at {x},{y},{z}");
 
     /// <summary>The chunk that holds world voxel (x, y, z), made if need be, and the voxel's index in it.</summary>
     public VoxelInfo At(int x, int y, int z)
@@ -133,7 +148,7 @@ internal sealed class TestWorld : IDisposable
     }
 
     /// <summary>Writes a voxel the way stored chunks are filled: by raw index, telling the block type without events.</summary>
-    public VoxelInfo Load(int x, int y, int z, ushort id, ushort dir)
+    public VoxelInfo SetAsLoaded(int x, int y, int z, ushort id, ushort dir)
     {
         var at = At(x, y, z);
         at.chunk.SetVoxelSimple(at.index.x + at.index.y * Side + at.index.z * Side * Side, id, dir);
@@ -156,6 +171,8 @@ internal sealed class TestWorld : IDisposable
         return box;
     }
 
+    private int FloorDiv(int v) => (int)Math.Floor(v / (double)Side);
+
     /// <summary>A bare player whose camera pivot (eye) is at <paramref name="eye"/>, facing +z; without a body mover it stays put.</summary>
     public PlayerController AddPlayer(Vector3 eye, bool withController = false)
     {
@@ -164,44 +181,12 @@ internal sealed class TestWorld : IDisposable
         body.Transform.Position = eye - new Vector3(0, PlayerBuilder.EyeHeight, 0);
         var pivot = new SceneObject("Eye", body.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, PlayerBuilder.EyeHeight, 0);
-        if (withController) body.AddComponent<Host.Physics.CharacterController>();
+        if (withController) body.AddComponent<CharacterController>();
         var player = body.AddComponent<PlayerController>();
         player.cameraRotator = pivot.AddComponent<SimpleMouseRotator>();
         body.SetActive(true);
         return player;
     }
 
-    private static int FloorDiv(int v) => (int)Math.Floor(v / (double)Side);
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, null);
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
-    }
-}
-
-/// <summary>A block behaviour that records every hook it hears.</summary>
-public sealed class RecordingEvents : VoxelEvents
-{
-    public static readonly List<string> Heard = new();
-
-    public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
-    {
-        if (buttonType != ButtonTypes.none) Heard.Add("click " + buttonType);
-    }
-
-    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => Heard.Add($"enter {voxelInfo.chunk.ChunkIndex}/{voxelInfo.index}");
-    public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => Heard.Add($"stay {voxelInfo.chunk.ChunkIndex}/{voxelInfo.index}");
-}
-
-/// <summary>A held block whose own rule refuses every place.</summary>
-public sealed class RefusingEvents : DefaultVoxelEvents
-{
-    public override bool CanPlace(VoxelInfo voxelInfo) => false;
-}
-
-/// <summary>The water blocks' marker, as the raycast and the placing rules see water.</summary>
-public sealed class TestWaterEvents : DefaultVoxelEvents, IWaterEvents
-{
+    public void Dispose() => _sandbox.Dispose();
 }

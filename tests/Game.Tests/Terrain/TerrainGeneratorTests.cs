@@ -1,5 +1,6 @@
-using Game.Tests.Streaming;
+using Game.Tests.Support;
 using Terravox;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Terrain;
 
@@ -11,7 +12,7 @@ public class TerrainGeneratorTests
 
     private static TestWorld OpenWithSeedFile(string? seedText, int terrainType = 0)
     {
-        var world = new TestWorld { WithLoader = false, TerrainType = terrainType, Side = 16, SeaLevel = 28f };
+        var world = new TestWorld(Streamed with { WithLoader = false, TerrainType = terrainType, Side = 16, SeaLevel = 28f });
         if (seedText != null)
         {
             Directory.CreateDirectory(world.WorldFolder);

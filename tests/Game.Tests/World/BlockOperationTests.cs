@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 
@@ -26,10 +27,10 @@ public class BlockOperationTests
 
     private static TestWorld Start(out RecordingEvents events, out RecordingSpawner spawner)
     {
-        var blocks = TestWorld.PlainBlocks("Air", "Plain", "With events", "Spawner");
+        var blocks = TestBlocks.Plain("Air", "Plain", "With events", "Spawner");
         events = blocks[WithEvents]!.AddComponent<RecordingEvents>();
         spawner = blocks[Spawner]!.AddComponent<RecordingSpawner>();
-        return TestWorld.Start(S, blocks: blocks);
+        return TestWorld.Start(new() { Blocks = blocks });
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Terravox;
 
 namespace Game.Tests.World;
@@ -7,7 +8,7 @@ public class BlockRegistryTests
     [Fact]
     public void OutsideWorldId_ReadsAsAir_WithoutLogging()
     {
-        using var world = TestWorld.Start(blocks: TestWorld.PlainBlocks("Air", "Stone"));
+        using var world = TestWorld.Start(new() { Blocks = TestBlocks.Plain("Air", "Stone") });
 
         Assert.Same(Engine.Blocks[0], Engine.GetVoxelType(65535));
         Assert.Same(Engine.Blocks[0]!.Owner, Engine.GetVoxelTemplate(65535));
@@ -17,7 +18,7 @@ public class BlockRegistryTests
     [Fact]
     public void IdEqualToTheRegistryLength_IsInvalid_TypeIsNone_TemplateIsAir()
     {
-        using var world = TestWorld.Start(blocks: TestWorld.PlainBlocks("Air", "Stone"));
+        using var world = TestWorld.Start(new() { Blocks = TestBlocks.Plain("Air", "Stone") });
 
         Assert.Null(Engine.GetVoxelType(2));
         Assert.Null(Engine.GetSBSVoxelType(2));
@@ -28,7 +29,7 @@ public class BlockRegistryTests
     [Fact]
     public void EmptyEntry_IsReported_TypeIsNone_TemplateIsAir()
     {
-        using var world = TestWorld.Start(blocks: TestWorld.PlainBlocks("Air", null, "Sand"));
+        using var world = TestWorld.Start(new() { Blocks = TestBlocks.Plain("Air", null, "Sand") });
 
         Assert.Null(Engine.GetVoxelType(1));
         Assert.Same(Engine.Blocks[0]!.Owner, Engine.GetVoxelTemplate(1));

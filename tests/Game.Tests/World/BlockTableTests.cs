@@ -1,4 +1,4 @@
-using Host.Core;
+using Game.Tests.Support;
 using Terravox;
 
 namespace Game.Tests.World;
@@ -8,7 +8,7 @@ public class BlockTableTests
     [Fact]
     public void ShippedTable_DefinesEveryIdUpTo230_AndPassesItsValidation()
     {
-        Log.ToConsole = false;
+        using var log = new LogCapture();
         Assert.True(BlockTable.Rows.Count >= 231);
         Assert.Equal(0, BlockTableValidation.Validate(BlockTable.Rows));
     }
@@ -29,19 +29,9 @@ public class BlockTableTests
     {
         var rows = BlockTable.Rows.ToList();
         rows[id] = rows[id] with { VColliderType = ColliderType.mesh, VTransparency = Transparency.solid, VPlant = id == 16 };
-        var errors = new List<string>();
-        void Sink(LogLevel level, string text) => errors.Add(text);
-        Log.ToConsole = false;
-        Log.AddSink(Sink);
-        try
-        {
-            BlockTableValidation.Validate(rows);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
-        Assert.Contains("Terravox: Block table: " + expected, errors);
+        using var log = new LogCapture();
+        BlockTableValidation.Validate(rows);
+        Assert.Contains("Terravox: Block table: " + expected, log.Messages.Select(m => m.Text));
     }
 
     [Fact]
@@ -49,7 +39,7 @@ public class BlockTableTests
     {
         var rows = BlockTable.Rows.ToList();
         rows[89] = rows[89] with { ToggleBlockIndex = 90 };
-        Log.ToConsole = false;
+        using var log = new LogCapture();
         Assert.True(BlockTableValidation.Validate(rows) >= 1);
     }
 }

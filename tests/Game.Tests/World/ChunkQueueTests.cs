@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Terravox;
 
 namespace Game.Tests.World;
@@ -7,7 +8,7 @@ public class ChunkQueueTests
     [Fact]
     public void AddToQueueWhenReady_WaitsForEveryLinkedNeighboursVoxels_ThenQueuesOnce()
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
         c[1, 0, 0].VoxelsDone = false;
 
@@ -24,7 +25,7 @@ public class ChunkQueueTests
     [Fact]
     public void AddToQueueWhenReady_GivesUpWhenSpawningIsAskedToStop()
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         world.Driver.Step(); // the chunk manager's start-up clears any stop request
         var c = world.AddLinkedBlock(2);
         c[1, 0, 0].VoxelsDone = false;

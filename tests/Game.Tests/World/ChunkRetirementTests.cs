@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 
@@ -7,12 +8,7 @@ public class ChunkRetirementTests
 {
     private static TestWorld StartSavingWorld(int maxSaves)
     {
-        var world = TestWorld.Start(4, e =>
-        {
-            e.lSaveVoxelData = true;
-            e.lMaxChunkSaves = maxSaves;
-        });
-        return world;
+        return TestWorld.Start(new() { SaveVoxelData = true, MaxChunkSaves = maxSaves });
     }
 
     [Fact]
@@ -55,7 +51,7 @@ public class ChunkRetirementTests
     [Fact]
     public void DestroySelf_DestroysSpawnedObjects_AndLeavesReadsAnsweringOutside()
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
         var decoration = new SceneObject("Decoration");
         c[1, 0, 0].SetSpawnedObject(new AdditionalInformation(decoration, new Terravox.Index(0, 0, 0)));
@@ -72,7 +68,7 @@ public class ChunkRetirementTests
     [Fact]
     public void SetSpawnedObject_ForAnIndexWithARecord_ReplacesItsObjectAndKeepsTheListLength()
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
         var first = new SceneObject("First");
         var second = new SceneObject("Second");
@@ -89,7 +85,7 @@ public class ChunkRetirementTests
     [Fact]
     public void SaveData_WithSavingOff_WarnsAndRetiresWithoutSaving()
     {
-        using var world = TestWorld.Start(4, e => e.lSaveVoxelData = false);
+        using var world = TestWorld.Start(new() { SaveVoxelData = false });
         var chunk = world.AddChunk(0, 0, 0);
 
         chunk.SaveData();

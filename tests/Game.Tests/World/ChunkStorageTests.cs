@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Terravox;
 
 namespace Game.Tests.World;
@@ -13,7 +14,7 @@ public class ChunkStorageTests
     [InlineData(2, 2, 0, 0)]
     public void GetVoxelIndex_SplitsTheFlatIndex_XFastest(int raw, int x, int y, int z)
     {
-        using var world = TestWorld.Start(S);
+        using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
         Assert.Equal(new Terravox.Index(x, y, z), chunk.GetVoxelIndex(raw));
         Assert.Equal(raw, x + y * S + z * S * S);
@@ -22,7 +23,7 @@ public class ChunkStorageTests
     [Fact]
     public void ReadsOverTheBorder_FollowTheLinks_AndAnswerOutsideWhereNoChunkIs()
     {
-        using var world = TestWorld.Start(S);
+        using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
         c[0, 1, 0].SetVoxelSimple(S - 1, 0, 0, 7, 2);
         c[0, 0, 0].SetVoxelSimple(S - 1, S - 1, 0, 16, 1);
@@ -39,7 +40,7 @@ public class ChunkStorageTests
     [Fact]
     public void GetVoxelInfo_MovesOneStepIntoTheNeighbour_OrKeepsTheOutsideIndex()
     {
-        using var world = TestWorld.Start(S);
+        using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
 
         var inside = c[0, 0, 0].GetVoxelInfo(S, 1, 2);
@@ -54,7 +55,7 @@ public class ChunkStorageTests
     [Fact]
     public void WriteOverTheBorder_StoresInTheNeighbour_AndFlagsItAndTheChunkBehindItsBorderFace()
     {
-        using var world = TestWorld.Start(S);
+        using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
         var here = c[0, 1, 0];
         var right = c[1, 1, 0];
@@ -73,7 +74,7 @@ public class ChunkStorageTests
     [Fact]
     public void WriteOffTheWorldEdge_IsDropped_NeverWrappedIntoTheChunk()
     {
-        using var world = TestWorld.Start(S);
+        using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
 
         chunk.SetVoxel(-1, 0, 0, 7, 0, true);
@@ -87,7 +88,7 @@ public class ChunkStorageTests
     [Fact]
     public void WaterWrite_RaisesTheWaterLevel_AndAWritePassedOnCarriesItToTheNeighbour()
     {
-        using var world = TestWorld.Start(S, e => e.lSeaLevel = 1);
+        using var world = TestWorld.Start(new() { SeaLevel = 1 });
         var c = world.AddLinkedBlock(2);
         var here = c[0, 0, 0];
         Assert.Equal(1f, here.waterLevel);
@@ -107,7 +108,7 @@ public class ChunkStorageTests
     [InlineData(1, 2, 1, "")]
     public void UpdateNeighborsIfNeeded_FlagsTheNeighboursSharingTheVoxelsBorderFaces(int x, int y, int z, string flagged)
     {
-        using var world = TestWorld.Start(S);
+        using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(3);
         var middle = c[1, 1, 1];
 

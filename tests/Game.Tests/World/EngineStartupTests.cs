@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
@@ -27,7 +28,7 @@ public class EngineStartupTests
     [InlineData("..")]
     public void StoredWorldNameThatCannotNameAFolder_IsReported_AndTheDefaultWorldOpens(string stored)
     {
-        using var world = TestWorld.Start(configure: _ => StoredSettings.SetString("WorldName", stored));
+        using var world = TestWorld.Start(new() { Configure = _ => StoredSettings.SetString("WorldName", stored) });
 
         Assert.Equal("DefaultWorld", Engine.WorldName);
         Assert.Equal("DefaultWorld", StoredSettings.GetString("WorldName"));
@@ -44,14 +45,14 @@ public class EngineStartupTests
     [InlineData(Fault.MaterialBelowZero, "Terravox: Voxel 1 has a material index lower than 0! Material index must be 0 or greater.")]
     public void StartUpErrors_AreLoggedWithTheirExactText_AndStartUpStillFinishes(Fault fault, string expected)
     {
-        var blocks = TestWorld.PlainBlocks("Air", "Stone");
+        var blocks = TestBlocks.Plain("Air", "Stone");
         if (fault == Fault.EmptyRegistry) blocks = Array.Empty<SceneObject?>();
         if (fault == Fault.NoTemplateForAir) blocks[0] = null;
         if (fault == Fault.AirWithoutVoxel) blocks[0] = SceneObject.CreateTemplate("Air");
         if (fault == Fault.MaterialBelowZero) blocks[1]!.GetComponent<Voxel>()!.VSubmeshIndex = -1;
         int side = fault == Fault.SideLengthZero ? 0 : 4;
 
-        using var world = TestWorld.Start(side, blocks: blocks);
+        using var world = TestWorld.Start(new() { Side = side, Blocks = blocks });
 
         Assert.Equal(new[] { expected }, world.Errors);
         Assert.True(Engine.Initialized);
@@ -60,11 +61,7 @@ public class EngineStartupTests
     [Fact]
     public void NegativeSettings_AreSetToZero_WithTheirWarnings()
     {
-        using var world = TestWorld.Start(configure: e =>
-        {
-            e.lChunkSpawnDistance = -3;
-            e.lHeightRange = -1.5f;
-        });
+        using var world = TestWorld.Start(new() { SpawnDistance = -3, HeightRange = -1.5f });
 
         Assert.Equal(0, Engine.ChunkSpawnDistance);
         Assert.Equal(0f, Engine.HeightRange);
@@ -75,10 +72,10 @@ public class EngineStartupTests
     [Fact]
     public void MaterialIndexBeyondTheChunkMaterials_LogsOneErrorNamingBlockIndexAndMaterialCount()
     {
-        var blocks = TestWorld.PlainBlocks("Air", "B1", "B2", "B3", "B4", "B5", "B6");
+        var blocks = TestBlocks.Plain("Air", "B1", "B2", "B3", "B4", "B5", "B6");
         blocks[5]!.GetComponent<Voxel>()!.VSubmeshIndex = 4;
 
-        using var world = TestWorld.Start(blocks: blocks, materials: 2);
+        using var world = TestWorld.Start(new() { Blocks = blocks, Materials = 2 });
 
         var error = Assert.Single(world.Errors);
         Assert.StartsWith("Terravox: Voxel 5 uses material index 4", error);
@@ -91,7 +88,7 @@ public class EngineStartupTests
     [InlineData("Water", true)]
     public void Layer26_IgnoresEveryLayer_AndAnotherNameForItIsWarnedAbout(string name, bool warned)
     {
-        using var world = TestWorld.Start(configure: _ => Physics.SetLayerName(26, name));
+        using var world = TestWorld.Start(new() { Configure = _ => Physics.SetLayerName(26, name) });
 
         Assert.Equal(warned, world.Warnings.Contains(Engine.MessageLayerReserved));
         for (int layer = 0; layer < 32; layer++) Assert.True(Physics.GetIgnoreLayerCollision(26, layer));

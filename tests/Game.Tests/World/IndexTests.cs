@@ -1,4 +1,3 @@
-using Host.Core;
 using Terravox;
 
 namespace Game.Tests.World;
@@ -25,18 +24,8 @@ public class IndexTests
     [InlineData("", null)]
     public void FromString_IgnoresExtraPieces_AndAnswersNoIndexWithTheFormatErrorForBadText(string text, string? expected)
     {
-        var errors = new List<string>();
-        void Sink(LogLevel level, string message) { if (level == LogLevel.Error) errors.Add(message); }
-        Log.ToConsole = false;
-        Log.AddSink(Sink);
-        try
-        {
-            Assert.Equal(expected, Terravox.Index.FromString(text)?.ToString());
-            Assert.Equal(expected == null ? new[] { FormatError } : Array.Empty<string>(), errors);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+        Assert.Equal(expected, Terravox.Index.FromString(text)?.ToString());
+        Assert.Equal(expected == null ? new[] { FormatError } : Array.Empty<string>(), log.Errors);
     }
 }

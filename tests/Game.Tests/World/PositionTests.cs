@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Terravox;
 
 namespace Game.Tests.World;
@@ -16,7 +17,7 @@ public class PositionTests
     [InlineData(-17f, -2)]
     public void PositionToChunkIndex_RoundsHalvesToEven_ThenTakesTheFloor(float x, int chunkX)
     {
-        using var world = TestWorld.Start(16);
+        using var world = TestWorld.Start(new() { Side = 16 });
         Assert.Equal(new Terravox.Index(chunkX, 0, 0), Engine.PositionToChunkIndex(new Vector3(x, 0, 0)));
     }
 
@@ -26,7 +27,7 @@ public class PositionTests
     [InlineData(-0.5f, 0)]
     public void PositionToVoxelIndex_RoundsHalvesToEven(float offset, int voxelX)
     {
-        using var world = TestWorld.Start(16);
+        using var world = TestWorld.Start(new() { Side = 16 });
         var chunk = world.AddChunk(1, 0, 0);
         Assert.Equal(new Terravox.Index(voxelX, 0, 0), chunk.PositionToVoxelIndex(new Vector3(16 + offset, 0, 0)));
     }
@@ -34,7 +35,7 @@ public class PositionTests
     [Fact]
     public void PositionToVoxelInfo_OverAChunkThatIsNotRegistered_AnswersNone()
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
 
         Assert.Null(Engine.PositionToVoxelInfo(new Vector3(9, 0, 0)));
@@ -47,7 +48,7 @@ public class PositionTests
     [Fact]
     public void GetAdjacentIndex_WithADirectionOutsideTheSix_LogsAndAnswersTheIndexUnchanged()
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
 
         Assert.Equal(new Terravox.Index(4, 5, 6), chunk.GetAdjacentIndex(4, 5, 6, (Direction)9));
@@ -61,7 +62,7 @@ public class PositionTests
     [InlineData(1, 4, 1, Direction.down)]
     public void GetAdjancentDirection_NamesTheFaceNeighbour_OrDownForAnyOther(int ax, int ay, int az, Direction expected)
     {
-        using var world = TestWorld.Start(4);
+        using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
         var info = new VoxelInfo(new Terravox.Index(1, 2, 1), new Terravox.Index(ax, ay, az), chunk);
         Assert.Equal(expected, info.GetAdjancentDirection());

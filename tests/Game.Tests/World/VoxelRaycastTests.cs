@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Host.Physics;
 using Host.Scene;
 using Terravox;
@@ -22,7 +23,7 @@ public class VoxelRaycastTests
 
     private static SceneObject?[] Blocks()
     {
-        var blocks = TestWorld.PlainBlocks("Air", "Stone", "Mist", "Water", "Ground item", "Water item", "Any item");
+        var blocks = TestBlocks.Plain("Air", "Stone", "Mist", "Water", "Ground item", "Water item", "Any item");
         blocks[Mist]!.GetComponent<Voxel>()!.VIgnorRay = true;
         blocks[Water]!.GetComponent<Voxel>()!.VIgnorRay = true;
         blocks[Water]!.AddComponent<TestWater>();
@@ -57,7 +58,7 @@ public class VoxelRaycastTests
     [Fact]
     public void Hit_AnswersTheVoxelWhoseFaceWasHit_AndTheVoxelInFrontOfThatFace()
     {
-        using var world = TestWorld.Start(4, blocks: Blocks());
+        using var world = TestWorld.Start(new() { Blocks = Blocks() });
         var chunk = Row(world, 0, Stone);
 
         var info = Cast(world)!;
@@ -71,7 +72,7 @@ public class VoxelRaycastTests
     [Fact]
     public void RayIgnoredBlocks_ArePassedThrough_ButNotMoreThanTwice()
     {
-        using var world = TestWorld.Start(4, blocks: Blocks());
+        using var world = TestWorld.Start(new() { Blocks = Blocks() });
         Row(world, Mist, Mist, Stone);
         Assert.Equal(new Terravox.Index(2, 1, 1), Cast(world)!.index);
         Assert.Equal(3, world.Engine.m_RayCastCallCount);
@@ -80,7 +81,7 @@ public class VoxelRaycastTests
     [Fact]
     public void ThirdContinuation_IsNeverCast_TheRayAnswersNone()
     {
-        using var world = TestWorld.Start(4, blocks: Blocks());
+        using var world = TestWorld.Start(new() { Blocks = Blocks() });
         Row(world, Mist, Mist, Mist, Stone);
         Assert.Null(Cast(world));
     }
@@ -88,7 +89,7 @@ public class VoxelRaycastTests
     [Fact]
     public void Continuation_HasTheRangeLeftOverAfterTheHit()
     {
-        using var world = TestWorld.Start(4, blocks: Blocks());
+        using var world = TestWorld.Start(new() { Blocks = Blocks() });
         Row(world, Mist, 0, Stone);
         // The mist is hit 2.5 along the ray, the stone 4.5: a range of 4.4 runs out on the way.
         Assert.Null(Cast(world, range: 4.4f));
@@ -102,7 +103,7 @@ public class VoxelRaycastTests
     [InlineData((int)WaterItem, 0)]
     public void HeldBlocksSpawnType_DecidesWhatARayMeetingWaterAnswers(int? held, int expectedX)
     {
-        using var world = TestWorld.Start(4, blocks: Blocks());
+        using var world = TestWorld.Start(new() { Blocks = Blocks() });
         Row(world, Water, 0, Stone);
         Engine.HeldBlock = () => (ushort?)held;
 
@@ -115,7 +116,7 @@ public class VoxelRaycastTests
     [Fact]
     public void HeldWaterOnlyBlock_FindsNothingWhereThereIsNoWater()
     {
-        using var world = TestWorld.Start(4, blocks: Blocks());
+        using var world = TestWorld.Start(new() { Blocks = Blocks() });
         Row(world, 0, Stone);
         Engine.HeldBlock = () => WaterItem;
         Assert.Null(Cast(world));

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Terravox;
 
 namespace Game.Tests.World;

@@ -90,9 +90,7 @@ public class FrameOrderTests
     public void ABehaviourThatThrowsDoesNotStopTheFrame()
     {
         var driver = new HeadlessDriver();
-        var errors = new List<string>();
-        Log.ToConsole = false;
-        Log.AddSink((level, text) => { if (level == LogLevel.Error) errors.Add(text); });
+        using var log = new LogCapture();
         Recorder recorder = null!;
         driver.LoadScene("Test", () =>
         {
@@ -103,7 +101,7 @@ public class FrameOrderTests
         driver.Step();
 
         Assert.Contains("Frame", recorder.Events);
-        Assert.Contains(errors, e => e.Contains("Thrower"));
+        Assert.Contains(log.Errors, e => e.Contains("Thrower"));
     }
 
     private sealed class Thrower : Behaviour

@@ -1,4 +1,3 @@
-using Host.Core;
 using Host.Settings;
 
 namespace Host.Tests.Settings;
@@ -8,11 +7,7 @@ public sealed class StoredSettingsTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("pq-settings-").FullName;
     private string FilePath => Path.Combine(_folder, StoredSettings.FileName);
 
-    public void Dispose()
-    {
-        Log.ToConsole = true;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void Values_RoundTripThroughTheFile()
@@ -42,17 +37,14 @@ public sealed class StoredSettingsTests : IDisposable
     [InlineData("{\"ints\": {\"Coins\": \"many\"}}")]
     public void ADamagedFile_IsKeptAsideAndTheStoreStartsEmpty(string damaged)
     {
-        var errors = new List<string>();
-        Log.ToConsole = false;
-        Action<LogLevel, string> sink = (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
-        Log.AddSink(sink);
         File.WriteAllText(FilePath, damaged);
 
+        var log = new LogCapture();
         StoredSettings.Load(FilePath);
-        Log.RemoveSink(sink);
+        log.Dispose();
 
         Assert.False(StoredSettings.HasKey("Coins"));
-        Assert.Single(errors);
+        Assert.Single(log.Errors);
         Assert.Equal(damaged, File.ReadAllText(FilePath + ".bad"));
         StoredSettings.SetInt("Coins", 3);
         StoredSettings.Save();

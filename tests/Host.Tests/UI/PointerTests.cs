@@ -77,21 +77,12 @@ public class PointerTests
         using var ui = new UiFixture();
         var (button, heard) = MakeButton(ui, "A", 100);
         button.OnClick += () => throw new InvalidOperationException("broken listener");
-        var errors = new List<string>();
-        Action<Host.Core.LogLevel, string> sink = (level, text) => { if (level == Host.Core.LogLevel.Error) errors.Add(text); };
-        Host.Core.Log.AddSink(sink);
-        try
-        {
-            ui.Click(new Vector2(150, 125));
-            ui.Click(new Vector2(150, 125));
-        }
-        finally
-        {
-            Host.Core.Log.RemoveSink(sink);
-        }
+        using var log = new LogCapture();
+        ui.Click(new Vector2(150, 125));
+        ui.Click(new Vector2(150, 125));
 
         Assert.Equal(2, heard.Count(h => h == "click"));
-        Assert.Contains(errors, e => e.Contains("UI event on \"A\" failed") && e.Contains("broken listener"));
+        Assert.Contains(log.Errors, e => e.Contains("UI event on \"A\" failed") && e.Contains("broken listener"));
     }
 
     private sealed class Pad : Component, IPressHandler, IDragHandler
