@@ -51,7 +51,7 @@ public class LookAndPadTests
     [Fact]
     public void OnThePlayerADragAcrossHalfTheScreenTurnsAQuarterTurn()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         world.Driver.Step();
 

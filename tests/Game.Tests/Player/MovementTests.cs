@@ -198,7 +198,7 @@ public class LadderAndFigureTests
     [Fact]
     public void SwitchingToThirdPersonKeepsTheHeadingTurnedToInFirstPerson()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         world.Driver.Step();
         player.Transform.EulerAngles = new Vector3(0, 90, 0); // what the mouse does in first person

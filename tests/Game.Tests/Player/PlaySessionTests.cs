@@ -59,7 +59,7 @@ public class PlaySessionTests : IDisposable
         // This seed's world has the sea over the preferred start.
         const int seed = 59439;
         Assert.True(FirstStart.SurfaceTop(8, 8, seed, 38f, 5.2f) < 12, "the preferred start lies under the sea");
-        string world = Path.Combine(_dataDir, "Brickhaven", "Worlds", "DefaultWorld");
+        string world = Path.Combine(_sandbox.DataDir + Engine.WorldsFolder, "DefaultWorld");
         Directory.CreateDirectory(world);
         File.WriteAllText(Path.Combine(world, Engine.SeedFileName), seed.ToString());
 

@@ -41,7 +41,7 @@ public class PlayerSetupTests
     [Fact]
     public void TheThirdPersonCameraStopsInFrontOfAWallBehindThePlayer()
     {
-        using var world = new TestWorld();
+        using var world = TestWorld.Start(Play);
         var wall = new SceneObject("Wall").AddComponent<BoxCollider>();
         wall.Size = new Vector3(10, 10, 1);
         wall.Transform.Position = new Vector3(0, 5, -2.5f); // its face toward the player at z = -2
