@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
@@ -11,7 +12,7 @@ public sealed class ChunkMeshCreatorTests : IDisposable
 {
     private readonly List<SBSThread> _held = new();
 
-    public void Dispose() => ChunkMeshCreator.StartWorker = static worker => worker.Start();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void TheRenderMesh_HasOneSubmeshPerMaterial_AndAnUnusedOneIsEmpty()

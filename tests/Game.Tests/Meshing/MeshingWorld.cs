@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
+using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 
@@ -25,12 +26,11 @@ internal sealed class MeshingWorld
 
     public MeshingWorld(int side = 4, bool colliders = true)
     {
+        GameStatics.Reset();
         Engine.ChunkSideLength = side;
         Engine.SquaredSideLength = side * side;
         Engine.GenerateColliders = colliders;
         Engine.GenerateMeshes = true;
-        Engine.SaveVoxelData = false;
-        ChunkManager.Chunks.Clear();
         Engine.Blocks = new[]
         {
             Block(Transparency.transparent, ColliderType.none, 0, null),
