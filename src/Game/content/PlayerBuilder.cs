@@ -38,10 +38,7 @@ public static class PlayerBuilder
         controller.Center = new Vector3(0, BodyHeight / 2, 0);
         // Slabs and other half-height blocks are walked up; a whole block takes a jump.
         controller.StepOffset = 0.55f;
-        var turn = body.AddComponent<SimpleMouseRotator>();
-        turn.rotationType = RotationType.Horizontal;
-        turn.lSensitivityX = DragTurn;
-        turn.lSensitivityY = DragTilt;
+        AddLook(body, RotationType.Horizontal);
         var sender = body.AddComponent<CameraEventsSender>();
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
@@ -85,10 +82,7 @@ public static class PlayerBuilder
         var camera = new SceneObject("FirstPersonCamera", body);
         camera.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
         camera.AddComponent<Camera>().FieldOfView = 70;
-        var tilt = camera.AddComponent<SimpleMouseRotator>();
-        tilt.rotationType = RotationType.Vertical;
-        tilt.lSensitivityX = DragTurn;
-        tilt.lSensitivityY = DragTilt;
+        var tilt = AddLook(camera, RotationType.Vertical);
         tilt.minimumY = -89;
         tilt.maximumY = 89;
 
@@ -111,10 +105,7 @@ public static class PlayerBuilder
         camera.Transform.LocalPosition = new Vector3(0, EyeHeight + 1.4f, -4.2f);
         camera.Transform.LocalEulerAngles = new Vector3(18, 0, 0);
         camera.AddComponent<Camera>().FieldOfView = 65;
-        var orbit = camera.AddComponent<SimpleMouseRotator>();
-        orbit.rotationType = RotationType.VerticalNHorizondal;
-        orbit.lSensitivityX = DragTurn;
-        orbit.lSensitivityY = DragTilt;
+        var orbit = AddLook(camera, RotationType.VerticalNHorizondal);
         orbit.target_RotateAround = target;
         orbit.minimumY = -30;
         orbit.maximumY = 60;
@@ -124,6 +115,16 @@ public static class PlayerBuilder
         WaterCameraEffect(camera.Transform);
         camera.SetActive(false);
         return camera;
+    }
+
+    /// <summary>A drag-to-look component; every one turns and tilts at the same rate, so the body and its cameras move together.</summary>
+    private static SimpleMouseRotator AddLook(SceneObject owner, RotationType rotationType)
+    {
+        var look = owner.AddComponent<SimpleMouseRotator>();
+        look.rotationType = rotationType;
+        look.lSensitivityX = DragTurn;
+        look.lSensitivityY = DragTilt;
+        return look;
     }
 
     /// <summary>A blue veil just in front of the lens, shown while the eye is under water.</summary>
