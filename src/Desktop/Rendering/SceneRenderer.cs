@@ -114,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int s = 0; s < gpu.SubmeshCount.Length; s++)
         {
             if (gpu.SubmeshCount[s] == 0) continue;
-            var material = materials[Math.Min(s, materials.Length - 1)];
+            var material = MaterialOf(materials, s);
             if (material.Mode == MaterialMode.Transparent)
             {
                 _transparent.Add(new TransparentDraw
@@ -148,8 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 SetObject(draw.Model);
                 current = draw.Renderer;
             }
-            var materials = draw.Renderer.Materials;
-            DrawSubmesh(draw.Mesh, draw.Submesh, materials[Math.Min(draw.Submesh, materials.Length - 1)]);
+            DrawSubmesh(draw.Mesh, draw.Submesh, MaterialOf(draw.Renderer.Materials, draw.Submesh));
         }
         _transparent.Clear();
     }
@@ -172,6 +171,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             draws[j + 1] = item;
         }
     }
+
+    /// <summary>A renderer with fewer materials than submeshes draws the extra ones with its last material.</summary>
+    private static Material MaterialOf(Material[] materials, int submesh) => materials[Math.Min(submesh, materials.Length - 1)];
 
     private void SetObject(in Matrix4x4 model)
     {
