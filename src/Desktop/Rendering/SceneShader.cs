@@ -102,9 +102,9 @@ internal sealed unsafe class SceneShader : IDisposable
     {
         SetVector(_cameraPosition, cameraPosition);
         SetVector(_lightDirection, lightDirection);
-        SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
-        SetVector(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+        SetColour(_lightColor, lightColor);
+        SetColour(_ambient, ambient);
+        SetColour(_fogColor, fogColor);
         var range = fog ? new Vector2(fogStart, fogEnd) : new Vector2(float.MaxValue / 4, float.MaxValue / 2);
         Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         int unit = 0;
@@ -132,4 +132,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 
     private static void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    /// <summary>The shader's colours are opaque light, so alpha is left out.</summary>
+    private static void SetColour(int location, Color colour) => SetVector(location, new Vector3(colour.R, colour.G, colour.B));
 }
