@@ -93,7 +93,7 @@ public static class PlayerBuilder
         arm.Transform.LocalEulerAngles = new Vector3(-20, -10, 0);
         var armRenderer = arm.AddComponent<MeshRenderer>();
         armRenderer.Mesh = BoxMesh.Create("Arm", new Vector3(-0.08f, -0.08f, -0.4f), new Vector3(0.08f, 0.08f, 0.1f));
-        armRenderer.Material = PlayerFigure.Plain("Skin", Color.FromBytes(224, 172, 128));
+        armRenderer.Material = PlayerFigure.Plain("Skin", PlayerFigure.Skin);
 
         WaterCameraEffect(camera.Transform);
         return camera;

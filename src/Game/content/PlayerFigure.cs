@@ -10,7 +10,8 @@ namespace Terravox;
 /// </summary>
 public static class PlayerFigure
 {
-    private static readonly Color Skin = Color.FromBytes(224, 172, 128);
+    /// <summary>Shared with the first-person arm, so the hand seen in either view is the same colour.</summary>
+    internal static readonly Color Skin = Color.FromBytes(224, 172, 128);
     private static readonly Color Shirt = Color.FromBytes(58, 132, 196);
     private static readonly Color Trousers = Color.FromBytes(52, 60, 110);
     private static readonly Color Hair = Color.FromBytes(92, 60, 36);
