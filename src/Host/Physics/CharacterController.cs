@@ -57,11 +57,12 @@ public sealed class CharacterController : Collider
         bool wasGrounded = IsGrounded;
         var flags = CollisionFlags.None;
 
-        Gather(p, p + displacement, _move.Radius + SkinWidth + MathF.Max(StepOffset, 0f));
+        float margin = _move.Radius + SkinWidth + MathF.Max(StepOffset, 0f);
+        Gather(p, p + displacement, margin);
         if (_move.Deepest(p, out _, out float startDistance, out _) && startDistance < _move.Radius * 0.5f)
         {
             p = PushOut(p);
-            Gather(p, p + displacement, _move.Radius + SkinWidth + MathF.Max(StepOffset, 0f));
+            Gather(p, p + displacement, margin);
         }
         var ignored = Vector3.Zero;
         Resolve(ref p, ref ignored, ref flags, p, canStep: false, deepIsFatal: false);
