@@ -13,6 +13,9 @@ public sealed class DesktopControls : Behaviour
 {
     public CameraEventsSender? sender;
 
+    /// <summary>What the left, right and middle mouse buttons do, by button number.</summary>
+    private static readonly ButtonTypes[] s_mouseButtonActions = { ButtonTypes.delete, ButtonTypes.add, ButtonTypes.toggle };
+
     private ButtonTypes _heldByMouse = ButtonTypes.none;
     private bool _useKeyHeld;
 
@@ -51,13 +54,13 @@ public sealed class DesktopControls : Behaviour
 
     private void FollowMouseButtons()
     {
-        for (int button = 0; button < 3; button++)
+        for (int button = 0; button < s_mouseButtonActions.Length; button++)
         {
             if (!Input.GetMouseButtonDown(button)) continue;
-            _heldByMouse = button switch { 0 => ButtonTypes.delete, 1 => ButtonTypes.add, _ => ButtonTypes.toggle };
+            _heldByMouse = s_mouseButtonActions[button];
             sender!.OnClickButton(_heldByMouse);
         }
-        int heldButton = _heldByMouse switch { ButtonTypes.delete => 0, ButtonTypes.add => 1, ButtonTypes.toggle => 2, _ => -1 };
+        int heldButton = Array.IndexOf(s_mouseButtonActions, _heldByMouse);
         if (heldButton >= 0 && !Input.GetMouseButton(heldButton)) ReleaseMouseButton();
     }
 
