@@ -11,27 +11,25 @@ namespace Game.Tests.Blocks;
 
 public class EventSenderTests
 {
-    /// <summary>A camera event sender looking at a marker block, with the HUD controller present.</summary>
-    private static BoxCollider s_markerBox = null!;
-
-    private static (TestWorld world, CameraEventsSender sender, UI_Controller ui) LookingAtMarker()
+    /// <summary>A camera event sender looking at a marker block made solid by a box, with the HUD controller present.</summary>
+    private static (TestWorld world, CameraEventsSender sender, UI_Controller ui, BoxCollider markerBox) LookingAtMarker()
     {
         var world = TestWorld.Start(Play with { FrameSeconds = 0.05f });
         MarkerEvents.Heard.Clear();
         world.Set(0, 0, 3, PlayBlocks.Marker);
-        s_markerBox = world.Solidify(0, 0, 3);
+        var markerBox = world.Solidify(0, 0, 3);
         var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
         var eye = new SceneObject("Eye");
         eye.AddComponent<Camera>();
         var sender = eye.AddComponent<CameraEventsSender>();
         sender.Range = 5;
-        return (world, sender, ui);
+        return (world, sender, ui, markerBox);
     }
 
     [Fact]
     public void ATapDigsOnce_AndAHeldButtonRepeatsOnlyAfterAQuarterSecond()
     {
-        var (world, sender, _) = LookingAtMarker();
+        var (world, sender, _, _) = LookingAtMarker();
         using var _w = world;
         world.Driver.Step(10); // past the first quarter second of play
 
@@ -58,7 +56,7 @@ public class EventSenderTests
     [Fact]
     public void TheUseButtonIsIgnoredWhileItIsSwitchedOff()
     {
-        var (world, sender, ui) = LookingAtMarker();
+        var (world, sender, ui, _) = LookingAtMarker();
         using var _w = world;
         ui.btn_Toggle = new SceneObject("btn_Toggle");
         ui.EnableToggle(false);
@@ -74,13 +72,13 @@ public class EventSenderTests
     [Fact]
     public void TheLookRayHidesTheHighlightAndSwitchesTheUseButtonOffWhenItFindsNothing()
     {
-        var (world, _, ui) = LookingAtMarker();
+        var (world, _, ui, markerBox) = LookingAtMarker();
         using var _w = world;
         ui.btn_Toggle = new SceneObject("btn_Toggle");
         world.Driver.Step();
         Assert.False(ui.bButtonToggleEnabled); // a marker is no usable block
 
-        SceneObject.Destroy(s_markerBox);
+        SceneObject.Destroy(markerBox);
         ui.EnableToggle(true);
         world.Driver.Step();
         Assert.False(ui.bButtonToggleEnabled);
@@ -89,7 +87,7 @@ public class EventSenderTests
     [Fact]
     public void TheUseButtonStandsASeatedPlayerUp()
     {
-        var (world, sender, ui) = LookingAtMarker();
+        var (world, sender, ui, _) = LookingAtMarker();
         using var _w = world;
         var player = world.AddPlayer(new Vector3(2, 3, 4));
         world.Driver.Step(10);
