@@ -8,7 +8,7 @@ namespace Game.Tests.Blocks;
 
 public class PlacingAndDiggingTests
 {
-    private static void Click(TestWorld world, ButtonTypes button, VoxelInfo hit)
+    private static void Click(ButtonTypes button, VoxelInfo hit)
     {
         var events = Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!;
         events.OnButtonClick(button, hit);
@@ -23,7 +23,7 @@ public class PlacingAndDiggingTests
         using var world = TestWorld.Start(Play);
         world.Set(0, height, 0, PlayBlocks.Stone);
 
-        Click(world, ButtonTypes.delete, world.Hit(0, height, 0, Direction.up));
+        Click(ButtonTypes.delete, world.Hit(0, height, 0, Direction.up));
 
         Assert.Equal(dug ? 0 : PlayBlocks.Stone, world.Id(0, height, 0));
     }
@@ -38,7 +38,7 @@ public class PlacingAndDiggingTests
         world.Set(0, height, 0, PlayBlocks.Stone);
         Inventory.HeldBlock = PlayBlocks.Stone;
 
-        Click(world, ButtonTypes.add, world.Hit(0, height, 0, Direction.forward));
+        Click(ButtonTypes.add, world.Hit(0, height, 0, Direction.forward));
 
         Assert.Equal(placed ? PlayBlocks.Stone : 0, world.Id(0, height, 1));
     }
@@ -54,7 +54,7 @@ public class PlacingAndDiggingTests
         world.AddPlayer(new Vector3(0, 0, -distance));
         Inventory.HeldBlock = PlayBlocks.Stone;
 
-        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
+        Click(ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
 
         Assert.Equal(placed ? PlayBlocks.Stone : 0, world.Id(0, 1, 0));
     }
@@ -66,7 +66,7 @@ public class PlacingAndDiggingTests
         world.Set(0, 0, 0, PlayBlocks.Stone);
         Inventory.HeldBlock = PlayBlocks.Glass;
 
-        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
+        Click(ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
 
         Assert.Equal(0, world.Id(0, 1, 0));
     }
@@ -80,7 +80,7 @@ public class PlacingAndDiggingTests
         player.Transform.EulerAngles = new Vector3(0, 90, 0); // facing +x
         Inventory.HeldBlock = PlayBlocks.Stone;
 
-        Click(world, ButtonTypes.add, world.Hit(4, 0, 3, Direction.left));
+        Click(ButtonTypes.add, world.Hit(4, 0, 3, Direction.left));
 
         var placed = world.At(3, 0, 3).GetVoxel();
         Assert.Equal((PlayBlocks.Stone, (ushort)MeshRotation.left), (placed.data, placed.dir));
@@ -96,7 +96,7 @@ public class PlacingAndDiggingTests
         world.Set(0, 1, 0, PlayBlocks.Grass);
         Inventory.HeldBlock = held;
 
-        Click(world, ButtonTypes.add, world.Hit(0, 1, 0, Direction.up));
+        Click(ButtonTypes.add, world.Hit(0, 1, 0, Direction.up));
 
         Assert.Equal(expected, world.Id(0, 1, 0));
         Assert.Equal(0, world.Id(0, 2, 0));
@@ -112,7 +112,7 @@ public class PlacingAndDiggingTests
         world.Set(0, 1, 0, PlayBlocks.Water);
         Inventory.HeldBlock = held;
 
-        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
+        Click(ButtonTypes.add, world.Hit(0, 0, 0, Direction.up));
 
         Assert.Equal(expected, world.Id(0, 1, 0));
     }
@@ -125,7 +125,7 @@ public class PlacingAndDiggingTests
         world.At(world.Side, 0, 0);
         Inventory.HeldBlock = PlayBlocks.Stone;
 
-        Click(world, ButtonTypes.add, world.Hit(world.Side - 1, 0, 0, Direction.right));
+        Click(ButtonTypes.add, world.Hit(world.Side - 1, 0, 0, Direction.right));
 
         Assert.Equal(PlayBlocks.Stone, world.Id(world.Side, 0, 0));
     }
@@ -141,7 +141,7 @@ public class PlacingAndDiggingTests
         world.Set(0, 0, 0, PlayBlocks.Stone);
         world.Set(0, 1, 0, PlayBlocks.Grass);
 
-        Click(world, ButtonTypes.delete, world.Hit(0, 0, 0, Direction.up));
+        Click(ButtonTypes.delete, world.Hit(0, 0, 0, Direction.up));
 
         Assert.Equal((0, 0), (world.Id(0, 0, 0), world.Id(0, 1, 0)));
         var copy = SceneObject.Find("Dig");
@@ -160,7 +160,7 @@ public class PlacingAndDiggingTests
         world.Set(0, 0, 0, PlayBlocks.Stone);
         Inventory.HeldBlock = PlayBlocks.Lantern;
 
-        Click(world, ButtonTypes.add, world.Hit(0, 0, 0, Direction.up)); // player faces +z: orientation back
+        Click(ButtonTypes.add, world.Hit(0, 0, 0, Direction.up)); // player faces +z: orientation back
         var placed = world.At(0, 1, 0);
         var decoration = placed.chunk.GetSpawnedObject(placed.index);
         Assert.NotNull(decoration);
@@ -174,7 +174,7 @@ public class PlacingAndDiggingTests
         Assert.Equal(90f, respawned!.Transform.EulerAngles.Y, 3);
         Assert.Null(SceneObject.Find("PlaceSound"));
 
-        Click(world, ButtonTypes.delete, world.Hit(0, 1, 0, Direction.up));
+        Click(ButtonTypes.delete, world.Hit(0, 1, 0, Direction.up));
         Assert.False(SceneObject.IsAlive(decoration));
         Assert.True(SceneObject.IsAlive(respawned));
     }
