@@ -54,24 +54,23 @@ public sealed class SBSThread
     /// <summary>The thread-pool entry point: builds the lists and the collider shapes of what they hold, then raises <see cref="OnWorkComplete"/>, even after a failure.</summary>
     public void DoWork(object? stateInformation)
     {
-        try
-        {
-            Build();
-        }
-        catch (Exception e)
-        {
-            Log.Error("Thread Error: " + e.Message);
-        }
+        RunLoggingFailure(Build);
         // A walk stopped short is applied as it stands, so its shapes are built all the same.
+        RunLoggingFailure(BuildColliderShapes);
+        OnWorkComplete?.Invoke(this);
+    }
+
+    /// <summary>A failure on the pool thread is logged, never thrown: an exception escaping a pool thread ends the process.</summary>
+    private static void RunLoggingFailure(Action step)
+    {
         try
         {
-            BuildColliderShapes();
+            step();
         }
         catch (Exception e)
         {
             Log.Error("Thread Error: " + e.Message);
         }
-        OnWorkComplete?.Invoke(this);
     }
 
     /// <summary>Builds the solid and no-collide shapes from the collider lists, for <see cref="ColliderSpace"/>.</summary>
