@@ -78,21 +78,26 @@ public sealed partial class PlayerController : Behaviour
     public void ChangeCondition(Condition cond, Vector3 pos, Vector3 rot)
     {
         currentCondition = cond;
-        var colliderEvents = GetComponent<ColliderEventsSender>();
         if (cond == Condition.Stand)
         {
             Transform.Position = standPos;
             Transform.LocalEulerAngles = standRot;
-            if (characterController != null) characterController.Enabled = true;
-            if (colliderEvents != null) colliderEvents.Enabled = true;
+            SetBodyLive(true);
             return;
         }
         standPos = Transform.Position;
         standRot = Transform.LocalEulerAngles;
-        if (characterController != null) characterController.Enabled = false;
-        if (colliderEvents != null) colliderEvents.Enabled = false;
+        SetBodyLive(false);
         Transform.Position = pos + new Vector3(0, cond == Condition.Lie ? 0.5f : 0.2f, 0);
         Transform.LocalEulerAngles = rot;
+    }
+
+    /// <summary>A seated or lying body neither moves nor tells the blocks it sits in that it is there.</summary>
+    private void SetBodyLive(bool live)
+    {
+        if (characterController != null) characterController.Enabled = live;
+        var colliderEvents = GetComponent<ColliderEventsSender>();
+        if (colliderEvents != null) colliderEvents.Enabled = live;
     }
 
     protected override void OnCreated()
