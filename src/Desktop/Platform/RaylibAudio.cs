@@ -51,9 +51,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (clip == null) return;
         if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
         {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
-            _voices.Remove(source);
+            Stop(source);
             voice = null;
         }
         if (voice == null)
