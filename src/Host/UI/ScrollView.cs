@@ -21,10 +21,8 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler, ILayou
         get => _value;
         set
         {
-            if (float.IsNaN(value)) return;
-            float clamped = Math.Clamp(value, 0f, 1f);
-            if (clamped == _value) return;
-            _value = clamped;
+            if (!ScrollValue.TryChange(_value, value, out float next)) return;
+            _value = next;
             OnValueChanged?.Invoke(_value);
         }
     }

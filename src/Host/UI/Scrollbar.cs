@@ -20,10 +20,8 @@ public sealed class Scrollbar : Selectable, IDragHandler, ILayoutStep
         get => _value;
         set
         {
-            if (float.IsNaN(value)) return;
-            float clamped = Math.Clamp(value, 0f, 1f);
-            if (clamped == _value) return;
-            _value = clamped;
+            if (!ScrollValue.TryChange(_value, value, out float next)) return;
+            _value = next;
             if (Transform.Parent?.Object.GetComponent<ScrollView>() is { } view) view.VerticalValue = _value;
         }
     }
