@@ -26,6 +26,7 @@ public partial class ChunkManager
 
     private float targetFrameDuration;
     private Stopwatch frameStopwatch = new();
+    private readonly FirstViewWatch m_FirstView = new();
     private int SpawnQueue;
     private (float low, float high) heightRange;
 
@@ -51,6 +52,7 @@ public partial class ChunkManager
         }
         frameStopwatch.Restart();
         SavesThisFrame = 0;
+        m_FirstView.Check();
     }
 
     public void SpawnChunks(int x, int y, int z) => TrySpawnChunks(x, y, z);
@@ -126,6 +128,7 @@ public partial class ChunkManager
     {
         Index player = PlayerChunk(originX, originY, originZ);
         heightRange = (player.y - Engine.HeightRange, player.y + Engine.HeightRange);
+        m_FirstView.SequenceStarted(originX, originY, originZ, range, heightRange);
 
         ChunkUpdateQueue = new List<Chunk>();
         ChunksToDestroy = new List<Chunk>();
@@ -191,6 +194,24 @@ public partial class ChunkManager
                 for (int y = originY - currentLoop; y <= originY + currentLoop; y++)
                     for (int z = originZ - currentLoop; z <= originZ + currentLoop; z++)
                         yield return new Index(x, y, z);
+    }
+
+    /// <summary>
+    /// The positions of <see cref="SequencePositions"/> in the same order, each only the first time it
+    /// comes: ring k yields only the shell of its cube, the positions k steps from the origin.
+    /// </summary>
+    internal static IEnumerable<Index> SpawnPositions(int originX, int originY, int originZ, int range)
+    {
+        for (int currentLoop = 0; currentLoop <= range; currentLoop++)
+            for (int x = originX - currentLoop; x <= originX + currentLoop; x++)
+                for (int y = originY - currentLoop; y <= originY + currentLoop; y++)
+                {
+                    // Inside the shell along x and y, only the two end faces of the z line are new.
+                    bool inner = Math.Abs(x - originX) < currentLoop && Math.Abs(y - originY) < currentLoop;
+                    int step = inner ? Math.Max(1, 2 * currentLoop) : 1;
+                    for (int z = originZ - currentLoop; z <= originZ + currentLoop; z += step)
+                        yield return new Index(x, y, z);
+                }
     }
 
     /// <summary>Inside the height band, and nearer across than range × 1.3 counted along x plus along z.</summary>
