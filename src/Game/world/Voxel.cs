@@ -18,6 +18,8 @@ public sealed class Voxel : Component
     public ColliderType VColliderType;
     public int VSubmeshIndex;
     public MeshRotation VRotation;
+    /// <summary>Whether a player may hold this block to place it (the wheel steps through these).</summary>
+    public bool Holdable;
 
     public int[] m_Triangles = Array.Empty<int>();
     public Vector2[] m_UV = Array.Empty<Vector2>();
@@ -41,12 +43,8 @@ public sealed class Voxel : Component
     /// <summary>Puts block data at the voxel and tells its behaviour; voxelInfo may move to the neighbour that holds the voxel.</summary>
     public static void PlaceBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (ReleasedInstead(voxelInfo, data)) return;
         var template = Engine.GetVoxelTemplate(data);
-        if (template?.GetComponent<ICharacterSpawnEvents>() is { } spawner)
-        {
-            spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
-            return;
-        }
         var i = voxelInfo.index;
         voxelInfo.chunk.SetVoxel(i.x, i.y, i.z, data, dir, true, voxelInfo);
         template?.GetComponent<IBlockEvents>()?.OnBlockPlace(voxelInfo);
@@ -64,8 +62,20 @@ public sealed class Voxel : Component
     /// <summary>Replaces the block in place, telling the old behaviour before and the new one after.</summary>
     public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (ReleasedInstead(voxelInfo, data)) return;
         Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, false);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
         Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, true);
+    }
+
+    /// <summary>
+    /// A creature block never occupies a voxel: writing one releases its creature at the voxel instead,
+    /// and the voxel is left as it was. Answers whether that happened.
+    /// </summary>
+    private static bool ReleasedInstead(VoxelInfo voxelInfo, ushort data)
+    {
+        if (Engine.GetVoxelTemplate(data)?.GetComponent<ICharacterSpawnEvents>() is not { } spawner) return false;
+        spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
+        return true;
     }
 }
