@@ -8,13 +8,15 @@ namespace Host.Core;
 public static class RegularFile
 {
     /// <summary>
-    /// The bytes of the file at <paramref name="path"/>; null when there is no file. A folder, a link to
-    /// nothing or a special file in its place answers an empty array, which every reader takes as damaged.
+    /// The bytes of the file at <paramref name="path"/>; null when there is no file. A link to nothing or
+    /// a special file in its place answers an empty array, which every reader takes as damaged; a folder
+    /// in its place cannot be read (an IOException), as no file could be written there either.
     /// </summary>
     public static byte[]? ReadAllBytes(string path)
     {
         var info = new FileInfo(path);
-        if (!info.Exists) return Directory.Exists(path) ? Array.Empty<byte>() : null;
+        if (!info.Exists)
+            return Directory.Exists(path) ? throw new IOException($"{path} is a folder, not a file") : null;
         var target = info.LinkTarget == null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
         if (target is not { Exists: true } || target.Length == 0) return Array.Empty<byte>();
         return File.ReadAllBytes(path);

@@ -86,10 +86,12 @@ public static class StoredSettings
             if (!s_dirty && File.Exists(FilePath)) return;
             AtomicFile.WriteAllBytes(FilePath, SettingsFile.Write(s_ints, s_floats, s_strings));
             s_dirty = false;
+            UnsavedWork.Resolve(FileName);
         }
         catch (Exception e)
         {
             Log.Error($"The settings could not be saved to {FilePath}: {e.Message}");
+            UnsavedWork.Report(FileName, $"the settings and positions in {FilePath}");
         }
     }
 
