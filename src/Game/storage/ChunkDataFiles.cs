@@ -71,6 +71,8 @@ public sealed partial class ChunkDataFiles : Component
         }
         if (reader.Status != ChunkTextStatus.Complete)
             Log.Error("Terravox: Corrupt chunk data for chunk: " + chunk.ChunkIndex + ". Has the data been saved using a different chunk size?");
+        if (reader.FixedOrientations)
+            Log.Warning("Terravox: Chunk " + chunk.ChunkIndex + " holds orientations above " + ChunkText.MaxOrientation + "; they are read as 0.");
     }
 
     private static string GetChunkData(Index index)
