@@ -18,6 +18,8 @@ public sealed class Voxel : Component
     public ColliderType VColliderType;
     public int VSubmeshIndex;
     public MeshRotation VRotation;
+    /// <summary>Whether a player may hold this block to place it (the wheel steps through these).</summary>
+    public bool Holdable;
 
     public int[] m_Triangles = Array.Empty<int>();
     public Vector2[] m_UV = Array.Empty<Vector2>();
@@ -41,31 +43,48 @@ public sealed class Voxel : Component
     /// <summary>Puts block data at the voxel and tells its behaviour; voxelInfo may move to the neighbour that holds the voxel.</summary>
     public static void PlaceBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (ReleasedInstead(voxelInfo, data)) return;
         var template = Engine.GetVoxelTemplate(data);
-        if (template?.GetComponent<ICharacterSpawnEvents>() is { } spawner)
-        {
-            spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
-            return;
-        }
+        // Hooks record decorations under the chunk and index they are given, so they must be the owner's.
+        bool inWorld = voxelInfo.Resolve();
         var i = voxelInfo.index;
         voxelInfo.chunk.SetVoxel(i.x, i.y, i.z, data, dir, true, voxelInfo);
+        if (!inWorld) return;
         template?.GetComponent<IBlockEvents>()?.OnBlockPlace(voxelInfo);
     }
 
-    /// <summary>Tells the block's behaviour and empties the voxel; a block type without a behaviour cannot be removed.</summary>
+    /// <summary>Tells the block's behaviour and empties the voxel; a block type without a behaviour, or a voxel outside the loaded world, is left.</summary>
     public static void DestroyBlock(VoxelInfo voxelInfo)
     {
+        if (!voxelInfo.Resolve()) return;
         var events = Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>();
         if (events == null) return;
         events.OnBlockDestroy(voxelInfo);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, 0, 0, true);
     }
 
-    /// <summary>Replaces the block in place, telling the old behaviour before and the new one after.</summary>
+    /// <summary>Replaces the block in place, telling the old behaviour before and the new one after; voxelInfo moves to the chunk that holds the voxel.</summary>
     public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (ReleasedInstead(voxelInfo, data)) return;
+        if (!voxelInfo.Resolve())
+        {
+            voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true); // dropped, with the edge's one warning
+            return;
+        }
         Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, false);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
         Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, true);
+    }
+
+    /// <summary>
+    /// A creature block never occupies a voxel: writing one releases its creature at the voxel instead,
+    /// and the voxel is left as it was. Answers whether that happened.
+    /// </summary>
+    private static bool ReleasedInstead(VoxelInfo voxelInfo, ushort data)
+    {
+        if (Engine.GetVoxelTemplate(data)?.GetComponent<ICharacterSpawnEvents>() is not { } spawner) return false;
+        spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
+        return true;
     }
 }
