@@ -87,6 +87,7 @@ public sealed class ChunkMeshCreator : Behaviour
             record.BuildNumber = worker.BuildNumber;
         }
         worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record);
+        MeshBuilds.Started();
         StartWorker(worker);
     }
 
@@ -98,6 +99,7 @@ public sealed class ChunkMeshCreator : Behaviour
             if (worker.BuildNumber == record.BuildNumber) record.TakeFrom(worker);
             else worker.ReturnLists();
         }
+        MeshBuilds.Finished();
     }
 
     protected override void OnFrame()
