@@ -27,9 +27,7 @@ internal static class Startup
             return 2;
         }
 
-        if (options.DataDir != null)
-            Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Path.GetFullPath(options.DataDir));
-        Directory.CreateDirectory(AppPaths.PersistentData);
+        if (!StartupChecks.PrepareDataFolder(options.DataDir)) return 1;
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
@@ -83,9 +81,10 @@ internal static class Startup
             double meanMilliseconds = Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
             long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
             Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
+            if (!options.Headless) Log.Info($"Triangles drawn in the last frame: {Host.Graphics.RenderStats.TrianglesDrawn}.");
         }
         if (runner?.Failure is { } failure) Console.Error.WriteLine("Play script stopped: " + failure);
-        Log.CloseFile();
-        return runner?.Failure != null ? 3 : 0;
+        int saved = StartupChecks.ReportUnsaved();
+        return runner?.Failure != null ? 3 : saved;
     }
 }
