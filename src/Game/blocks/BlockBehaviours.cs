@@ -20,7 +20,7 @@ public static class BlockBehaviours
             DefaultVoxelEvents? events = row.Behaviour switch
             {
                 BlockBehaviourKind.None or BlockBehaviourKind.Character => null,
-                BlockBehaviourKind.Water => template.AddComponent<VoxelWaterEvents>(),
+                BlockBehaviourKind.Water => AddWater(template, row),
                 BlockBehaviourKind.Door or BlockBehaviourKind.Bed or BlockBehaviourKind.Sofa or BlockBehaviourKind.Dynamite
                     => template.AddComponent<VoxelToggleEvents>(),
                 _ => template.AddComponent<DefaultVoxelEvents>(),
@@ -30,5 +30,15 @@ public static class BlockBehaviours
             events.m_SpawnType = row.m_SpawnType;
             if (row.SpawnableItem != null && spawnables.TryGetValue(row.SpawnableItem, out var item)) events.SpawnableItem = item;
         }
+    }
+
+    private static VoxelWaterEvents AddWater(SceneObject template, BlockRules row)
+    {
+        var water = template.AddComponent<VoxelWaterEvents>();
+        water.m_type = row.Water ?? WaterPiece.Full;
+        water.emptyID = BlockTable.WaterEmptyId;
+        water.sideID = BlockTable.WaterSideId;
+        water.cornerID = BlockTable.WaterCornerId;
+        return water;
     }
 }
