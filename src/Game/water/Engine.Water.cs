@@ -12,25 +12,22 @@ public partial class Engine
     public readonly WaterQueue updateWaterVoxels = new();
     public float waterLastUpdateTime;
 
-    // Requests wait one frame time before they join the queue. They wait here rather than in a frame
-    // task each, since every water write makes one; the two lists swap, so this allocates nothing.
+    // Requests waiting to join the queue; the two lists swap, so this allocates nothing once warm.
     private List<(WaterEntry Entry, float Due)> _waterRequests = new();
     private List<(WaterEntry Entry, float Due)> _waterRequestsLater = new();
+
+    /// <summary>No voxel waits for an update or to join the queue; drains under way may still be running.</summary>
+    public bool WaterSettled => updateWaterVoxels.Count == 0 && _waterRequests.Count == 0;
 
     /// <summary>Queues a voxel now, by its block id now; one outside the loaded world, or already waiting, changes nothing.</summary>
     public void AddWaterVoxelToUpdate(VoxelInfo voxelInfo) => AddWaterVoxelToUpdate(voxelInfo.chunk, voxelInfo.index);
 
-    /// <summary>Frame task: waits the frame time current when it starts, then queues the voxel.</summary>
-    public IEnumerator<Wait?> IEAddWaterVoxelToUpdate(VoxelInfo voxelInfo)
-    {
-        var chunk = voxelInfo.chunk;
-        var index = voxelInfo.index;
-        yield return Wait.Seconds(Clock.DeltaTime);
-        AddWaterVoxelToUpdate(chunk, index);
-    }
-
-    /// <summary>The write path's form of <see cref="IEAddWaterVoxelToUpdate"/>: the same wait, no task. Safe with no world running.</summary>
-    internal static void QueueWaterVoxel(Chunk chunk, Index index) =>
+    /// <summary>
+    /// Asks for a water update: the voxel joins the queue once the frame time current now has passed,
+    /// as a frame task waiting that long would. The requests wait in a list rather than in a task
+    /// each, since every water write makes one; safe with no world running.
+    /// </summary>
+    public static void QueueWaterVoxel(Chunk chunk, Index index) =>
         EngineInstance?._waterRequests.Add((new WaterEntry(chunk, index), Clock.Time + Clock.DeltaTime));
 
     /// <summary>Starts a frame task on the world object; false when no world is running to own it.</summary>

@@ -56,9 +56,5 @@ public partial class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
     public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) =>
         stayingObject.GetComponent<PlayerController>()?.Swim(true);
 
-    private static void QueueItself(VoxelInfo voxelInfo)
-    {
-        var engine = Engine.EngineInstance;
-        if (engine != null) Engine.StartWorldTask(engine.IEAddWaterVoxelToUpdate(voxelInfo));
-    }
+    private static void QueueItself(VoxelInfo voxelInfo) => Engine.QueueWaterVoxel(voxelInfo.chunk, voxelInfo.index);
 }
