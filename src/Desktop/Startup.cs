@@ -63,6 +63,7 @@ internal static class Startup
             double meanMilliseconds = Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
             long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
             Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
+            if (!options.Headless) Log.Info($"Triangles drawn in the last frame: {Host.Graphics.RenderStats.TrianglesDrawn}.");
         }
         return StartupChecks.ReportUnsaved();
     }
