@@ -101,6 +101,7 @@ public sealed class ChunkMeshCreator : Behaviour
             record.BuildNumber = worker.BuildNumber;
         }
         worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record);
+        MeshBuilds.Started();
         StartWorker(worker);
     }
 
@@ -112,6 +113,7 @@ public sealed class ChunkMeshCreator : Behaviour
             if (worker.BuildNumber == record.BuildNumber) record.TakeFrom(worker);
             else worker.ReturnLists();
         }
+        MeshBuilds.Finished();
     }
 
     protected override void OnFrame()
