@@ -47,8 +47,17 @@ public sealed partial class PlayerController
     /// <summary>The stroke timer, and the end of swimming shortly after the last water contact.</summary>
     private void SwimStep(float dt)
     {
-        if (swimSndStepTime <= 0) swimSndStepTime = SwimStrokeSeconds - dt;
-        else swimSndStepTime -= dt;
+        if (swimSndStepTime <= 0)
+        {
+            // The next stroke sounds as this one ends.
+            var clips = soundController?.clips;
+            swimSndStepTime = (clips is { Count: > 2 } ? clips[2].Length : SwimStrokeSeconds) - dt;
+            soundController?.PlaySound(2);
+        }
+        else
+        {
+            swimSndStepTime -= dt;
+        }
         Invoke(DisableSwim, SwimLinger);
     }
 }
