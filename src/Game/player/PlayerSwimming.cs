@@ -17,6 +17,7 @@ public sealed partial class PlayerController
         {
             if (ps_WaterSplash != null)
                 SceneObject.Clone(ps_WaterSplash, Transform.Position, ps_WaterSplash.Transform.Rotation);
+            PlaySplashSound();
             bStartSwim = true;
             velocity = Vector3.Zero;
             CancelInvoke(ResetStartSwim);
@@ -34,6 +35,10 @@ public sealed partial class PlayerController
         SetRenderers(thirdPersonCamera?.Transform.Find("WaterCameraEffect")?.Object, enable);
     }
 
+    // Seams for the splash and stroke sounds: they compile to nothing until the sounds are written.
+    partial void PlaySplashSound();
+    partial void PlaySwimStrokeSound();
+
     private void ResetStartSwim() => bStartSwim = false;
 
     private void DisableSwim()
@@ -49,15 +54,10 @@ public sealed partial class PlayerController
     {
         if (swimSndStepTime <= 0)
         {
-            // The next stroke sounds as this one ends.
-            var clips = soundController?.clips;
-            swimSndStepTime = (clips is { Count: > 2 } ? clips[2].Length : SwimStrokeSeconds) - dt;
-            soundController?.PlaySound(2);
+            swimSndStepTime = SwimStrokeLength() - dt;
+            PlaySwimStrokeSound();
         }
-        else
-        {
-            swimSndStepTime -= dt;
-        }
+        else swimSndStepTime -= dt;
         Invoke(DisableSwim, SwimLinger);
     }
 }

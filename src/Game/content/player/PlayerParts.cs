@@ -92,9 +92,6 @@ public static class PlayerParts
     {
         var splash = SceneObject.CreateTemplate("WaterSplash");
         splash.AddComponent<DestroyAfter>().seconds = 1f;
-        splash.AddComponent<AudioSource>();
-        splash.AddComponent<WorldSound>().loudness = GameSounds.For(GameSound.Splash, SoundMaterial.Stone).Volume;
-        splash.AddComponent<SoundController>().clips = GameSounds.For(GameSound.Splash, SoundMaterial.Stone).Clips.ToList();
         var drops = new SceneObject("Particles", splash.Transform).AddComponent<BlockParticles>();
         drops.showOnStart = FixedBlockIds.FullWater;
         return splash;
