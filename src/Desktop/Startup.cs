@@ -14,9 +14,7 @@ internal static class Startup
 {
     public static int Run(CommandLine options)
     {
-        if (options.DataDir != null)
-            Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Path.GetFullPath(options.DataDir));
-        Directory.CreateDirectory(AppPaths.PersistentData);
+        if (!StartupChecks.PrepareDataFolder(options.DataDir)) return 1;
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
@@ -61,7 +59,6 @@ internal static class Startup
             long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
             Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
         }
-        Log.CloseFile();
-        return 0;
+        return StartupChecks.ReportUnsaved();
     }
 }
