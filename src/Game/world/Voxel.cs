@@ -29,6 +29,9 @@ public sealed class Voxel : Component
     public Vector2[] UV => m_UV;
     public Vector3[] VertexPos => M_VertexPos;
 
+    /// <summary>The mesh cut into its six faces when it is a full cube, else none; made by <see cref="Init"/>.</summary>
+    public CubeFaces? FullCube { get; private set; }
+
     /// <summary>Copies the shape's arrays once, so mesh workers never touch the shared mesh.</summary>
     public void Init()
     {
@@ -38,6 +41,7 @@ public sealed class Voxel : Component
         var triangles = new List<int>();
         for (int s = 0; s < VMesh.SubMeshCount; s++) triangles.AddRange(VMesh.GetTriangles(s));
         m_Triangles = triangles.ToArray();
+        FullCube = CubeFaces.TryBuild(M_VertexPos, m_UV, m_Triangles);
     }
 
     /// <summary>Puts block data at the voxel and tells its behaviour; voxelInfo may move to the neighbour that holds the voxel.</summary>

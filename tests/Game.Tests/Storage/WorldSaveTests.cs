@@ -214,7 +214,7 @@ public class WorldSaveTests
         world.LoadSceneAgain();
         Assert.Empty(ChunkManager.Chunks);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 500));
-        Assert.Equal(before.Keys.OrderBy(k => k), ChunkManager.Chunks.Keys.OrderBy(k => k));
+        Assert.Equal(before.Keys.OrderBy(k => k.ToString()), ChunkManager.Chunks.Keys.OrderBy(k => k.ToString()));
         foreach (var (key, voxels) in before)
             Assert.Equal(voxels, ChunkManager.Chunks[key].customVoxelData);
     }
