@@ -44,6 +44,7 @@ public static class GameScene
 
         BuildSunAndFog(engine.lChunkSpawnDistance * engine.lChunkSideLength);
         PlayerScene.Build();
+        MusicBuilder.Build();
     }
 
     /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>
