@@ -34,6 +34,7 @@ internal static class Startup
             Log.CloseFile();
             return 1;
         }
+        DesktopOsServices.Install(options.Headless);
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
 

@@ -22,8 +22,11 @@ public sealed class ColliderEventsSender : Behaviour
         if (chunk == null) return;
 
         pos = Transform.Position + new Vector3(0, height, 0);
-        var index = chunk.PositionToVoxelIndex(pos);
-        var voxelInfo = new VoxelInfo(index, chunk);
+        // The probe point may lie in the chunk above the body's; the owner's index keeps "same voxel" honest.
+        var voxelInfo = new VoxelInfo(chunk.PositionToVoxelIndex(pos), chunk);
+        voxelInfo.Resolve();
+        chunk = voxelInfo.chunk;
+        var index = voxelInfo.index;
         ushort id = voxelInfo.GetVoxel().data;
         voxelObject = Engine.GetVoxelTemplate(id);
 

@@ -25,7 +25,13 @@ public sealed partial class PlayerController
 
         if (SceneObject.IsAlive(Global.uiController)) Global.uiController!.ShowLoadingScreen(false);
         // The first save of a new world ends its new-world state: from then on its chunks load from disk.
-        if (Global.loadType == LoadType.New) Engine.SaveWorldInstant();
+        if (Global.loadType == LoadType.New)
+        {
+            Engine.SaveWorldInstant();
+            // From here on chunks must load what the player changes, or a chunk that retires and
+            // comes back would be generated afresh and the next save would write over the edit.
+            Global.loadType = LoadType.Existed;
+        }
         RespawnWorldCharacters();
         bLoaded = true;
     }

@@ -29,6 +29,13 @@ public partial class Chunk : Behaviour
 
     private static readonly CustomVoxelData s_outsideWorld = new(CustomVoxelData.OutsideWorld, 0);
 
+    // One bit per side that has already warned of a dropped write: flowing water writes against the
+    // world's edge every step, and one line per edge says all there is to say.
+    private int _edgesWarned;
+
+    /// <summary>Not destroyed and still holding its voxels; a retired chunk answers false at once.</summary>
+    public bool HoldsVoxels => !IsDestroyed && customVoxelData.Length > 0;
+
     public int GetDataLength() => SideLength * SideLength * SideLength;
 
     public Index GetVoxelIndex(int rawIndex)
@@ -193,7 +200,12 @@ public partial class Chunk : Behaviour
         var neighbor = LiveNeighbor(side);
         if (neighbor == null)
         {
-            Log.Warning($"Terravox: A write of block {data} at {x},{y},{z} of chunk {ChunkIndex} lies outside the loaded world and was dropped.");
+            int bit = 1 << (int)side;
+            if ((_edgesWarned & bit) == 0)
+            {
+                _edgesWarned |= bit;
+                Log.Warning($"Terravox: A write of block {data} at {x},{y},{z} of chunk {ChunkIndex} lies outside the loaded world and was dropped; further writes over this chunk's {side} edge are dropped without a word.");
+            }
             return null;
         }
         var shifted = ShiftInto(side, x, y, z);

@@ -89,11 +89,13 @@ public partial class Engine : Behaviour
 
         DataPath = AppPaths.PersistentData + WorldsFolder;
         WorldName = StoredKeys.ReadWorldName(lWorldName);
-        if (!IsUsableWorldName(WorldName))
+        if (!WorldNames.IsValid(WorldName, out string reason))
         {
-            Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder; opening \"" + lWorldName + "\" instead.");
+            Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder (" + reason + "); opening \"" + lWorldName + "\" instead.");
             WorldName = lWorldName;
             StoredSettings.SetString(StoredKeys.WorldName, WorldName);
+            // The fallback is a world that may already hold the player's work: never regenerate it.
+            Global.loadType = LoadType.Existed;
         }
         WorldSeed = 0;
         UpdateWorldPath();
@@ -133,11 +135,6 @@ public partial class Engine : Behaviour
             saveTimer -= deltaTime;
         }
     }
-
-    /// <summary>A world name is a folder name: not empty, no path separators, not "." or "..".</summary>
-    public static bool IsUsableWorldName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".."
-        && name.IndexOfAny(['/', '\\']) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
     private void FillBlockRegistry()
     {

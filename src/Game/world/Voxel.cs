@@ -47,23 +47,32 @@ public sealed class Voxel : Component
             spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
             return;
         }
+        // Hooks record decorations under the chunk and index they are given, so they must be the owner's.
+        bool inWorld = voxelInfo.Resolve();
         var i = voxelInfo.index;
         voxelInfo.chunk.SetVoxel(i.x, i.y, i.z, data, dir, true, voxelInfo);
+        if (!inWorld) return;
         template?.GetComponent<IBlockEvents>()?.OnBlockPlace(voxelInfo);
     }
 
-    /// <summary>Tells the block's behaviour and empties the voxel; a block type without a behaviour cannot be removed.</summary>
+    /// <summary>Tells the block's behaviour and empties the voxel; a block type without a behaviour, or a voxel outside the loaded world, is left.</summary>
     public static void DestroyBlock(VoxelInfo voxelInfo)
     {
+        if (!voxelInfo.Resolve()) return;
         var events = Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>();
         if (events == null) return;
         events.OnBlockDestroy(voxelInfo);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, 0, 0, true);
     }
 
-    /// <summary>Replaces the block in place, telling the old behaviour before and the new one after.</summary>
+    /// <summary>Replaces the block in place, telling the old behaviour before and the new one after; voxelInfo moves to the chunk that holds the voxel.</summary>
     public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (!voxelInfo.Resolve())
+        {
+            voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true); // dropped, with the edge's one warning
+            return;
+        }
         Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, false);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
         Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, true);

@@ -27,6 +27,36 @@ public sealed class VoxelInfo
 
     public CustomVoxelData GetVoxel() => chunk.GetVoxel(index);
 
+    /// <summary>
+    /// Moves this reference to the chunk that holds its voxel, with the index (and the adjacent
+    /// index, by the same shift) made local to that chunk. False, and nothing moved, when the voxel
+    /// lies outside the loaded world: no live chunk holds it.
+    /// </summary>
+    public bool Resolve()
+    {
+        Chunk? current = chunk;
+        int x = index.x, y = index.y, z = index.z;
+        int dx = 0, dy = 0, dz = 0;
+        while (current is { HoldsVoxels: true })
+        {
+            int s = current.SideLength;
+            if (x < 0) { current = current.LiveNeighbor(Direction.left); x += s; dx += s; }
+            else if (x >= s) { current = current.LiveNeighbor(Direction.right); x -= s; dx -= s; }
+            else if (y < 0) { current = current.LiveNeighbor(Direction.down); y += s; dy += s; }
+            else if (y >= s) { current = current.LiveNeighbor(Direction.up); y -= s; dy -= s; }
+            else if (z < 0) { current = current.LiveNeighbor(Direction.back); z += s; dz += s; }
+            else if (z >= s) { current = current.LiveNeighbor(Direction.forward); z -= s; dz -= s; }
+            else
+            {
+                chunk = current;
+                index = new Index(x, y, z);
+                if (adjacentIndex is { } adjacent) adjacentIndex = new Index(adjacent.x + dx, adjacent.y + dy, adjacent.z + dz);
+                return true;
+            }
+        }
+        return false;
+    }
+
     public Voxel? GetVoxelType() => Engine.GetVoxelType(GetVoxel().data);
 
     /// <summary>The voxel in front of the hit face; one outside the loaded world when there is no adjacent index.</summary>

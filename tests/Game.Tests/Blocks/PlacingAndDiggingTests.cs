@@ -178,4 +178,31 @@ public class PlacingAndDiggingTests
         Assert.False(SceneObject.IsAlive(decoration));
         Assert.True(SceneObject.IsAlive(respawned));
     }
+
+    [Theory]
+    [InlineData(PlayBlocks.Water)]
+    [InlineData(FixedBlockIds.Air)]
+    public void ABlockPlacedOverAChunkBorder_KeepsItsDecorationInTheChunkThatHoldsIt_AndDiggingRemovesIt(ushort lying)
+    {
+        using var world = TestWorld.Start(Play);
+        int s = world.Side;
+        world.Set(s - 1, 0, 0, PlayBlocks.Stone);
+        world.Set(s, 0, 0, lying);
+        Inventory.HeldBlock = PlayBlocks.Lantern;
+
+        Click(ButtonTypes.add, world.Hit(s - 1, 0, 0, Direction.right)); // the ray's adjacent index lies over the border
+
+        var owner = world.At(s, 0, 0);
+        Assert.Equal(PlayBlocks.Lantern, world.Id(s, 0, 0));
+        var decoration = owner.chunk.GetSpawnedObject(owner.index);
+        Assert.NotNull(decoration);
+        Assert.Empty(world.At(0, 0, 0).chunk.spawnedObjectsInfo);
+
+        // Dug through a reference in the first chunk's coordinates, as a ray from that side reports it.
+        var fromHome = world.At(s - 1, 0, 0);
+        Click(ButtonTypes.delete, new VoxelInfo(new Terravox.Index(s, 0, 0), fromHome.chunk));
+
+        Assert.Equal(FixedBlockIds.Air, world.Id(s, 0, 0));
+        Assert.False(SceneObject.IsAlive(decoration));
+    }
 }

@@ -58,5 +58,6 @@ internal static class GameStatics
         Global.m_AnalyticsIsReady = false;
         Global.playerController = null;
         Global.uiController = null;
+        Global.hudMessage = null;
     }
 }

@@ -86,6 +86,20 @@ public class ChunkStorageTests
     }
 
     [Fact]
+    public void WritesOffTheWorldEdge_WarnOncePerChunkEdge()
+    {
+        using var world = TestWorld.Start();
+        var here = world.AddChunk(0, 0, 0);
+        var other = world.AddChunk(5, 0, 0);
+
+        for (int i = 0; i < 50; i++) here.SetVoxel(-1, i % S, 0, 95, 0, true); // water running off the left edge
+        here.SetVoxel(S, 0, 0, 95, 0, true);
+        other.SetVoxel(-1, 0, 0, 95, 0, true);
+
+        Assert.Equal(3, world.Warnings.Count(w => w.Contains("outside the loaded world")));
+    }
+
+    [Fact]
     public void WaterWrite_RaisesTheWaterLevel_AndAWritePassedOnCarriesItToTheNeighbour()
     {
         using var world = TestWorld.Start(new() { SeaLevel = 1 });

@@ -35,6 +35,18 @@ public class EngineStartupTests
         Assert.Single(world.Warnings, w => w.Contains("cannot name a world folder"));
     }
 
+    [Theory]
+    [InlineData(LoadType.New)]
+    [InlineData(LoadType.None)]
+    public void RefusedStoredWorldName_OpensTheDefaultWorldAsAnExistingOne_SoItsWorkIsNeverGeneratedOver(LoadType asked)
+    {
+        using var world = TestWorld.Start(new() { LoadType = asked, Configure = _ => StoredSettings.SetString("WorldName", "Island\n") });
+
+        Assert.Equal("DefaultWorld", Engine.WorldName);
+        Assert.Equal(LoadType.Existed, Global.loadType);
+        Assert.Single(world.Warnings, w => w.Contains("cannot name a world folder") && w.Contains("control characters"));
+    }
+
     public enum Fault { EmptyRegistry, NoTemplateForAir, AirWithoutVoxel, SideLengthZero, MaterialBelowZero }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Terravox;
 
 /// <summary>
 /// Builds the game scene's canvas: the main view with the movement pad, the action buttons and the
-/// cross-hair, and the loading screen on top; the in-game controller sits on the canvas.
+/// cross-hair, the loading screen on top, and the message line above all; the in-game controller sits on the canvas.
 /// </summary>
 public static class HudBuilder
 {
@@ -24,6 +24,9 @@ public static class HudBuilder
         var loading = UiFactory.Canvas("Loading Canvas", sortOrder: 10);
         controller.loadingScreen = HudLoadingScreen.Build(loading.Transform);
         controller.loadingScreen.SetActive(false);
+
+        // Above the loading screen, so a warning shows even while the world loads.
+        HudMessageLine.Build(UiFactory.Canvas("Message Canvas", sortOrder: 20).Transform);
         return controller;
     }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Host.Core;
+using Host.Graphics;
+using Host.Scene;
+using Host.UI;
+
+/// <summary>
+/// The panel the local video stand-in shows in place of a sponsored video: a five-second countdown,
+/// a close button that skips, and a collect button once the countdown has run out.
+/// </summary>
+public sealed class VideoStandInPanel : Behaviour
+{
+    public const float Seconds = 5f;
+
+    public Text? countdown;
+    public SceneObject? collectButton;
+
+    private Action<ShowCompletionState>? m_Done;
+    private float m_EndsAt;
+
+    /// <summary>Opens the panel on a canvas of its own, above the HUD and its boxes.</summary>
+    public static void Open(Action<ShowCompletionState> done)
+    {
+        var canvas = UiFactory.Canvas("VideoStandIn Canvas", sortOrder: 30);
+        var panel = canvas.AddComponent<VideoStandInPanel>();
+        panel.Build(canvas.Transform);
+        panel.m_Done = done;
+        panel.m_EndsAt = Clock.Time + Seconds;
+    }
+
+    /// <summary>Ends the stand-in video as a player would: collect once it has run, otherwise skip.</summary>
+    public void Finish(ShowCompletionState state)
+    {
+        var done = m_Done;
+        m_Done = null;
+        SceneObject.Destroy(Owner);
+        done?.Invoke(state);
+    }
+
+    protected override void OnFrame()
+    {
+        if (countdown == null || collectButton == null || collectButton.ActiveSelf) return;
+        double left = m_EndsAt - Clock.Time;
+        if (left > 0)
+        {
+            countdown.Value = $"{Math.Ceiling(left):0}";
+            return;
+        }
+        countdown.Value = "Thanks for watching";
+        collectButton.SetActive(true);
+    }
+
+    private void Build(Transform canvas)
+    {
+        var shade = UiFactory.Image(canvas, "Shade", new Color(0f, 0f, 0f, 0.72f), Vector2.Zero);
+        shade.GetComponent<UiElement>()!.Stretch();
+
+        var card = UiFactory.Panel(shade.Transform, "Card");
+        card.GetComponent<UiElement>()!.Size = new Vector2(640, 360);
+
+        Label(card.Transform, "Title", "Sponsored video", 38, -120).Bold = true;
+        Label(card.Transform, "Notice", "A stand-in: this game shows no real videos and sends nothing anywhere.", 20, -64).Color = UiTheme.DimTextColor;
+        countdown = Label(card.Transform, "Countdown", $"{Seconds:0}", 64, 10);
+
+        var close = UiFactory.Button(card.Transform, "Btn_Close", "X", new Color(0.75f, 0.25f, 0.25f));
+        var closeElement = close.GetComponent<UiElement>()!;
+        closeElement.Size = new Vector2(52, 52);
+        closeElement.Position = new Vector2(280, -144);
+        close.GetComponent<Button>()!.OnClick += () => Finish(ShowCompletionState.Skipped);
+
+        collectButton = UiFactory.Button(card.Transform, "Btn_Collect", "Collect", UiTheme.AccentColor);
+        var collectElement = collectButton.GetComponent<UiElement>()!;
+        collectElement.Size = new Vector2(220, 64);
+        collectElement.Position = new Vector2(0, 118);
+        collectButton.GetComponent<Button>()!.OnClick += () => Finish(ShowCompletionState.Completed);
+        collectButton.SetActive(false);
+    }
+
+    private static Text Label(Transform parent, string name, string value, float size, float y)
+    {
+        var label = UiFactory.Text(parent, name, value, size);
+        var element = label.GetComponent<UiElement>()!;
+        element.Position = new Vector2(0, y);
+        element.Size = new Vector2(600, size + 16);
+        return label.GetComponent<Text>()!;
+    }
+}

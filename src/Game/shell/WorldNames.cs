@@ -1,0 +1,77 @@
+using System.Text;
+
+/// <summary>
+/// The one rule for world names. A world's name is the name of its folder directly inside the worlds
+/// folder, so a name must be a plain folder name on every desktop the game runs on: nothing that
+/// leaves the folder, nothing Windows refuses, nothing the file system would quietly change.
+/// </summary>
+public static class WorldNames
+{
+    public const int MaxLength = 64;
+
+    private const string ForbiddenCharacters = "<>:\"/\\|?*";
+
+    private static readonly HashSet<string> s_deviceNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "CON", "PRN", "AUX", "NUL",
+        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    };
+
+    /// <summary>Whether <paramref name="name"/> may name a world; when not, <paramref name="reason"/> says why in words for the player.</summary>
+    public static bool IsValid(string? name, out string reason)
+    {
+        reason = Check(name);
+        return reason.Length == 0;
+    }
+
+    /// <summary>
+    /// Whether two names are the same world. Windows and macOS ignore case in folder names, so there
+    /// "Island" and "island" are one folder; elsewhere they are two.
+    /// </summary>
+    public static bool Same(string a, string b) => Same(a, b, FileSystemIgnoresCase);
+
+    public static bool Same(string a, string b, bool ignoreCase) =>
+        string.Equals(a, b, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    public static bool FileSystemIgnoresCase => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    private static string Check(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Trim(' ').Length == 0) return "Give the world a name.";
+        if (name.Length > MaxLength) return $"A world name has at most {MaxLength} characters.";
+        if (name == "." || name == "..") return "A world cannot be called \".\" or \"..\".";
+        foreach (char c in name)
+        {
+            if (char.IsControl(c)) return "A world name cannot hold tabs, line breaks or other control characters.";
+            if (ForbiddenCharacters.Contains(c)) return "A world name cannot hold any of < > : \" / \\ | ? *";
+        }
+        if (!IsWellFormed(name)) return "A world name cannot hold broken characters.";
+        if (name[0] == ' ') return "A world name cannot begin with a space.";
+        if (name[^1] == ' ' || name[^1] == '.') return "A world name cannot end with a space or a dot.";
+        if (IsDeviceName(name)) return "\"" + name + "\" is a name the system keeps for itself.";
+        return "";
+    }
+
+    /// <summary>Every surrogate pairs up, so the name has a UTF-8 form to write as a folder name.</summary>
+    private static bool IsWellFormed(string name)
+    {
+        try
+        {
+            new UTF8Encoding(false, throwOnInvalidBytes: true).GetByteCount(name);
+            return true;
+        }
+        catch (EncoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Windows keeps its device names even with an extension ("con.txt") and ignores the spaces before the dot.</summary>
+    private static bool IsDeviceName(string name)
+    {
+        int dot = name.IndexOf('.');
+        string stem = (dot < 0 ? name : name[..dot]).TrimEnd(' ');
+        return s_deviceNames.Contains(stem);
+    }
+}

@@ -1,0 +1,32 @@
+using Host.Settings;
+
+/// <summary>
+/// When to ask for a rating: from the third start on, once the player has spent ten minutes in the
+/// game in all, and never again once the player has answered rate or never ("later" asks again at a
+/// later start).
+/// </summary>
+public static class RatePrompt
+{
+    public const string StartsKey = "RateStarts";
+    public const string PlaySecondsKey = "RatePlaySeconds";
+    public const string AnsweredKey = "RateAnswered";
+    public const int StartsNeeded = 3;
+    public const float PlaySecondsNeeded = 600f;
+
+    public static bool ShouldPrompt() =>
+        StoredSettings.GetInt(AnsweredKey, 0) == 0
+        && StoredSettings.GetInt(StartsKey, 0) >= StartsNeeded
+        && PlaySeconds >= PlaySecondsNeeded;
+
+    public static void CountStart() => StoredSettings.SetInt(StartsKey, Math.Max(0, StoredSettings.GetInt(StartsKey, 0)) + 1);
+
+    public static void AddPlayTime(float seconds)
+    {
+        if (float.IsFinite(seconds) && seconds > 0) StoredSettings.SetFloat(PlaySecondsKey, PlaySeconds + seconds);
+    }
+
+    /// <summary>Rate or never: the prompt is not offered again.</summary>
+    public static void Answer() => StoredSettings.SetInt(AnsweredKey, 1);
+
+    private static float PlaySeconds => StoredSettings.GetFloat(PlaySecondsKey, 0f) is var seconds && float.IsFinite(seconds) ? seconds : 0f;
+}

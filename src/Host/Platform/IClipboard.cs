@@ -1,0 +1,7 @@
+namespace Host.Platform;
+
+/// <summary>The desktop's clipboard, for text.</summary>
+public interface IClipboard
+{
+    bool SetText(string text);
+}
