@@ -19,7 +19,8 @@ public static class BlockBehaviours
             if (template == null) continue;
             DefaultVoxelEvents? events = row.Behaviour switch
             {
-                BlockBehaviourKind.None or BlockBehaviourKind.Character => null,
+                BlockBehaviourKind.None => null,
+                BlockBehaviourKind.Character => template.AddComponent<VoxelCharacterEvents>(),
                 BlockBehaviourKind.Water => template.AddComponent<VoxelWaterEvents>(),
                 BlockBehaviourKind.Door or BlockBehaviourKind.Bed or BlockBehaviourKind.Sofa or BlockBehaviourKind.Dynamite
                     => template.AddComponent<VoxelToggleEvents>(),

@@ -9,7 +9,11 @@ namespace Terravox;
 /// </summary>
 public class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
 {
-    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => TellSwimmer(enteringObject, voxelInfo);
+    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo)
+    {
+        TellSwimmer(enteringObject, voxelInfo);
+        enteringObject.GetComponent<Animal_AI>()?.EnterWater();
+    }
 
     public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => TellSwimmer(stayingObject, voxelInfo);
 

@@ -20,7 +20,7 @@ public static class GameScene
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
-        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
+        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables().Concat(CreatureTemplates.Build()).ToDictionary());
         engine.lWorldName = "DefaultWorld";
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -40,6 +40,7 @@ public static class GameScene
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
 
         BuildSunAndFog(engine.lChunkSpawnDistance * engine.lChunkSideLength);
+        new SceneObject("CharacterData").AddComponent<CharacterData>();
         PlayerScene.Build();
     }
 
