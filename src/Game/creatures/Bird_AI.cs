@@ -96,9 +96,17 @@ public sealed class Bird_AI : Character_AI
         lastMovePos = Transform.Position;
         var move = v * dt;
         m_CharacterController?.Move(move);
-        // Only a move that was meant to go somewhere can be held: the climb starts from standstill.
-        if (move.LengthSquared() >= BlockedDistanceSquared && Blocked(lastMovePos)) ChangeDirection();
+        // Held is judged across the ground: the climb and the bob slide a bird up and down a wall it
+        // flies into, and the climb starts from standstill, which holds nothing.
+        if (move.X * move.X + move.Z * move.Z >= BlockedDistanceSquared && HeldAcross(lastMovePos)) ChangeDirection();
         lastMovePos = Transform.Position;
+    }
+
+    private bool HeldAcross(Vector3 before)
+    {
+        var p = Transform.Position;
+        float dx = p.X - before.X, dz = p.Z - before.Z;
+        return dx * dx + dz * dz < BlockedDistanceSquared;
     }
 
     private void SetYaw(float yaw) => Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
