@@ -193,25 +193,34 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
         if (aboveVoxel.data != 0 && Engine.GetVoxelType(aboveVoxel.data) is { VPlant: true })
             chunk.SetVoxel(above.x, above.y, above.z, 0, 0, true);
 
-        var decoration = chunk.GetSpawnedObject(voxelInfo.index);
+        DestroyDecoration(voxelInfo);
+    }
+
+    protected static void DestroyDecoration(VoxelInfo voxelInfo)
+    {
+        var decoration = voxelInfo.chunk.GetSpawnedObject(voxelInfo.index);
         if (SceneObject.IsAlive(decoration)) SceneObject.Destroy(decoration);
     }
 
-    /// <summary>A dug hole next to water: the first full or deep water beside it, then the first sloped water, flow in.</summary>
+    /// <summary>
+    /// A dug hole next to water: the first full or deep water beside it, then the first block 215
+    /// beside it, get an update one physics step later, straight away rather than through the queue.
+    /// </summary>
     private static void LetWaterFlowIn(VoxelInfo voxelInfo)
     {
-        QueueWaterUpdateBeside(voxelInfo, id => id is FixedBlockIds.WaterBelowSurface or FixedBlockIds.FullWater);
-        QueueWaterUpdateBeside(voxelInfo, id => id == FixedBlockIds.CornerWater);
+        UpdateWaterBeside(voxelInfo, FixedBlockIds.WaterBelowSurface, FixedBlockIds.FullWater);
+        UpdateWaterBeside(voxelInfo, FixedBlockIds.CornerWater, FixedBlockIds.CornerWater);
     }
 
-    private static void QueueWaterUpdateBeside(VoxelInfo voxelInfo, Func<ushort, bool> matches)
+    private static void UpdateWaterBeside(VoxelInfo voxelInfo, ushort first, ushort second)
     {
         for (int d = 0; d < 6; d++)
         {
             var neighbour = voxelInfo.index.GetAdjacentIndex((Direction)d)!.Value;
             ushort id = voxelInfo.chunk.GetVoxel(neighbour).data;
-            if (!matches(id)) continue;
-            Engine.QueueWaterVoxel(new VoxelInfo(neighbour, voxelInfo.chunk));
+            if (id != first && id != second) continue;
+            var water = Engine.GetVoxelTemplate(id)?.GetComponent<VoxelWaterEvents>();
+            if (water != null) Engine.StartWorldTask(water.IEUpdateWater(voxelInfo.chunk, neighbour, Host.Core.Clock.PhysicsStep));
             return;
         }
     }

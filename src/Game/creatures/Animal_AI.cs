@@ -12,7 +12,7 @@ namespace Terravox;
 /// walks again; turns when a wall holds it and turns back at water. Creatures walk along their
 /// negative forward axis.
 /// </summary>
-public sealed class Animal_AI : Character_AI
+public sealed class Animal_AI : Character_AI, IEntersWater
 {
     public const float WaterMemorySeconds = 2.5f;
     private const int JumpSteps = 15;

@@ -159,7 +159,7 @@ public partial class Chunk : Behaviour
     public void SetVoxel(Index index, ushort data, ushort dir, bool updateMesh)
     {
         SetVoxel(index.x, index.y, index.z, data, dir, updateMesh);
-        if (FixedBlockIds.IsWater(data)) Engine.QueueWaterVoxel(GetVoxelInfo(index));
+        if (FixedBlockIds.IsWater(data)) Engine.QueueWaterVoxel(this, index);
     }
 
     public IEnumerator<Host.Tasks.Wait?> IESetVoxel(Index index, ushort data, ushort dir, bool updateMesh, float delay)

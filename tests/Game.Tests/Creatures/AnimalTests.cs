@@ -38,6 +38,7 @@ public class AnimalTests
         using var world = CreatureWorld.Start();
         var sheep = world.Spawn<Animal_AI>(CreatureWorld.Sheep, Vector3.Zero, dir: 1);
         Assert.Equal(180f, sheep.Transform.EulerAngles.Y, 2);
+        world.Step(); // set-up draws the first walk's length; this one is long enough for the test
         sheep.moveTime = 50f;
         world.Step(30);
         Assert.True(sheep.bMove);
@@ -52,6 +53,7 @@ public class AnimalTests
         using var world = CreatureWorld.Start();
         world.Box(new Vector3(0, 1, -2), new Vector3(10, 2, 1)); // its face at z = -1.5
         var sheep = world.Spawn<Animal_AI>(CreatureWorld.Sheep, Vector3.Zero, dir: 0);
+        world.Step(); // set-up draws the first walk's length; this one is long enough for the test
         sheep.moveTime = 50f;
         for (int i = 0; i < 90 && sheep.currentDir == 0; i++) world.Step();
         Assert.NotEqual(0, sheep.currentDir);
@@ -67,6 +69,7 @@ public class AnimalTests
             for (int z = -8; z <= -3; z++)
                 world.World.Set(x, 0, z, FixedBlockIds.FullWater);
         var sheep = world.Spawn<Animal_AI>(CreatureWorld.Sheep, Vector3.Zero, dir: 0);
+        world.Step(); // set-up draws the first walk's length; this one is long enough for the test
         sheep.moveTime = 50f;
         world.Step(150);
         Assert.Equal(1, sheep.currentDir);

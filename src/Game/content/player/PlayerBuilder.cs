@@ -74,6 +74,7 @@ public static class PlayerBuilder
         player.SetThirdPersonCharacter(0);
 
         body.AddComponent<DesktopControls>().sender = sender;
+        body.AddComponent<UnderwaterView>();
         body.SetActive(true);
         return player;
     }
