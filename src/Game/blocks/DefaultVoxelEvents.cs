@@ -119,6 +119,7 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
     {
         var position = Engine.VoxelInfoToPosition(voxelInfo);
         if (position.Y < LowestDiggableHeight) return;
+        Global.PlaySoundAt(GameSound.Dig, position, voxelInfo.GetVoxel().data);
         var effect = Global.playerController?.ps_DeleteBlock;
         if (effect != null)
         {
@@ -179,11 +180,9 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
         chunk.SetSpawnedObject(new AdditionalInformation(copy, index));
     }
 
-    protected static void PlayPlacingSound(VoxelInfo voxelInfo)
-    {
-        var sound = Global.playerController?.audioSrc_AddBlock;
-        if (sound != null) SceneObject.Clone(sound, Engine.VoxelInfoToPosition(voxelInfo), Quaternion.Identity);
-    }
+    /// <summary>The player's placing sound, in the voice of the placed block's material.</summary>
+    protected static void PlayPlacingSound(VoxelInfo voxelInfo) =>
+        Global.PlaySoundAt(GameSound.Place, Engine.VoxelInfoToPosition(voxelInfo), voxelInfo.GetVoxel().data);
 
     private static void RemoveWithBlock(VoxelInfo voxelInfo)
     {
