@@ -33,6 +33,11 @@ internal static class Startup
         StoredSettings.Load();
         // The game scene opens the world named in the stored settings.
         if (options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
+        if (!options.Demo && !StartupChecks.CheckWorldFolder(StoredKeys.ReadWorldName(GameScene.DefaultWorldName)))
+        {
+            Log.CloseFile();
+            return 1;
+        }
 
         IBackend backend;
         try
