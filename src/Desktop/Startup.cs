@@ -20,8 +20,12 @@ internal static class Startup
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
-        // The game scene opens the world named in the stored settings.
-        if (options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
+        // The game scene opens the world named in the stored settings; --world goes straight to it, past the start screen.
+        if (options.WorldName != null)
+        {
+            StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
+            Global.loadType = LoadType.Existed;
+        }
 
         IBackend backend;
         try
@@ -51,7 +55,7 @@ internal static class Startup
             else
             {
                 SceneList.RegisterAll();
-                loop.LoadFirstScene(SceneList.StartScreenIndex);
+                loop.LoadFirstScene(options.WorldName != null ? SceneList.GameSceneIndex : SceneList.StartScreenIndex);
             }
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
