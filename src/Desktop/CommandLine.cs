@@ -20,6 +20,10 @@ public sealed class CommandLine
     public int DemoTriangles { get; private set; } = DefaultDemoTriangles;
     /// <summary>Check this screenshot and quit: CI's test that a frame was drawn.</summary>
     public string? CheckScreenshotPath { get; private set; }
+    /// <summary>A play script whose inputs drive the game.</summary>
+    public string? ScriptPath { get; private set; }
+    /// <summary>Where the game's state is written as JSON when it quits.</summary>
+    public string? DumpPath { get; private set; }
 
     public const int DefaultDemoTriangles = 3072;
 
@@ -34,6 +38,8 @@ public sealed class CommandLine
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
+          --script FILE       play the inputs of the play script FILE
+          --dump FILE         write the game's state as JSON to FILE when it quits
           --demo              show the demo scene (the render check) instead of the game
           --demo-orbit        the demo's camera circles its grid of cubes
           --demo-triangles N  triangles in the demo's grid of cubes (default 3072)
@@ -50,9 +56,10 @@ public sealed class CommandLine
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
+            // An option's value never starts with "--": "--world --headless" lacks its name, it does not name a world.
             string? Next()
             {
-                if (i + 1 < args.Length) return args[++i];
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (arg)
@@ -84,6 +91,14 @@ public sealed class CommandLine
                 case "--screenshot":
                     options.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) { error = "--screenshot needs a file."; return null; }
+                    break;
+                case "--script":
+                    options.ScriptPath = Next();
+                    if (string.IsNullOrWhiteSpace(options.ScriptPath)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--dump":
+                    options.DumpPath = Next();
+                    if (string.IsNullOrWhiteSpace(options.DumpPath)) { error = "--dump needs a file."; return null; }
                     break;
                 case "--width" or "--height" or "--frames" or "--demo-triangles":
                 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Desktop.Demo;
 using Desktop.Platform;
+using Desktop.Scripts;
 using Host.Core;
 using Host.Loop;
 using Host.Scene;
@@ -12,11 +13,21 @@ namespace Desktop;
 /// <summary>Sets up the data folder, the log and the settings, then runs the scenes until the game ends.</summary>
 internal static class Startup
 {
+    /// <summary>A headless scripted run draws every random number from this seed, so it plays the same each time.</summary>
+    public const int ScriptSeed = 20261223;
+
     public static int Run(CommandLine options)
     {
-        if (options.DataDir != null)
-            Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Path.GetFullPath(options.DataDir));
-        Directory.CreateDirectory(AppPaths.PersistentData);
+        // A script that cannot be read, or a world name that cannot be a world, stops before anything starts.
+        List<ScriptCommand>? script = null;
+        if (options.ScriptPath != null && (script = ScriptFile.Load(options.ScriptPath)) == null) return 2;
+        if (options.WorldName != null && !WorldNames.IsValid(options.WorldName, out string reason))
+        {
+            Console.Error.WriteLine($"--world \"{options.WorldName}\": {reason}");
+            return 2;
+        }
+
+        if (!StartupChecks.PrepareDataFolder(options.DataDir)) return 1;
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
@@ -39,6 +50,13 @@ internal static class Startup
             return 1;
         }
         DesktopOsServices.Install(options.Headless);
+        ScriptRunner? runner = null;
+        if (script != null)
+        {
+            runner = new ScriptRunner(options.ScriptPath!, script, options.Headless);
+            backend = new ScriptedBackend(backend, runner, waitForMeshes: options.Headless);
+            if (options.Headless) SharedRandom.Seed(ScriptSeed);
+        }
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
 
@@ -55,17 +73,22 @@ internal static class Startup
             else
             {
                 SceneList.RegisterAll();
+                // A world named on the command line opens at once, past the start screen.
                 loop.LoadFirstScene(options.WorldName != null ? SceneList.GameSceneIndex : SceneList.StartScreenIndex);
             }
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
+            StateDump.AddStat("mean_frame_ms", () => Clock.FrameCount > 0 ? Math.Round(watch.Elapsed.TotalMilliseconds / Clock.FrameCount, 2) : 0);
             loop.Run(options.Frames);
             watch.Stop();
+            if (options.DumpPath != null) StateDump.Write(options.DumpPath);
             double meanMilliseconds = Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
             long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
             Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
+            if (!options.Headless) Log.Info($"Triangles drawn in the last frame: {Host.Graphics.RenderStats.TrianglesDrawn}.");
         }
-        Log.CloseFile();
-        return 0;
+        if (runner?.Failure is { } failure) Console.Error.WriteLine("Play script stopped: " + failure);
+        int saved = StartupChecks.ReportUnsaved();
+        return runner?.Failure != null ? 3 : saved;
     }
 }

@@ -78,8 +78,7 @@ internal static class UiPainter
                 Rounded(face, radius, color);
                 // Light falls on the top edge; on a big panel it is a band, not half the panel.
                 float shineHeight = face.Height < 90 * scale ? face.Height * 0.46f : 5 * scale;
-                var shine = new UiRect(face.X + 2, face.Y + 2, face.Width - 4, shineHeight);
-                Rounded(shine, MathF.Min(MathF.Max(0, radius - 2), shineHeight * 0.5f), new HostColor(1, 1, 1, 0.13f * alpha));
+                Shine(face, radius, shineHeight, new HostColor(1, 1, 1, 0.13f * alpha));
                 break;
             }
             case Bevel.Sunken when rect.Height > depth * 2:
@@ -172,9 +171,27 @@ internal static class UiPainter
         s_clip = clip;
         if (clip == UiRect.Everything) return true;
         if (clip.Width <= 0 || clip.Height <= 0) return false;
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        Scissor(clip);
         return true;
     }
+
+    /// <summary>
+    /// The lit top of a face: the face's own shape inset a little and cut to a band at its top, so
+    /// on a round button it follows the curve instead of showing as a strip over the edge.
+    /// </summary>
+    private static void Shine(UiRect face, float radius, float height, HostColor color)
+    {
+        var inner = new UiRect(face.X + 2, face.Y + 2, face.Width - 4, face.Height - 4);
+        var band = new UiRect(inner.X, inner.Y, inner.Width, height).Intersect(s_clip ?? UiRect.Everything);
+        if (band.Width <= 0 || band.Height <= 0) return;
+        Scissor(band);
+        Rounded(inner, MathF.Max(0, radius - 2), color);
+        if (s_clip is { } clip && clip != UiRect.Everything) Scissor(clip);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(UiRect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static void Rounded(UiRect rect, float radius, HostColor color)
     {

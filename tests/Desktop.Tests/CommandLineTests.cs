@@ -25,6 +25,9 @@ public class CommandLineTests
     [InlineData("--width", "10")]
     [InlineData("--check-screenshot", null)]
     [InlineData("--screenshot", null)]
+    [InlineData("--world", "--headless")]
+    [InlineData("--script", null)]
+    [InlineData("--dump", "--frames")]
     public void Bad_values_are_refused_with_a_message(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

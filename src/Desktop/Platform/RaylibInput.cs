@@ -7,21 +7,28 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Stages Raylib's keys, mouse and typed characters into Host.Input each frame. With the cursor
-/// free, a left-button drag is also a touch, so the touch controls work with the mouse. GLFW reports
-/// no touches of its own on the desktop, so the mouse is the only touch source there.
+/// free, a left-button drag is also a touch (Host.Input makes it), so the touch controls work with
+/// the mouse. GLFW reports no touches of its own on the desktop, so the mouse is the only touch
+/// source there.
 /// </summary>
 internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey RaylibKey)[] s_keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> s_byRaylibKey = s_keys.ToDictionary(k => k.RaylibKey, k => k.Key);
 
     private readonly StringBuilder _typed = new();
-    private bool _touching;
     private bool _cursorCaptured;
-    private Vector2 _lastTouchPosition;
+
+    public RaylibInput() => Input.MouseActsAsTouch = true;
 
     public void Poll()
     {
         ApplyCursorCapture();
+        // A key pressed and released again since the last frame is down only in Raylib's queue of presses.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (s_byRaylibKey.TryGetValue(pressed, out var key)) Input.SetKey(key, true);
+        }
         foreach (var (key, raylibKey) in s_keys)
             Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
 
@@ -42,8 +49,6 @@ internal sealed class RaylibInput
             Input.AddTypedText(_typed.ToString());
             _typed.Clear();
         }
-
-        EmulateTouch(position, Raylib.IsMouseButtonDown(MouseButton.Left) && !_cursorCaptured);
     }
 
     private void ApplyCursorCapture()
@@ -52,23 +57,6 @@ internal sealed class RaylibInput
         _cursorCaptured = Input.CursorCaptured;
         if (_cursorCaptured) Raylib.DisableCursor();
         else Raylib.EnableCursor();
-    }
-
-    private void EmulateTouch(Vector2 position, bool held)
-    {
-        if (held)
-        {
-            var delta = _touching ? position - _lastTouchPosition : Vector2.Zero;
-            var phase = !_touching ? TouchPhase.Began : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            Input.AddTouch(new Touch(0, position, delta, phase));
-            _touching = true;
-            _lastTouchPosition = position;
-        }
-        else if (_touching)
-        {
-            Input.AddTouch(new Touch(0, position, position - _lastTouchPosition, TouchPhase.Ended));
-            _touching = false;
-        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

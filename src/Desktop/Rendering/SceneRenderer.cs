@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Material? _boundMaterial;
     private uint _boundVertexArray;
     private Matrix4x4 _viewProjection;
+    private int _triangles;
 
     public TextureCache Textures { get; } = new();
 
@@ -60,6 +61,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparentParts();
         EndPass();
         _meshes.EndFrame();
+        RenderStats.TrianglesDrawn = _triangles;
+        _triangles = 0;
     }
 
     private void BeginPass(Vector3 cameraPosition)
@@ -195,6 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableVertexArray(gpu.VertexArray);
             _boundVertexArray = gpu.VertexArray;
         }
+        _triangles += gpu.SubmeshCount[submesh] / 3;
         if (gpu.IndexBuffer != 0) Rlgl.DrawVertexArrayElements(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh], null);
         else Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
     }

@@ -4,8 +4,7 @@ namespace Terravox;
 
 /// <summary>
 /// Gives every block template its behaviour component, as the block table's rows say, with that
-/// behaviour's fields. Kinds whose own rules come later get the behaviour they build on: a door,
-/// bed, sofa or dynamite is a usable block, a fence, window or grass an ordinary one.
+/// behaviour's fields.
 /// </summary>
 public static class BlockBehaviours
 {
@@ -19,15 +18,24 @@ public static class BlockBehaviours
             if (template == null) continue;
             DefaultVoxelEvents? events = row.Behaviour switch
             {
-                BlockBehaviourKind.None or BlockBehaviourKind.Character => null,
+                BlockBehaviourKind.None => null,
                 BlockBehaviourKind.Water => template.AddComponent<VoxelWaterEvents>(),
-                BlockBehaviourKind.Door or BlockBehaviourKind.Bed or BlockBehaviourKind.Sofa or BlockBehaviourKind.Dynamite
-                    => template.AddComponent<VoxelToggleEvents>(),
+                BlockBehaviourKind.Grass => template.AddComponent<VoxelGrass>(),
+                BlockBehaviourKind.Door => template.AddComponent<VoxelDoorEvents>(),
+                BlockBehaviourKind.Fence => template.AddComponent<VoxelFenceEvents>(),
+                BlockBehaviourKind.Window => template.AddComponent<VoxelWindowEvents>(),
+                BlockBehaviourKind.Ladder => template.AddComponent<VoxelLadderEvents>(),
+                BlockBehaviourKind.Bed => template.AddComponent<VoxelBedEvents>(),
+                BlockBehaviourKind.Sofa => template.AddComponent<VoxelSofaEvents>(),
+                BlockBehaviourKind.Dynamite => template.AddComponent<VoxelDynamiteEvents>(),
+                // Creatures cannot be released yet; their blocks only refuse to fill a voxel.
+                BlockBehaviourKind.Character => template.AddComponent<CreatureBlockStandIn>(),
                 _ => template.AddComponent<DefaultVoxelEvents>(),
             };
             if (events == null) continue;
             events.particleBlockId = row.particleBlockId;
             events.m_SpawnType = row.m_SpawnType;
+            if (events is VoxelToggleEvents toggle) toggle.ToggleBlockIndex = row.ToggleBlockIndex;
             if (row.SpawnableItem != null && spawnables.TryGetValue(row.SpawnableItem, out var item)) events.SpawnableItem = item;
         }
     }

@@ -175,7 +175,7 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
         chunk.SetSpawnedObject(new AdditionalInformation(copy, index));
     }
 
-    private static void PlayPlacingSound(VoxelInfo voxelInfo)
+    protected static void PlayPlacingSound(VoxelInfo voxelInfo)
     {
         var sound = Global.playerController?.audioSrc_AddBlock;
         if (sound != null) SceneObject.Clone(sound, Engine.VoxelInfoToPosition(voxelInfo), Quaternion.Identity);

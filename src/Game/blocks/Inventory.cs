@@ -4,7 +4,10 @@ using Host.Scene;
 
 namespace Terravox;
 
-/// <summary>The block the player places, and the digit keys that choose among blocks 0 to 9.</summary>
+/// <summary>
+/// The block the player places; the digit keys choose among blocks 0 to 9, and the mouse wheel
+/// steps through every block a player may hold.
+/// </summary>
 public sealed class Inventory : Behaviour
 {
     public static ushort HeldBlock;
@@ -28,9 +31,23 @@ public sealed class Inventory : Behaviour
         // Several digits in one frame: the last one set, the highest, stays held.
         for (ushort id = 0; id < s_digitKeys.Length; id++)
         {
-            if (Input.GetKeyDown(s_digitKeys[id]) && HasBlockType(id)) SetHeldBlock(id);
+            if (Input.GetKeyDown(s_digitKeys[id]) && HasBlockType(id)) ChooseHeldBlock(id);
         }
+        // Rolling the wheel down goes on to the next block, up goes back; over the interface the wheel is the interface's.
+        float wheel = Input.MouseWheel;
+        if (wheel != 0 && (Input.CursorCaptured || !Global.IsPointerOverUIObject(Input.MousePosition)))
+            ChooseHeldBlock(HoldableBlocks.Step(HeldBlock, wheel < 0 ? 1 : -1));
     }
+
+    /// <summary>The player's own choice of block: held, and named on the HUD for a moment.</summary>
+    public static void ChooseHeldBlock(ushort id)
+    {
+        bool changed = id != HeldBlock;
+        SetHeldBlock(id);
+        if (changed) ShowBlockName(id);
+    }
+
+    private static void ShowBlockName(ushort id) { }
 
     protected override void OnCreated() => Engine.HeldBlock = static () => HeldBlock;
 

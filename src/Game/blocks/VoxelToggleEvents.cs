@@ -2,8 +2,22 @@ namespace Terravox;
 
 /// <summary>
 /// Blocks that are used with the HUD's action button (doors, beds, sofas, dynamite): while one is
-/// looked at the button is live. What using each one does comes with its own behaviour.
+/// looked at the button is live, and using it turns the block into its partner, keeping its
+/// orientation, so an open and a shut door that name each other swing back and forth.
 /// </summary>
 public class VoxelToggleEvents : DefaultVoxelEvents
 {
+    /// <summary>The block this one turns into when used; 0 leaves it as it is.</summary>
+    public int ToggleBlockIndex;
+
+    public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
+    {
+        base.OnButtonClick(buttonType, voxelInfo);
+        if (buttonType != ButtonTypes.toggle || ToggleBlockIndex == 0) return;
+        Voxel.ChangeBlock(voxelInfo, (ushort)ToggleBlockIndex, voxelInfo.GetVoxel().dir);
+        PlayToggleSound(voxelInfo);
+    }
+
+    /// <summary>Where the door's creak belongs; the game has no such sound yet.</summary>
+    private static void PlayToggleSound(VoxelInfo voxelInfo) { }
 }

@@ -32,6 +32,17 @@ public sealed class ChunkMeshCreator : Behaviour
     private MeshRenderer? m_Renderer;
     private Vector3[] m_CubeVertices = Array.Empty<Vector3>();
     private int[] m_CubeTriangles = Array.Empty<int>();
+    private CubeFaces? m_CubeFaces;
+
+    private sealed class ColliderCube(Mesh mesh)
+    {
+        public readonly Vector3[] Vertices = mesh.Vertices.ToArray();
+        public readonly int[] Triangles = mesh.GetTriangles(0).ToArray();
+        public CubeFaces? Faces => _faces ??= CubeFaces.TryBuild(Vertices, Array.Empty<Vector2>(), Triangles);
+        private CubeFaces? _faces;
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, ColliderCube> s_colliderCubes = new();
 
     /// <summary>How a build is set going; tests replace it to finish builds in an order they choose.</summary>
     internal static Action<SBSThread> StartWorker = static worker => worker.Start();
@@ -46,11 +57,13 @@ public sealed class ChunkMeshCreator : Behaviour
     {
         chunk = GetComponent<Chunk>();
         SideLength = chunk?.SideLength ?? 0;
-        // The cube is scene data that never changes, so one copy serves every build.
+        // The cube is scene data that never changes, so one copy, cut into faces once, serves every chunk.
         if (Cube != null)
         {
-            m_CubeVertices = Cube.Vertices.ToArray();
-            m_CubeTriangles = Cube.GetTriangles(0).ToArray();
+            var cube = s_colliderCubes.GetValue(Cube, static mesh => new ColliderCube(mesh));
+            m_CubeVertices = cube.Vertices;
+            m_CubeTriangles = cube.Triangles;
+            m_CubeFaces = cube.Faces;
         }
         initialized = true;
     }
@@ -77,6 +90,7 @@ public sealed class ChunkMeshCreator : Behaviour
             m_CubeVertices = m_CubeVertices,
             m_CubeTriangles = m_CubeTriangles,
             m_CubeVertexCount = m_CubeVertices.Length,
+            m_CubeFaces = m_CubeFaces,
             ColliderSpace = Transform.LocalToWorld,
             BuildNumber = ++m_BuildCount,
         };
@@ -87,6 +101,7 @@ public sealed class ChunkMeshCreator : Behaviour
             record.BuildNumber = worker.BuildNumber;
         }
         worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record);
+        MeshBuilds.Started();
         StartWorker(worker);
     }
 
@@ -98,6 +113,7 @@ public sealed class ChunkMeshCreator : Behaviour
             if (worker.BuildNumber == record.BuildNumber) record.TakeFrom(worker);
             else worker.ReturnLists();
         }
+        MeshBuilds.Finished();
     }
 
     protected override void OnFrame()

@@ -85,6 +85,7 @@ public sealed partial class PlayerController : Behaviour
             Transform.Position = standPos;
             Transform.LocalEulerAngles = standRot;
             SetBodyLive(true);
+            ShowPose(cond);
             return;
         }
         standPos = Transform.Position;
@@ -92,6 +93,7 @@ public sealed partial class PlayerController : Behaviour
         SetBodyLive(false);
         Transform.Position = pos + new Vector3(0, cond == Condition.Lie ? 0.5f : 0.2f, 0);
         Transform.LocalEulerAngles = rot;
+        ShowPose(cond);
     }
 
     /// <summary>A seated or lying body neither moves nor tells the blocks it sits in that it is there.</summary>

@@ -9,11 +9,16 @@ namespace Terravox;
 // The per-world position record.
 public sealed partial class PlayerController
 {
-    /// <summary>Stores where the player stands in the current world and flushes the store at once.</summary>
+    /// <summary>
+    /// Stores where the player stands in the current world and flushes the store at once. On furniture
+    /// that is where the player stood before sitting or lying down, so the next start finds the body
+    /// upright on its feet rather than in the furniture's pose.
+    /// </summary>
     public void SavePlayerData()
     {
-        var p = Transform.Position;
-        var q = Transform.Rotation;
+        bool standing = currentCondition == Condition.Stand;
+        var p = standing ? Transform.Position : standPos;
+        var q = standing ? Transform.Rotation : Host.Scene.Euler.ToQuaternion(standRot);
         var record = new PlayerPosition
         {
             pos = new List<float> { p.X, p.Y, p.Z },

@@ -147,10 +147,22 @@ public sealed class SimpleMouseRotator : Behaviour
 
     private void PlaceInOrbit(Vector3 pivot)
     {
-        Transform.LocalPosition = startLocalPosition;
-        Transform.LocalRotation = startLocalRotation;
+        // The orbit hangs off the body's heading alone, so a body lying in bed does not tip the camera onto its side.
+        var parent = Transform.Parent;
+        var heading = parent != null ? HeadingOf(parent) : Quaternion.Identity;
+        Transform.Position = (parent?.Position ?? Vector3.Zero) + Vector3.Transform(startLocalPosition, heading);
+        Transform.Rotation = heading * startLocalRotation;
         RotateAround(pivot, Vector3.UnitY, xAngle);
         RotateAround(pivot, Transform.Right, yAngle);
+    }
+
+    /// <summary>The turn about the vertical axis that <paramref name="body"/> faces; a body facing the sky (lying on its back) goes by where its head points.</summary>
+    private static Quaternion HeadingOf(Transform body)
+    {
+        var flat = body.Forward with { Y = 0 };
+        if (flat.LengthSquared() < 0.01f) flat = body.Up with { Y = 0 };
+        if (flat.LengthSquared() < 1e-6f) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
     }
 
     private void RotateAround(Vector3 pivot, Vector3 axis, float degrees)

@@ -4,11 +4,16 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// The blocky figure's animation: "Walk" swings arms and legs, "Idle" lets them settle. The limbs
+/// The blocky figure's animation: "Walk" swings arms and legs, "Idle" lets them settle, "Sit" puts
+/// the legs straight out in front and the hands on the knees. The limbs
 /// are found by name below the figure, so any figure built the same way animates.
 /// </summary>
 public sealed class WalkAnimator : Behaviour
 {
+    public const string Sit = "Sit";
+    private const float SeatedLegDegrees = -90f;
+    private const float SeatedArmDegrees = -40f;
+
     public float swingDegrees = 35f;
     public float stepsPerSecond = 1.6f;
 
@@ -37,10 +42,12 @@ public sealed class WalkAnimator : Behaviour
         _amount += (target - _amount) * Math.Min(1f, dt * 10f);
         _phase += dt * stepsPerSecond * MathF.Tau;
         float swing = MathF.Sin(_phase) * swingDegrees * _amount;
-        Swing(_armLeft, swing);
-        Swing(_armRight, -swing);
-        Swing(_legLeft, -swing);
-        Swing(_legRight, swing);
+        bool seated = GetBool(Sit);
+        float legs = seated ? SeatedLegDegrees : 0f, arms = seated ? SeatedArmDegrees : 0f;
+        Swing(_armLeft, arms + swing);
+        Swing(_armRight, arms - swing);
+        Swing(_legLeft, legs - swing);
+        Swing(_legRight, legs + swing);
     }
 
     private static void Swing(Transform? limb, float degrees)

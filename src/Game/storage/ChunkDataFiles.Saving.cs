@@ -75,12 +75,14 @@ public sealed partial class ChunkDataFiles
     public static bool WriteLoadedChunks()
     {
         Dictionary<string, string>? kept = null;
+        // A region that cannot be read or made is tried once per save, not once per chunk in it, so a full disk logs one line per region.
+        HashSet<Index>? failed = null;
         foreach ((string key, string data) in TempChunkData)
         {
             if (Index.FromString(key) is not { } chunkIndex) continue;
             Index regionIndex = RegionFile.GetParentRegion(chunkIndex);
             int slot = RegionFile.GetChunkRegionIndex(chunkIndex);
-            RegionState state = LoadRegion(regionIndex);
+            RegionState state = failed != null && failed.Contains(regionIndex) ? RegionState.Unreadable : LoadRegion(regionIndex);
             if (state == RegionState.Missing)
             {
                 CreateRegionFile(regionIndex);
@@ -88,20 +90,14 @@ public sealed partial class ChunkDataFiles
             }
             if (state != RegionState.Loaded)
             {
+                (failed ??= new HashSet<Index>()).Add(regionIndex);
                 (kept ??= new Dictionary<string, string>())[key] = data;
                 continue;
             }
-            string regionKey = regionIndex.ToString();
-            string[] entries = LoadedRegions[regionKey];
-            // A damaged file with fewer than 1000 entries grows back to full size rather than drop the chunk.
-            if (slot >= entries.Length)
-            {
-                entries = PadToFullRegion(entries);
-                LoadedRegions[regionKey] = entries;
-            }
-            entries[slot] = data;
+            LoadedRegions[regionIndex.ToString()][slot] = data;
         }
         TempChunkData = kept ?? new Dictionary<string, string>();
+        s_unreadableRegions.Clear();
 
         bool allWritten = kept == null;
         foreach (string regionKey in new List<string>(LoadedRegions.Keys))
@@ -123,18 +119,20 @@ public sealed partial class ChunkDataFiles
         return RegionFile.Write(GetRegionPath(regionIndex), LoadedRegions[regionKey]);
     }
 
-    private static string[] PadToFullRegion(string[] entries)
-    {
-        var full = RegionFile.NewEntries();
-        entries.CopyTo(full, 0);
-        return full;
-    }
-
+    /// <summary>A failed save is told to the player too, and stays on the list of unsaved work until a later save gets through.</summary>
     private static void ReportSave(bool written, string success)
     {
         if (written)
+        {
             Log.Info(success);
-        else
-            Log.Error("Terravox: The world could not be saved completely; what is missing stays in memory and is tried again at the next save.");
+            UnsavedWork.Resolve(UnsavedWorldKey);
+            return;
+        }
+        Log.Error("Terravox: The world could not be saved completely; what is missing stays in memory and is tried again at the next save.");
+        UnsavedWork.Report(UnsavedWorldKey, $"{TempChunkData.Count} chunk(s) and {LoadedRegions.Count} region file(s) of the world \"{Engine.WorldName}\" in {Engine.WorldPath}");
+        Global.ShowHudMessage(MessageNotSaved, 8f);
     }
+
+    public const string MessageNotSaved = "The world cannot be saved right now: check the disk and the world folder.";
+    private const string UnsavedWorldKey = "world";
 }

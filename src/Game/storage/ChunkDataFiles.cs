@@ -24,6 +24,7 @@ public sealed partial class ChunkDataFiles : Component
     {
         TempChunkData = new Dictionary<string, string>();
         LoadedRegions = new Dictionary<string, string[]>();
+        s_unreadableRegions = new HashSet<string>();
         SavingChunks = false;
     }
 
@@ -70,6 +71,8 @@ public sealed partial class ChunkDataFiles : Component
         }
         if (reader.Status != ChunkTextStatus.Complete)
             Log.Error("Terravox: Corrupt chunk data for chunk: " + chunk.ChunkIndex + ". Has the data been saved using a different chunk size?");
+        if (reader.FixedOrientations)
+            Log.Warning("Terravox: Chunk " + chunk.ChunkIndex + " holds orientations above " + ChunkText.MaxOrientation + "; they are read as 0.");
     }
 
     private static string GetChunkData(Index index)
@@ -77,18 +80,23 @@ public sealed partial class ChunkDataFiles : Component
         if (TempChunkData.TryGetValue(index.ToString(), out string? saved)) return saved;
         string[]? region = GetRegionData(RegionFile.GetParentRegion(index));
         int slot = RegionFile.GetChunkRegionIndex(index);
-        return region != null && slot < region.Length ? region[slot] : "";
+        return region != null ? region[slot] : "";
     }
 
     private static void WriteChunkData(Index index, string data) => TempChunkData[index.ToString()] = data;
 
     private static string GetRegionPath(Index regionIndex) => RegionFile.GetRegionPath(Engine.WorldPath, regionIndex);
 
+    /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again; never replaced.</summary>
+    private static HashSet<string> s_unreadableRegions = new();
+
     private static RegionState LoadRegion(Index regionIndex)
     {
         string key = regionIndex.ToString();
         if (LoadedRegions.ContainsKey(key)) return RegionState.Loaded;
+        if (s_unreadableRegions.Contains(key)) return RegionState.Unreadable;
         string[]? entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
+        if (unreadable) s_unreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
         LoadedRegions[key] = entries;
         return RegionState.Loaded;

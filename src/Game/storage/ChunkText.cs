@@ -56,8 +56,11 @@ public static class ChunkText
         }
     }
 
-    /// <summary>An older-layout text of a single air run: the chunk that stored it held nothing.</summary>
-    public static bool MarksEmpty(string data) => data.Length == 2 && data[1] == 0;
+    /// <summary>The highest orientation a voxel can have: four quarter turns.</summary>
+    public const ushort MaxOrientation = 3;
+
+    /// <summary>An older-layout text of a single air run: the chunk that stored it held nothing. A run of no voxels holds nothing either, but says nothing.</summary>
+    public static bool MarksEmpty(string data) => data.Length == 2 && data[0] != 0 && data[1] == 0;
 
     /// <summary>Writes <paramref name="data"/> into a flat voxel array; voxels past a too-short text are left as they were.</summary>
     public static ChunkTextStatus Decode(string data, Span<CustomVoxelData> voxels, int blockCount)
@@ -76,9 +79,16 @@ public enum ChunkTextStatus
     TooLong,
     /// <summary>The text ended before every voxel had been written.</summary>
     TooShort,
+    /// <summary>Units follow the run that fills the chunk: no writer of ours leaves any.</summary>
+    TrailingData,
+    /// <summary>A run of no voxels: no writer of ours makes one.</summary>
+    EmptyRun,
 }
 
-/// <summary>Walks the runs of a chunk text, clipped to the chunk; Status tells, at the end, whether the text fitted.</summary>
+/// <summary>
+/// Walks the runs of a chunk text, clipped to the chunk; Status tells, at the end, whether the text
+/// fitted. Orientations beyond a quarter-turn count read as 0, and FixedOrientations says so.
+/// </summary>
 public ref struct ChunkTextReader
 {
     private readonly ReadOnlySpan<char> _data;
@@ -87,6 +97,7 @@ public ref struct ChunkTextReader
     private readonly bool _older;
     private int _cursor;
     private int _position;
+    private bool _emptyRun;
 
     public ChunkTextReader(string data, int voxelCount, int blockCount)
     {
@@ -99,6 +110,9 @@ public ref struct ChunkTextReader
     }
 
     public ChunkTextStatus Status { get; private set; }
+
+    /// <summary>Some run had an orientation above <see cref="ChunkText.MaxOrientation"/> and was read as 0.</summary>
+    public bool FixedOrientations { get; private set; }
 
     /// <summary>The next run of at least one voxel; false when the chunk is full or the text is used up.</summary>
     public bool Next(out int start, out int count, out CustomVoxelData voxel)
@@ -118,7 +132,17 @@ public ref struct ChunkTextReader
             ushort dir = _older ? (ushort)0 : _data[_cursor + 2];
             _cursor += unitsPerRun;
             if (id > _highestId) id = ChunkText.UnknownBlock;
-            if (runCount == 0) continue;
+            if (dir > ChunkText.MaxOrientation)
+            {
+                dir = 0;
+                FixedOrientations = true;
+            }
+            if (runCount == 0)
+            {
+                // What follows is still read: one bad run should not cost the rest of the chunk.
+                _emptyRun = true;
+                continue;
+            }
             if (runCount > _voxelCount - _position)
             {
                 runCount = _voxelCount - _position;
@@ -129,6 +153,11 @@ public ref struct ChunkTextReader
             voxel = new CustomVoxelData(id, dir);
             _position += runCount;
             return true;
+        }
+        if (Status == ChunkTextStatus.Complete)
+        {
+            if (_cursor < _data.Length) Status = ChunkTextStatus.TrailingData;
+            else if (_emptyRun) Status = ChunkTextStatus.EmptyRun;
         }
         return false;
     }

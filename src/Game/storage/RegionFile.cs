@@ -15,6 +15,10 @@ public static class RegionFile
     public const string Extension = ",.region";
 
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>How many copies of one damaged region are kept aside ("NAME.bad", "NAME.bad2", ...) before new damage goes unkept.</summary>
+    private const int MaxKeptCopies = 100;
 
     /// <summary>The region holding a chunk: the floor of each coordinate divided by 10.</summary>
     public static Index GetParentRegion(Index chunk) => new(RegionOf(chunk.x), RegionOf(chunk.y), RegionOf(chunk.z));
@@ -27,17 +31,29 @@ public static class RegionFile
     public static string GetRegionPath(string worldPath, Index region) => worldPath + region.ToString() + Extension;
 
     /// <summary>
-    /// The entries of the file at <paramref name="path"/>, empty entries kept; null when there is no such
-    /// file. A file that exists but cannot be read is logged and sets <paramref name="unreadable"/>.
+    /// The 1000 entries of the file at <paramref name="path"/>, empty entries kept; null when there is no
+    /// such file. A file that exists but cannot be read is logged and sets <paramref name="unreadable"/>.
+    /// A damaged file (not 1000 entries, not valid UTF-8, not a plain file) is logged once and a copy of
+    /// its bytes kept aside before anything can rewrite it; what decodes is used, cut or padded to 1000
+    /// entries. If no copy can be kept, the file counts as unreadable, so no save replaces it.
     /// </summary>
     public static string[]? Read(string path, out bool unreadable)
     {
         unreadable = false;
         try
         {
-            if (!File.Exists(path)) return null;
-            // Decoded by hand: a reader that skips a byte-order mark could eat a chunk text that starts with U+FEFF.
-            return s_utf8.GetString(File.ReadAllBytes(path)).Split(Separator);
+            byte[]? bytes = RegularFile.ReadAllBytes(path);
+            if (bytes == null) return null;
+            string[] entries = Decode(bytes, out string? damage);
+            if (damage == null) return entries;
+            if (KeepAside(path, bytes) is not { } copy)
+            {
+                Log.Error($"Terravox: The region file {path} is damaged ({damage}) and no copy of it could be kept; it is left as it is and its chunks are not saved.");
+                unreadable = true;
+                return null;
+            }
+            Log.Error($"Terravox: The region file {path} is damaged ({damage}); the original is kept as {Path.GetFileName(copy)} and what could be read is used.");
+            return entries;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,6 +61,32 @@ public static class RegionFile
             unreadable = true;
             return null;
         }
+    }
+
+    /// <summary>
+    /// The 1000 entries in <paramref name="bytes"/>; <paramref name="damage"/> names what was wrong, or is
+    /// null for a sound file. Invalid UTF-8 is replaced and extra entries dropped, missing ones left empty.
+    /// </summary>
+    public static string[] Decode(ReadOnlySpan<byte> bytes, out string? damage)
+    {
+        damage = null;
+        string text;
+        try
+        {
+            // Decoded by hand: a reader that skips a byte-order mark could eat a chunk text that starts with U+FEFF.
+            text = s_strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            text = s_utf8.GetString(bytes);
+            damage = "it is not valid UTF-8";
+        }
+        string[] entries = text.Split(Separator);
+        if (entries.Length == SlotCount) return entries;
+        damage ??= bytes.IsEmpty ? "it is empty or not a plain file" : $"it holds {entries.Length} entries, not {SlotCount}";
+        var full = NewEntries();
+        Array.Copy(entries, full, Math.Min(entries.Length, SlotCount));
+        return full;
     }
 
     /// <summary>Replaces the file with <paramref name="entries"/>, separated by U+FFFF. Answers false, after logging, when the write failed.</summary>
@@ -76,6 +118,27 @@ public static class RegionFile
         var entries = new string[SlotCount];
         Array.Fill(entries, "");
         return entries;
+    }
+
+    /// <summary>Keeps <paramref name="bytes"/> beside the region under the first free damaged-copy name, never over an earlier copy; that name, or null.</summary>
+    private static string? KeepAside(string path, byte[] bytes)
+    {
+        for (int n = 1; n <= MaxKeptCopies; n++)
+        {
+            string copy = path + ".bad" + (n == 1 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (File.Exists(copy)) continue;
+            try
+            {
+                AtomicFile.WriteAllBytes(copy, bytes);
+                return copy;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Terravox: Could not keep a copy of the damaged region file as {copy}: {e.Message}");
+                return null;
+            }
+        }
+        return null;
     }
 
     private static int RegionOf(int c) => c >= 0 ? c / 10 : (c - 9) / 10;

@@ -4,31 +4,31 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// The registry of live chunks, keyed by the text of their index, and the queue of chunks waiting
-/// for a mesh build. Registration runs on the frame thread; lookups may also run on mesh workers,
-/// so the map is a concurrent one.
+/// The registry of live chunks, keyed by their index, and the queue of chunks waiting for a mesh
+/// build. Registration runs on the frame thread; lookups may also run on mesh workers, so the map is
+/// a concurrent one. The index itself is the key: a lookup builds no text.
 /// </summary>
 public partial class ChunkManager : Behaviour
 {
     /// <summary>The chunk template cloned for every chunk; its scale is the voxel size and its renderer's materials the submeshes.</summary>
     public SceneObject? ChunkObject;
 
-    public static ConcurrentDictionary<string, Chunk> Chunks = new();
-    public static List<Chunk> ChunkUpdateQueue = new();
+    public static ConcurrentDictionary<Index, Chunk> Chunks = new();
+    public static ChunkQueue ChunkUpdateQueue = new();
     public static int SavesThisFrame;
     public static bool StopSpawning;
 
-    public static void RegisterChunk(Chunk chunk) => Chunks[chunk.ChunkIndex.ToString()] = chunk;
+    public static void RegisterChunk(Chunk chunk) => Chunks[chunk.ChunkIndex] = chunk;
 
     /// <summary>Removes the chunk's key, unless another chunk has taken it since.</summary>
     public static void UnregisterChunk(Chunk chunk) =>
-        Chunks.TryRemove(new KeyValuePair<string, Chunk>(chunk.ChunkIndex.ToString(), chunk));
+        Chunks.TryRemove(new KeyValuePair<Index, Chunk>(chunk.ChunkIndex, chunk));
 
     /// <summary>The registered chunk with that index, or none. Safe on a mesh worker.</summary>
     public static Chunk? GetChunkComponent(int x, int y, int z) => GetChunkComponent(new Index(x, y, z));
 
     public static Chunk? GetChunkComponent(Index index) =>
-        Chunks.TryGetValue(index.ToString(), out var chunk) ? chunk : null;
+        Chunks.TryGetValue(index, out var chunk) ? chunk : null;
 
     /// <summary>The scene object of the registered chunk, or none; none also for a chunk already destroyed.</summary>
     public static SceneObject? GetChunk(int x, int y, int z) => GetChunk(new Index(x, y, z));
@@ -37,8 +37,5 @@ public partial class ChunkManager : Behaviour
         GetChunkComponent(index) is { IsDestroyed: false } chunk ? chunk.Owner : null;
 
     /// <summary>Queues a chunk for a mesh build; a chunk already queued stays where it is.</summary>
-    public static void AddChunkToUpdateQueue(Chunk chunk)
-    {
-        if (!ChunkUpdateQueue.Contains(chunk)) ChunkUpdateQueue.Add(chunk);
-    }
+    public static void AddChunkToUpdateQueue(Chunk chunk) => ChunkUpdateQueue.Add(chunk);
 }

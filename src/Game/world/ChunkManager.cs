@@ -26,6 +26,12 @@ public partial class ChunkManager
 
     private float targetFrameDuration;
     private Stopwatch frameStopwatch = new();
+    // The sequence resumes after drawing and the frame-rate wait, when the frame's own clock has
+    // often run out; it gets a slice of its own from each resume instead, so streaming goes on at one
+    // pace however slowly frames draw, and a frame that draws in half its time still keeps its rate.
+    private readonly Stopwatch sliceStopwatch = new();
+    private float sliceDuration;
+    private readonly FirstViewWatch m_FirstView = new();
     private int SpawnQueue;
     private (float low, float high) heightRange;
 
@@ -33,7 +39,8 @@ public partial class ChunkManager
     {
         // A TargetFPS of 0 gives an endless budget: each sequence then runs to its end in one frame.
         targetFrameDuration = 1f / Engine.TargetFPS;
-        ChunkUpdateQueue = new List<Chunk>();
+        sliceDuration = targetFrameDuration * SliceShare;
+        ChunkUpdateQueue = new ChunkQueue();
         frameStopwatch = Stopwatch.StartNew();
         ApplyChunkScale();
         Done = true;
@@ -51,6 +58,7 @@ public partial class ChunkManager
         }
         frameStopwatch.Restart();
         SavesThisFrame = 0;
+        m_FirstView.Check();
     }
 
     public void SpawnChunks(int x, int y, int z) => TrySpawnChunks(x, y, z);
@@ -95,13 +103,13 @@ public partial class ChunkManager
     public void ProcessChunkQueue()
     {
         if (ChunkUpdateQueue.Count == 0) return;
-        Chunk chunk = ChunkUpdateQueue[0];
+        Chunk chunk = ChunkUpdateQueue.First;
         if (IsAlive(chunk))
         {
             if (!chunk.Empty) chunk.RebuildMesh();
             chunk.Fresh = false;
         }
-        ChunkUpdateQueue.Remove(chunk);
+        ChunkUpdateQueue.RemoveFirst(chunk);
     }
 
     /// <summary>Back to idle; the chunks the sequence found outside the kept area are flagged to save and retire.</summary>
@@ -116,29 +124,39 @@ public partial class ChunkManager
         }
     }
 
-    private bool OverBudget => frameStopwatch.Elapsed.TotalSeconds >= targetFrameDuration;
+    /// <summary>The share of a frame's time the sequence works for after each resume.</summary>
+    internal const float SliceShare = 0.5f;
+
+    private bool OverBudget => sliceStopwatch.Elapsed.TotalSeconds >= sliceDuration;
+
+    private void BeginSlice() => sliceStopwatch.Restart();
 
     /// <summary>
     /// The spawn sequence. Work is measured after each queue item, each neighbour link and each position;
-    /// once the frame's budget is spent it waits for the end of the frame and goes on from there.
+    /// once its slice is spent it waits for the end of the frame and goes on from there with a new slice.
+    /// Each position is handled once, in the ring order of <see cref="SequencePositions"/>.
     /// </summary>
     private IEnumerator<Wait?> SpawnMissingChunks(int originX, int originY, int originZ, int range)
     {
+        BeginSlice();
         Index player = PlayerChunk(originX, originY, originZ);
         heightRange = (player.y - Engine.HeightRange, player.y + Engine.HeightRange);
+        m_FirstView.SequenceStarted(originX, originY, originZ, range, heightRange);
 
-        ChunkUpdateQueue = new List<Chunk>();
+        ChunkUpdateQueue = new ChunkQueue();
         ChunksToDestroy = new List<Chunk>();
         ListChunksOutside(originX, originZ, range);
 
-        foreach (Index position in SequencePositions(originX, originY, originZ, range))
+        foreach (Index position in SpawnPositions(originX, originY, originZ, range))
         {
             if (InSpawnArea(position, originX, originZ, range, heightRange))
             {
                 while (ChunkUpdateQueue.Count > 0)
                 {
                     ProcessChunkQueue();
-                    if (OverBudget) yield return Wait.EndOfFrame;
+                    if (!OverBudget) continue;
+                    yield return Wait.EndOfFrame;
+                    BeginSlice();
                 }
 
                 Chunk? chunk = GetChunkComponent(position);
@@ -151,7 +169,11 @@ public partial class ChunkManager
                         chunk.NeighborChunks[d] = GetChunkComponent(adjacent) is { } known && IsAlive(known)
                             ? known
                             : CloneChunk(adjacent);
-                        if (OverBudget) yield return Wait.EndOfFrame;
+                        if (OverBudget)
+                        {
+                            yield return Wait.EndOfFrame;
+                            BeginSlice();
+                        }
                         if (StopSpawning)
                         {
                             EndSequence();
@@ -163,7 +185,11 @@ public partial class ChunkManager
                     if (IsAlive(chunk)) chunk.AddToQueueWhenReady();
                 }
             }
-            if (OverBudget) yield return Wait.EndOfFrame;
+            if (OverBudget)
+            {
+                yield return Wait.EndOfFrame;
+                BeginSlice();
+            }
             if (StopSpawning)
             {
                 EndSequence();
@@ -174,7 +200,9 @@ public partial class ChunkManager
         while (ChunkUpdateQueue.Count > 0)
         {
             ProcessChunkQueue();
-            if (OverBudget) yield return Wait.EndOfFrame;
+            if (!OverBudget) continue;
+            yield return Wait.EndOfFrame;
+            BeginSlice();
         }
         yield return Wait.EndOfFrame;
         EndSequence();
@@ -191,6 +219,24 @@ public partial class ChunkManager
                 for (int y = originY - currentLoop; y <= originY + currentLoop; y++)
                     for (int z = originZ - currentLoop; z <= originZ + currentLoop; z++)
                         yield return new Index(x, y, z);
+    }
+
+    /// <summary>
+    /// The positions of <see cref="SequencePositions"/> in the same order, each only the first time it
+    /// comes: ring k yields only the shell of its cube, the positions k steps from the origin.
+    /// </summary>
+    internal static IEnumerable<Index> SpawnPositions(int originX, int originY, int originZ, int range)
+    {
+        for (int currentLoop = 0; currentLoop <= range; currentLoop++)
+            for (int x = originX - currentLoop; x <= originX + currentLoop; x++)
+                for (int y = originY - currentLoop; y <= originY + currentLoop; y++)
+                {
+                    // Inside the shell along x and y, only the two end faces of the z line are new.
+                    bool inner = Math.Abs(x - originX) < currentLoop && Math.Abs(y - originY) < currentLoop;
+                    int step = inner ? Math.Max(1, 2 * currentLoop) : 1;
+                    for (int z = originZ - currentLoop; z <= originZ + currentLoop; z += step)
+                        yield return new Index(x, y, z);
+                }
     }
 
     /// <summary>Inside the height band, and nearer across than range × 1.3 counted along x plus along z.</summary>

@@ -18,6 +18,8 @@ public sealed class Voxel : Component
     public ColliderType VColliderType;
     public int VSubmeshIndex;
     public MeshRotation VRotation;
+    /// <summary>Whether a player may hold this block to place it (the wheel steps through these).</summary>
+    public bool Holdable;
 
     public int[] m_Triangles = Array.Empty<int>();
     public Vector2[] m_UV = Array.Empty<Vector2>();
@@ -26,6 +28,9 @@ public sealed class Voxel : Component
     public int[] Triangles => m_Triangles;
     public Vector2[] UV => m_UV;
     public Vector3[] VertexPos => M_VertexPos;
+
+    /// <summary>The mesh cut into its six faces when it is a full cube, else none; made by <see cref="Init"/>.</summary>
+    public CubeFaces? FullCube { get; private set; }
 
     /// <summary>Copies the shape's arrays once, so mesh workers never touch the shared mesh.</summary>
     public void Init()
@@ -36,17 +41,14 @@ public sealed class Voxel : Component
         var triangles = new List<int>();
         for (int s = 0; s < VMesh.SubMeshCount; s++) triangles.AddRange(VMesh.GetTriangles(s));
         m_Triangles = triangles.ToArray();
+        FullCube = CubeFaces.TryBuild(M_VertexPos, m_UV, m_Triangles);
     }
 
     /// <summary>Puts block data at the voxel and tells its behaviour; voxelInfo may move to the neighbour that holds the voxel.</summary>
     public static void PlaceBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (ReleasedInstead(voxelInfo, data)) return;
         var template = Engine.GetVoxelTemplate(data);
-        if (template?.GetComponent<ICharacterSpawnEvents>() is { } spawner)
-        {
-            spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
-            return;
-        }
         // Hooks record decorations under the chunk and index they are given, so they must be the owner's.
         bool inWorld = voxelInfo.Resolve();
         var i = voxelInfo.index;
@@ -68,6 +70,7 @@ public sealed class Voxel : Component
     /// <summary>Replaces the block in place, telling the old behaviour before and the new one after; voxelInfo moves to the chunk that holds the voxel.</summary>
     public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        if (ReleasedInstead(voxelInfo, data)) return;
         if (!voxelInfo.Resolve())
         {
             voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true); // dropped, with the edge's one warning
@@ -76,5 +79,16 @@ public sealed class Voxel : Component
         Engine.GetVoxelTemplate(voxelInfo.GetVoxel().data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, false);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
         Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockChange(voxelInfo, true);
+    }
+
+    /// <summary>
+    /// A creature block never occupies a voxel: writing one releases its creature at the voxel instead,
+    /// and the voxel is left as it was. Answers whether that happened.
+    /// </summary>
+    private static bool ReleasedInstead(VoxelInfo voxelInfo, ushort data)
+    {
+        if (Engine.GetVoxelTemplate(data)?.GetComponent<ICharacterSpawnEvents>() is not { } spawner) return false;
+        spawner.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
+        return true;
     }
 }

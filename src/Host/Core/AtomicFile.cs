@@ -4,11 +4,13 @@ namespace Host.Core;
 
 /// <summary>
 /// Whole-file writes that leave either the old file or the new one, never half of one:
-/// the bytes go to a temporary file beside the target, are flushed to disk, and the temporary
-/// file is renamed over the target.
+/// the bytes go to a temporary file beside the target, are flushed to disk, the temporary
+/// file is renamed over the target, and the folder is flushed so the rename itself holds.
 /// </summary>
 public static class AtomicFile
 {
+    private const string TemporarySuffix = ".tmp";
+
     private static readonly UTF8Encoding s_utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
@@ -34,7 +36,7 @@ public static class AtomicFile
         string fullPath = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(fullPath)!;
         Directory.CreateDirectory(folder);
-        string temporary = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        string temporary = TemporaryPath(folder, Path.GetFileName(fullPath));
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
@@ -49,17 +51,80 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        FolderSync.Flush(folder);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Removes the temporary files a write killed midway left in <paramref name="folder"/> (not below
+    /// it). Only names of this writer's own pattern are touched. Call it before anything writes there.
+    /// </summary>
+    public static int RemoveStaleTemporaryFiles(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(folder, "." + "*" + TemporarySuffix))
+            {
+                if (!IsTemporaryName(Path.GetFileName(path))) continue;
+                if (TryDelete(path)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for left-over temporary files in {folder}: {e.Message}");
+        }
+        if (removed > 0) Log.Info($"Removed {removed} temporary file(s) an interrupted save left in {folder}.");
+        return removed;
+    }
+
+    /// <summary>
+    /// Whether a file can be made in <paramref name="folder"/> (which must exist): a temporary file of
+    /// this writer's pattern is made and removed. Answers the reason in <paramref name="problem"/> when not.
+    /// </summary>
+    public static bool CanWriteIn(string folder, out string? problem)
+    {
+        problem = null;
+        string probe = TemporaryPath(folder, "write-check");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>"." + name + "." + 32 hexadecimal digits + ".tmp": hidden, and unlike any name the game gives its files.</summary>
+    internal static bool IsTemporaryName(string name)
+    {
+        const int IdLength = 32;
+        int idStart = name.Length - TemporarySuffix.Length - IdLength;
+        if (idStart < 3 || name[0] != '.' || name[idStart - 1] != '.' || !name.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+            return false;
+        foreach (char c in name.AsSpan(idStart, IdLength))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        }
+        return true;
+    }
+
+    private static string TemporaryPath(string folder, string name) =>
+        Path.Combine(folder, "." + name + "." + Guid.NewGuid().ToString("N") + TemporarySuffix);
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not remove the temporary file {path}: {e.Message}");
+            return false;
         }
     }
 }

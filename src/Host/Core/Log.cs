@@ -61,6 +61,7 @@ public static class Log
         }
     }
 
+    /// <summary>Never throws: the log is called from every error path, and a full disk or a broken sink must not end the game.</summary>
     private static void Write(LogLevel level, string text)
     {
         string line = level switch
@@ -72,10 +73,49 @@ public static class Log
         lock (s_lock)
         {
             if (ToConsole)
-                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-            s_file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
-            foreach (var sink in s_sinks)
-                sink(level, text);
+                TryConsole(level == LogLevel.Error ? Console.Error : Console.Out, line);
+            WriteFile(line);
+            for (int i = s_sinks.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    s_sinks[i](level, text);
+                }
+                catch (Exception e)
+                {
+                    s_sinks.RemoveAt(i);
+                    TryConsole(Console.Error, $"A log reader failed ({e.Message}) and no longer gets messages.");
+                }
+            }
+        }
+    }
+
+    private static void WriteFile(string line)
+    {
+        if (s_file == null) return;
+        try
+        {
+            s_file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Said once: the game goes on, and saves report their own failures.
+            var broken = s_file;
+            s_file = null;
+            try { broken.Dispose(); } catch (Exception disposeError) when (disposeError is IOException or ObjectDisposedException) { }
+            TryConsole(Console.Error, $"The log file can no longer be written ({e.Message}); messages go to the console only.");
+        }
+    }
+
+    private static void TryConsole(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed console has nowhere left to tell.
         }
     }
 }

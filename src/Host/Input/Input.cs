@@ -6,7 +6,9 @@ namespace Host.Input;
 /// <summary>
 /// This frame's keys, mouse and touches. The backend (or a test) stages the state with the Set
 /// methods; the host loop commits it at the start of each frame, so "down" and "up" hold for
-/// exactly one frame. Positions are screen pixels from the top-left corner.
+/// exactly one frame. A key or button pressed and released again before a commit still counts
+/// as held for that one frame, so a tap shorter than a frame is seen once and never lost.
+/// Positions are screen pixels from the top-left corner.
 /// </summary>
 public static class Input
 {
@@ -16,9 +18,11 @@ public static class Input
     private static readonly bool[] s_stagedKeys = new bool[KeyCount];
     private static readonly bool[] s_keys = new bool[KeyCount];
     private static readonly bool[] s_previousKeys = new bool[KeyCount];
+    private static readonly bool[] s_pressedKeys = new bool[KeyCount];
     private static readonly bool[] s_stagedButtons = new bool[ButtonCount];
     private static readonly bool[] s_buttons = new bool[ButtonCount];
     private static readonly bool[] s_previousButtons = new bool[ButtonCount];
+    private static readonly bool[] s_pressedButtons = new bool[ButtonCount];
     private static readonly List<Touch> s_stagedTouches = new();
     private static readonly List<Touch> s_touches = new();
     private static readonly StringBuilder s_stagedText = new();
@@ -37,6 +41,9 @@ public static class Input
     /// <summary>Asked for by the game; the backend hides and captures the cursor while it is true.</summary>
     public static bool CursorCaptured { get; set; }
 
+    /// <summary>Set by a desktop backend: a left-button drag of the free cursor is also touch 0, so the touch controls work with the mouse.</summary>
+    public static bool MouseActsAsTouch { get; set; }
+
     public static bool GetKey(Key key) => s_keys[(int)key];
     public static bool GetKeyDown(Key key) => s_keys[(int)key] && !s_previousKeys[(int)key];
     public static bool GetKeyUp(Key key) => !s_keys[(int)key] && s_previousKeys[(int)key];
@@ -48,10 +55,17 @@ public static class Input
 
     public static Touch GetTouch(int index) => s_touches[index];
 
-    public static void SetKey(Key key, bool held) => s_stagedKeys[(int)key] = held;
+    public static void SetKey(Key key, bool held)
+    {
+        s_stagedKeys[(int)key] = held;
+        s_pressedKeys[(int)key] |= held;
+    }
+
     public static void SetMouseButton(int button, bool held)
     {
-        if ((uint)button < ButtonCount) s_stagedButtons[button] = held;
+        if ((uint)button >= ButtonCount) return;
+        s_stagedButtons[button] = held;
+        s_pressedButtons[button] |= held;
     }
 
     public static void SetMousePosition(Vector2 position) => s_stagedMousePosition = position;
@@ -72,15 +86,18 @@ public static class Input
     internal static void Commit()
     {
         Array.Copy(s_keys, s_previousKeys, KeyCount);
-        Array.Copy(s_stagedKeys, s_keys, KeyCount);
+        for (int i = 0; i < KeyCount; i++) s_keys[i] = s_stagedKeys[i] || s_pressedKeys[i];
+        Array.Clear(s_pressedKeys);
         Array.Copy(s_buttons, s_previousButtons, ButtonCount);
-        Array.Copy(s_stagedButtons, s_buttons, ButtonCount);
+        for (int i = 0; i < ButtonCount; i++) s_buttons[i] = s_stagedButtons[i] || s_pressedButtons[i];
+        Array.Clear(s_pressedButtons);
         MousePosition = s_stagedMousePosition;
         MouseDelta = s_stagedMouseDelta;
         MouseWheel = s_stagedWheel;
         TypedText = s_stagedText.Length == 0 ? "" : s_stagedText.ToString();
         s_touches.Clear();
         s_touches.AddRange(s_stagedTouches);
+        if (MouseActsAsTouch) MouseTouch.Add(s_touches, s_buttons[0] && !CursorCaptured, MousePosition);
         s_stagedMouseDelta = Vector2.Zero;
         s_stagedWheel = 0;
         s_stagedText.Clear();
@@ -90,8 +107,9 @@ public static class Input
     /// <summary>Forgets everything; tests only.</summary>
     internal static void Reset()
     {
-        Array.Clear(s_stagedKeys); Array.Clear(s_keys); Array.Clear(s_previousKeys);
-        Array.Clear(s_stagedButtons); Array.Clear(s_buttons); Array.Clear(s_previousButtons);
+        Array.Clear(s_stagedKeys); Array.Clear(s_keys); Array.Clear(s_previousKeys); Array.Clear(s_pressedKeys);
+        Array.Clear(s_stagedButtons); Array.Clear(s_buttons); Array.Clear(s_previousButtons); Array.Clear(s_pressedButtons);
+        MouseTouch.Reset();
         s_stagedTouches.Clear(); s_touches.Clear(); s_stagedText.Clear();
         s_stagedMousePosition = s_stagedMouseDelta = Vector2.Zero;
         s_stagedWheel = 0;
@@ -99,5 +117,6 @@ public static class Input
         MouseWheel = 0;
         TypedText = "";
         CursorCaptured = false;
+        MouseActsAsTouch = false;
     }
 }

@@ -15,6 +15,7 @@ public static class HostRuntime
         DelayedCall.Reset();
         Input.Input.Reset();
         Clock.Reset();
+        UnsavedWork.Clear();
         ResetHooks?.Invoke();
     }
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Host.Core;
 
 namespace Host.Settings;
@@ -27,7 +26,18 @@ public static class StoredSettings
     public static string GetString(string key, string defaultValue = "") => s_strings.TryGetValue(key, out var v) ? v : defaultValue;
 
     public static void SetInt(string key, int value) { Forget(key); s_ints[key] = value; s_dirty = true; }
-    public static void SetFloat(string key, float value) { Forget(key); s_floats[key] = value; s_dirty = true; }
+    /// <summary>A value that is not a finite number cannot be stored (JSON has no form for it); it is logged and the key left as it was.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"The setting \"{key}\" cannot hold {value}; it keeps its value.");
+            return;
+        }
+        Forget(key);
+        s_floats[key] = value;
+        s_dirty = true;
+    }
     public static void SetString(string key, string value) { Forget(key); s_strings[key] = value ?? ""; s_dirty = true; }
 
     public static bool HasKey(string key) => s_ints.ContainsKey(key) || s_floats.ContainsKey(key) || s_strings.ContainsKey(key);
@@ -39,77 +49,60 @@ public static class StoredSettings
 
     public static void DeleteAll()
     {
-        s_ints.Clear();
-        s_floats.Clear();
-        s_strings.Clear();
+        Clear();
         s_dirty = true;
     }
 
-    /// <summary>Replaces what is in memory with the file at <paramref name="path"/> (the default file when null).</summary>
+    /// <summary>
+    /// Replaces what is in memory with the file at <paramref name="path"/> (the default file when null).
+    /// A damaged file (not JSON, a duplicate key, a value of the wrong kind, empty, not a plain file) is
+    /// logged and kept aside as settings.json.bad, and the store starts empty. A number that does not
+    /// fit its kind is logged and dropped alone.
+    /// </summary>
     public static void Load(string? path = null)
     {
         s_path = path ?? Path.Combine(AppPaths.PersistentData, FileName);
-        s_ints.Clear();
-        s_floats.Clear();
-        s_strings.Clear();
+        Clear();
         s_dirty = false;
-        if (!File.Exists(s_path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(s_path))?.AsObject()
-                ?? throw new JsonException("the file holds no object");
-            ReadSection(root, "ints", node => node.GetValue<int>(), s_ints);
-            ReadSection(root, "floats", node => node.GetValue<float>(), s_floats);
-            ReadSection(root, "strings", node => node.GetValue<string>(), s_strings);
+            byte[]? bytes = RegularFile.ReadAllBytes(s_path);
+            if (bytes == null) return;
+            SettingsFile.Read(bytes, s_ints, s_floats, s_strings);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SettingsFile.DamagedException or JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings file {s_path} is damaged ({e.Message}); it is kept as {FileName}.bad and the game starts with default settings.");
-            s_ints.Clear();
-            s_floats.Clear();
-            s_strings.Clear();
+            Clear();
             KeepAside(s_path);
         }
     }
 
-    /// <summary>Writes the store to its file if anything changed since the last save.</summary>
+    /// <summary>Writes the store to its file if anything changed since the last save. Never throws: it runs on every pause and quit.</summary>
     public static void Save()
     {
-        if (!s_dirty && File.Exists(FilePath)) return;
-        var root = new JsonObject
-        {
-            ["ints"] = ToObject(s_ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(s_floats, v => JsonValue.Create(v)),
-            ["strings"] = ToObject(s_strings, v => JsonValue.Create(v)),
-        };
         try
         {
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            if (!s_dirty && File.Exists(FilePath)) return;
+            AtomicFile.WriteAllBytes(FilePath, SettingsFile.Write(s_ints, s_floats, s_strings));
             s_dirty = false;
+            UnsavedWork.Resolve(FileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"The settings could not be saved to {FilePath}: {e.Message}");
+            UnsavedWork.Report(FileName, $"the settings and positions in {FilePath}");
         }
+    }
+
+    private static void Clear()
+    {
+        s_ints.Clear();
+        s_floats.Clear();
+        s_strings.Clear();
     }
 
     private static bool Forget(string key) => s_ints.Remove(key) | s_floats.Remove(key) | s_strings.Remove(key);
-
-    private static void ReadSection<T>(JsonObject root, string name, Func<JsonNode, T> read, Dictionary<string, T> into)
-    {
-        if (root[name] is not JsonObject section) return;
-        foreach (var (key, node) in section)
-        {
-            if (node != null) into[key] = read(node);
-        }
-    }
-
-    private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> write)
-    {
-        var result = new JsonObject();
-        foreach (var key in values.Keys.OrderBy(k => k, StringComparer.Ordinal)) result[key] = write(values[key]);
-        return result;
-    }
 
     private static void KeepAside(string path)
     {

@@ -20,6 +20,13 @@ public static class RichText
         ["olive"] = new(0.5f, 0.5f, 0), ["maroon"] = new(0.5f, 0, 0), ["lightblue"] = new(0.68f, 0.85f, 0.9f),
     };
 
+    /// <summary>
+    /// The longest tag that can mean anything: "color=" with quotes around the longest name or an
+    /// #RRGGBBAA value. The closing "&gt;" is looked for no further than this, so many "&lt;" that
+    /// share one far "&gt;" cost a short look each instead of a scan of the rest of the text.
+    /// </summary>
+    private const int MaxTagLength = 24;
+
     public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
@@ -28,10 +35,10 @@ public static class RichText
         int i = 0;
         while (i < text.Length)
         {
-            int close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
+            int close = text[i] == '<' ? TagEnd(text, i) : -1;
             if (close > i)
             {
-                string tag = text.Substring(i + 1, close - i - 1);
+                var tag = text.AsSpan(i + 1, close - i - 1);
                 if (TryOpen(tag, out var colour))
                 {
                     Flush(runs, current, colours);
@@ -54,12 +61,21 @@ public static class RichText
         return runs;
     }
 
-    private static bool TryOpen(string tag, out Color colour)
+    /// <summary>The index of the "&gt;" closing a tag opened at <paramref name="open"/>, or -1 when none lies close enough.</summary>
+    private static int TagEnd(string text, int open)
+    {
+        int length = Math.Min(MaxTagLength + 1, text.Length - open - 1);
+        int found = text.AsSpan(open + 1, length).IndexOf('>');
+        return found < 0 ? -1 : open + 1 + found;
+    }
+
+    private static bool TryOpen(ReadOnlySpan<char> tag, out Color colour)
     {
         colour = default;
         if (!tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return false;
-        string value = tag.Substring(6).Trim('"', '\'');
-        return value.StartsWith('#') ? TryHex(value.AsSpan(1), out colour) : s_names.TryGetValue(value, out colour);
+        var value = tag[6..].Trim("\"'");
+        if (value.StartsWith('#')) return TryHex(value[1..], out colour);
+        return s_names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out colour);
     }
 
     private static bool TryHex(ReadOnlySpan<char> hex, out Color colour)

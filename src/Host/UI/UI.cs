@@ -19,6 +19,9 @@ public static class UI
 
     static UI() => HostRuntime.ResetHooks += Reset;
 
+    /// <summary>The live canvases, in the order they appeared.</summary>
+    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+
     /// <summary>The graphics of the last layout pass in draw order.</summary>
     public static IReadOnlyList<UiDrawItem> DrawList => s_drawList;
 

@@ -9,11 +9,15 @@ public class SBSThreadTests
 {
     private const int CubeVertices = 24;
 
+    private const int FaceVertices = 4;
+
+    // Six stone arms show five faces each (the sixth lies against the centre); an arm that is not
+    // solid opens one face of the centre and shows five of its own.
     [Theory]
-    [InlineData(Stone, 6)]
-    [InlineData(Haze, 7)]
-    [InlineData(Glass, 7)]
-    public void ABlockShutInBySolidBlocks_ContributesNothing_UntilOneNeighbourIsNotSolid(ushort oneNeighbour, int blocksDrawn)
+    [InlineData(Stone, 30)]
+    [InlineData(Haze, 31)]
+    [InlineData(Glass, 31)]
+    public void ABlockShutInBySolidBlocks_ContributesNothing_UntilOneNeighbourIsNotSolid(ushort oneNeighbour, int facesDrawn)
     {
         var world = new MeshingWorld();
         var chunk = world.AddChunk();
@@ -24,15 +28,15 @@ public class SBSThreadTests
         var worker = Worker(chunk);
         worker.Build();
 
-        Assert.Equal(blocksDrawn * CubeVertices, worker.Vertices.Count);
+        Assert.Equal(facesDrawn * FaceVertices, worker.Vertices.Count);
         Assert.Equal(worker.Vertices.Count, worker.UVs.Count);
-        Assert.Equal(blocksDrawn * CubeVertices, worker.SolidColliderVertices.Count);
+        Assert.Equal(facesDrawn * FaceVertices, worker.SolidColliderVertices.Count);
     }
 
     [Theory]
-    [InlineData(false, 4 * 4 * 4 - 2 * 2 * 2)]
+    [InlineData(false, 6 * 4 * 4)]
     [InlineData(true, 0)]
-    public void BorderBlocks_AreDrawnAgainstAMissingNeighbour_AndHiddenByAPresentOne(bool neighbours, int blocksDrawn)
+    public void BorderBlocks_AreDrawnAgainstAMissingNeighbour_AndHiddenByAPresentOne(bool neighbours, int facesDrawn)
     {
         var world = new MeshingWorld();
         var chunk = world.AddChunk();
@@ -46,7 +50,7 @@ public class SBSThreadTests
         var worker = Worker(chunk);
         worker.Build();
 
-        Assert.Equal(blocksDrawn * CubeVertices, worker.Vertices.Count);
+        Assert.Equal(facesDrawn * FaceVertices, worker.Vertices.Count);
     }
 
     [Theory]

@@ -55,4 +55,20 @@ public class ChunkDecodingTests
         Assert.True(chunk.VoxelsDone);
         Assert.All(chunk.customVoxelData, v => Assert.Equal(default, v));
     }
+
+    [Theory]
+    [InlineData(new ushort[] { 65000, 8, 3, 0, 1 }, 1, 0)]
+    [InlineData(new ushort[] { 65000, 0, 3, 0, 8, 3, 0 }, 1, 0)]
+    [InlineData(new ushort[] { 65000, 4, 3, 7, 4, 3, 9 }, 0, 1)]
+    [InlineData(new ushort[] { 0, 0 }, 1, 0)]
+    public void DamagedOrOddTexts_AreLoggedOncePerChunk_AndNeverMarkTheChunkEmpty(ushort[] units, int errors, int warnings)
+    {
+        using var world = WorldWithStoredChunk(Text(units), side: 2);
+        var chunk = world.ChunkAt(0, 0, 0);
+
+        Assert.Equal(errors, world.Errors.Count(e => e.StartsWith("Terravox: Corrupt chunk data for chunk: 0,0,0")));
+        Assert.Equal(warnings, world.Warnings.Count(w => w.Contains("orientations above 3")));
+        Assert.False(chunk.Empty);
+        Assert.All(chunk.customVoxelData, v => Assert.True(v.dir <= 3));
+    }
 }

@@ -63,13 +63,32 @@ public class ChunkTextTests
     [InlineData(new ushort[] { 65000, 5, 3, 0 }, ChunkTextStatus.TooShort, new ushort[] { 3, 3, 3, 3, 3, 0, 0, 0 })]
     // A run cut off in the middle writes nothing of it.
     [InlineData(new ushort[] { 65000, 4, 3, 0, 4, 6 }, ChunkTextStatus.TooShort, new ushort[] { 3, 3, 3, 3, 0, 0, 0, 0 })]
-    // Units after a full chunk are ignored; a zero-length run writes nothing.
-    [InlineData(new ushort[] { 65000, 0, 9, 0, 8, 3, 0, 7, 7, 7 }, ChunkTextStatus.Complete, new ushort[] { 3, 3, 3, 3, 3, 3, 3, 3 })]
+    // Units after a full chunk are damage; the chunk keeps what the runs gave it.
+    [InlineData(new ushort[] { 65000, 8, 3, 0, 7, 7, 7 }, ChunkTextStatus.TrailingData, new ushort[] { 3, 3, 3, 3, 3, 3, 3, 3 })]
+    [InlineData(new ushort[] { 8, 3, 0 }, ChunkTextStatus.TrailingData, new ushort[] { 3, 3, 3, 3, 3, 3, 3, 3 })]
+    // A zero-length run is damage too, but what follows it is still read.
+    [InlineData(new ushort[] { 65000, 0, 9, 0, 8, 3, 0 }, ChunkTextStatus.EmptyRun, new ushort[] { 3, 3, 3, 3, 3, 3, 3, 3 })]
+    [InlineData(new ushort[] { 4, 5, 0, 9, 4, 6 }, ChunkTextStatus.EmptyRun, new ushort[] { 5, 5, 5, 5, 6, 6, 6, 6 })]
+    // Two zero units are no air run: a run of nothing, then nothing more.
+    [InlineData(new ushort[] { 0, 0 }, ChunkTextStatus.TooShort, new ushort[] { 0, 0, 0, 0, 0, 0, 0, 0 })]
     public void Decode_TextsThatDoNotFit(ushort[] units, ChunkTextStatus expected, ushort[] ids)
     {
         var voxels = new CustomVoxelData[8];
         Assert.Equal(expected, ChunkText.Decode(Text(units), voxels, 300));
         Assert.Equal(ids, Array.ConvertAll(voxels, v => v.data));
+    }
+
+    [Fact]
+    public void Decode_OrientationsAboveThree_BecomeZero_AndSaySo()
+    {
+        var voxels = new CustomVoxelData[8];
+        var reader = new ChunkTextReader(Text(65000, 2, 9, 3, 2, 9, 4, 4, 9, 65535), 8, 300);
+        while (reader.Next(out int start, out int count, out var voxel)) voxels.AsSpan(start, count).Fill(voxel);
+
+        Assert.Equal(ChunkTextStatus.Complete, reader.Status);
+        Assert.True(reader.FixedOrientations);
+        Assert.Equal(new ushort[] { 3, 3, 0, 0, 0, 0, 0, 0 }, Array.ConvertAll(voxels, v => v.dir));
+        Assert.False(ChunkText.MarksEmpty(Text(0, 0)));
     }
 
     [Fact]

@@ -78,4 +78,89 @@ public sealed class RegionFileTests : IDisposable
         Assert.Null(RegionFile.Read(Path.Combine(_folder, "0,0,0,.region"), out bool unreadable));
         Assert.False(unreadable);
     }
+
+    /// <summary>A sound region with a distinct text in every slot, and ways to damage its bytes.</summary>
+    private static byte[] NumberedRegion() =>
+        System.Text.Encoding.UTF8.GetBytes(string.Join('\uFFFF', Enumerable.Range(0, 1000).Select(i => "\uFDE8" + (char)(i + 1))));
+
+    private static byte[] Damage(string kind)
+    {
+        var bytes = NumberedRegion().ToList();
+        int firstSeparator = bytes.IndexOf(0xEF, 1);
+        switch (kind)
+        {
+            case "extra separator": bytes.InsertRange(firstSeparator, new byte[] { 0xEF, 0xBF, 0xBF }); break;
+            case "damaged separator": bytes[firstSeparator + 2] = 0x41; break;
+            case "invalid UTF-8": bytes.Insert(firstSeparator, 0xC0); break;
+            case "short": bytes.RemoveRange(bytes.Count / 2, bytes.Count - bytes.Count / 2); break;
+            case "long": bytes.AddRange(new byte[] { 0xEF, 0xBF, 0xBF, 0x31, 0xEF, 0xBF, 0xBF }); break;
+            case "empty": bytes.Clear(); break;
+        }
+        return bytes.ToArray();
+    }
+
+    [Theory]
+    [InlineData("extra separator")]
+    [InlineData("damaged separator")]
+    [InlineData("invalid UTF-8")]
+    [InlineData("short")]
+    [InlineData("long")]
+    [InlineData("empty")]
+    public void ADamagedRegion_IsLoggedOnce_KeptAside_AndReadAsFarAsItGoes(string kind)
+    {
+        string path = Path.Combine(_folder, "0,0,0,.region");
+        byte[] damaged = Damage(kind);
+        File.WriteAllBytes(path, damaged);
+
+        using var log = new LogCapture();
+        var entries = RegionFile.Read(path, out bool unreadable);
+
+        Assert.False(unreadable);
+        Assert.Equal(1000, entries!.Length);
+        Assert.Single(log.Errors);
+        Assert.Contains("damaged", log.Errors[0]);
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
+        if (kind != "empty") Assert.StartsWith("\uFDE8\u0001", entries[0]);
+    }
+
+    [Fact]
+    public void ALaterDamagedCopy_NeverOverwritesAnEarlierOne()
+    {
+        string path = Path.Combine(_folder, "0,0,0,.region");
+        using var log = new LogCapture();
+        File.WriteAllBytes(path, Damage("short"));
+        RegionFile.Read(path, out _);
+        File.WriteAllBytes(path, Damage("long"));
+        RegionFile.Read(path, out _);
+
+        Assert.Equal(Damage("short"), File.ReadAllBytes(path + ".bad"));
+        Assert.Equal(Damage("long"), File.ReadAllBytes(path + ".bad2"));
+    }
+
+    [Fact]
+    public void ASoundRegion_IsNotLoggedOrCopied()
+    {
+        string path = Path.Combine(_folder, "0,0,0,.region");
+        File.WriteAllBytes(path, NumberedRegion());
+        using var log = new LogCapture();
+
+        Assert.Equal("\uFDE8\u03E8", RegionFile.Read(path, out _)![999]);
+        Assert.Empty(log.Messages);
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfARegion_DoesNotBlock()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Path.Combine(_folder, "0,0,0,.region");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { path })) mkfifo.WaitForExit();
+        using var log = new LogCapture();
+
+        var read = Task.Run(() => RegionFile.Read(path, out _));
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO region blocked");
+        Assert.All(read.Result!, e => Assert.Equal("", e));
+        Assert.Single(log.Errors);
+    }
 }

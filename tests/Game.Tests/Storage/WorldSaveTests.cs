@@ -214,8 +214,47 @@ public class WorldSaveTests
         world.LoadSceneAgain();
         Assert.Empty(ChunkManager.Chunks);
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 500));
-        Assert.Equal(before.Keys.OrderBy(k => k), ChunkManager.Chunks.Keys.OrderBy(k => k));
+        Assert.Equal(before.Keys.OrderBy(k => k.ToString()), ChunkManager.Chunks.Keys.OrderBy(k => k.ToString()));
         foreach (var (key, voxels) in before)
             Assert.Equal(voxels, ChunkManager.Chunks[key].customVoxelData);
+    }
+
+    [Fact]
+    public void AWorldFolderThatCannotBeWritten_LogsOncePerRegionPerSave_TellsThePlayer_AndIsRememberedUntilASaveGetsThrough()
+    {
+        using var world = WorldWithChunksInARow(25);
+        if (Directory.Exists(world.WorldFolder)) Directory.Delete(world.WorldFolder, recursive: true);
+        File.WriteAllText(world.WorldFolder, "a file where the world folder should be");
+
+        Engine.SaveWorldInstant();
+        Engine.SaveWorldInstant();
+
+        Assert.Equal(2, world.Errors.Count(e => e.StartsWith("Terravox: Could not write the region file")));
+        Assert.True(world.Logged("HUD message (no HUD): " + ChunkDataFiles.MessageNotSaved));
+        Assert.Equal(25, ChunkDataFiles.TempChunkData.Count);
+        Assert.Contains(Host.Core.UnsavedWork.Pending, w => w.StartsWith("25 chunk(s)"));
+
+        File.Delete(world.WorldFolder);
+        Engine.SaveWorldInstant();
+        Assert.True(world.Logged(SavedInstant));
+        Assert.DoesNotContain(Host.Core.UnsavedWork.Pending, w => w.Contains("chunk"));
+    }
+
+    [Fact]
+    public void ADamagedRegion_IsKeptAsideBeforeTheSaveRewritesIt_AndTheRewriteIsSound()
+    {
+        using var world = WorldWithChunksInARow(1);
+        Engine.SaveWorldInstant();
+        string path = RegionPath(world, "0,0,0");
+        byte[] damaged = File.ReadAllBytes(path).Concat(new byte[] { 0xEF, 0xBF, 0xBF }).ToArray();
+        File.WriteAllBytes(path, damaged);
+
+        world.LoadSceneAgain();
+        world.Manager.SpawnChunk(0, 0, 0);
+        Engine.SaveWorldInstant();
+
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
+        Assert.Equal(1000, File.ReadAllText(path).Split('\uFFFF').Length);
+        Assert.Single(world.Errors, e => e.Contains("is damaged"));
     }
 }

@@ -21,7 +21,7 @@ public class ChunkStreamingTests
         var expected = new HashSet<string>(handled.Select(p => p.ToString()));
         foreach (var p in handled)
             for (int d = 0; d < 6; d++) expected.Add(p.GetAdjacentIndex((Direction)d)!.Value.ToString());
-        Assert.Equal(expected.OrderBy(k => k), ChunkManager.Chunks.Keys.OrderBy(k => k));
+        Assert.Equal(expected.OrderBy(k => k), ChunkManager.Chunks.Keys.Select(k => k.ToString()).OrderBy(k => k));
         Assert.All(handled, p => Assert.False(world.ChunkAt(p.x, p.y, p.z).Fresh));
         Assert.All(ChunkManager.Chunks.Values, c => Assert.True(c.VoxelsDone));
     }

@@ -45,6 +45,19 @@ public class SpawnOrderTests
         Assert.Equal(new[] { 2, 3, 4 }, ys);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(3, -2, 5, 2)]
+    [InlineData(0, 0, 0, 6)]
+    [InlineData(-7, 1, 4, 8)]
+    public void SpawnPositions_VisitsEachPositionOnce_InTheRingOrderOfItsFirstVisit(int x, int y, int z, int range)
+    {
+        var visited = ChunkManager.SpawnPositions(x, y, z, range).ToList();
+        Assert.Equal(ChunkManager.SequencePositions(x, y, z, range).Distinct(), visited);
+        Assert.Equal((2 * range + 1) * (2 * range + 1) * (2 * range + 1), visited.Count);
+    }
+
     [Fact]
     public void SpawnDistanceZero_HandlesNothing()
     {

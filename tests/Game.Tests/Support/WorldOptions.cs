@@ -66,6 +66,17 @@ internal sealed record WorldOptions
         LoadType = LoadType.Existed,
     };
 
+    /// <summary>The play world with the shipped block table, its behaviours and the objects its blocks spawn.</summary>
+    public static WorldOptions Furnished => Play with { Blocks = ShippedBlocks() };
+
+    private static SceneObject?[] ShippedBlocks()
+    {
+        var templates = BlockTemplates.Build(BlockTable.Rows);
+        BlockLooks.Apply(templates);
+        BlockBehaviours.Attach(templates, BlockTable.Rows, PlayerScene.Spawnables());
+        return templates;
+    }
+
     /// <summary>The world of the block and player tests: the play blocks, chunks of side 8, look events on, no meshes.</summary>
     public static WorldOptions Play => new()
     {

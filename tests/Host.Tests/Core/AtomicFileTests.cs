@@ -35,4 +35,32 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(new byte[] { 0xC3, 0xA9, (byte)'1', (byte)'2', (byte)'3', (byte)'4' }, File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "sub")));
     }
+
+    [Fact]
+    public void StaleTemporaryFiles_AreRemoved_AndOnlyTheWritersOwn()
+    {
+        string[] stale = { ".settings.json.0123456789abcdef0123456789abcdef.tmp", ".0,0,0,.region.ffffffffffffffffffffffffffffffff.tmp" };
+        string[] kept = { "settings.json", ".hidden.tmp", ".x.0123456789ABCDEF0123456789ABCDEF.tmp", ".x.0123456789abcdef0123456789abcde.tmp", "x.0123456789abcdef0123456789abcdef.tmp" };
+        foreach (string name in stale.Concat(kept)) File.WriteAllText(Path.Combine(_folder, name), "x");
+        Directory.CreateDirectory(Path.Combine(_folder, "World"));
+        string below = Path.Combine(_folder, "World", stale[0]);
+        File.WriteAllText(below, "x");
+
+        Assert.Equal(2, AtomicFile.RemoveStaleTemporaryFiles(_folder));
+
+        Assert.Equal(kept.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.True(File.Exists(below));
+    }
+
+    [Fact]
+    public void CanWriteIn_LeavesNothingBehind_AndSaysWhyNot()
+    {
+        Assert.True(AtomicFile.CanWriteIn(_folder, out _));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+
+        string notAFolder = Path.Combine(_folder, "file");
+        File.WriteAllText(notAFolder, "x");
+        Assert.False(AtomicFile.CanWriteIn(notAFolder, out string? problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
 }

@@ -31,13 +31,30 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal(9, StoredSettings.GetInt("Sensitivity", 9));
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"Coins\": \"many\"}}")]
-    public void ADamagedFile_IsKeptAsideAndTheStoreStartsEmpty(string damaged)
+    public static TheoryData<string, byte[]> DamagedFiles => new()
     {
-        File.WriteAllText(FilePath, damaged);
+        { "not JSON", "{ not json"u8.ToArray() },
+        { "not an object", "[1, 2, 3]"u8.ToArray() },
+        { "wrong type", "{\"ints\": {\"Coins\": \"many\"}}"u8.ToArray() },
+        { "fraction as int", "{\"ints\": {\"Coins\": 2.5}}"u8.ToArray() },
+        { "number as string", "{\"strings\": {\"WorldName\": 7}}"u8.ToArray() },
+        { "section not an object", "{\"floats\": 3}"u8.ToArray() },
+        { "duplicate key", "{\"ints\":{\"a\":1,\"a\":2}}"u8.ToArray() },
+        { "duplicated section", "{\"ints\":{\"a\":1},\"ints\":{\"b\":2}}"u8.ToArray() },
+        { "NaN text", "{\"floats\":{\"Time\":NaN}}"u8.ToArray() },
+        { "truncated", "{\"ints\":{\"Coins\":25"u8.ToArray() },
+        { "empty", Array.Empty<byte>() },
+        { "binary", new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x01, 0x00, 0x9C, 0x7D } },
+        { "invalid UTF-8 in a string", new byte[] { 0x7B, 0x22, 0x73, 0x74, 0x72, 0x69, 0x6E, 0x67, 0x73, 0x22, 0x3A, 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D, 0x7D } },
+        { "lone surrogate", "{\"strings\":{\"a\":\"x\\uD800\"}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFile_IsKeptAsideAndTheStoreStartsEmpty(string why, byte[] damaged)
+    {
+        _ = why;
+        File.WriteAllBytes(FilePath, damaged);
 
         var log = new LogCapture();
         StoredSettings.Load(FilePath);
@@ -45,10 +62,69 @@ public sealed class StoredSettingsTests : IDisposable
 
         Assert.False(StoredSettings.HasKey("Coins"));
         Assert.Single(log.Errors);
-        Assert.Equal(damaged, File.ReadAllText(FilePath + ".bad"));
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".bad"));
+        Assert.False(File.Exists(FilePath));
         StoredSettings.SetInt("Coins", 3);
         StoredSettings.Save();
         StoredSettings.Load(FilePath);
         Assert.Equal(3, StoredSettings.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void NumbersThatDoNotFitTheirKind_AreDroppedAloneAndTheStoreStillSaves()
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"Big\":1e10,\"Coins\":5},\"floats\":{\"Huge\":1e39,\"Tiny\":-1e400,\"Time\":0.25},\"strings\":{\"WorldName\":\"Isle\"}}");
+
+        using var log = new LogCapture();
+        StoredSettings.Load(FilePath);
+
+        Assert.Equal(3, log.Warnings.Count);
+        Assert.False(File.Exists(FilePath + ".bad"));
+        Assert.False(StoredSettings.HasKey("Big") || StoredSettings.HasKey("Huge") || StoredSettings.HasKey("Tiny"));
+        Assert.Equal(5, StoredSettings.GetInt("Coins"));
+        Assert.Equal(0.25f, StoredSettings.GetFloat("Time"));
+
+        StoredSettings.SetFloat("Time", float.PositiveInfinity);
+        StoredSettings.SetFloat("Sensitivity", float.NaN);
+        StoredSettings.SetInt("Coins", 6);
+        StoredSettings.Save();
+        StoredSettings.Load(FilePath);
+
+        Assert.Equal(0.25f, StoredSettings.GetFloat("Time"));
+        Assert.False(StoredSettings.HasKey("Sensitivity"));
+        Assert.Equal(6, StoredSettings.GetInt("Coins"));
+        Assert.Equal("Isle", StoredSettings.GetString("WorldName"));
+    }
+
+    [Fact]
+    public void Save_IntoAFolderThatCannotBeWritten_LogsAndDoesNotThrow()
+    {
+        string blocked = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        StoredSettings.Load(Path.Combine(blocked, StoredSettings.FileName));
+        StoredSettings.SetInt("Coins", 1);
+
+        using var log = new LogCapture();
+        StoredSettings.Save();
+
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfTheFile_DoesNotBlockTheStart()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { FilePath })) mkfifo.WaitForExit();
+        Assert.True(File.Exists(FilePath));
+
+        using var log = new LogCapture();
+        var load = Task.Run(() => StoredSettings.Load(FilePath));
+
+        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "loading the settings blocked on a FIFO");
+        Assert.Single(log.Errors);
+        Assert.True(File.Exists(FilePath + ".bad"));
+        StoredSettings.SetInt("Coins", 2);
+        StoredSettings.Save();
+        Assert.Contains("\"Coins\": 2", File.ReadAllText(FilePath));
     }
 }

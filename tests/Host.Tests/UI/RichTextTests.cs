@@ -39,6 +39,18 @@ public class RichTextTests
     }
 
     [Fact]
+    public void ManyOpenersSharingOneFarCloser_StayInTheText()
+    {
+        // Once this took seconds and gigabytes: every "<" copied the rest of the text up to the ">".
+        string text = new string('<', 100_000) + "<color='red'>x</color>" + new string('<', 100_000) + ">";
+
+        var runs = RichText.Parse(text);
+
+        Assert.Equal(text.Replace("<color='red'>x</color>", "x"), string.Concat(runs.Select(r => r.Text)));
+        Assert.Equal(new TextRun("x", Color.Red), runs[1]);
+    }
+
+    [Fact]
     public void HexColours_TakeAnAlpha_AndAnUnclosedSpanRunsToTheEnd()
     {
         var runs = RichText.Parse("30 <color=#00FF0080>Coins");

@@ -53,4 +53,6 @@ public sealed record BlockRules(ushort Id, string VName)
     public string? SpawnableItem { get; init; }
     /// <summary>Set for the water blocks only.</summary>
     public WaterPiece? Water { get; init; }
+    /// <summary>Whether a player may hold the block to place it; states a block only turns into (an open door, flowing water) are not held.</summary>
+    public bool Holdable { get; init; } = true;
 }

@@ -40,6 +40,8 @@ public static partial class BlockTable
     };
 
     private static BlockRules Door(ushort id, string name, int toggleTo) => Shaped(id, name, BlockBehaviourKind.Door) with { ToggleBlockIndex = toggleTo };
+    /// <summary>A door is always placed shut; it opens only by being used.</summary>
+    private static BlockRules OpenDoor(ushort id, string name, int toggleTo) => Door(id, name, toggleTo) with { Holdable = false };
     private static BlockRules Fence(ushort id, string name) => Shaped(id, name, BlockBehaviourKind.Fence);
     private static BlockRules Window(ushort id, string name) => Shaped(id, name, BlockBehaviourKind.Window);
     private static BlockRules Bed(ushort id, string name) => Shaped(id, name, BlockBehaviourKind.Bed);
@@ -61,9 +63,10 @@ public static partial class BlockTable
     };
 
     /// <summary>Water is not solid and rays pass it, unless the held block goes only on water.</summary>
+    /// <summary>Only full water is held; the other pieces are what it flows into.</summary>
     private static BlockRules Water(ushort id, string name, WaterPiece piece) => new(id, name)
     {
-        Behaviour = BlockBehaviourKind.Water, Water = piece, VIgnorRay = true,
+        Behaviour = BlockBehaviourKind.Water, Water = piece, VIgnorRay = true, Holdable = piece == WaterPiece.Full,
         VTransparency = Transparency.transparent, VColliderType = ColliderType.none, VSubmeshIndex = 2,
     };
 }

@@ -27,7 +27,7 @@ public static partial class BlockTable
     {
         var rows = new List<BlockRules>
         {
-            new(0, "Air") { Behaviour = BlockBehaviourKind.None, VTransparency = Transparency.transparent, VColliderType = ColliderType.none },
+            new(0, "Air") { Behaviour = BlockBehaviourKind.None, Holdable = false, VTransparency = Transparency.transparent, VColliderType = ColliderType.none },
             Cube(1, "Stone"), Cube(2, "Cobblestone"), Cube(3, "Oak Planks"), Cube(4, "Red Bricks"), Glass(5, "Glass"),
             Cube(6, "Coarse Dirt"), Cube(7, "Oak Log"), Cube(8, "Red Sand"), Cube(9, "Gravel"),
             Cube(10, "Snow"), Ice(11, "Ice"), Cube(12, "Clay"), Cube(13, "Sandstone"), Cube(14, "Mossy Cobblestone"),
@@ -49,7 +49,7 @@ public static partial class BlockTable
             Plant(80, "Red Tulip"), Plant(81, "Bluebell"), Plant(82, "Yellow Daisy"), Plant(83, "Violet"),
             Plant(84, "Brown Mushroom"), Plant(85, "Red Mushroom"), Plant(86, "Fern"),
             new(87, "Dynamite") { Behaviour = BlockBehaviourKind.Dynamite, particleBlockId = 87, SpawnableItem = LitDynamite },
-            Door(88, "Oak Door", 89), Door(89, "Open Oak Door", 88), Door(90, "Birch Door", 91), Door(91, "Open Birch Door", 90),
+            Door(88, "Oak Door", 89), OpenDoor(89, "Open Oak Door", 88), Door(90, "Birch Door", 91), OpenDoor(91, "Open Birch Door", 90),
             Fence(92, "Oak Fence"), Fence(93, "Birch Fence"), Fence(94, "Pine Fence"),
             Water(95, "Water", WaterPiece.Full),
             Window(96, "Wooden Window"), Window(97, "Stone Window"), Ladder(98, "Ladder"),
@@ -66,8 +66,8 @@ public static partial class BlockTable
         {
             Plant(132, "Oak Sapling"), Plant(133, "Birch Sapling"), Plant(134, "Berry Bush"), Plant(135, "Dead Bush"),
             new(136, "Fire") { VTransparency = Transparency.transparent, VColliderType = ColliderType.none, VSubmeshIndex = 1, m_SpawnType = SpawnType.Ground },
-            Door(137, "Iron Door", 138), Door(138, "Open Iron Door", 137), Window(139, "Glass Pane"),
-            Cube(140, "Deep Rock"), Cube(141, "Cobbled Deep Rock"), Cube(142, "Beech Log"),
+            Door(137, "Iron Door", 138), OpenDoor(138, "Open Iron Door", 137), Window(139, "Glass Pane"),
+            Cube(140, "Deep Rock") with { Holdable = false }, Cube(141, "Cobbled Deep Rock"), Cube(142, "Beech Log"),
         });
         AddColours(rows, 143, "Stained Glass", Glass);
         string[] earthColours = ["White", "Orange", "Yellow", "Red", "Brown", "Green", "Blue", "Black"];
@@ -81,7 +81,7 @@ public static partial class BlockTable
             Creature(188, "Parrot", "Bird/Parrot", SpawnType.Ground), Creature(189, "Seagull", "Bird/Seagull", SpawnType.Ground),
             Creature(190, "Goldfish", "Fish/Goldfish", SpawnType.Water), Creature(191, "Trout", "Fish/Trout", SpawnType.Water),
             Slab(192, "Stone Slab"), Slab(193, "Oak Slab"), Slab(194, "Brick Slab"), Slab(195, "Sandstone Slab"),
-            Door(196, "Pine Door", 197), Door(197, "Open Pine Door", 196), Fence(198, "Iron Bars"), Fence(199, "Cherry Fence"),
+            Door(196, "Pine Door", 197), OpenDoor(197, "Open Pine Door", 196), Fence(198, "Iron Bars"), Fence(199, "Cherry Fence"),
             Lamp(200, "Ocean Lamp") with { VColliderType = ColliderType.cube, VSubmeshIndex = 0, VTransparency = Transparency.solid },
             Window(201, "Framed Window"), Ladder(202, "Iron Ladder"), Bed(203, "Green Bed"), Sofa(204, "Green Sofa"), Sofa(205, "Brown Sofa"),
             Lamp(206, "Pumpkin Lantern") with { VColliderType = ColliderType.cube, VSubmeshIndex = 0, VTransparency = Transparency.solid },
@@ -92,7 +92,7 @@ public static partial class BlockTable
             Water(214, "Flowing Water", WaterPiece.Side), Water(215, "Water Corner", WaterPiece.Corner),
             Creature(216, "Owl", "Bird/Owl", SpawnType.Ground), Creature(217, "Salmon", "Fish/Salmon", SpawnType.Water),
             Creature(218, "Horse", "Animal/Horse", SpawnType.Ground), Creature(219, "Goat", "Animal/Goat", SpawnType.Ground),
-            Door(220, "Cherry Door", 221), Door(221, "Open Cherry Door", 220), Fence(222, "Maple Fence"), Ladder(223, "Rope Ladder"),
+            Door(220, "Cherry Door", 221), OpenDoor(221, "Open Cherry Door", 220), Fence(222, "Maple Fence"), Ladder(223, "Rope Ladder"),
             Lamp(224, "Hanging Lantern"), Torch(225, "Candle"), Cube(226, "Red Mushroom Block"), Cube(227, "Mushroom Stem"),
             Cube(228, "Honeycomb Block"), Cube(229, "Sponge"), Cube(230, "Gold Bricks"),
         });

@@ -24,6 +24,7 @@ public static class BlockTemplates
             voxel.VColliderType = row.VColliderType;
             voxel.VSubmeshIndex = row.VSubmeshIndex;
             voxel.VRotation = row.VRotation;
+            voxel.Holdable = row.Holdable;
             templates[i] = template;
         }
         return templates;

@@ -47,7 +47,8 @@ public static class PlayerBuilder
         var firstPerson = FirstPersonCamera(body.Transform);
         var thirdPerson = ThirdPersonCamera(body.Transform, body);
         var figures = new SceneObject("CharacterInventory", body.Transform);
-        PlayerFigure.Build(figures.Transform, 0);
+        // Every character's figure is built, and the chosen one shown.
+        foreach (var look in CharacterLooks.All) PlayerFigure.Build(figures.Transform, look).SetActive(false);
 
         var holder = PlayerParts.HeldBlockHolder(firstPerson.Transform.Find("Hand_Right")!);
 

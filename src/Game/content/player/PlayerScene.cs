@@ -17,6 +17,7 @@ public static class PlayerScene
     public static IReadOnlyDictionary<string, SceneObject> Spawnables() => new Dictionary<string, SceneObject>
     {
         [BlockTable.LadderTrigger] = LadderTrigger.Template(),
+        [BlockTable.LitDynamite] = DynamiteParts.LitDynamite(),
     };
 
     /// <summary>Builds the player after the world object and the sky: the cameras see as far as chunks spawn, and clear to the fog's colour.</summary>

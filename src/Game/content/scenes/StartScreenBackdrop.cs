@@ -57,14 +57,27 @@ public static class StartScreenBackdrop
         camera.ClearColor = RenderSettings.FogColor;
     }
 
-    /// <summary>The backdrop's world settings holder: its own seed, no saves, no auto-save timer, no water.</summary>
+    /// <summary>
+    /// The backdrop's world settings holder: its own seed, no saves, no auto-save timer, no water. Its
+    /// trees and plants draw from a generator of their own, so the world the player opens next gets the
+    /// same random numbers whether the start screen showed for a second or an hour.
+    /// </summary>
     private sealed class BackdropEngine : Engine
     {
+        private Random? _shared;
+
         protected override void OnCreated()
         {
+            _shared = SharedRandom.Swap(new Random(Seed));
             base.OnCreated();
             WorldSeed = Seed;
             TerrainType = 0;
+        }
+
+        protected override void OnDestroyed()
+        {
+            if (_shared != null) SharedRandom.Swap(_shared);
+            _shared = null;
         }
 
         protected override void OnFrame() { }

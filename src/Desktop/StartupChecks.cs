@@ -1,0 +1,36 @@
+using Host.Core;
+
+namespace Desktop;
+
+/// <summary>The checks around a run that decide its exit code: a usable data folder before, nothing left unsaved after.</summary>
+internal static class StartupChecks
+{
+    /// <summary>Points the game at its data folder; false, after one line on stderr, when the folder cannot be used.</summary>
+    public static bool PrepareDataFolder(string? dataDir)
+    {
+        string folder;
+        try
+        {
+            if (dataDir != null)
+                Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Path.GetFullPath(dataDir));
+            folder = AppPaths.PersistentData;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine($"PebbleQuest: the data folder \"{dataDir}\" is not a usable path ({e.Message}).");
+            return false;
+        }
+        if (DataFolder.Prepare(folder, out string? problem)) return true;
+        Console.Error.WriteLine($"PebbleQuest: the data folder {folder} cannot be used: {problem}.");
+        return false;
+    }
+
+    /// <summary>Logs what could not be saved and answers the exit code: 0 when everything was saved, 1 when not.</summary>
+    public static int ReportUnsaved()
+    {
+        var unsaved = UnsavedWork.Pending;
+        foreach (string what in unsaved) Log.Error("Not saved when the game ended: " + what + ".");
+        Log.CloseFile();
+        return unsaved.Count == 0 ? 0 : 1;
+    }
+}

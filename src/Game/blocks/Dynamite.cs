@@ -1,0 +1,63 @@
+using Host.Core;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The lit explosive. When its fuse has burnt it blows out the 3 x 3 x 3 voxels around where the
+/// dynamite stood: air and the bottom layer stay, other dynamite is set off to follow one physics
+/// step later, and every other block is destroyed through its own hook (decorations go, plants above
+/// fall, water flows in). The fuse counts from the moment of lighting, so a chain moves one physics
+/// step per link however the frames fall.
+/// </summary>
+public sealed class Dynamite : Behaviour
+{
+    public SceneObject? ps_Explosion;
+    public float explosionTime;
+    /// <summary>Where the dynamite stood; none makes a blast that destroys nothing.</summary>
+    public VoxelInfo? voxelInfo;
+
+    private float _litAt;
+
+    protected override void OnCreated() => _litAt = Clock.Time;
+
+    protected override void OnStart() => Invoke(Explosion, MathF.Max(0f, explosionTime - (Clock.Time - _litAt)));
+
+    public void Explosion()
+    {
+        if (ps_Explosion != null) SceneObject.Clone(ps_Explosion, Transform.Position, ps_Explosion.Transform.Rotation);
+        PlayExplosionSound();
+        if (voxelInfo != null && SceneObject.IsAlive(voxelInfo.chunk)) Blast(voxelInfo);
+        SceneObject.Destroy(Owner);
+    }
+
+    /// <summary>Clears the cube around <paramref name="centre"/>; each voxel is taken in the chunk that owns it, so a blast reaches over chunk borders.</summary>
+    public static void Blast(VoxelInfo centre)
+    {
+        var at = new VoxelInfo(centre.index, centre.chunk);
+        for (int i = -1; i <= 1; i++)
+            for (int j = -1; j <= 1; j++)
+                for (int k = -1; k <= 1; k++)
+                {
+                    at.chunk = centre.chunk;
+                    at.index = new Index(centre.index.x + i, centre.index.y + j, centre.index.z + k);
+                    if (at.Resolve()) BlastVoxel(at);
+                }
+    }
+
+    private static void BlastVoxel(VoxelInfo at)
+    {
+        ushort id = at.GetVoxel().data;
+        if (id is FixedBlockIds.Air or FixedBlockIds.DeepGround) return;
+        if (id == FixedBlockIds.Dynamite && Engine.GetVoxelTemplate(id)?.GetComponent<VoxelDynamiteEvents>() is { } dynamite)
+        {
+            // The lit explosive keeps its voxel, so it needs a reference of its own.
+            dynamite.Detonate(new VoxelInfo(at.index, at.chunk), true);
+            return;
+        }
+        Voxel.DestroyBlock(at);
+    }
+
+    /// <summary>Where the bang belongs; the game has no such sound yet.</summary>
+    private static void PlayExplosionSound() { }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>A bed: using it lays the player down on it, head toward the pillow.</summary>
+public sealed class VoxelBedEvents : VoxelToggleEvents
+{
+    public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
+    {
+        base.OnButtonClick(buttonType, voxelInfo);
+        if (buttonType != ButtonTypes.toggle || !SceneObject.IsAlive(Global.playerController)) return;
+        var position = Engine.VoxelInfoToPosition(voxelInfo);
+        Global.playerController!.ChangeCondition(PlayerController.Condition.Lie, position, DirectionToVector3(voxelInfo.GetVoxel().dir));
+    }
+
+    /// <summary>The lying body's Euler angles for a bed's orientation: on its back, head to the pillow.</summary>
+    public static Vector3 DirectionToVector3(ushort dir) => dir switch
+    {
+        1 => new Vector3(270, 270, 0),
+        2 => new Vector3(270, 0, 0),
+        3 => new Vector3(270, 180, 0),
+        _ => new Vector3(270, 90, 0),
+    };
+}

@@ -1,0 +1,7 @@
+namespace Terravox;
+
+/// <summary>A door: opened and shut with the action button, and stood only on the top of a block.</summary>
+public sealed class VoxelDoorEvents : VoxelToggleEvents
+{
+    public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+}

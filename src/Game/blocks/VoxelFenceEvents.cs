@@ -1,0 +1,7 @@
+namespace Terravox;
+
+/// <summary>A fence stands only on the top of a block.</summary>
+public sealed class VoxelFenceEvents : DefaultVoxelEvents
+{
+    public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+}

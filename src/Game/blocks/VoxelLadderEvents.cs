@@ -1,0 +1,10 @@
+namespace Terravox;
+
+/// <summary>
+/// A ladder hangs only on the side of a block that is not see-through. It still turns toward the
+/// player like any block, not toward the face it was aimed at.
+/// </summary>
+public sealed class VoxelLadderEvents : DefaultVoxelEvents
+{
+    public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnSideFaceOfOpaque(voxelInfo);
+}

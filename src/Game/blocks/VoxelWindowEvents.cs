@@ -1,0 +1,7 @@
+namespace Terravox;
+
+/// <summary>A window stands only on the top of a block.</summary>
+public sealed class VoxelWindowEvents : DefaultVoxelEvents
+{
+    public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Host.Graphics;
+
+namespace Terravox;
+
+/// <summary>
+/// Paints a block's icon for the catalogue and the hotbar: a small three-quarter view of the block's
+/// own shape with its own tiles, lit from above, drawn in software once at start so the icons match
+/// whatever the world shows. Faces are shaded by the way they face, as a lamp above and to the left
+/// would light them, and the picture is drawn at twice its size and halved to smooth its edges.
+/// </summary>
+public static class BlockIconPainter
+{
+    public const int DefaultSize = 64;
+    private const int Supersample = 2;
+
+    /// <summary>The icon of a block id, or none for air and ids without a shape.</summary>
+    public static Texture? Paint(ushort id, int size = DefaultSize)
+    {
+        var mesh = BlockLooks.MeshFor(id);
+        if (mesh == null) return null;
+        var icon = new Texture(size, size) { Name = "Icon_" + id };
+        var canvas = new Canvas(size * Supersample);
+        canvas.Draw(mesh);
+        canvas.DownsampleInto(icon);
+        icon.Apply();
+        return icon;
+    }
+
+    /// <summary>Icons of many blocks at once, painted side by side on the thread pool; an id without a shape gets none.</summary>
+    public static Dictionary<ushort, Texture> PaintAll(IReadOnlyList<ushort> ids, int size = DefaultSize)
+    {
+        var icons = new Texture?[ids.Count];
+        _ = BlockAtlas.Texture;
+        Parallel.For(0, ids.Count, i => icons[i] = Paint(ids[i], size));
+        var byId = new Dictionary<ushort, Texture>(ids.Count);
+        for (int i = 0; i < ids.Count; i++)
+            if (icons[i] is { } icon) byId[ids[i]] = icon;
+        return byId;
+    }
+
+    /// <summary>A square of coloured pixels with a depth buffer, in which the block is rasterised.</summary>
+    private sealed class Canvas
+    {
+        private readonly int m_Size;
+        private readonly Color32[] m_Pixels;
+        private readonly float[] m_Depth;
+
+        public Canvas(int size)
+        {
+            m_Size = size;
+            m_Pixels = new Color32[size * size];
+            m_Depth = new float[size * size];
+            Array.Fill(m_Depth, float.PositiveInfinity);
+        }
+
+        public void Draw(Mesh mesh)
+        {
+            var vertices = mesh.Vertices;
+            var uv = mesh.UV;
+            var view = View();
+            var screen = new Vector3[vertices.Length];
+            // Fit the unit voxel, turned, into the square with a small margin: its widest turned span is about 1.6.
+            float scale = m_Size / 1.75f;
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                var turned = Vector3.Transform(vertices[i], view);
+                screen[i] = new Vector3(m_Size * 0.5f + turned.X * scale, m_Size * 0.5f - turned.Y * scale, turned.Z);
+            }
+            for (int submesh = 0; submesh < mesh.SubMeshCount; submesh++)
+            {
+                var triangles = mesh.GetTriangles(submesh);
+                for (int t = 0; t + 2 < triangles.Length; t += 3)
+                {
+                    int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+                    float light = Light(vertices[a], vertices[b], vertices[c]);
+                    Triangle(screen[a], screen[b], screen[c], uv[a], uv[b], uv[c], light);
+                }
+            }
+        }
+
+        public void DownsampleInto(Texture icon)
+        {
+            int size = icon.Width;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    int r = 0, g = 0, b = 0, a = 0;
+                    for (int dy = 0; dy < Supersample; dy++)
+                        for (int dx = 0; dx < Supersample; dx++)
+                        {
+                            var p = m_Pixels[(y * Supersample + dy) * m_Size + x * Supersample + dx];
+                            // Weighted by coverage, so transparent samples do not darken the edge.
+                            r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; a += p.A;
+                        }
+                    icon.SetPixel(x, y, a == 0
+                        ? default
+                        : new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)(a / (Supersample * Supersample))));
+                }
+        }
+
+        /// <summary>Turned half a right angle about the vertical and tipped toward the viewer, so the top and two sides show.</summary>
+        private static Matrix4x4 View() =>
+            Matrix4x4.CreateRotationY(MathF.PI * 0.25f) * Matrix4x4.CreateRotationX(-MathF.PI / 6f);
+
+        private static float Light(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var normal = Vector3.Cross(b - a, c - a);
+            float x = MathF.Abs(normal.X), y = MathF.Abs(normal.Y), z = MathF.Abs(normal.Z);
+            if (y >= x && y >= z) return normal.Y >= 0 ? 1f : 0.55f;
+            return x >= z ? 0.82f : 0.66f;
+        }
+
+        private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, float light)
+        {
+            float area = Edge(a, b, c.X, c.Y);
+            if (MathF.Abs(area) < 1e-6f) return;
+            int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+            int maxX = Math.Min(m_Size - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+            int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+            int maxY = Math.Min(m_Size - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            float inverse = 1f / area;
+            // The edge functions are linear in x and y, so each step across a row adds a constant.
+            float stepA = -(c.Y - b.Y) * inverse, stepB = -(a.Y - c.Y) * inverse;
+            for (int y = minY; y <= maxY; y++)
+            {
+                float py = y + 0.5f, px = minX + 0.5f;
+                float wa = Edge(b, c, px, py) * inverse, wb = Edge(c, a, px, py) * inverse;
+                int row = y * m_Size;
+                for (int x = minX; x <= maxX; x++, wa += stepA, wb += stepB)
+                {
+                    float wc = 1f - wa - wb;
+                    if (wa < 0 || wb < 0 || wc < 0) continue;
+                    float depth = wa * a.Z + wb * b.Z + wc * c.Z;
+                    int at = row + x;
+                    if (depth >= m_Depth[at]) continue;
+                    var texel = BlockAtlas.Sample(uvA * wa + uvB * wb + uvC * wc);
+                    // Cut-out tiles (leaves, plants, glass frames) leave holes where the world does.
+                    if (texel.A < 128) continue;
+                    m_Depth[at] = depth;
+                    m_Pixels[at] = new Color32(Shade(texel.R, light), Shade(texel.G, light), Shade(texel.B, light), 255);
+                }
+            }
+        }
+
+        private static byte Shade(byte channel, float light) => (byte)Math.Min(255, (int)(channel * light));
+
+        private static float Edge(Vector3 a, Vector3 b, float x, float y) => (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Terravox;
+
+/// <summary>
+/// A full-cube block mesh cut into its six faces, for each of the four turns, so a mesh build can
+/// leave out the faces that lie against an opaque cube. Only a mesh whose every triangle lies on a
+/// side of the voxel's cube, covering all six sides whole, is a full cube; every other shape keeps
+/// being copied whole. Built once per block type and never changed, so workers share it.
+/// </summary>
+public sealed class CubeFaces
+{
+    /// <summary>One side of the cube: its vertices turned and placed at the voxel's centre, its texture coordinates and its triangles.</summary>
+    public sealed class Face
+    {
+        public required Direction Side;
+        public required Vector3[] Vertices;
+        public required Vector2[] UVs;
+        public required int[] Triangles;
+    }
+
+    private const float Half = 0.5f;
+    private const float Tolerance = 1e-4f;
+
+    // [turn][face], faces in the order their triangles come in the block's mesh, so the picture
+    // draws them in the same order as the whole mesh did.
+    private readonly Face[][] _turns;
+
+    private CubeFaces(Face[][] turns) => _turns = turns;
+
+    /// <summary>The faces for a voxel's orientation: 1 to 3 are the three turns, anything else none.</summary>
+    public Face[] ForTurn(int rotation) => _turns[rotation is >= 1 and <= 3 ? rotation : 0];
+
+    /// <summary>The mesh's faces, or none when it is not a full cube. <paramref name="uv"/> may be empty, as for the collider cube.</summary>
+    public static CubeFaces? TryBuild(Vector3[] vertices, Vector2[] uv, int[] triangles)
+    {
+        if (vertices.Length == 0 || triangles.Length == 0 || triangles.Length % 3 != 0) return null;
+        bool hasUV = uv.Length == vertices.Length;
+        var order = new List<Direction>();
+        var trianglesOf = new Dictionary<Direction, List<int>>();
+        var area = new float[6];
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if ((uint)a >= vertices.Length || (uint)b >= vertices.Length || (uint)c >= vertices.Length) return null;
+            if (SideOf(vertices[a], vertices[b], vertices[c]) is not { } side) return null;
+            if (!trianglesOf.TryGetValue(side, out var list))
+            {
+                trianglesOf[side] = list = new List<int>();
+                order.Add(side);
+            }
+            list.Add(a);
+            list.Add(b);
+            list.Add(c);
+            area[(int)side] += Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).Length() * 0.5f;
+        }
+        // Six sides, each covered once: a mesh with a hole or a doubled side is no full cube.
+        if (order.Count != 6) return null;
+        foreach (float sideArea in area)
+            if (MathF.Abs(sideArea - 1f) > 1e-3f) return null;
+
+        var turns = new Face[4][];
+        for (int turn = 0; turn < 4; turn++)
+        {
+            turns[turn] = new Face[6];
+            for (int f = 0; f < 6; f++)
+                turns[turn][f] = MakeFace(order[f], trianglesOf[order[f]], vertices, hasUV ? uv : null, turn);
+        }
+        return new CubeFaces(turns);
+    }
+
+    private static Face MakeFace(Direction side, List<int> meshTriangles, Vector3[] vertices, Vector2[]? uv, int turn)
+    {
+        var used = new Dictionary<int, int>();
+        var faceVertices = new List<Vector3>();
+        var faceUVs = new List<Vector2>();
+        var faceTriangles = new int[meshTriangles.Count];
+        for (int i = 0; i < meshTriangles.Count; i++)
+        {
+            int source = meshTriangles[i];
+            if (!used.TryGetValue(source, out int local))
+            {
+                local = used[source] = faceVertices.Count;
+                faceVertices.Add(SBSThread.Turn(vertices[source], turn));
+                faceUVs.Add(uv != null ? uv[source] : Vector2.Zero);
+            }
+            faceTriangles[i] = local;
+        }
+        return new Face
+        {
+            Side = TurnSide(side, turn),
+            Vertices = faceVertices.ToArray(),
+            UVs = uv != null ? faceUVs.ToArray() : Array.Empty<Vector2>(),
+            Triangles = faceTriangles,
+        };
+    }
+
+    /// <summary>The side of the cube all three points lie on, or none.</summary>
+    private static Direction? SideOf(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (On(a.Y, b.Y, c.Y, Half)) return Direction.up;
+        if (On(a.Y, b.Y, c.Y, -Half)) return Direction.down;
+        if (On(a.X, b.X, c.X, Half)) return Direction.right;
+        if (On(a.X, b.X, c.X, -Half)) return Direction.left;
+        if (On(a.Z, b.Z, c.Z, Half)) return Direction.forward;
+        if (On(a.Z, b.Z, c.Z, -Half)) return Direction.back;
+        return null;
+    }
+
+    private static bool On(float a, float b, float c, float plane) =>
+        MathF.Abs(a - plane) < Tolerance && MathF.Abs(b - plane) < Tolerance && MathF.Abs(c - plane) < Tolerance;
+
+    /// <summary>Where a side points after the mesh is turned as the worker turns it.</summary>
+    private static Direction TurnSide(Direction side, int turn)
+    {
+        if (side is Direction.up or Direction.down || turn == 0) return side;
+        var normal = side switch
+        {
+            Direction.right => Vector3.UnitX,
+            Direction.left => -Vector3.UnitX,
+            Direction.forward => Vector3.UnitZ,
+            _ => -Vector3.UnitZ,
+        };
+        var turned = SBSThread.Turn(normal, turn);
+        if (turned.X > Half) return Direction.right;
+        if (turned.X < -Half) return Direction.left;
+        return turned.Z > 0 ? Direction.forward : Direction.back;
+    }
+}

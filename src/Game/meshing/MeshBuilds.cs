@@ -1,0 +1,45 @@
+namespace Terravox;
+
+/// <summary>
+/// Counts the chunk mesh builds still running on pool threads, so a headless run can wait for them
+/// at the end of a frame and play the same on any machine. Safe from any thread.
+/// </summary>
+public static class MeshBuilds
+{
+    private static readonly object s_lock = new();
+    private static int s_running;
+
+    public static int Running
+    {
+        get { lock (s_lock) return s_running; }
+    }
+
+    internal static void Started()
+    {
+        lock (s_lock) s_running++;
+    }
+
+    internal static void Finished()
+    {
+        lock (s_lock)
+        {
+            s_running--;
+            if (s_running <= 0) Monitor.PulseAll(s_lock);
+        }
+    }
+
+    /// <summary>Waits until no build runs; answers false if some still ran after <paramref name="timeout"/>.</summary>
+    public static bool WaitForAll(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (s_lock)
+        {
+            while (s_running > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(s_lock, left)) return s_running <= 0;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Terravox;
+
+// How the body shows lying and sitting. The body's origin is at its feet, so the furniture's raise
+// alone would float the figure above the seat or leave half of it off the end of the bed: the figure
+// and the eye are moved onto the furniture within the body instead.
+public sealed partial class PlayerController
+{
+    /// <summary>Along the lying body toward its feet, so the figure is centred on the bed, and down onto the mattress.</summary>
+    internal static readonly Vector3 LyingFigureOffset = new(0, -0.95f, -0.29f);
+    /// <summary>Down, so the hips rest on the seat.</summary>
+    internal static readonly Vector3 SeatedFigureOffset = new(0, -0.84f, 0);
+
+    private Vector3? _standingEye;
+
+    private void ShowPose(Condition cond)
+    {
+        var offset = cond switch
+        {
+            Condition.Lie => LyingFigureOffset,
+            Condition.Sit => SeatedFigureOffset,
+            _ => Vector3.Zero,
+        };
+        if (characterInventory != null)
+        {
+            characterInventory.Transform.LocalPosition = offset;
+            // The figure turned to its last walk; on furniture it faces the way the furniture puts the body.
+            characterInventory.Transform.LocalEulerAngles = Vector3.Zero;
+        }
+        if (firstPersonCamera != null)
+        {
+            _standingEye ??= firstPersonCamera.Transform.LocalPosition;
+            firstPersonCamera.Transform.LocalPosition = _standingEye.Value + offset;
+        }
+        PlayMoveAnim(false);
+        currentThirdPersonAnimator?.SetBool(WalkAnimator.Sit, cond == Condition.Sit);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Host.Core;
+using Host.Scene;
+using Host.UI;
+using Terravox;
+
+/// <summary>
+/// The keys of the state dump. Positions are rounded to a thousandth of a block and angles to a
+/// hundredth of a degree, so that float noise below what a player could see never changes a dump.
+/// A feature with state of its own adds its line at the end of <see cref="Register"/>.
+/// </summary>
+public static class GameStateKeys
+{
+    public static void Register()
+    {
+        StateDump.AddState("scene", () => SceneManager.ActiveSceneName);
+        StateDump.AddState("world", () => Engine.Initialized ? Engine.WorldName : null);
+        StateDump.AddState("terrain_type", () => Engine.Initialized ? Engine.TerrainType : null);
+        StateDump.AddState("seed", () => Engine.Initialized ? Engine.WorldSeed : null);
+        StateDump.AddState("loaded", () => Player is { } p && p.bLoaded);
+        StateDump.AddState("position", () => Player is { } p ? Round(p.Transform.Position, 3) : null);
+        StateDump.AddState("rotation", () => Player is { } p
+            ? new Dictionary<string, object?> { ["yaw"] = Round(PlayerLook.Yaw(p), 2), ["pitch"] = Round(PlayerLook.Pitch(p), 2) }
+            : null);
+        StateDump.AddState("condition", () => Player?.currentCondition.ToString());
+        StateDump.AddState("camera_mode", () => Player?.cameraMode.ToString());
+        StateDump.AddState("flying", () => Player is { } p && p.bCanFly && p.bLoaded);
+        StateDump.AddState("swimming", () => Player is { } p && p.bSwim);
+        StateDump.AddState("held_block", () => Block(Inventory.HeldBlock, null));
+        StateDump.AddState("look_hit", () => LookRay() is { } hit
+            ? Voxel(hit.GetVoxel(), hit.chunk.VoxelIndexToPosition(hit.index)) : null);
+        StateDump.AddState("look_front", () => LookRay() is { adjacentIndex: { } front } hit
+            ? Voxel(hit.GetAdjacentVoxel(), hit.chunk.VoxelIndexToPosition(front)) : null);
+        StateDump.AddState("panels", ShownPanels);
+
+        StateDump.AddStat("frames", () => Clock.FrameCount);
+        StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);
+        StateDump.AddStat("chunks_meshed", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true }));
+    }
+
+    private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
+
+    private static Dictionary<string, object?> Block(ushort id, ushort? dir)
+    {
+        var block = new Dictionary<string, object?> { ["id"] = (int)id };
+        if (dir is { } d) block["dir"] = (int)d;
+        block["name"] = Engine.GetVoxelType(id)?.VName;
+        return block;
+    }
+
+    private static Dictionary<string, object?> Voxel(CustomVoxelData voxel, Vector3 at)
+    {
+        var block = Block(voxel.data, voxel.dir);
+        block["at"] = new[] { (int)MathF.Round(at.X), (int)MathF.Round(at.Y), (int)MathF.Round(at.Z) };
+        return block;
+    }
+
+    /// <summary>What the cross-hair points at, cast as the camera event sender casts it.</summary>
+    private static VoxelInfo? LookRay()
+    {
+        if (Player is not { cameraEventsSender: { } sender } || !Engine.Initialized) return null;
+        var camera = Host.Graphics.Camera.Main;
+        if (camera == null) return null;
+        if (Engine.EngineInstance != null) Engine.EngineInstance.m_RayCastCallCount = 0;
+        return Engine.VoxelRaycast(camera.Transform.Position, camera.Transform.Forward, sender.Range, false);
+    }
+
+    /// <summary>The shown top-level panels of every canvas: its children that are active.</summary>
+    private static List<string> ShownPanels()
+    {
+        var names = new List<string>();
+        foreach (var canvas in UI.Canvases)
+        {
+            if (!canvas.IsLive || canvas.Transform.Parent != null) continue;
+            var root = canvas.Transform;
+            for (int i = 0; i < root.ChildCount; i++)
+            {
+                if (root.GetChild(i).Object.ActiveSelf) names.Add(root.GetChild(i).Object.Name);
+            }
+        }
+        return names;
+    }
+
+    private static double Round(float value, int digits)
+    {
+        double rounded = Math.Round(value, digits);
+        return rounded == 0 ? 0 : rounded; // no "-0" in a dump
+    }
+
+    private static double[] Round(Vector3 v, int digits) => [Round(v.X, digits), Round(v.Y, digits), Round(v.Z, digits)];
+}

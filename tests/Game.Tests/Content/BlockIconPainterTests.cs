@@ -1,0 +1,41 @@
+using Host.Graphics;
+using Terravox;
+
+namespace Game.Tests.Content;
+
+public class BlockIconPainterTests
+{
+    private static float Brightness(Texture icon, int x, int y)
+    {
+        var p = icon.GetPixel(x, y);
+        Assert.Equal(255, p.A);
+        return p.R + p.G + p.B;
+    }
+
+    [Fact]
+    public void ACube_ShowsItsTopBrightestAndTwoSides_OnAClearBackground()
+    {
+        var icon = BlockIconPainter.Paint(1)!;   // stone: one tile on every face
+        int size = icon.Width;
+        Assert.Equal(0, icon.GetPixel(1, 1).A);
+        Assert.Equal(0, icon.GetPixel(size - 2, size - 2).A);
+
+        float top = Brightness(icon, size / 2, size / 5);
+        float left = Brightness(icon, size / 4, size * 3 / 5);
+        float right = Brightness(icon, size * 3 / 4, size * 3 / 5);
+        Assert.True(top > left && top > right, $"top {top}, left {left}, right {right}");
+        Assert.NotEqual(left, right);
+    }
+
+    [Fact]
+    public void PaintAll_GivesEveryShapedBlockAnIcon_AndAirNone()
+    {
+        var ids = Enumerable.Range(0, BlockTable.Rows.Count).Select(i => (ushort)i).ToArray();
+        var icons = BlockIconPainter.PaintAll(ids);
+
+        Assert.DoesNotContain((ushort)0, icons.Keys);
+        // Water under the surface is drawn as nothing but a volume, so only it may paint nothing.
+        foreach (ushort id in ids.Where(id => BlockLooks.MeshFor(id) != null && id != FixedBlockIds.WaterBelowSurface))
+            Assert.Contains(icons[id].Pixels, p => p.A == 255);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Host.Physics;
+using Host.Scene;
+using Terravox;
+
+namespace Game.Tests.Meshing;
+
+public class FaceRuleTests
+{
+    private const ushort GameStone = 1, GameGlass = 5, GameLeaves = 19, GameWater = 95, GameSlab = 192, GameDoor = 88, GameTulip = 80;
+
+    [Theory]
+    [InlineData(GameStone, true)]
+    [InlineData(0, false)]
+    [InlineData(GameGlass, false)]
+    [InlineData(GameLeaves, false)]
+    [InlineData(GameWater, false)]
+    [InlineData(GameSlab, false)]
+    [InlineData(GameDoor, false)]
+    [InlineData(GameTulip, false)]
+    public void OnlyAnOpaqueFullCube_HidesTheFaceThatTouchesIt_InTheRenderAndColliderLists(ushort neighbour, bool hidden)
+    {
+        var world = new MeshingWorld();
+        UseGameBlocks();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, GameStone, 0);
+        chunk.SetVoxelSimple(2, 1, 1, neighbour, 0);
+
+        var worker = MeshingWorld.Worker(chunk);
+        worker.Build();
+
+        Assert.Equal(!hidden, HasFaceFacingPlusX(worker.Vertices, worker.Faces.SelectMany(f => f), 1.5f));
+        Assert.Equal(!hidden, HasFaceFacingPlusX(worker.SolidColliderVertices, worker.SolidColliderFaces, 1.5f));
+    }
+
+    [Fact]
+    public void EveryShapeButTheFullCube_IsStillCopiedWhole()
+    {
+        new MeshingWorld();
+        UseGameBlocks();
+        Assert.NotNull(Engine.Blocks[GameStone]!.FullCube);
+        Assert.NotNull(Engine.Blocks[GameGlass]!.FullCube);
+        foreach (ushort id in new[] { GameWater, GameSlab, GameDoor, GameTulip, FixedBlockIds.SideWater, FixedBlockIds.CornerWater })
+            Assert.Null(Engine.Blocks[id]!.FullCube);
+    }
+
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, GameGlass, true)]
+    [InlineData(true, GameStone, false)]
+    public void AtAChunkBorder_TheFaceShowsUnlessTheNeighbourChunkHoldsAnOpaqueCubeThere(bool neighbourChunk, ushort across, bool shown)
+    {
+        var world = new MeshingWorld();
+        UseGameBlocks();
+        var chunk = world.AddChunk();
+        int last = chunk.SideLength - 1;
+        chunk.SetVoxelSimple(last, 1, 1, GameStone, 0);
+        if (neighbourChunk) world.AddChunk(1, 0, 0).SetVoxelSimple(0, 1, 1, across, 0);
+
+        var worker = MeshingWorld.Worker(chunk);
+        worker.Build();
+
+        Assert.Equal(shown, HasFaceFacingPlusX(worker.Vertices, worker.Faces.SelectMany(f => f), last + 0.5f));
+        Assert.Equal(shown, HasFaceFacingPlusX(worker.SolidColliderVertices, worker.SolidColliderFaces, last + 0.5f));
+    }
+
+    [Fact]
+    public void ATurnedCube_LeavesOutTheFaceOnTheSideItNowPoints()
+    {
+        var world = new MeshingWorld();
+        UseGameBlocks();
+        var chunk = world.AddChunk();
+        // The pumpkin's face is its front; turned by 90 degrees (3) it looks toward +x, at the stone.
+        const ushort pumpkin = 62;
+        chunk.SetVoxelSimple(1, 1, 1, pumpkin, 3);
+        chunk.SetVoxelSimple(2, 1, 1, GameStone, 0);
+
+        var worker = MeshingWorld.Worker(chunk);
+        worker.Build();
+
+        Assert.False(HasFaceFacingPlusX(worker.Vertices, worker.Faces.SelectMany(f => f), 1.5f));
+        Assert.Equal(5 * 4 + 5 * 4, worker.Vertices.Count);
+    }
+
+    /// <summary>
+    /// Over a rough world of solid, see-through, cube-collider and no-collider blocks across two chunks,
+    /// a ray aimed from the open air at every face that has air in front of it hits that face: bodies
+    /// meet the solid collider there, and picking rays meet the no-collide one.
+    /// </summary>
+    [Fact]
+    public void RaysFromTheAir_HitEveryFaceThatHasAirInFrontOfIt()
+    {
+        var world = new MeshingWorld(side: 8);
+        var chunks = new[] { world.AddChunk(0, 0, 0), world.AddChunk(1, 0, 0) };
+        var random = new Random(7);
+        ushort[] kinds = { MeshingWorld.Stone, MeshingWorld.Stone, MeshingWorld.Stone, MeshingWorld.Glass, MeshingWorld.Haze, MeshingWorld.Flower, MeshingWorld.Post };
+        foreach (var chunk in chunks)
+            for (int i = 0; i < chunk.GetDataLength(); i++)
+                if (random.NextDouble() < 0.45) chunk.SetVoxelSimple(i, kinds[random.Next(kinds.Length)], 0);
+        foreach (var chunk in chunks) chunk.RebuildMesh();
+        foreach (var chunk in chunks) Assert.True(world.StepUntilApplied(chunk.MeshCreator!));
+
+        int solidLayersOnly = ~(1 << Engine.NoCollideLayer);
+        int faces = 0;
+        foreach (var chunk in chunks)
+            for (int x = 0; x < 8; x++)
+                for (int y = 0; y < 8; y++)
+                    for (int z = 0; z < 8; z++)
+                    {
+                        ushort id = chunk.GetVoxelSimple(x, y, z).data;
+                        if (id == 0) continue;
+                        var centre = chunk.VoxelIndexToPosition(x, y, z);
+                        bool solid = Engine.Blocks[id]!.VColliderType == ColliderType.cube;
+                        for (int d = 0; d < 6; d++)
+                        {
+                            var step = Offset((Direction)d);
+                            var inFront = chunk.GetVoxel(x + (int)step.X, y + (int)step.Y, z + (int)step.Z).data;
+                            if (inFront != 0) continue;
+                            faces++;
+                            var from = centre + step * 0.9f;
+                            Assert.True(Physics.Raycast(from, -step, 1f, out var hit, solid ? solidLayersOnly : ~0),
+                                $"no hit on face {d} of block {id} at {x},{y},{z} of {chunk.ChunkIndex}");
+                            Assert.InRange(hit.Distance, 0.399f, 0.401f);
+                        }
+                    }
+        Assert.True(faces > 500);
+    }
+
+    private static Vector3 Offset(Direction d) => d switch
+    {
+        Direction.up => Vector3.UnitY,
+        Direction.down => -Vector3.UnitY,
+        Direction.right => Vector3.UnitX,
+        Direction.left => -Vector3.UnitX,
+        Direction.forward => Vector3.UnitZ,
+        _ => -Vector3.UnitZ,
+    };
+
+    /// <summary>A triangle lying on the plane x = <paramref name="x"/> whose front faces +x.</summary>
+    private static bool HasFaceFacingPlusX(List<Vector3> vertices, IEnumerable<int> triangles, float x)
+    {
+        var list = triangles.ToList();
+        for (int i = 0; i + 2 < list.Count; i += 3)
+        {
+            var a = vertices[list[i]];
+            var b = vertices[list[i + 1]];
+            var c = vertices[list[i + 2]];
+            if (MathF.Abs(a.X - x) > 1e-4f || MathF.Abs(b.X - x) > 1e-4f || MathF.Abs(c.X - x) > 1e-4f) continue;
+            if (Vector3.Cross(b - a, c - a).X > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The game's own block table, with its shapes, as the registry.</summary>
+    private static void UseGameBlocks()
+    {
+        var templates = BlockTemplates.Build(BlockTable.Rows);
+        BlockLooks.Apply(templates);
+        Engine.Blocks = templates.Select(t =>
+        {
+            var voxel = t.GetComponent<Voxel>();
+            voxel?.Init();
+            return voxel;
+        }).ToArray();
+    }
+}
