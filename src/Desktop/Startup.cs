@@ -37,6 +37,11 @@ internal static class Startup
             StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
             Global.loadType = LoadType.Existed;
         }
+        if (!options.Demo && !StartupChecks.CheckWorldFolder(StoredKeys.ReadWorldName(GameScene.DefaultWorldName)))
+        {
+            Log.CloseFile();
+            return 1;
+        }
 
         IBackend backend;
         try

@@ -19,7 +19,7 @@ public static class BlockBehaviours
             DefaultVoxelEvents? events = row.Behaviour switch
             {
                 BlockBehaviourKind.None => null,
-                BlockBehaviourKind.Water => template.AddComponent<VoxelWaterEvents>(),
+                BlockBehaviourKind.Water => AddWater(template, row),
                 BlockBehaviourKind.Grass => template.AddComponent<VoxelGrass>(),
                 BlockBehaviourKind.Door => template.AddComponent<VoxelDoorEvents>(),
                 BlockBehaviourKind.Fence => template.AddComponent<VoxelFenceEvents>(),
@@ -38,5 +38,15 @@ public static class BlockBehaviours
             if (events is VoxelToggleEvents toggle) toggle.ToggleBlockIndex = row.ToggleBlockIndex;
             if (row.SpawnableItem != null && spawnables.TryGetValue(row.SpawnableItem, out var item)) events.SpawnableItem = item;
         }
+    }
+
+    private static VoxelWaterEvents AddWater(SceneObject template, BlockRules row)
+    {
+        var water = template.AddComponent<VoxelWaterEvents>();
+        water.m_type = row.Water ?? WaterPiece.Full;
+        water.emptyID = BlockTable.WaterEmptyId;
+        water.sideID = BlockTable.WaterSideId;
+        water.cornerID = BlockTable.WaterCornerId;
+        return water;
     }
 }

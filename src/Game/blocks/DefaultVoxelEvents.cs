@@ -115,6 +115,7 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
     {
         var position = Engine.VoxelInfoToPosition(voxelInfo);
         if (position.Y < LowestDiggableHeight) return;
+        Global.PlaySoundAt(GameSound.Dig, position, voxelInfo.GetVoxel().data);
         var effect = Global.playerController?.ps_DeleteBlock;
         if (effect != null)
         {
@@ -175,11 +176,9 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
         chunk.SetSpawnedObject(new AdditionalInformation(copy, index));
     }
 
-    protected static void PlayPlacingSound(VoxelInfo voxelInfo)
-    {
-        var sound = Global.playerController?.audioSrc_AddBlock;
-        if (sound != null) SceneObject.Clone(sound, Engine.VoxelInfoToPosition(voxelInfo), Quaternion.Identity);
-    }
+    /// <summary>The player's placing sound, in the voice of the placed block's material.</summary>
+    protected static void PlayPlacingSound(VoxelInfo voxelInfo) =>
+        Global.PlaySoundAt(GameSound.Place, Engine.VoxelInfoToPosition(voxelInfo), voxelInfo.GetVoxel().data);
 
     private static void RemoveWithBlock(VoxelInfo voxelInfo)
     {
@@ -189,25 +188,34 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
         if (aboveVoxel.data != 0 && Engine.GetVoxelType(aboveVoxel.data) is { VPlant: true })
             chunk.SetVoxel(above.x, above.y, above.z, 0, 0, true);
 
-        var decoration = chunk.GetSpawnedObject(voxelInfo.index);
+        DestroyDecoration(voxelInfo);
+    }
+
+    protected static void DestroyDecoration(VoxelInfo voxelInfo)
+    {
+        var decoration = voxelInfo.chunk.GetSpawnedObject(voxelInfo.index);
         if (SceneObject.IsAlive(decoration)) SceneObject.Destroy(decoration);
     }
 
-    /// <summary>A dug hole next to water: the first full or deep water beside it, then the first sloped water, flow in.</summary>
+    /// <summary>
+    /// A dug hole next to water: the first full or deep water beside it, then the first block 215
+    /// beside it, get an update one physics step later, straight away rather than through the queue.
+    /// </summary>
     private static void LetWaterFlowIn(VoxelInfo voxelInfo)
     {
-        QueueWaterUpdateBeside(voxelInfo, id => id is FixedBlockIds.WaterBelowSurface or FixedBlockIds.FullWater);
-        QueueWaterUpdateBeside(voxelInfo, id => id == FixedBlockIds.CornerWater);
+        UpdateWaterBeside(voxelInfo, FixedBlockIds.WaterBelowSurface, FixedBlockIds.FullWater);
+        UpdateWaterBeside(voxelInfo, FixedBlockIds.CornerWater, FixedBlockIds.CornerWater);
     }
 
-    private static void QueueWaterUpdateBeside(VoxelInfo voxelInfo, Func<ushort, bool> matches)
+    private static void UpdateWaterBeside(VoxelInfo voxelInfo, ushort first, ushort second)
     {
         for (int d = 0; d < 6; d++)
         {
             var neighbour = voxelInfo.index.GetAdjacentIndex((Direction)d)!.Value;
             ushort id = voxelInfo.chunk.GetVoxel(neighbour).data;
-            if (!matches(id)) continue;
-            Engine.QueueWaterVoxel(new VoxelInfo(neighbour, voxelInfo.chunk));
+            if (id != first && id != second) continue;
+            var water = Engine.GetVoxelTemplate(id)?.GetComponent<VoxelWaterEvents>();
+            if (water != null) Engine.StartWorldTask(water.IEUpdateWater(voxelInfo.chunk, neighbour, Host.Core.Clock.PhysicsStep));
             return;
         }
     }

@@ -17,6 +17,7 @@ public sealed partial class PlayerController
         {
             if (ps_WaterSplash != null)
                 SceneObject.Clone(ps_WaterSplash, Transform.Position, ps_WaterSplash.Transform.Rotation);
+            PlaySplashSound();
             bStartSwim = true;
             velocity = Vector3.Zero;
             CancelInvoke(ResetStartSwim);
@@ -34,6 +35,10 @@ public sealed partial class PlayerController
         SetRenderers(thirdPersonCamera?.Transform.Find("WaterCameraEffect")?.Object, enable);
     }
 
+    // Seams for the splash and stroke sounds: they compile to nothing until the sounds are written.
+    partial void PlaySplashSound();
+    partial void PlaySwimStrokeSound();
+
     private void ResetStartSwim() => bStartSwim = false;
 
     private void DisableSwim()
@@ -47,7 +52,11 @@ public sealed partial class PlayerController
     /// <summary>The stroke timer, and the end of swimming shortly after the last water contact.</summary>
     private void SwimStep(float dt)
     {
-        if (swimSndStepTime <= 0) swimSndStepTime = SwimStrokeSeconds - dt;
+        if (swimSndStepTime <= 0)
+        {
+            swimSndStepTime = SwimStrokeLength() - dt;
+            PlaySwimStrokeSound();
+        }
         else swimSndStepTime -= dt;
         Invoke(DisableSwim, SwimLinger);
     }

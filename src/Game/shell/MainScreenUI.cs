@@ -27,7 +27,7 @@ public sealed class MainScreenUI : Behaviour
 
     public void StartGame()
     {
-        UiSound.Play(0);
+        Global.PlayUiSound(0);
         Invoke(LoadTheGame, m_ClickSeconds);
     }
 
@@ -46,7 +46,7 @@ public sealed class MainScreenUI : Behaviour
 
     public void QuitTheGame()
     {
-        UiSound.Play(0);
+        Global.PlayUiSound(0);
         Invoke(ShowPain, m_ClickSeconds);
     }
 
@@ -76,7 +76,7 @@ public sealed class MainScreenUI : Behaviour
     protected override void OnFrame()
     {
         if (!UI.BackKeyUp) return;
-        UiSound.Play(0);
+        Global.PlayUiSound(0);
         // The back key closes the exit panel it opened, as on every other panel.
         if (m_ExitPanel is { ActiveSelf: true }) HideExitPanel();
         else ShowExitPanel();

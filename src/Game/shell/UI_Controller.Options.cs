@@ -96,7 +96,7 @@ public sealed partial class UI_Controller
         SetSwitchesFromStore();
         ActiveNaturalRotationToggle(toggleThirdPerson);
         SetSlidersFromStore();
-        // The background music follows the sound switch here once it exists.
+        if (SceneObject.IsAlive(Background_Music.m_Instance)) Background_Music.m_Instance!.TurnOn(Global.bAudioOn);
         ShowFlyButtonLook();
     }
 
@@ -122,7 +122,7 @@ public sealed partial class UI_Controller
         var player = SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
         bool fly = !(player?.bCanFly ?? toggleFlying?.IsOn ?? false);
         if (player != null) player.bCanFly = fly;
-        UiSound.Play(fly ? 3 : 4);
+        Global.PlayUiSound(fly ? 3 : 4);
         toggleFlying?.SetIsOnWithoutNotify(fly);
         StoredSettings.SetInt(StoredKeys.Flying, fly ? 1 : 0);
         ShowFlyButtonLook();

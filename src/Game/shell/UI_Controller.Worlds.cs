@@ -43,7 +43,7 @@ public sealed partial class UI_Controller
         if (!WorldFolders.CanCreate(Engine.DataPath, name, out string reason))
         {
             ShowHint(hint_TerrainName, reason);
-            UiSound.Play(3);
+            Global.PlayUiSound(3);
             return;
         }
         Engine.SaveWorldInstant();
@@ -132,7 +132,7 @@ public sealed partial class UI_Controller
         if (!WorldFolders.CanDelete(Engine.DataPath, name, Engine.WorldName, out string reason))
         {
             ShowHint(hint_TerrainDelete, reason);
-            UiSound.Play(3);
+            Global.PlayUiSound(3);
             return;
         }
         if (confirmDeletePanel == null) return;
@@ -145,7 +145,7 @@ public sealed partial class UI_Controller
     public void ConfirmDeleteSelectedWorld()
     {
         confirmDeletePanel?.SetActive(false);
-        if (WorldFolders.Delete(Engine.DataPath, SelectedWorld, Engine.WorldName)) UiSound.Play(0);
+        if (WorldFolders.Delete(Engine.DataPath, SelectedWorld, Engine.WorldName)) Global.PlayUiSound(0);
         InitializeSelectableTerrains();
         SelectCurrentWorld();
     }
@@ -154,7 +154,7 @@ public sealed partial class UI_Controller
     public void GoToMainMenu()
     {
         ShowLoadingScreen(true);
-        UiSound.Play(0);
+        Global.PlayUiSound(0);
         Global.loadType = LoadType.Existed;
         Invoke(LoadMainMenu, MainMenuDelay);
     }

@@ -63,7 +63,7 @@ public sealed partial class UI_Controller : Behaviour
         menuPanel?.SetActive(enable);
         m_BackToGameCanvas?.SetActive(enable);
         mainPanel?.SetActive(!enable && !bHudHidden);
-        UiSound.Play(enable ? 2 : 1);
+        Global.PlayUiSound(enable ? 2 : 1);
     }
 
     public void ShowMainPanel() => mainPanel?.SetActive(true);
@@ -126,7 +126,7 @@ public sealed partial class UI_Controller : Behaviour
             _escapeFreedCursor = false;
             return;
         }
-        UiSound.Play(0);
+        Global.PlayUiSound(0);
         if (!CloseTopPanel()) ShowExitPanel();
     }
 

@@ -99,6 +99,7 @@ public partial class Engine : Behaviour
         }
         WorldSeed = 0;
         UpdateWorldPath();
+        ClearInterruptedSaves();
 
         FillBlockRegistry();
         CopySettings();
@@ -175,11 +176,7 @@ public partial class Engine : Behaviour
         SquaredSideLength = ChunkSideLength * ChunkSideLength;
     }
 
-    // Seams to the flowing water, which is not written yet: until it is, these calls compile to nothing.
+    // The flowing water's queue, in water/Engine.Water.cs.
     partial void StartWaterQueue();
     partial void RunWaterStep();
-    static partial void QueueWaterUpdate(VoxelInfo voxelInfo);
-
-    /// <summary>Queues a water update for a voxel just written with a water id.</summary>
-    internal static void QueueWaterVoxel(VoxelInfo voxelInfo) => QueueWaterUpdate(voxelInfo);
 }

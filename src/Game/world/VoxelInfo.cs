@@ -34,23 +34,34 @@ public sealed class VoxelInfo
     /// </summary>
     public bool Resolve()
     {
+        var owner = chunk;
+        var local = index;
+        if (!Resolve(ref owner, ref local)) return false;
+        if (adjacentIndex is { } adjacent)
+            adjacentIndex = new Index(adjacent.x + local.x - index.x, adjacent.y + local.y - index.y, adjacent.z + local.z - index.z);
+        chunk = owner;
+        index = local;
+        return true;
+    }
+
+    /// <summary>The same walk for a chunk and index held apart, so hot paths need no VoxelInfo.</summary>
+    public static bool Resolve(ref Chunk chunk, ref Index index)
+    {
         Chunk? current = chunk;
         int x = index.x, y = index.y, z = index.z;
-        int dx = 0, dy = 0, dz = 0;
         while (current is { HoldsVoxels: true })
         {
             int s = current.SideLength;
-            if (x < 0) { current = current.LiveNeighbor(Direction.left); x += s; dx += s; }
-            else if (x >= s) { current = current.LiveNeighbor(Direction.right); x -= s; dx -= s; }
-            else if (y < 0) { current = current.LiveNeighbor(Direction.down); y += s; dy += s; }
-            else if (y >= s) { current = current.LiveNeighbor(Direction.up); y -= s; dy -= s; }
-            else if (z < 0) { current = current.LiveNeighbor(Direction.back); z += s; dz += s; }
-            else if (z >= s) { current = current.LiveNeighbor(Direction.forward); z -= s; dz -= s; }
+            if (x < 0) { current = current.LiveNeighbor(Direction.left); x += s; }
+            else if (x >= s) { current = current.LiveNeighbor(Direction.right); x -= s; }
+            else if (y < 0) { current = current.LiveNeighbor(Direction.down); y += s; }
+            else if (y >= s) { current = current.LiveNeighbor(Direction.up); y -= s; }
+            else if (z < 0) { current = current.LiveNeighbor(Direction.back); z += s; }
+            else if (z >= s) { current = current.LiveNeighbor(Direction.forward); z -= s; }
             else
             {
                 chunk = current;
                 index = new Index(x, y, z);
-                if (adjacentIndex is { } adjacent) adjacentIndex = new Index(adjacent.x + dx, adjacent.y + dy, adjacent.z + dz);
                 return true;
             }
         }

@@ -8,6 +8,9 @@ namespace Terravox;
 /// <summary>Builds the game scene: the voxel world and everything that plays in it. The world's tunables live here.</summary>
 public static class GameScene
 {
+    /// <summary>The world opened when none is stored.</summary>
+    public const string DefaultWorldName = "DefaultWorld";
+
     public static void Build()
     {
         BlockTableValidation.Validate(BlockTable.Rows);
@@ -21,7 +24,7 @@ public static class GameScene
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
         BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
-        engine.lWorldName = "DefaultWorld";
+        engine.lWorldName = DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
         engine.lChunkDespawnDistance = 2;
@@ -38,6 +41,7 @@ public static class GameScene
 
         BuildSunAndFog(engine.lChunkSpawnDistance);
         PlayerScene.Build();
+        MusicBuilder.Build();
     }
 
     /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>

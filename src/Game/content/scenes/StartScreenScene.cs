@@ -8,6 +8,7 @@ public static class StartScreenScene
 {
     public static void Build()
     {
+        MusicBuilder.Build();
         StartScreenBackdrop.Build();
 
         var canvas = UiFactory.Canvas("StartScreen Canvas");

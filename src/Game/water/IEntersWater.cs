@@ -1,0 +1,7 @@
+namespace Terravox;
+
+/// <summary>A walking creature: the water blocks tell it when its body enters a water voxel, so it can turn back.</summary>
+public interface IEntersWater
+{
+    void EnterWater();
+}

@@ -1,0 +1,106 @@
+using Host.Tasks;
+
+namespace Terravox;
+
+// One water update of one voxel: fill upward, fall, spread, grow corners. Every write is the chunk's
+// full write, which queues the new water in turn, so the flow goes on one voxel at a time.
+public partial class VoxelWaterEvents
+{
+    /// <summary>Frame task: waits <paramref name="delay"/> seconds, then updates the voxel if its chunk still holds it.</summary>
+    public IEnumerator<Wait?> IEUpdateWater(Chunk chunk, Index voxelIndex, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (VoxelInfo.Resolve(ref chunk, ref voxelIndex)) UpdateWater(chunk, voxelIndex);
+    }
+
+    /// <summary>Updates the voxel at <paramref name="voxelIndex"/>, which lies inside <paramref name="chunk"/>. Allocates nothing but what the writes do.</summary>
+    public void UpdateWater(Chunk chunk, Index voxelIndex)
+    {
+        int x = voxelIndex.x, y = voxelIndex.y, z = voxelIndex.z;
+        ushort id = chunk.GetVoxel(x, y, z).data;
+
+        if (id == emptyID && IsOpen(chunk.GetVoxel(x, y + 1, z).data))
+        {
+            float above = chunk.VoxelIndexToPosition(x, y + 1, z).Y;
+            if (chunk.waterLevel > above) Write(chunk, x, y + 1, z, (ushort)emptyID, 0);
+            else if (chunk.waterLevel == above) Write(chunk, x, y + 1, z, FixedBlockIds.FullWater, 0);
+        }
+
+        ushort below = chunk.GetVoxel(x, y - 1, z).data;
+        if (IsOpen(below) || below == FixedBlockIds.FullWater || below == sideID || below == cornerID)
+            Write(chunk, x, y - 1, z, (ushort)emptyID, 0);
+
+        var voxel = chunk.GetVoxel(x, y, z);
+        if (voxel.data == FixedBlockIds.FullWater || voxel.data == emptyID) Spread(chunk, x, y, z);
+        else if (voxel.data == sideID) GrowSide(chunk, voxelIndex, voxel.dir);
+        else if (voxel.data == cornerID) WakeSource(chunk, x, y, z);
+    }
+
+    /// <summary>Side water into the four horizontal neighbours; where it meets a flow from elsewhere, full water.</summary>
+    private void Spread(Chunk chunk, int x, int y, int z)
+    {
+        SpreadInto(chunk, x, y, z, -1, 0);
+        SpreadInto(chunk, x, y, z, 0, -1);
+        SpreadInto(chunk, x, y, z, 0, 1);
+        SpreadInto(chunk, x, y, z, 1, 0);
+    }
+
+    private void SpreadInto(Chunk chunk, int x, int y, int z, int dx, int dz)
+    {
+        var neighbour = chunk.GetVoxel(x + dx, y, z + dz);
+        var piece = GetWaterInfo(dx, dz);
+        if (IsOpen(neighbour.data) || neighbour.data == cornerID)
+            Write(chunk, x + dx, y, z + dz, piece.data, piece.dir);
+        else if (neighbour.data == sideID && neighbour.dir != piece.dir)
+            Write(chunk, x + dx, y, z + dz, FixedBlockIds.FullWater, 0);
+    }
+
+    /// <summary>
+    /// A side piece next to full water across its flow becomes that water; it grows corners into open
+    /// voxels across its flow; and one that runs into something becomes full water and spreads on.
+    /// </summary>
+    private void GrowSide(Chunk chunk, Index voxelIndex, ushort dir)
+    {
+        var flow = Engine.MeshRotationToDirection((MeshRotation)dir);
+        for (int side = 2; side <= 5; side++)
+        {
+            var n = GetIndexForSide(chunk, voxelIndex, flow, side);
+            if (n == voxelIndex) continue;
+            ushort id = chunk.GetVoxel(n).data;
+            if (side <= 3)
+            {
+                if (id == FixedBlockIds.FullWater || id == emptyID)
+                {
+                    Write(chunk, voxelIndex.x, voxelIndex.y, voxelIndex.z, id, 0);
+                    return;
+                }
+                if (IsOpen(id)) Write(chunk, n.x, n.y, n.z, (ushort)cornerID, GetCornerMeshRotationForSide(flow, side));
+            }
+            else if (side == 4 && !IsOpen(id))
+            {
+                Write(chunk, voxelIndex.x, voxelIndex.y, voxelIndex.z, FixedBlockIds.FullWater, 0);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A corner piece wakes the first full water beside it, which may now spread into new room.</summary>
+    private void WakeSource(Chunk chunk, int x, int y, int z)
+    {
+        ReadOnlySpan<Direction> order = [Direction.right, Direction.left, Direction.forward, Direction.back];
+        foreach (var direction in order)
+        {
+            var n = chunk.GetAdjacentIndex(x, y, z, direction);
+            ushort id = chunk.GetVoxel(n).data;
+            if (id != FixedBlockIds.FullWater && id != emptyID) continue;
+            Engine.QueueWaterVoxel(chunk, n);
+            return;
+        }
+    }
+
+    /// <summary>Air or a plant: room for water. A voxel outside the loaded world is neither, so water stops at the edge.</summary>
+    private static bool IsOpen(ushort id) => id == FixedBlockIds.Air || Engine.GetVoxelType(id) is { VPlant: true };
+
+    private static void Write(Chunk chunk, int x, int y, int z, ushort data, ushort dir) =>
+        chunk.SetVoxel(new Index(x, y, z), data, dir, true);
+}
