@@ -23,7 +23,7 @@ public static class GameScene
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
-        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
+        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables().Concat(CreatureTemplates.Build()).ToDictionary());
         engine.lWorldName = DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -40,6 +40,7 @@ public static class GameScene
         world.SetActive(true);
 
         BuildSunAndFog(engine.lChunkSpawnDistance);
+        new SceneObject("CharacterData").AddComponent<CharacterData>();
         PlayerScene.Build();
         MusicBuilder.Build();
     }
