@@ -26,7 +26,7 @@ public sealed class Dynamite : Behaviour
     public void Explosion()
     {
         if (ps_Explosion != null) SceneObject.Clone(ps_Explosion, Transform.Position, ps_Explosion.Transform.Rotation);
-        PlayExplosionSound();
+        Global.PlaySoundAt(GameSound.Explosion, Transform.Position);
         if (voxelInfo != null && SceneObject.IsAlive(voxelInfo.chunk)) Blast(voxelInfo);
         SceneObject.Destroy(Owner);
     }
@@ -57,7 +57,4 @@ public sealed class Dynamite : Behaviour
         }
         Voxel.DestroyBlock(at);
     }
-
-    /// <summary>Where the bang belongs; the game has no such sound yet.</summary>
-    private static void PlayExplosionSound() { }
 }

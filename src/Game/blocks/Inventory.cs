@@ -46,7 +46,10 @@ public sealed class Inventory : Behaviour
         if (changed) ShowBlockName(id);
     }
 
-    private static void ShowBlockName(ushort id) { }
+    /// <summary>Seconds the name of a newly chosen block stays on the HUD.</summary>
+    public const float BlockNameSeconds = 1.5f;
+
+    private static void ShowBlockName(ushort id) => Global.ShowHudMessage(Engine.GetBlockNameViaIndex(id), BlockNameSeconds);
 
     protected override void OnCreated() => Engine.HeldBlock = static () => HeldBlock;
 

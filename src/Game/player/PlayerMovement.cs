@@ -71,6 +71,7 @@ public sealed partial class PlayerController
             {
                 var current = characterController?.Velocity ?? Vector3.Zero;
                 velocity = new Vector3(current.X, jumpSpeed, current.Z);
+                soundController?.PlaySound(0);
             }
         }
         else if (!onLadder && !flying && !bSwim)

@@ -23,7 +23,7 @@ public static class GameScene
         chunkManager.ChunkObject = BuildChunkTemplate();
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
-        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
+        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables().Concat(CreatureTemplates.Build()).ToDictionary());
         engine.lWorldName = DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -43,7 +43,9 @@ public static class GameScene
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
 
         BuildSunAndFog(engine.lChunkSpawnDistance * engine.lChunkSideLength);
+        new SceneObject("CharacterData").AddComponent<CharacterData>();
         PlayerScene.Build();
+        MusicBuilder.Build();
     }
 
     /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>

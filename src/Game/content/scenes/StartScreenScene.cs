@@ -10,6 +10,7 @@ public static class StartScreenScene
 {
     public static void Build()
     {
+        MusicBuilder.Build();
         new SceneObject("StartScreen").AddComponent<GoStraightToGame>();
     }
 
