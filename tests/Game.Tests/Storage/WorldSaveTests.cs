@@ -120,13 +120,13 @@ public class WorldSaveTests
     }
 
     [Fact]
-    public void InstantSave_WithAutoSaveOff_SavesNothing()
+    public void InstantSave_WithAutoSaveOff_StillSaves_ForTheSwitchGovernsOnlyTheTimer()
     {
         using var world = WorldWithChunksInARow(3);
         Engine.bAutoSave = false;
         Engine.SaveWorldInstant();
-        Assert.Empty(ChunkDataFiles.TempChunkData);
-        Assert.False(File.Exists(RegionPath(world, "0,0,0")));
+        Assert.True(File.Exists(RegionPath(world, "0,0,0")));
+        Assert.True(world.Logged(SavedInstant));
         Engine.bAutoSave = true;
     }
 
