@@ -36,6 +36,8 @@ public static class GameStateKeys
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);
         StateDump.AddStat("chunks_meshed", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true }));
+        StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);
+        StateDump.AddState("underwater_view", () => Player is { } p && p.bShowCameraEffect);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
