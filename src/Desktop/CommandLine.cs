@@ -26,6 +26,7 @@ public sealed class CommandLine
     public string? DumpPath { get; private set; }
 
     public const int DefaultDemoTriangles = 3072;
+    public const int MaxWindowSide = 16384;
 
     public const string Usage = """
         PebbleQuest: a voxel sandbox game.
@@ -33,8 +34,8 @@ public sealed class CommandLine
         Usage: PebbleQuest [options]
           --data-dir DIR      keep worlds, settings and the log in DIR
           --world NAME        open the world NAME
-          --width N           window width in pixels (default 1280)
-          --height N          window height in pixels (default 720)
+          --width N           window width in pixels, 64 to 16384 (default 1280)
+          --height N          window height in pixels, 64 to 16384 (default 720)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG
@@ -103,10 +104,17 @@ public sealed class CommandLine
                 case "--width" or "--height" or "--frames" or "--demo-triangles":
                 {
                     string? value = Next();
-                    int min = arg is "--frames" or "--demo-triangles" ? 0 : 64;
+                    bool size = arg is "--width" or "--height";
+                    int min = size ? 64 : 0;
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) || number < min)
                     {
                         error = $"{arg} needs a whole number of at least {min}.";
+                        return null;
+                    }
+                    // Larger windows fail deep in the display system with no word of ours.
+                    if (size && number > MaxWindowSide)
+                    {
+                        error = $"{arg} can be at most {MaxWindowSide}.";
                         return null;
                     }
                     if (arg == "--width") options.Width = number;

@@ -1,4 +1,5 @@
 using Host.Core;
+using Terravox;
 
 namespace Desktop;
 
@@ -22,6 +23,24 @@ internal static class StartupChecks
         }
         if (DataFolder.Prepare(folder, out string? problem)) return true;
         Console.Error.WriteLine($"PebbleQuest: the data folder {folder} cannot be used: {problem}.");
+        return false;
+    }
+
+    /// <summary>
+    /// The folder of the world the game will open must take files too; false, after one line on stderr,
+    /// when it cannot. A world not made yet needs its parent, the worlds folder, to take them.
+    /// </summary>
+    public static bool CheckWorldFolder(string worldName)
+    {
+        if (!WorldNames.IsValid(worldName, out _)) return true; // the game opens its default world instead, and says so
+        string worlds = AppPaths.PersistentData + Engine.WorldsFolder;
+        string folder = Path.Combine(worlds, worldName);
+        string? problem = null;
+        if (File.Exists(folder)) problem = "it is a file, not a folder";
+        else if (Directory.Exists(folder)) AtomicFile.CanWriteIn(folder, out problem);
+        else if (!DataFolder.Prepare(worlds, out problem)) folder = worlds;
+        if (problem == null) return true;
+        Console.Error.WriteLine($"PebbleQuest: the world folder {folder} cannot be used: {problem}.");
         return false;
     }
 

@@ -68,3 +68,16 @@ public class AudioSourceTests : IDisposable
     }
 }
 
+
+public class DevicePanTests
+{
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0.25f)]
+    public void The_game_s_pan_turns_into_the_device_s_where_one_is_all_left(float pan, float device)
+    {
+        Assert.Equal(device, Desktop.Platform.RaylibAudio.DevicePan(pan), 1e-6f);
+    }
+}

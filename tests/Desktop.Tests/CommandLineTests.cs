@@ -23,6 +23,8 @@ public class CommandLineTests
     [InlineData("--demo-triangles", "-5")]
     [InlineData("--demo-triangles", "lots")]
     [InlineData("--width", "10")]
+    [InlineData("--width", "100000")]
+    [InlineData("--height", "16385")]
     [InlineData("--check-screenshot", null)]
     [InlineData("--screenshot", null)]
     [InlineData("--world", "--headless")]

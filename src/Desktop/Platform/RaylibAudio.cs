@@ -76,6 +76,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         shots.Next = (shots.Next + 1) % OneShotVoicesPerClip;
         Raylib.SetSoundVolume(voice, source.Volume * volumeScale);
         Raylib.SetSoundPitch(voice, source.Pitch);
+        Raylib.SetSoundPan(voice, DevicePan(source.Pan));
         Raylib.PlaySound(voice);
     }
 
@@ -130,8 +131,12 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         Raylib.SetSoundVolume(voice.Sound, source.Volume);
         Raylib.SetSoundPitch(voice.Sound, source.Pitch);
+        Raylib.SetSoundPan(voice.Sound, DevicePan(source.Pan));
         voice.Looping = source.Loop;
     }
+
+    /// <summary>The device's pan runs from 1 (all left) through 0.5 (centre) to 0 (all right).</summary>
+    internal static float DevicePan(float pan) => 0.5f - 0.5f * pan;
 
     private Sound SoundOf(AudioClip clip)
     {

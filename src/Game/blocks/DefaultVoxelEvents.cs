@@ -20,6 +20,8 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
 
     private const float PlayerEnterLift = 10f;
     private const float PlayerStayLift = 5f;
+    private const float AnimalStayLift = 7f;
+    private const float BirdStayLift = 1f;
 
     public SceneObject? SpawnableItem;
     public int particleBlockId;
@@ -79,6 +81,8 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
     {
         var player = stayingObject.GetComponent<PlayerController>();
         if (player != null) player.StartTask(player.JumpOver(PlayerStayLift));
+        else if (stayingObject.GetComponent<Animal_AI>() is { } animal) animal.StartTask(animal.JumpOver(AnimalStayLift));
+        else if (stayingObject.GetComponent<Bird_AI>() is { } bird) bird.StartTask(bird.JumpOver(BirdStayLift));
     }
 
     /// <summary>The orientation that turns a new block's front toward the player.</summary>
@@ -115,6 +119,7 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
     {
         var position = Engine.VoxelInfoToPosition(voxelInfo);
         if (position.Y < LowestDiggableHeight) return;
+        Global.PlaySoundAt(GameSound.Dig, position, voxelInfo.GetVoxel().data);
         var effect = Global.playerController?.ps_DeleteBlock;
         if (effect != null)
         {
@@ -175,11 +180,9 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
         chunk.SetSpawnedObject(new AdditionalInformation(copy, index));
     }
 
-    protected static void PlayPlacingSound(VoxelInfo voxelInfo)
-    {
-        var sound = Global.playerController?.audioSrc_AddBlock;
-        if (sound != null) SceneObject.Clone(sound, Engine.VoxelInfoToPosition(voxelInfo), Quaternion.Identity);
-    }
+    /// <summary>The player's placing sound, in the voice of the placed block's material.</summary>
+    protected static void PlayPlacingSound(VoxelInfo voxelInfo) =>
+        Global.PlaySoundAt(GameSound.Place, Engine.VoxelInfoToPosition(voxelInfo), voxelInfo.GetVoxel().data);
 
     private static void RemoveWithBlock(VoxelInfo voxelInfo)
     {

@@ -46,9 +46,10 @@ public sealed class VoxelDynamiteEvents : VoxelToggleEvents
                 dynamite.voxelInfo = voxelInfo;
                 if (instantly) dynamite.explosionTime = Clock.PhysicsStep;
             }
+            // The hiss sits on the explosive and ends with it; a chain's blasts follow too fast to hear one.
+            if (!instantly) Global.PlaySoundOn(GameSound.Fuse, lit);
         }
         voxelInfo.SetVoxel(0, 0, true);
-        PlayFuseSound(voxelInfo);
     }
 
     /// <summary>The lit explosive's Euler angles for the block's orientation.</summary>
@@ -59,7 +60,4 @@ public sealed class VoxelDynamiteEvents : VoxelToggleEvents
         3 => new Vector3(0, 90, 0),
         _ => Vector3.Zero,
     };
-
-    /// <summary>Where the fuse's hiss belongs; the game has no such sound yet.</summary>
-    private static void PlayFuseSound(VoxelInfo voxelInfo) { }
 }

@@ -18,6 +18,10 @@ public class VoxelToggleEvents : DefaultVoxelEvents
         PlayToggleSound(voxelInfo);
     }
 
-    /// <summary>Where the door's creak belongs; the game has no such sound yet.</summary>
-    private static void PlayToggleSound(VoxelInfo voxelInfo) { }
+    /// <summary>A door creaks open or shuts; the open halves of the pairs are the blocks named "Open ...".</summary>
+    private static void PlayToggleSound(VoxelInfo voxelInfo)
+    {
+        bool opened = Engine.GetVoxelType(voxelInfo.GetVoxel().data)?.VName.StartsWith("Open", StringComparison.Ordinal) == true;
+        Global.PlaySoundAt(opened ? GameSound.DoorOpen : GameSound.DoorShut, Engine.VoxelInfoToPosition(voxelInfo));
+    }
 }

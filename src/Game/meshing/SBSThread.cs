@@ -90,14 +90,15 @@ public sealed class SBSThread
     /// <summary>The walk of the chunk, on the calling thread: x outermost, z innermost.</summary>
     public void Build()
     {
-        m_Chunk.GetNeighbors();
-        m_Table = BlockKinds.Of(Engine.Blocks);
-        m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
         // One reference taken up front: a chunk retired mid-build drops its array, but this one stays readable.
         var voxels = m_Chunk.customVoxelData;
         int s = SideLength, s2 = s * s;
-        // Retired before the build began: its result is never applied, so there is nothing to build.
+        // Retired before the build began (rebuilt and retired in one frame): its result is never
+        // applied, and its array is already gone, so there is nothing to build.
         if (voxels.Length < s2 * s) return;
+        m_Chunk.GetNeighbors();
+        m_Table = BlockKinds.Of(Engine.Blocks);
+        m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
         Span<ushort> around = stackalloc ushort[6];
         for (int x = 0; x < s; x++)
             for (int y = 0; y < s; y++)

@@ -39,6 +39,8 @@ public sealed partial class PlayerController : Behaviour
     public SimpleMouseRotator? simpleRotator;
     public Vector3 velocity;
     public bool canJump;
+    /// <summary>Shift held: a flying body sinks.</summary>
+    public bool sinkHeld;
     public bool bLoaded;
     public bool bSwim;
     public bool bStartSwim;
@@ -48,6 +50,8 @@ public sealed partial class PlayerController : Behaviour
     public int eventRange;
     public float swimSndStepTime;
     public CameraEventsSender? cameraEventsSender;
+    /// <summary>The body's own sounds: clip 0 the jump, 1 the landing, 2 the swimming stroke.</summary>
+    public SoundController? soundController;
     public Vector3 standPos, standRot;
     public Vector3 currentThirdPersonRotation;
     public SceneObject? currentInventoryChar;
@@ -108,6 +112,7 @@ public sealed partial class PlayerController : Behaviour
         characterController = GetComponent<CharacterController>();
         simpleRotator = GetComponent<SimpleMouseRotator>();
         cameraEventsSender = GetComponent<CameraEventsSender>();
+        soundController = GetComponent<SoundController>();
         StartTask(Loading());
         m_Block = m_BlockInventory?.Transform.Find("Block")?.Object;
         currentThirdPersonRotation = Transform.EulerAngles;

@@ -56,7 +56,11 @@ public sealed partial class PlayerController
         .Select(f => (string)f.GetRawConstantValue()!)
         .ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>The record in <paramref name="json"/>, or none when it is absent, damaged or holds no finite place.</summary>
+    /// <summary>
+    /// The record in <paramref name="json"/>, or none when it is absent or damaged: the place must be three
+    /// finite numbers within <see cref="PlayerPosition.MaxCoordinate"/> and the rotation four finite ones.
+    /// The rotation comes back normalised; a zero rotation means no turn at all.
+    /// </summary>
     internal static PlayerPosition? ParseRecord(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
@@ -70,13 +74,19 @@ public sealed partial class PlayerController
             Log.Warning($"The stored position of the player in world \"{Engine.WorldName}\" is damaged ({e.Message}); the player starts where the world puts it.");
             return null;
         }
-        if (record == null || record.pos.Count != 3 || record.rot.Count != 4
-            || !record.pos.Concat(record.rot).All(float.IsFinite)
-            || new Quaternion(record.rot[0], record.rot[1], record.rot[2], record.rot[3]).LengthSquared() < 1e-6f)
+        if (record?.pos is not { Count: 3 } pos || record.rot is not { Count: 4 } rot
+            || !pos.All(c => float.IsFinite(c) && MathF.Abs(c) <= PlayerPosition.MaxCoordinate) || !rot.All(float.IsFinite))
         {
-            Log.Warning($"The stored position of the player in world \"{Engine.WorldName}\" is incomplete; the player starts where the world puts it.");
+            Log.Warning($"The stored position of the player in world \"{Engine.WorldName}\" is incomplete or lies outside the world; the player starts where the world puts it.");
             return null;
         }
+        var q = new Quaternion(rot[0], rot[1], rot[2], rot[3]);
+        // Squared lengths of tiny or huge finite quaternions leave the float range, so the length is taken in doubles.
+        double length = Math.Sqrt((double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W);
+        // A rotation already of unit length is kept as it is, so a saved record reads back unchanged.
+        if (length < 1e-6) q = Quaternion.Identity;
+        else if (Math.Abs(length - 1) > 1e-6) q = new Quaternion((float)(q.X / length), (float)(q.Y / length), (float)(q.Z / length), (float)(q.W / length));
+        record.rot = new List<float> { q.X, q.Y, q.Z, q.W };
         return record;
     }
 }

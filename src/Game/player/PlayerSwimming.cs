@@ -54,7 +54,7 @@ public sealed partial class PlayerController
     {
         if (swimSndStepTime <= 0)
         {
-            swimSndStepTime = SwimStrokeSeconds - dt;
+            swimSndStepTime = SwimStrokeLength() - dt;
             PlaySwimStrokeSound();
         }
         else swimSndStepTime -= dt;

@@ -2,8 +2,9 @@ using Host.Settings;
 
 /// <summary>
 /// Every stored-settings key the game reads or writes, each read with its default. Switches are
-/// integers (any non-zero value is on), points in time are culture-formatted strings, id lists are
-/// comma-terminated decimal ids. The writers live with the features that own each key.
+/// integers (any non-zero value is on), points in time are round-trip UTC strings (older saves wrote
+/// the culture's form, which is still read), id lists are comma-terminated decimal ids. The writers
+/// live with the features that own each key.
 /// </summary>
 public static class StoredKeys
 {
@@ -30,6 +31,8 @@ public static class StoredKeys
     public const string DailyBonusCount = "DailyBonusCount";
     public const string LastPlayedDate = "LastPlayedDate";
     public const string IsTrackerFirstTimeLoad = "IsTrackerFirstTimeLoad";
+    /// <summary>Desktop only: the touch pad and buttons stay shown while the mouse is captured.</summary>
+    public const string AlwaysShowTouchControls = "AlwaysShowTouchControls";
 
     /// <summary>The world name set on the world object in the scene when none is stored.</summary>
     public static string ReadWorldName(string sceneWorldName) => StoredSettings.GetString(WorldName, sceneWorldName);
@@ -57,14 +60,32 @@ public static class StoredKeys
     /// <summary>-1 until a daily bonus has been handed out.</summary>
     public static int ReadDailyBonusCount() => StoredSettings.GetInt(DailyBonusCount, -1);
     public static bool ReadIsTrackerFirstTimeLoad() => Switch(IsTrackerFirstTimeLoad, true);
+    public static bool ReadAlwaysShowTouchControls() => Switch(AlwaysShowTouchControls, false);
 
-    /// <summary>A point in time; the present moment when absent.</summary>
-    public static string ReadGiftTakeTime() => ReadPointInTime(GiftTakeTime);
-    public static string ReadFreeCoinsTakeTime() => ReadPointInTime(FreeCoinsTakeTime);
-    public static string ReadLastPlayedDate() => ReadPointInTime(LastPlayedDate);
+    /// <summary>A point in time, in local time; the present moment when absent (and then stored at once) or unreadable.</summary>
+    public static DateTime ReadGiftTakeTime() => ReadPointInTime(GiftTakeTime);
+    public static DateTime ReadFreeCoinsTakeTime() => ReadPointInTime(FreeCoinsTakeTime);
+    public static DateTime ReadLastPlayedDate() => ReadPointInTime(LastPlayedDate);
+
+    /// <summary>
+    /// The point in time under <paramref name="key"/>. Absent, the present moment is stored at once, so
+    /// every later read agrees; unreadable, it is the present moment. Both forms are read: the round-trip
+    /// UTC text written now, and the culture's own form older saves wrote.
+    /// </summary>
+    public static DateTime ReadPointInTime(string key)
+    {
+        if (!StoredSettings.HasKey(key))
+        {
+            var now = DateTime.Now;
+            WritePointInTime(key, now);
+            return now;
+        }
+        return PointInTime.Parse(StoredSettings.GetString(key)) ?? DateTime.Now;
+    }
+
+    /// <summary>Stores a point in time as invariant round-trip UTC text, which reads back the same under any culture.</summary>
+    public static void WritePointInTime(string key, DateTime value) => StoredSettings.SetString(key, PointInTime.Format(value));
 
     private static bool Switch(string key, bool defaultOn) => StoredSettings.GetInt(key, defaultOn ? 1 : 0) != 0;
 
-    private static string ReadPointInTime(string key) =>
-        StoredSettings.HasKey(key) ? StoredSettings.GetString(key) : DateTime.Now.ToString(System.Globalization.CultureInfo.CurrentCulture);
 }

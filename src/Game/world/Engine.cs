@@ -99,6 +99,7 @@ public partial class Engine : Behaviour
         }
         WorldSeed = 0;
         UpdateWorldPath();
+        ClearInterruptedSaves();
 
         FillBlockRegistry();
         CopySettings();

@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     [CopiedOnClone] private float _volume = 1f;
     [CopiedOnClone] private float _pitch = 1f;
     [CopiedOnClone] private bool _loop;
+    [CopiedOnClone] private float _pan;
     private double _silentEndsAt = double.NegativeInfinity;
 
     public AudioClip? Clip;
@@ -31,6 +32,13 @@ public sealed class AudioSource : Component
     {
         get => _pitch;
         set { _pitch = Math.Clamp(value, 0.01f, 8f); AudioOutput.Current?.Refresh(this); }
+    }
+
+    /// <summary>Where the sound sits between the ears: -1 left, 0 centre, 1 right.</summary>
+    public float Pan
+    {
+        get => _pan;
+        set { _pan = Math.Clamp(value, -1f, 1f); AudioOutput.Current?.Refresh(this); }
     }
 
     public bool Loop

@@ -7,6 +7,6 @@ public interface IAudioOutput
     void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
-    /// <summary>The source's volume, pitch or loop flag changed while it may be sounding.</summary>
+    /// <summary>The source's volume, pitch, pan or loop flag changed while it may be sounding.</summary>
     void Refresh(AudioSource source);
 }

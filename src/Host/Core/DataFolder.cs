@@ -21,12 +21,12 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = "it cannot be created (" + e.Message + ")";
+            problem = "it cannot be created (" + e.Message.TrimEnd('.') + ")";
             return false;
         }
         if (!AtomicFile.CanWriteIn(folder, out string? reason))
         {
-            problem = "files cannot be written in it (" + reason + ")";
+            problem = "files cannot be written in it (" + reason?.TrimEnd('.') + ")";
             return false;
         }
         AtomicFile.RemoveStaleTemporaryFiles(folder);

@@ -104,8 +104,18 @@ public class PlayerSetupTests
 
     [Theory]
     [InlineData("{\"pos\":[1,2],\"rot\":[0,0,0,1]}")]
-    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,0,0,0]}")]
     [InlineData("not json")]
+    [InlineData("{\"pos\":null}")]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":null}")]
+    [InlineData("{\"pos\":[1,2,3]}")]
+    [InlineData("{\"pos\":[3e9,20,3e9],\"rot\":[0,0,0,1]}")]
+    [InlineData("{\"pos\":[1,-2e7,3],\"rot\":[0,0,0,1]}")]
+    [InlineData("{\"pos\":[1,1e39,3],\"rot\":[0,0,0,1]}")]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,0,1e39,1]}")]
+    [InlineData("{\"pos\":[\"1\",2,3],\"rot\":[0,0,0,1]}")]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,0,0,1,5]}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
     public void ADamagedRecordIsReplacedByTheStartingPlace(string damaged)
     {
         using var world = TestWorld.Start(Play);
@@ -116,6 +126,18 @@ public class PlayerSetupTests
         Assert.Equal(new Vector3(4, 5, 6), Global.playerController!.Transform.Position);
         Assert.Contains(world.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("stored position"));
         Assert.NotNull(PlayerController.ParseRecord(StoredSettings.GetString("DefaultWorld")));
+    }
+
+    [Theory]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,0,0,0]}", 0f, 0f, 0f, 1f)]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,3e38,0,3e38]}", 0f, 0.70710677f, 0f, 0.70710677f)]
+    [InlineData("{\"pos\":[1,2,3],\"rot\":[0,0,0,-2]}", 0f, 0f, 0f, -1f)]
+    public void ARecordsRotation_IsNormalised_AndAZeroRotationIsNoTurn(string json, float x, float y, float z, float w)
+    {
+        var record = PlayerController.ParseRecord(json)!;
+
+        Assert.Equal(new[] { 1f, 2f, 3f }, record.pos);
+        Assert.Equal(new[] { x, y, z, w }, record.rot);
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public class WorldSeedTests
     [Theory]
     [InlineData("not a number")]
     [InlineData("0")]
+    [InlineData("")]
+    [InlineData("99999999999")]
     public void UnusableSeedFile_IsReported_AndReplacedByANewSeed(string content)
     {
         using var world = TestWorld.Start();
@@ -59,6 +61,21 @@ public class WorldSeedTests
         Engine.GetSeed();
 
         Assert.InRange(Engine.WorldSeed, 1, 65534);
+        Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
+        Assert.Single(world.Warnings, w => w.Contains("holds no usable seed"));
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfTheSeed_DoesNotBlock_AndIsReplaced()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var world = TestWorld.Start();
+        Directory.CreateDirectory(Engine.WorldPath);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { Engine.WorldPath + "seed" })) mkfifo.WaitForExit();
+
+        var read = Task.Run(Engine.GetSeed);
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO seed blocked");
         Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
         Assert.Single(world.Warnings, w => w.Contains("holds no usable seed"));
     }

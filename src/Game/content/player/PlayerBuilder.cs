@@ -43,6 +43,7 @@ public static class PlayerBuilder
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
         body.AddComponent<Inventory>();
+        PlayerParts.BodySounds(body);
 
         var firstPerson = FirstPersonCamera(body.Transform);
         var thirdPerson = ThirdPersonCamera(body.Transform, body);

@@ -74,15 +74,17 @@ public static class PlayerParts
         return effect;
     }
 
-    /// <summary>The placing sound's player; it removes itself once the sound is over.</summary>
-    public static SceneObject PlaceSound()
+    /// <summary>The placing sound's player, as the blocks that place without a material of their own copy it; it removes itself once the sound is over.</summary>
+    public static SceneObject PlaceSound() => SoundPlayers.TemplateFor(GameSound.Place, SoundMaterial.Stone, inWorld: true);
+
+    /// <summary>The body's own sounds (jump, landing, swimming stroke) and its footsteps.</summary>
+    public static void BodySounds(SceneObject body)
     {
-        var sound = SceneObject.CreateTemplate("PlaceSound");
-        var source = sound.AddComponent<AudioSource>();
-        source.Clip = PlayerSounds.Place;
-        source.PlayOnAwake = true;
-        sound.AddComponent<DestroyAfter>().seconds = 0.5f;
-        return sound;
+        body.AddComponent<AudioSource>();
+        var sounds = body.AddComponent<SoundController>();
+        sounds.clips = GameSounds.Player.ToList();
+        sounds.playOnAwake = false;
+        body.AddComponent<Footsteps>();
     }
 
     /// <summary>The splash on entering water: drops of water burst up.</summary>

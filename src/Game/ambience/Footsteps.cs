@@ -1,0 +1,65 @@
+using System.Numerics;
+using Host.Core;
+using Host.Physics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The player's feet: a footstep that sounds like the ground's material for every stride walked,
+/// and the landing sound (the player's clip 1) when the body comes down after a fall.
+/// </summary>
+public sealed class Footsteps : Behaviour
+{
+    /// <summary>Metres between footsteps: about two a second at walking speed.</summary>
+    public float strideLength = 1.9f;
+    /// <summary>Seconds in the air that make a landing worth hearing; a step down a slab is not one.</summary>
+    public float landingAirTime = 0.35f;
+
+    private PlayerController? m_player;
+    private CharacterController? m_body;
+    private float m_walked;
+    private float m_airTime;
+
+    protected override void OnCreated()
+    {
+        m_player = GetComponent<PlayerController>();
+        m_body = GetComponent<CharacterController>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_player == null || m_body == null || !m_body.IsLive || !m_player.bLoaded) return;
+        if (!m_body.IsGrounded || m_player.bSwim || m_player.ladderCount > 0)
+        {
+            m_airTime += Clock.DeltaTime;
+            // The first stride after walking on again comes a little early, as a first step does.
+            m_walked = strideLength * 0.6f;
+            return;
+        }
+        if (m_airTime >= landingAirTime) m_player.soundController?.PlaySound(1);
+        m_airTime = 0;
+
+        var velocity = m_body.Velocity;
+        float speed = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
+        if (speed < 0.5f)
+        {
+            m_walked = strideLength * 0.6f;
+            return;
+        }
+        m_walked += speed * Clock.DeltaTime;
+        if (m_walked < strideLength) return;
+        m_walked -= strideLength;
+        ushort ground = GroundUnder(Transform.Position);
+        if (ground != 0) Global.PlaySoundAt(GameSound.Footstep, Transform.Position, ground);
+    }
+
+    /// <summary>The block the feet stand on; air where no chunk is loaded.</summary>
+    internal static ushort GroundUnder(Vector3 feet)
+    {
+        var voxel = Engine.PositionToVoxelInfo(feet - new Vector3(0, 0.25f, 0));
+        if (voxel == null) return 0;
+        ushort id = voxel.GetVoxel().data;
+        return id == CustomVoxelData.OutsideWorld || FixedBlockIds.IsWater(id) ? (ushort)0 : id;
+    }
+}
