@@ -188,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!ReferenceEquals(material, _boundMaterial))
         {
-            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit);
+            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit, material.Fogless);
             // Bound on every material change: uploading a texture leaves no texture bound.
             Rlgl.EnableTexture(Textures.Get(material.Texture));
             _boundMaterial = material;

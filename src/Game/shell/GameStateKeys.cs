@@ -32,6 +32,7 @@ public static class GameStateKeys
         StateDump.AddState("look_front", () => LookRay() is { adjacentIndex: { } front } hit
             ? Voxel(hit.GetAdjacentVoxel(), hit.chunk.VoxelIndexToPosition(front)) : null);
         StateDump.AddState("panels", ShownPanels);
+        StateDump.AddState("time_of_day", DayNightController.DumpTime);
 
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);

@@ -57,6 +57,7 @@ public static class GameScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 0.75f;
+        DayNightBuilder.Build(light);
         RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
         // Chunks are spawned in a diamond, whose diagonals reach a little under the view distance;
         // the fog is thick before that, so the world's edge never shows against the sky.
