@@ -13,10 +13,10 @@ internal sealed class RaylibBackend : IBackend
     private const int FrameRateWhenUnset = 60;
 
     private readonly RaylibInput _input = new();
+    private readonly FramePacer _pacer = new();
     private readonly SceneRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly string? _screenshotPath;
-    private int _appliedFrameRate = int.MinValue;
     private volatile bool _interrupted;
 
     public RaylibBackend(int width, int height, string? screenshotPath)
@@ -34,7 +34,11 @@ internal sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("The window could not be opened; is there a display? (--headless runs without one.)");
         // Escape belongs to the game (it frees the cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        ApplyFrameRate();
+        // The pacer waits between frames, reading input as it does; Raylib must not wait as well.
+        Raylib.SetTargetFPS(0);
+        _pacer.Waiting = _input.Sample;
+        MouseButtonLatch.Install();
+        if (!MouseButtonLatch.Installed) Log.Info("Quick mouse clicks are caught by frequent reads only: the window library's button handler cannot be reached here.");
         UpdateScreenSize();
         try
         {
@@ -60,12 +64,8 @@ internal sealed class RaylibBackend : IBackend
 
     public bool IsPaused => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
-    public float WaitForNextFrame()
-    {
-        // Raylib waits for the target frame rate while it swaps buffers at the end of Draw.
-        ApplyFrameRate();
-        return Raylib.GetFrameTime();
-    }
+    public float WaitForNextFrame() =>
+        _pacer.WaitForNextFrame(Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : FrameRateWhenUnset);
 
     public void PollInput() => _input.Poll();
 
@@ -117,13 +117,5 @@ internal sealed class RaylibBackend : IBackend
     {
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
-    }
-
-    private void ApplyFrameRate()
-    {
-        int wanted = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : FrameRateWhenUnset;
-        if (wanted == _appliedFrameRate) return;
-        Raylib.SetTargetFPS(wanted);
-        _appliedFrameRate = wanted;
     }
 }

@@ -6,44 +6,64 @@ using Raylib_cs;
 namespace Desktop.Platform;
 
 /// <summary>
-/// Stages Raylib's keys, mouse and typed characters into Host.Input each frame. With the cursor
-/// free, a left-button drag is also a touch (Host.Input makes it), so the touch controls work with
-/// the mouse. GLFW reports no touches of its own on the desktop, so the mouse is the only touch
-/// source there.
+/// Stages Raylib's keys, mouse and typed characters into Host.Input each frame. Between frames it
+/// samples every read of the window's events, so a key or button pressed and released again before
+/// the frame still reaches the game as one press, and no movement, scroll or typed character is
+/// lost. With the cursor free, a left-button drag is also a touch (Host.Input makes it), so the
+/// touch controls work with the mouse; GLFW reports no touches of its own on the desktop.
 /// </summary>
 internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey RaylibKey)[] s_keys = BuildKeyTable();
     private static readonly Dictionary<KeyboardKey, Key> s_byRaylibKey = s_keys.ToDictionary(k => k.RaylibKey, k => k.Key);
+    private static readonly MouseButton[] s_buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     private readonly StringBuilder _typed = new();
+    private readonly List<Key> _pressedKeys = new();
+    private readonly bool[] _pressedButtons = new bool[3];
+    private Vector2 _mouseDelta;
+    private float _wheel;
     private bool _cursorCaptured;
 
     public RaylibInput() => Input.MouseActsAsTouch = true;
 
-    public void Poll()
+    /// <summary>Takes what the latest read of the window's events brought; Raylib forgets it at the next read.</summary>
+    public void Sample()
     {
-        ApplyCursorCapture();
-        // A key pressed and released again since the last frame is down only in Raylib's queue of presses.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (s_byRaylibKey.TryGetValue(pressed, out var key)) Input.SetKey(key, true);
+            if (s_byRaylibKey.TryGetValue(pressed, out var key)) _pressedKeys.Add(key);
         }
-        foreach (var (key, raylibKey) in s_keys)
-            Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
-
-        Input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        Input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        Input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var position = Raylib.GetMousePosition();
-        Input.SetMousePosition(position);
-        Input.AddMouseDelta(Raylib.GetMouseDelta());
-        Input.AddMouseWheel(Raylib.GetMouseWheelMove());
-
+        for (int b = 0; b < s_buttons.Length; b++)
+            _pressedButtons[b] |= Raylib.IsMouseButtonPressed(s_buttons[b]) | MouseButtonLatch.TakePress(b);
+        _mouseDelta += Raylib.GetMouseDelta();
+        _wheel += Raylib.GetMouseWheelMove();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
         }
+    }
+
+    public void Poll()
+    {
+        ApplyCursorCapture();
+        // A press first, then the state now: a key already released again still counts once.
+        foreach (var key in _pressedKeys) Input.SetKey(key, true);
+        _pressedKeys.Clear();
+        foreach (var (key, raylibKey) in s_keys)
+            Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+
+        for (int b = 0; b < s_buttons.Length; b++)
+        {
+            if (_pressedButtons[b]) Input.SetMouseButton(b, true);
+            Input.SetMouseButton(b, Raylib.IsMouseButtonDown(s_buttons[b]));
+            _pressedButtons[b] = false;
+        }
+        Input.SetMousePosition(Raylib.GetMousePosition());
+        Input.AddMouseDelta(_mouseDelta);
+        Input.AddMouseWheel(_wheel);
+        _mouseDelta = Vector2.Zero;
+        _wheel = 0;
         if (_typed.Length > 0)
         {
             Input.AddTypedText(_typed.ToString());

@@ -43,12 +43,14 @@ public sealed class MeshCache<TGpuMesh>
                 _uploader.Release(entry.Uploaded);
                 entry.Uploaded = _uploader.Upload(mesh);
                 entry.Version = mesh.Version;
+                if (mesh.DrawOnly) mesh.DropArrays();
             }
         }
         else
         {
             entry = new Entry { Uploaded = _uploader.Upload(mesh), Version = mesh.Version };
             _entries.Add(mesh, entry);
+            if (mesh.DrawOnly) mesh.DropArrays();
         }
         entry.LastDrawnFrame = _frame;
         uploaded = entry.Uploaded;
@@ -60,7 +62,8 @@ public sealed class MeshCache<TGpuMesh>
     {
         foreach (var (mesh, entry) in _entries)
         {
-            if (mesh.IsReleased || _frame - entry.LastDrawnFrame > UnusedFramesBeforeRelease)
+            // A mesh whose arrays are gone could not be uploaded again, so only its release frees it.
+            if (mesh.IsReleased || (!mesh.ArraysDropped && _frame - entry.LastDrawnFrame > UnusedFramesBeforeRelease))
             {
                 _uploader.Release(entry.Uploaded);
                 _entries.Remove(mesh);

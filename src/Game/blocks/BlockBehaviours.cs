@@ -28,8 +28,7 @@ public static class BlockBehaviours
                 BlockBehaviourKind.Bed => template.AddComponent<VoxelBedEvents>(),
                 BlockBehaviourKind.Sofa => template.AddComponent<VoxelSofaEvents>(),
                 BlockBehaviourKind.Dynamite => template.AddComponent<VoxelDynamiteEvents>(),
-                // Creatures cannot be released yet; their blocks only refuse to fill a voxel.
-                BlockBehaviourKind.Character => template.AddComponent<CreatureBlockStandIn>(),
+                BlockBehaviourKind.Character => template.AddComponent<VoxelCharacterEvents>(),
                 _ => template.AddComponent<DefaultVoxelEvents>(),
             };
             if (events == null) continue;

@@ -20,6 +20,8 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
 
     private const float PlayerEnterLift = 10f;
     private const float PlayerStayLift = 5f;
+    private const float AnimalStayLift = 7f;
+    private const float BirdStayLift = 1f;
 
     public SceneObject? SpawnableItem;
     public int particleBlockId;
@@ -79,6 +81,8 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
     {
         var player = stayingObject.GetComponent<PlayerController>();
         if (player != null) player.StartTask(player.JumpOver(PlayerStayLift));
+        else if (stayingObject.GetComponent<Animal_AI>() is { } animal) animal.StartTask(animal.JumpOver(AnimalStayLift));
+        else if (stayingObject.GetComponent<Bird_AI>() is { } bird) bird.StartTask(bird.JumpOver(BirdStayLift));
     }
 
     /// <summary>The orientation that turns a new block's front toward the player.</summary>

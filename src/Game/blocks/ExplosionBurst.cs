@@ -18,7 +18,7 @@ public sealed class ExplosionBurst : Behaviour
     public float flashSize = 4.5f;
 
     private static readonly Lazy<Mesh> s_piece = new(() => BoxMesh.Centered("ExplosionPiece", Vector3.Zero, Vector3.One));
-    private static readonly Lazy<Mesh> s_ball = new(() => BoxMesh.Centered("ExplosionFlash", Vector3.Zero, Vector3.One));
+    private static readonly Lazy<Mesh> s_ball = new(() => GlowBall.Create("ExplosionFlash"));
     private static readonly Lazy<Material[]> s_colours = new(() => new[]
     {
         Glowing("Fire", new Color(1f, 0.85f, 0.3f)),
@@ -52,7 +52,7 @@ public sealed class ExplosionBurst : Behaviour
         var flashRenderer = flash.AddComponent<MeshRenderer>();
         flashRenderer.Mesh = s_ball.Value;
         // Its own material: the flash fades by its alpha, which no other explosion may share.
-        _flashMaterial = new Material("ExplosionFlash", MaterialMode.Transparent) { Color = new Color(1f, 0.95f, 0.75f, 0.9f), Unlit = true };
+        _flashMaterial = new Material("ExplosionFlash", MaterialMode.Transparent) { Color = new Color(1f, 0.95f, 0.75f, 0.75f), Unlit = true };
         flashRenderer.Material = _flashMaterial;
         _flash = flash.Transform;
     }
@@ -76,7 +76,7 @@ public sealed class ExplosionBurst : Behaviour
         if (_flash == null || _flashMaterial == null) return;
         float t = Math.Min(1f, _age / flashSeconds);
         _flash.LocalScale = new Vector3(1f + (flashSize - 1f) * MathF.Sqrt(t));
-        _flashMaterial.Color = _flashMaterial.Color with { A = 0.9f * (1f - t) };
+        _flashMaterial.Color = _flashMaterial.Color with { A = 0.75f * (1f - t) };
         if (t >= 1f) _flash.Object.SetActive(false);
     }
 

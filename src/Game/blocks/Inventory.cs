@@ -27,6 +27,7 @@ public sealed class Inventory : Behaviour
 
     protected override void OnFrame()
     {
+        if (Host.UI.UI.FocusedField != null) return;
         // Several digits in one frame: the last one set, the highest, stays held.
         for (ushort id = 0; id < s_digitKeys.Length; id++)
         {
@@ -46,7 +47,10 @@ public sealed class Inventory : Behaviour
         if (changed) ShowBlockName(id);
     }
 
-    private static void ShowBlockName(ushort id) { }
+    /// <summary>Seconds the name of a newly chosen block stays on the HUD.</summary>
+    public const float BlockNameSeconds = 1.5f;
+
+    private static void ShowBlockName(ushort id) => Global.ShowHudMessage(Engine.GetBlockNameViaIndex(id), BlockNameSeconds);
 
     protected override void OnCreated() => Engine.HeldBlock = static () => HeldBlock;
 

@@ -124,7 +124,7 @@ public sealed class ChunkMeshCreator : Behaviour
         {
             if (!record.IsReady) return;
             var renderer = Renderer;
-            if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex }, record);
+            if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex, DrawOnly = true }, record);
             record.Release();
         }
         updateChunks = null;

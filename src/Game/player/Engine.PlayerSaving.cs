@@ -4,9 +4,10 @@ namespace Terravox;
 
 public partial class Engine
 {
-    // Every world save keeps the player's place; the creatures' file joins here when it exists.
+    // Every world save keeps the world's creatures, then the player's place.
     static partial void SaveCharactersAndPlayer()
     {
+        if (SceneObject.IsAlive(Global.characterData)) Global.characterData!.SaveData();
         if (SceneObject.IsAlive(Global.playerController)) Global.playerController!.SavePlayerData();
     }
 }

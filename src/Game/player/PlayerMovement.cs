@@ -62,7 +62,8 @@ public sealed partial class PlayerController
             : MathF.Abs(h) * sidestepSpeed;
 
         if (bSwim && !bStartSwim) velocity.Y = canJump ? jumpSpeed / 3f : 0f;
-        if (flying) velocity.Y = canJump ? jumpSpeed * 0.5f : 0f;
+        // Flying, Space rises and Shift sinks.
+        if (flying) velocity.Y = canJump ? jumpSpeed * 0.5f : sinkHeld ? -jumpSpeed * 0.5f : 0f;
 
         var m = new Vector2(d.X * s, d.Z * s);
         if (grounded)
@@ -100,6 +101,10 @@ public sealed partial class PlayerController
     /// <summary>(h, v) from W/A/S/D, replaced by the movement pad while it is deflected.</summary>
     internal (float h, float v) ReadMoveInput()
     {
+        // Letters typed into a text field (a world's name) are not steps.
+        bool typing = Host.UI.UI.FocusedField != null;
+        sinkHeld = !typing && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+        if (typing) return (0, 0);
         float v = Input.GetKey(Key.W) ? 1 : Input.GetKey(Key.S) ? -1 : 0;
         float h = Input.GetKey(Key.D) ? 1 : Input.GetKey(Key.A) ? -1 : 0;
         if (h != 0 && v != 0)

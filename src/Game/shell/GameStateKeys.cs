@@ -37,6 +37,15 @@ public static class GameStateKeys
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);
         StateDump.AddStat("chunks_meshed", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true }));
+        StateDump.AddStat("first_full_view", () => FirstViewWatch.FirstFullView is { } view
+            ? new Dictionary<string, object?>
+            {
+                ["chunks"] = view.Chunks,
+                ["seconds"] = Math.Round(view.Seconds, 3),
+                ["frames"] = view.Frames,
+                ["kb_per_frame"] = Math.Round(view.KilobytesPerFrame, 1),
+            }
+            : null);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

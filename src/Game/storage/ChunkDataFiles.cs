@@ -66,7 +66,7 @@ public sealed partial class ChunkDataFiles : Component
             }
             else
             {
-                chunk.customVoxelData.AsSpan(start, count).Fill(voxel);
+                chunk.WritableVoxels().AsSpan(start, count).Fill(voxel);
             }
         }
         if (reader.Status != ChunkTextStatus.Complete)

@@ -50,10 +50,10 @@ public class TerrainGenerator : Component
                     s_minor = new float[columns];
                 }
                 TerrainFill.ColumnNoise(s_major, s_minor, side, origin, scale, seed, m_MajorHeight, m_MinorHeight);
-                TerrainFill.FillRolling(chunk.customVoxelData, side, s_major, s_minor, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
+                TerrainFill.FillRolling(chunk.WritableVoxels(), side, s_major, s_minor, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
                 break;
             case 1:
-                TerrainFill.FillFlat(chunk.customVoxelData, side, chunkY, origin.Y, scale.Y);
+                TerrainFill.FillFlat(chunk.WritableVoxels(), side, chunkY, origin.Y, scale.Y);
                 break;
         }
     }

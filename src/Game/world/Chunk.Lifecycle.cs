@@ -26,7 +26,8 @@ public partial class Chunk
         waterLevel = Engine.SeaLevel;
         spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
-        customVoxelData = new CustomVoxelData[Math.Max(0, GetDataLength())];
+        customVoxelData = EmptyStore.Rent(Math.Max(0, GetDataLength()));
+        m_SharesEmptyStore = false;
 
         var scale = Transform.LocalScale;
         int s = SideLength;
@@ -34,6 +35,15 @@ public partial class Chunk
 
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
+        if (Empty && EmptyStore.HoldsNothing(customVoxelData)) ShareEmptyStore();
+    }
+
+    /// <summary>Swaps the chunk's own store, all zeros, for the shared one; no worker has seen the own one yet, so it is kept for the next chunk.</summary>
+    private void ShareEmptyStore()
+    {
+        EmptyStore.GiveBack(customVoxelData);
+        customVoxelData = EmptyStore.Shared(customVoxelData.Length);
+        m_SharesEmptyStore = true;
     }
 
     protected override void OnDestroyed() => ChunkManager.UnregisterChunk(this);
@@ -176,6 +186,7 @@ public partial class Chunk
     public void DestroySelf()
     {
         customVoxelData = Array.Empty<CustomVoxelData>();
+        m_SharesEmptyStore = false;
         Array.Clear(NeighborChunks);
         foreach (var info in spawnedObjectsInfo)
         {

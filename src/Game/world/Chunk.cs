@@ -45,7 +45,21 @@ public partial class Chunk : Behaviour
         return new Index(inLayer % s, inLayer / s, rawIndex / SquaredSideLength);
     }
 
-    public void ClearVoxelData() => customVoxelData = new CustomVoxelData[GetDataLength()];
+    public void ClearVoxelData()
+    {
+        customVoxelData = new CustomVoxelData[GetDataLength()];
+        m_SharesEmptyStore = false;
+    }
+
+    /// <summary>The voxel array to fill in place, the chunk's own one: a chunk that shares the empty store gets its own first.</summary>
+    public CustomVoxelData[] WritableVoxels() => m_SharesEmptyStore ? OwnStore() : customVoxelData;
+
+    /// <summary>Whether the chunk reads from the one store all empty chunks share, having never been written since it was found empty.</summary>
+    public bool SharesEmptyStore => m_SharesEmptyStore;
+
+    // Most chunks around the player are all air; they share one store of zeros until their first
+    // write, instead of keeping a store each.
+    private bool m_SharesEmptyStore;
 
     // ---- Reads ----
 
@@ -115,12 +129,12 @@ public partial class Chunk : Behaviour
     /// <summary>Stores the voxel and, for a block type with a behaviour, lets it spawn what it keeps at the voxel (loading).</summary>
     public void SetVoxelSimple(int rawIndex, ushort data, ushort dir)
     {
-        Store(customVoxelData, rawIndex, data, dir);
+        StoreAt(rawIndex, data, dir);
         Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
     }
 
     public void SetVoxelSimple(int x, int y, int z, ushort data, ushort dir) =>
-        Store(customVoxelData, x + y * SideLength + z * SquaredSideLength, data, dir);
+        StoreAt(x + y * SideLength + z * SquaredSideLength, data, dir);
 
     public void SetVoxelSimple(Index index, ushort data, ushort dir) => SetVoxelSimple(index.x, index.y, index.z, data, dir);
 
@@ -188,7 +202,7 @@ public partial class Chunk : Behaviour
 
     private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
-        Store(customVoxelData, x + y * SideLength + z * SquaredSideLength, data, dir);
+        StoreAt(x + y * SideLength + z * SquaredSideLength, data, dir);
         if (!updateMesh) return;
         UpdateNeighborsIfNeeded(x, y, z);
         FlaggedToUpdate = true;
@@ -257,6 +271,26 @@ public partial class Chunk : Behaviour
     {
         uint bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]));
         return Unsafe.As<uint, CustomVoxelData>(ref bits);
+    }
+
+    /// <summary>A write into the shared empty store first gives the chunk a store of its own; air written there changes nothing.</summary>
+    private void StoreAt(int i, ushort data, ushort dir)
+    {
+        var voxels = customVoxelData;
+        if (m_SharesEmptyStore)
+        {
+            if (data == 0 && dir == 0) return;
+            voxels = OwnStore();
+        }
+        Store(voxels, i, data, dir);
+    }
+
+    private CustomVoxelData[] OwnStore()
+    {
+        var own = new CustomVoxelData[customVoxelData.Length];
+        customVoxelData = own;
+        m_SharesEmptyStore = false;
+        return own;
     }
 
     /// <summary>A write to a retired chunk, whose voxels are gone, is dropped.</summary>

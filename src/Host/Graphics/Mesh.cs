@@ -23,12 +23,23 @@ public sealed class Mesh
     /// <summary>Set when the mesh is let go, so the backend frees what it uploaded.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>
+    /// Set by an owner that never reads the arrays back: once the backend has uploaded the mesh it
+    /// lets the arrays go (<see cref="DropArrays"/>), and the uploaded copy is all that is kept.
+    /// </summary>
+    public bool DrawOnly { get; set; }
+
+    /// <summary>The arrays were let go after an upload; the counts and bounds stay as they were.</summary>
+    public bool ArraysDropped { get; private set; }
+
+    private int _vertexCount;
+
     public Vector3[] Vertices => _vertices;
     public Vector2[] UV => _uv;
     public Vector3[] Normals => _normals;
     /// <summary>Per-vertex tint; empty means white.</summary>
     public Color32[] Colors => _colors;
-    public int VertexCount => _vertices.Length;
+    public int VertexCount => _vertexCount;
 
     public int SubMeshCount
     {
@@ -59,6 +70,8 @@ public sealed class Mesh
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
     {
         Refill(ref _vertices, vertices);
+        _vertexCount = _vertices.Length;
+        ArraysDropped = false;
         Bounds = ComputeBounds(_vertices);
         // Filling a released mesh again brings it back into use.
         IsReleased = false;
@@ -102,6 +115,7 @@ public sealed class Mesh
     public void Clear()
     {
         _vertices = Array.Empty<Vector3>();
+        _vertexCount = 0;
         _uv = Array.Empty<Vector2>();
         _normals = Array.Empty<Vector3>();
         _colors = Array.Empty<Color32>();
@@ -139,6 +153,20 @@ public sealed class Mesh
     }
 
     public void RecalculateBounds() => Bounds = ComputeBounds(_vertices);
+
+    /// <summary>
+    /// Lets the arrays go once the backend holds an uploaded copy; the version does not change, so
+    /// the upload stays current. Filling the mesh again brings its arrays back.
+    /// </summary>
+    public void DropArrays()
+    {
+        _vertices = Array.Empty<Vector3>();
+        _uv = Array.Empty<Vector2>();
+        _normals = Array.Empty<Vector3>();
+        _colors = Array.Empty<Color32>();
+        for (int i = 0; i < _submeshes.Length; i++) _submeshes[i] = Array.Empty<int>();
+        ArraysDropped = true;
+    }
 
     /// <summary>Lets the backend free the uploaded copy; the mesh may be filled and used again.</summary>
     public void Release()

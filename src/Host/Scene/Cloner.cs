@@ -8,23 +8,28 @@ namespace Host.Scene;
 /// <summary>
 /// Copies a hierarchy and its components' fields. References that point into the copied hierarchy
 /// are remapped to the copies; arrays and lists are copied element by element the same way;
-/// every other reference (meshes, materials, templates, shared tables) is kept.
+/// every other reference (meshes, materials, templates, shared tables) is kept. Each component
+/// type's copy is compiled once (<see cref="ComponentCopier"/>), so cloning runs no reflection.
 /// </summary>
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly Stack<Dictionary<object, object>> s_maps = new();
 
     public static SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // Clones made while a clone starts up (OnCreated) take a map of their own from the stack.
+        var map = s_maps.Count > 0 ? s_maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<SceneObject>();
         var root = CopyHierarchy(source, map, copies);
 
         foreach (var (original, copy) in map)
         {
             if (original is Component from && copy is Component to)
-                CopyFields(from, to, map);
+                ComponentCopier.For(from.GetType()).CopyFields(from, to, map);
         }
+        map.Clear();
+        s_maps.Push(map);
 
         root.Transform.SetLocalsSilently(position, Quaternion.Normalize(rotation), source.Transform.LocalScale);
         foreach (var obj in copies) SceneRuntime.Register(obj);
@@ -53,7 +58,7 @@ internal static class Cloner
         foreach (var component in source.Components)
         {
             if (component.IsDestroyed) continue;
-            var instance = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            var instance = ComponentCopier.For(component.GetType()).Create();
             copy.AddComponentInstance(instance, component.Enabled);
             map[component] = instance;
         }
@@ -66,13 +71,7 @@ internal static class Cloner
         return copy;
     }
 
-    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
-    {
-        foreach (var field in FieldsOf(from.GetType()))
-            field.SetValue(to, Remap(field.GetValue(from), map));
-    }
-
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    internal static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -100,7 +99,7 @@ internal static class Cloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
+    internal static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current != null && current != typeof(Behaviour) && current != typeof(Component); current = current.BaseType)

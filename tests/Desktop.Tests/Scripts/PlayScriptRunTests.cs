@@ -11,6 +11,7 @@ public class PlayScriptRunTests : IDisposable
 
     private const string WalkDigPlace = """
         # walks forward, digs the block ahead of the feet, places stone against the ground
+        click-ui btn_Play
         wait-loaded
         dump start.json
         hold W 45
@@ -72,10 +73,10 @@ public class PlayScriptRunTests : IDisposable
     [Fact]
     public void Click_ui_on_a_missing_name_and_a_refused_select_stop_the_run_with_exit_3()
     {
-        string missing = _game.Write("missing.txt", "wait-loaded\nclick-ui Btn_Nowhere\n");
+        string missing = _game.Write("missing.txt", "click-ui btn_Play\nwait-loaded\nclick-ui Btn_Nowhere\n");
         var (code, _, errors) = _game.Run("--headless", "--script", missing, "--frames", "3000");
         Assert.Equal(3, code);
-        Assert.Contains("missing.txt:2: click-ui Btn_Nowhere", errors);
+        Assert.Contains("missing.txt:3: click-ui Btn_Nowhere", errors);
         Assert.Contains("Btn_Nowhere", errors);
 
         string refused = _game.Write("refused.txt", "+ 1\nselect 0\n");
@@ -98,6 +99,7 @@ public class PlayScriptRunTests : IDisposable
     {
         string script = _game.Write("shots.txt", """
             # two pictures: the loading screen, then the world
+            click-ui btn_Play
             + 5
             screenshot first.png
             wait-loaded

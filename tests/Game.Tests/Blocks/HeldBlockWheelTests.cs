@@ -42,6 +42,8 @@ public class HeldBlockWheelTests
         Assert.Equal(BlockTable.Rows.Last(r => r.Holdable).Id, Roll(world, 1));
         Assert.Equal(1, Roll(world, -1));
         Assert.Equal(2, Roll(world, -1));
+        // The game has no HUD here, so the chosen block's name goes to the log.
+        Assert.True(world.Logged("HUD message (no HUD): " + BlockTable.Rows[2].VName), "the chosen block is named");
 
         Input.SetKey(Key.Digit7, true);
         world.Step();

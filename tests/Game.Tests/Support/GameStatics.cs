@@ -59,5 +59,6 @@ internal static class GameStatics
         Global.playerController = null;
         Global.uiController = null;
         Global.hudMessage = null;
+        Global.characterData = null;
     }
 }

@@ -91,7 +91,7 @@ public static class BlockShapes
         return new ShapeBuilder().Quad(new(-H, -H, z), new(-H, H, z), new(H, H, z), new(H, -H, z), ladder, twoSided: true).Build("Ladder");
     }
 
-    /// <summary>A low bed on four legs, the pillow at the back.</summary>
+    /// <summary>A low bed on four legs, the pillow at its left (-x), where a sleeper lies its head.</summary>
     public static Mesh Bed(Tile blanket, Tile side)
     {
         const float top = 0.0625f, legTop = -0.3125f;

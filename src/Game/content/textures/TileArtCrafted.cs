@@ -207,13 +207,13 @@ internal static partial class TileArt
         return c.Rect(0, 1, 16, 1, Rgb(0x6A6E76)).Rect(0, 14, 16, 1, Rgb(0x6A6E76));
     }
 
-    /// <summary>The pillow is at the bottom of the picture, which lies at the back of the bed.</summary>
+    /// <summary>The pillow is at the left of the picture, the bed's -x side, where a sleeper's head goes at orientation 0.</summary>
     private static TileCanvas BedTop(TileCanvas c, Color32 blanket)
     {
         c.Fill(blanket, 0.05f);
-        c.Rect(2, 11, 12, 4, Rgb(0xF0F0F0), 0.03f).Bevel(2, 11, 12, 4, 0.1f);
-        c.Rect(0, 9, 16, 1, Rgb(0xDDDDDD));
-        for (int x = 0; x < Size; x += 3) c[x, 5] = Shade(blanket, 0.8f);
+        c.Rect(1, 2, 4, 12, Rgb(0xF0F0F0), 0.03f).Bevel(1, 2, 4, 12, 0.1f);
+        c.Rect(6, 0, 1, 16, Rgb(0xDDDDDD));
+        for (int y = 0; y < Size; y += 3) c[10, y] = Shade(blanket, 0.8f);
         return c;
     }
 

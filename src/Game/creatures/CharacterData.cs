@@ -1,0 +1,133 @@
+using Host.Core;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// The creatures of the open world, and their file "CharacterData.tv" in the world's folder. Every
+/// creature a character-spawn block releases joins <see cref="m_Data"/>; the world saves write the
+/// living ones, and the end of the loading sequence brings them back where they stood.
+/// </summary>
+public sealed class CharacterData : Behaviour
+{
+    /// <summary>
+    /// Creatures a world holds at most. Each one near the player walks, animates and is drawn every
+    /// frame; at this many the living world stays well inside a frame, and the file's raw 16-bit
+    /// count stays far below the units that are not characters of their own.
+    /// </summary>
+    public const int MaxCharacters = 1000;
+
+    public const string MessageSaved = "Characters Saved";
+    public const string MessageFull = "This world is full of creatures";
+
+    public List<Character_AI> m_Data = new();
+
+    // Until the world's own file has been read (or found missing), saving would put the still-empty
+    // list over it: a pause behind the loading screen would erase every creature.
+    private bool m_FileLoaded;
+
+    public static string FilePath => Engine.WorldPath + CharacterFile.FileName;
+
+    protected override void OnCreated() => Global.characterData = this;
+
+    /// <summary>Whether the world has room for one more creature.</summary>
+    public bool HasRoom => LivingCount() < MaxCharacters;
+
+    public int LivingCount()
+    {
+        int living = 0;
+        foreach (var character in m_Data)
+        {
+            if (SceneObject.IsAlive(character)) living++;
+        }
+        return living;
+    }
+
+    /// <summary>Writes the living creatures over the world's file, once that file has been loaded.</summary>
+    public void SaveData()
+    {
+        if (!m_FileLoaded) return;
+        try
+        {
+            Directory.CreateDirectory(Engine.WorldPath);
+            AtomicFile.WriteAllBytes(FilePath, CharacterFile.Encode(CompressData()));
+            Log.Info(MessageSaved);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Terravox: The creatures could not be saved to {FilePath} ({e.Message}); they are tried again at the next save.");
+        }
+    }
+
+    /// <summary>
+    /// Reads the world's file and spawns its creatures. A damaged file is kept aside as
+    /// CharacterData.tv.bad and the world opens without creatures; a file that cannot be read at
+    /// all is left alone and never overwritten in this session.
+    /// </summary>
+    public void LoadData()
+    {
+        if (m_FileLoaded) return;
+        string path = FilePath;
+        if (!File.Exists(path))
+        {
+            m_FileLoaded = true;
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Terravox: The creatures' file {path} cannot be read ({e.Message}); the world opens without them and leaves the file as it is.");
+            return;
+        }
+        if (!CharacterFile.TryDecode(bytes, out string text, out string problem) || !DecompressData(text, out problem))
+        {
+            KeepAside(path, problem);
+            return;
+        }
+        m_FileLoaded = true;
+    }
+
+    /// <summary>The character text of the living creatures, in list order.</summary>
+    public string CompressData()
+    {
+        var entries = new List<CharacterEntry>(m_Data.Count);
+        foreach (var character in m_Data)
+        {
+            if (SceneObject.IsAlive(character)) entries.Add(new CharacterEntry((ushort)character.voxelID, character.Transform.Position));
+        }
+        return CharacterText.Write(entries);
+    }
+
+    /// <summary>Spawns the creatures of a character text; false, spawning none, when the text is damaged.</summary>
+    public bool DecompressData(string data) => DecompressData(data, out _);
+
+    private bool DecompressData(string data, out string problem)
+    {
+        if (!CharacterText.TryParse(data, MaxCharacters, out var entries, out problem)) return false;
+        foreach (var entry in entries)
+        {
+            // A block that no longer releases a creature drops its entries.
+            Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+        }
+        return true;
+    }
+
+    private void KeepAside(string path, string problem)
+    {
+        string aside = path + ".bad";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            m_FileLoaded = true;
+            Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {CharacterFile.FileName}.bad and the world opens without creatures.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}) and could not be kept aside ({e.Message}); the world opens without creatures and leaves the file as it is.");
+        }
+    }
+}

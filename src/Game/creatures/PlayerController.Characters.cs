@@ -1,0 +1,12 @@
+using Host.Scene;
+
+namespace Terravox;
+
+public sealed partial class PlayerController
+{
+    // The end of the loading sequence brings the world's creatures back from their file.
+    partial void RespawnWorldCharacters()
+    {
+        if (SceneObject.IsAlive(Global.characterData)) Global.characterData!.LoadData();
+    }
+}
