@@ -114,7 +114,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!frustum.SphereVisible(center, radius)) return;
         // Wholly beyond the end of the fog every fragment comes out in the fog's colour, which is
         // what lies behind it too: drawing it would change no pixel.
-        if (RenderSettings.Fog && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
+        // The sky's pieces are fogless: they hang far beyond the fog and must still show.
+        if (RenderSettings.Fog && !materials[0].Fogless && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
 
         bool objectSet = false;
         for (int s = 0; s < gpu.SubmeshCount.Length; s++)
