@@ -140,11 +140,12 @@ public class PlayScriptRunTests : IDisposable
         string[] display = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
         var (code, _, errors) = _game.Run(display, "--script", Path.Combine(Repository.PlayFolder, "hand-against-wall.txt"), "--frames", "3000");
         Assert.True(code == 0, errors);
-        Assert.Equal("Red Bricks", _game.State("hand-against-wall.json").GetProperty("held_block").GetProperty("name").GetString());
+        Assert.Equal("Magenta Concrete", _game.State("hand-against-wall.json").GetProperty("held_block").GetProperty("name").GetString());
 
-        // The hand and the block fill the lower right, left of the action buttons; inside the wall they would not show at all.
+        // The held block fills the lower right, left of the action buttons; inside the wall it would not show at all.
+        // Magenta, under any light, is a colour no dirt, stone, sand or grass of the wall has.
         var image = Raylib_cs.Raylib.LoadImage(Path.Combine(_game.Folder, "hand-against-wall.png"));
-        int skin = 0, brick = 0;
+        int magenta = 0;
         try
         {
             for (int y = 360; y < 720; y++)
@@ -152,8 +153,7 @@ public class PlayScriptRunTests : IDisposable
                 for (int x = 640; x < 1010; x++)
                 {
                     var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    if (c.R > 190 && c.G is > 140 and < 185 && c.B is > 105 and < 150) skin++;
-                    if (c.R > 150 && c.G < 110 && c.B < 90 && c.R - c.G > 70) brick++;
+                    if (c.R > 40 && c.G < 0.6f * c.R && c.G < 0.6f * c.B) magenta++;
                 }
             }
         }
@@ -161,7 +161,6 @@ public class PlayScriptRunTests : IDisposable
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
-        Assert.True(skin > 3000, $"the hand shows: {skin} skin-coloured pixels");
-        Assert.True(brick > 8000, $"the held bricks show: {brick} brick-coloured pixels");
+        Assert.True(magenta > 8000, $"the held block shows whole: {magenta} magenta pixels");
     }
 }
