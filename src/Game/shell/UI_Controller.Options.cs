@@ -190,8 +190,7 @@ public sealed partial class UI_Controller
         if (graphic != null) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 
-    // Seams to the day-night controller, which comes with the sound and sky work: until then the
-    // time slider stands at noon and moves nothing.
-    private static float ReadTimeOfDay() => 0.5f;
-    private static void WriteTimeOfDay(float time) { }
+    // The time slider shows and sets the game scene's day; without one it stands at noon.
+    private static float ReadTimeOfDay() => DayNightController.Current?.currentTimeOfDay ?? 0.5f;
+    private static void WriteTimeOfDay(float time) => DayNightController.Current?.SetTimeOfDay(time);
 }
