@@ -25,7 +25,7 @@ public sealed class DayNightController : Behaviour
     private float sunInitialIntensity;
     private static DayNightController? s_current;
 
-    /// <summary>The game scene's day, for the options' time slider and the state dump; null outside the game scene.</summary>
+    /// <summary>The game scene's day, for the state dump; null outside the game scene.</summary>
     public static DayNightController? Current => SceneObject.IsAlive(s_current) ? s_current : null;
 
     /// <summary>Real seconds one game day lasts.</summary>
@@ -60,13 +60,6 @@ public sealed class DayNightController : Behaviour
 
     /// <summary>The game scene's time of day for the state dump, to a ten-thousandth of a day; null outside the game scene.</summary>
     public static object? DumpTime() => Current is { } day ? MathF.Round(day.currentTimeOfDay, 4) : null;
-
-    /// <summary>Sets the time of day and moves the sun there at once (the options' time slider).</summary>
-    public void SetTimeOfDay(float t)
-    {
-        currentTimeOfDay = SafeTime(t);
-        UpdateSun();
-    }
 
     /// <summary>Turns and dims the sun for <see cref="currentTimeOfDay"/>.</summary>
     public void UpdateSun()

@@ -22,6 +22,7 @@ public sealed partial class UI_Controller
     public Slider? sliderFps;
     public Slider? sliderTime;
     public SceneObject? optionsPanel;
+    public DayNightController? m_DayNightController;
     public SceneObject? m_MainScreenFlyButton;
 
     /// <summary>Seconds from confirming the options to reading them back into the controls.</summary>
@@ -190,7 +191,13 @@ public sealed partial class UI_Controller
         if (graphic != null) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 
-    // The time slider shows and sets the game scene's day; without one it stands at noon.
-    private static float ReadTimeOfDay() => DayNightController.Current?.currentTimeOfDay ?? 0.5f;
-    private static void WriteTimeOfDay(float time) => DayNightController.Current?.SetTimeOfDay(time);
+    private float ReadTimeOfDay() => m_DayNightController?.currentTimeOfDay ?? 0.5f;
+
+    /// <summary>The sun turns to the new time in this very frame, not the next.</summary>
+    private void WriteTimeOfDay(float time)
+    {
+        if (m_DayNightController == null) return;
+        m_DayNightController.currentTimeOfDay = time >= 1f ? 0f : time;
+        m_DayNightController.UpdateSun();
+    }
 }

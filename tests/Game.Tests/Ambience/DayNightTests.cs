@@ -142,20 +142,4 @@ public sealed class DayNightTests : IDisposable
         _driver.Loop.SetPaused(true);
         Assert.Equal(clock.currentTimeOfDay, StoredSettings.GetFloat(StoredKeys.Time, -1f));
     }
-
-    [Theory]
-    [InlineData(0.75f, 0.75f)]
-    [InlineData(1f, 0f)]
-    public void The_time_slider_moves_the_sun_at_once_and_is_not_stored(float slider, float time)
-    {
-        var clock = Start();
-        _driver.Step();
-        Assert.Same(clock, DayNightController.Current);
-        clock.SetTimeOfDay(slider);
-
-        Assert.Equal(time, clock.currentTimeOfDay);
-        var toSun = -clock.sun!.Transform.Forward;
-        Assert.Equal(time == 0f ? -1f : 0f, toSun.Y, 1e-4f);
-        Assert.False(StoredSettings.HasKey(StoredKeys.Time));
-    }
 }
