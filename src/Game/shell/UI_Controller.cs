@@ -91,13 +91,15 @@ public sealed partial class UI_Controller : Behaviour
     {
         Log.Info("UI_Controller awake");
         Global.uiController = this;
-        // The coin balance, the gift and free-coins timers, the catalogue tabs and the unlocked lists join here.
+        InitializeCatalogue();
+        // The gift and free-coins timers join here.
     }
 
     protected override void OnStart()
     {
         Log.Info("UI_Controller awake");
         Initialize();
+        StartCatalogue();
         InitializeSelectableTerrains();
     }
 
@@ -134,6 +136,7 @@ public sealed partial class UI_Controller : Behaviour
     public bool CloseTopPanel()
     {
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
+        if (CloseTopCataloguePanel()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
         if (newTerrainPanel is { ActiveSelf: true }) { EnableNewTerrain(false); return true; }
@@ -144,7 +147,7 @@ public sealed partial class UI_Controller : Behaviour
 
     private IEnumerable<SceneObject> OpenPanels()
     {
-        foreach (var panel in new[] { menuPanel, optionsPanel, newTerrainPanel, selectTerrainPanel, confirmDeletePanel, m_ExitPanel })
+        foreach (var panel in new[] { menuPanel, optionsPanel, newTerrainPanel, selectTerrainPanel, confirmDeletePanel, m_ExitPanel, cataloguePanel })
             if (panel != null) yield return panel;
     }
 
@@ -158,6 +161,7 @@ public sealed partial class UI_Controller : Behaviour
             else if (!IsPanelOpen) EnableMenu(true);
         }
         if (Input.GetKeyDown(Key.G) && !IsPanelOpen) MainScreenFlyButtonClicked();
+        if (Input.GetKeyDown(Key.E)) ToggleCatalogueKey();
         if (Input.GetKeyDown(Key.F1))
         {
             bHudHidden = !bHudHidden;
