@@ -91,7 +91,6 @@ public sealed partial class UI_Controller : Behaviour
     {
         Log.Info("UI_Controller awake");
         Global.uiController = this;
-        InitializeCatalogue();
         // The gift and free-coins timers join here.
     }
 

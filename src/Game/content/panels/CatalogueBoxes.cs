@@ -28,7 +28,9 @@ public static class CatalogueBoxes
             PanelKit.Label(info, "Message", "Premium blocks are unlocked with coins. Once unlocked, a block is yours in every world.",
                 new Vector2(0, -30), new Vector2(480, 90), 22);
             var dontShow = UiFactory.Toggle(info, "Toggle_DontShowAgain", "Do not show this again", StoredKeys.ReadInfo());
-            dontShow.GetComponent<UiElement>()!.Position = new Vector2(-40, 50);
+            var dontShowElement = dontShow.GetComponent<UiElement>()!;
+            dontShowElement.Position = new Vector2(0, 50);
+            dontShowElement.Size = new Vector2(320, 44);
             dontShow.GetComponent<Toggle>()!.OnValueChanged += _ => ui.SetInfo();
             PanelKit.Button(info, "Btn_Ok", "OK", new Vector2(0, 115), new Vector2(200, 52), PanelKit.GoColor, () => ui.m_InfoMenu!.SetActive(false));
         }

@@ -15,7 +15,7 @@ public static class CatalogueEntries
     public static readonly Vector2 CellSize = new(106, 126);
     public const int Columns = 8;
     private static readonly Color HighlightColor = Color.FromBytes(255, 214, 84);
-    private static readonly Color LockColor = new(0.05f, 0.06f, 0.09f, 0.62f);
+    private static readonly Color LockColor = new(0.05f, 0.06f, 0.09f, 0.32f);
     public static readonly Color CoinColor = Color.FromBytes(255, 200, 40);
 
     /// <summary>The "ScrollableList" of a tab: a block of rows of cells under the scroll list's content.</summary>
@@ -45,7 +45,7 @@ public static class CatalogueEntries
 
         var picture = UiFactory.Image(entry.Transform, "Icon", Color.White, new Vector2(68, 68));
         var pictureElement = picture.GetComponent<UiElement>()!.Anchor(new Vector2(0.5f, 0));
-        pictureElement.Position = new Vector2(0, 42);
+        pictureElement.Position = new Vector2(0, 10);
         var pictureImage = picture.GetComponent<Image>()!;
         pictureImage.Texture = icon;
         pictureImage.RaycastTarget = false;

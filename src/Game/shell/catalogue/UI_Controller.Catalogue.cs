@@ -206,7 +206,7 @@ public sealed partial class UI_Controller
 
     public void SetBoughtCharacters() => StoredSettings.SetString(m_CharactersSaveID, IdList.Write(m_BoughtCharacters));
 
-    /// <summary>When created: the open tab, the unlocked lists, the balance.</summary>
+    /// <summary>The open tab, the unlocked lists, the balance; once the scene has built the catalogue under the controller.</summary>
     private void InitializeCatalogue()
     {
         ReadCoins();
@@ -219,6 +219,7 @@ public sealed partial class UI_Controller
     /// <summary>Before the first frame: the hotbar, the held block and the chosen character.</summary>
     private void StartCatalogue()
     {
+        InitializeCatalogue();
         Hotbar.Load();
         // A first start holds the default block in the first slot, as a new player expects.
         if (!Hotbar.WasStored && defaultBtn_Block != null) SetBlock(defaultBtn_Block, CatalogueStock.DefaultBlock);
