@@ -32,6 +32,10 @@ public static class GameStateKeys
         StateDump.AddState("look_front", () => LookRay() is { adjacentIndex: { } front } hit
             ? Voxel(hit.GetAdjacentVoxel(), hit.chunk.VoxelIndexToPosition(front)) : null);
         StateDump.AddState("panels", ShownPanels);
+        StateDump.AddState("coins", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_Coins : null);
+        StateDump.AddState("hotbar", () => Enumerable.Range(0, Hotbar.SlotCount).Select(slot => (int)Hotbar.SlotBlock(slot)).ToArray());
+        StateDump.AddState("hotbar_slot", () => Hotbar.Selected + 1);
+        StateDump.AddState("character", () => Global.playerController?.CurrentCharacter?.Name);
 
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);
