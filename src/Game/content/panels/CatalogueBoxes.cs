@@ -14,9 +14,14 @@ public static class CatalogueBoxes
 {
     public static void Build(UI_Controller ui)
     {
-        var priced = CatalogueStock.PremiumBlocks.Select(id => (id: (int)id, name: Engine.GetBlockNameViaIndex(id), icon: BlockIconPainter.Icon(id)))
+        var priced = CatalogueStock.PremiumBlocks.Select(id => (id: (int)id, name: Engine.GetBlockNameViaIndex(id), icon: (Texture?)null))
             .Concat(CharacterLooks.All.Where(look => look.Price > 0).Select(look => (id: look.Id, name: look.Name, icon: (Texture?)CharacterIconPainter.Icon(look))));
-        if (Window(ui.msgBox_ConfirmPurchase) is { } confirm) Confirm(confirm, ui, priced);
+        if (Window(ui.msgBox_ConfirmPurchase) is { } confirm)
+        {
+            Confirm(confirm, ui, priced);
+            BlockIconFiller.Fill(ui.msgBox_ConfirmPurchase!, CatalogueStock.PremiumBlocks
+                .Select(id => (confirm.Find("Icons/Icon_" + id)!.Object.GetComponent<Image>()!, id)));
+        }
         if (Window(ui.msgBox_NoEnoughCoins) is { } poor)
         {
             PanelKit.Label(poor, "Message", "You do not have enough coins for this yet. The gift, the free coins and the daily bonus bring more.",

@@ -23,7 +23,6 @@ public static class CataloguePanel
 
         var ordinary = CatalogueStock.OrdinaryBlocks.ToList();
         var premium = CatalogueStock.PremiumBlocks.ToList();
-        var icons = BlockIconPainter.PaintAll(ordinary.Concat(premium).ToList());
 
         ui.m_BlockTypeButtons = new Button[s_tabNames.Length];
         ui.m_BlocksScroll = new SceneObject[s_tabNames.Length];
@@ -45,13 +44,13 @@ public static class CataloguePanel
         for (int i = 0; i < ordinary.Count; i++)
         {
             var entry = CatalogueEntries.Cell(blockList, i, UI_Controller.BlockEntryPrefix + ordinary[i], Engine.GetBlockNameViaIndex(ordinary[i]),
-                icons.GetValueOrDefault(ordinary[i]), 0, ui.ChooseBlock);
+                null, 0, ui.ChooseBlock);
             if (ordinary[i] == CatalogueStock.DefaultBlock) ui.defaultBtn_Block = entry;
         }
         var premiumList = CatalogueEntries.List(ui.scrollView[1], premium.Count);
         for (int i = 0; i < premium.Count; i++)
             CatalogueEntries.Cell(premiumList, i, UI_Controller.BlockEntryPrefix + premium[i], Engine.GetBlockNameViaIndex(premium[i]),
-                icons.GetValueOrDefault(premium[i]), CatalogueStock.PriceOf(premium[i]), ui.ChoosePremiumBlock);
+                null, CatalogueStock.PriceOf(premium[i]), ui.ChoosePremiumBlock);
         var looks = CharacterLooks.All;
         var characterList = CatalogueEntries.List(ui.scrollView[2], looks.Count);
         var characterIcons = looks.ToDictionary(look => look.Id, CharacterIconPainter.Icon);
@@ -61,6 +60,11 @@ public static class CataloguePanel
                 characterIcons[looks[i].Id], looks[i].Price, ui.ChooseCharacter);
             if (looks[i].Id == CharacterLooks.DefaultId) ui.defaultBtn_Character = entry;
         }
+
+        // The block icons are painted off the frame thread and appear when ready.
+        BlockIconFiller.Fill(root, new[] { blockList, premiumList }
+            .SelectMany(list => Enumerable.Range(0, list.ChildCount).Select(list.GetChild))
+            .Select(entry => (entry.Find("Icon")!.Object.GetComponent<Image>()!, ushort.Parse(entry.Object.Name[UI_Controller.BlockEntryPrefix.Length..]))));
 
         ScrollButton(body, "btn_ScrollUp", "\u25B2", new Vector2(470, -80), ui.MoveUp);
         ScrollButton(body, "btn_ScrollDown", "\u25BC", new Vector2(470, 200), ui.MoveDown);
