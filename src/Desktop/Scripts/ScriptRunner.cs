@@ -28,6 +28,8 @@ internal sealed class ScriptRunner
     private readonly List<(Key Key, int ReleaseFrame)> _holds = new();
     private int _next;
     private int? _loadedFrame;
+    /// <summary>The player whose loading set <see cref="_loadedFrame"/>: opening another world brings a new one to wait for.</summary>
+    private PlayerController? _loadedPlayer;
     private Func<bool>? _waiting;
     private Vector2? _cursor;
     private readonly List<(int Finger, Vector2 At)> _tapsBegun = new();
@@ -50,8 +52,11 @@ internal sealed class ScriptRunner
     {
         if (Failure != null) return;
         int frame = Clock.FrameCount;
-        if (_loadedFrame == null && Global.playerController is { bLoaded: true } player && SceneObject.IsAlive(player))
+        if (Global.playerController is { bLoaded: true } player && SceneObject.IsAlive(player) && player != _loadedPlayer)
+        {
             _loadedFrame = frame;
+            _loadedPlayer = player;
+        }
 
         // A key released this frame must not be staged as held first: the input would count that as a tap.
         for (int i = _holds.Count - 1; i >= 0; i--)
@@ -97,10 +102,10 @@ internal sealed class ScriptRunner
         switch (command)
         {
             case WaitLoaded:
-                _waiting = () => _loadedFrame != null;
+                _waiting = () => _loadedFrame != null && SceneObject.IsAlive(_loadedPlayer);
                 break;
             case WaitAfterLoaded at:
-                _waiting = () => _loadedFrame is { } loaded && Clock.FrameCount >= loaded + at.Frames;
+                _waiting = () => _loadedFrame is { } loaded && SceneObject.IsAlive(_loadedPlayer) && Clock.FrameCount >= loaded + at.Frames;
                 break;
             case WaitFrames more:
                 int until = frame + more.Frames;

@@ -23,6 +23,7 @@ public sealed partial class PlayerController
         {
             characterController.Move(u * dt);
             if (characterController.IsGrounded) velocity = Vector3.Zero;
+            ProbeLedge(h, v);
         }
         if (bSwim) SwimStep(dt);
     }
@@ -158,18 +159,5 @@ public sealed partial class PlayerController
         if (currentThirdPersonAnimator == null || !currentThirdPersonAnimator.Enabled) return;
         currentThirdPersonAnimator.SetBool("Idle", !value);
         currentThirdPersonAnimator.SetBool("Walk", value);
-    }
-
-    /// <summary>Frame task: lifts the body over a ledge; tasks started together add their lifts.</summary>
-    public IEnumerator<Host.Tasks.Wait?> JumpOver(float force)
-    {
-        if (characterController != null) characterController.Enabled = false;
-        for (int i = 0; i < 15; i++)
-        {
-            Transform.Position += new Vector3(0, force * Host.Core.Clock.DeltaTime, 0);
-            yield return Host.Tasks.Wait.PhysicsStep;
-        }
-        if (characterController != null) characterController.Enabled = true;
-        velocity = Vector3.Zero;
     }
 }

@@ -32,6 +32,9 @@ public static class GameStateKeys
         StateDump.AddState("look_front", () => LookRay() is { adjacentIndex: { } front } hit
             ? Voxel(hit.GetAdjacentVoxel(), hit.chunk.VoxelIndexToPosition(front)) : null);
         StateDump.AddState("panels", ShownPanels);
+        StateDump.AddState("climbing", () => Player is { } p && p.ladderCount > 0);
+        StateDump.AddState("lit_dynamite", () => Dynamite.LitCount);
+        StateDump.AddState("time_of_day", DayNightController.DumpTime);
         StateDump.AddState("coins", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_Coins : null);
         StateDump.AddState("hotbar", () => Enumerable.Range(0, Hotbar.SlotCount).Select(slot => (int)Hotbar.SlotBlock(slot)).ToArray());
         StateDump.AddState("hotbar_slot", () => Hotbar.Selected + 1);
@@ -49,6 +52,8 @@ public static class GameStateKeys
                 ["kb_per_frame"] = Math.Round(view.KilobytesPerFrame, 1),
             }
             : null);
+        StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);
+        StateDump.AddState("underwater_view", () => Player is { } p && p.bShowCameraEffect);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

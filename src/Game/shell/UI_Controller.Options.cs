@@ -126,6 +126,7 @@ public sealed partial class UI_Controller
         toggleFlying?.SetIsOnWithoutNotify(fly);
         StoredSettings.SetInt(StoredKeys.Flying, fly ? 1 : 0);
         ShowFlyButtonLook();
+        Global.ShowHudMessage(fly ? "Flying: Space rises, Shift sinks" : "Walking");
     }
 
     private void SetSwitchesFromStore()

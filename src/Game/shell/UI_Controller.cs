@@ -82,6 +82,9 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
     {
+        // The back-to-game buttons belong to the menu itself, not to the panels that replace it.
+        if (m_BackToGameCanvas != null && menuPanel != null && m_BackToGameCanvas.ActiveSelf != menuPanel.ActiveSelf)
+            m_BackToGameCanvas.SetActive(menuPanel.ActiveSelf);
         if (m_BackToGameCanvas == null || !m_BackToGameCanvas.ActiveSelf) return;
         m_BackButtonPortrait?.SetActive(Screen.Width < Screen.Height);
         m_BackButtonLandscape?.SetActive(Screen.Width > Screen.Height);

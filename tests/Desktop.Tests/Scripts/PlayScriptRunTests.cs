@@ -61,6 +61,20 @@ public class PlayScriptRunTests : IDisposable
     }
 
     [Fact]
+    public void The_player_walks_and_jumps_out_of_a_shaft_two_deep_and_one_wide()
+    {
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "ledge-shaft.txt"), "--frames", "3000");
+        Assert.True(code == 0, errors);
+        double[] Feet(string file) => _game.State(file).GetProperty("position").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+        var start = Feet("ledge-shaft-start.json");
+        var down = Feet("ledge-shaft-down.json");
+        var output = Feet("ledge-shaft-out.json");
+        Assert.Equal(start[1] - 2, down[1], 1);
+        Assert.True(output[1] > down[1] + 0.9, $"the feet climbed out of the shaft: {down[1]} to {output[1]}");
+        Assert.True(Math.Abs(output[2] - down[2]) > 1.5, "and walked on away from it");
+    }
+
+    [Fact]
     public void A_line_that_cannot_be_read_stops_before_the_first_frame_with_exit_2()
     {
         string script = _game.Write("bad.txt", "wait-loaded\n\nhold W forever\n");

@@ -23,12 +23,12 @@ public static class OptionsPanel
             return obj.GetComponent<Toggle>()!;
         }
         ui.toggleSound = Switch("toggleSound", "Sound");
-        ui.toggleAutoSave = Switch("toggleAutoSave", "Save the world every few seconds");
+        ui.toggleAutoSave = Switch("toggleAutoSave", "Auto-save");
         ui.toggleFlying = Switch("toggleFlying", "Flying (G)");
         ui.toggleNotifications = Switch("toggleNotifications", "Reminders");
         ui.toggleThirdPerson = Switch("toggleThirdPerson", "Third-person camera (F5)");
-        ui.toggleNaturalRotation = Switch("toggleNaturalRotation", "Natural look direction (third person)");
-        ui.toggleTouchControls = Switch("toggleTouchControls", "Touch controls with a captured mouse");
+        ui.toggleNaturalRotation = Switch("toggleNaturalRotation", "Natural look (third person)");
+        ui.toggleTouchControls = Switch("toggleTouchControls", "Touch controls in mouse look");
         ui.toggleThirdPerson.OnValueChanged += _ => ui.ActiveNaturalRotationToggle(ui.toggleThirdPerson);
 
         y = -190;
