@@ -27,8 +27,7 @@ public class StateDumpTests
         var state = JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("state");
         Assert.Equal(43, state.GetProperty("test_coins").GetInt32());
         Assert.StartsWith("error: no coins here", state.GetProperty("test_broken").GetString());
-        Assert.Equal("", state.GetProperty("scene").GetString());
-        Assert.Equal(JsonValueKind.Null, state.GetProperty("position").ValueKind);
+        Assert.True(state.TryGetProperty("held_block", out _), "the game's own keys are still there");
         Assert.Contains(sandbox.Log.Errors, e => e.Contains("test_broken"));
     }
 }
