@@ -77,7 +77,7 @@ public sealed partial class UI_Controller : Behaviour
     public void HideExitPanel() => m_ExitPanel?.SetActive(false);
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
-    public bool IsPanelOpen => OpenPanels().Any(p => p.ActiveSelf);
+    public bool IsPanelOpen => OpenPanels().Any(p => p.ActiveSelf) || SharingDialogs.AnyOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -102,6 +102,7 @@ public sealed partial class UI_Controller : Behaviour
         Log.Info("UI_Controller awake");
         Initialize();
         InitializeSelectableTerrains();
+        StartSharingServices();
     }
 
     protected override void OnFrame()
@@ -136,6 +137,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Closes the panel on top, going back one step; false when none is open.</summary>
     public bool CloseTopPanel()
     {
+        if (SharingDialogs.CloseTop()) return true;
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }

@@ -14,6 +14,7 @@ public static class ShellPanels
     {
         ui.mainPanel = mainPanel;
         HudShellButtons.Build(mainPanel.Transform, ui);
+        SharingButtons.BuildGameScene(mainPanel, ui);
         ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }
             .Select(name => mainPanel.Transform.Find(name)?.Object)
             .OfType<SceneObject>()
