@@ -8,12 +8,24 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws every live MeshRenderer through the main camera: opaque and cut-out submeshes first, then
-/// transparent ones far to near with blending and without depth writes. State is only changed
+/// transparent ones far to near with blending and without depth writes, then the renderers marked
+/// to be in front the same way, in the nearest sliver of the depth range. State is only changed
 /// when it differs from what the previous draw left, and nothing is allocated per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
+
+    /// <summary>
+    /// The in-front renderers' depths are squeezed into the first 2.5% of the depth range (as a
+    /// depth range of their own would), where nothing of the world lies but what is closer to the
+    /// camera than 1.03 times its near plane.
+    /// </summary>
+    private static readonly Matrix4x4 InFrontDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 0.025f, 0,
+        0, 0, -0.975f, 1);
 
     private struct TransparentDraw
     {
@@ -27,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache<GpuMesh> _meshes = new(new RaylibMeshUploader());
     private readonly SceneShader _shader = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<MeshRenderer> _inFront = new();
     private Material? _boundMaterial;
     private uint _boundVertexArray;
     private Matrix4x4 _viewProjection;
@@ -57,8 +70,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Indexed, not foreach: enumerating the read-only list would box an enumerator every frame.
         var renderers = MeshRenderer.Live;
         for (int i = 0; i < renderers.Count; i++)
-            DrawOpaqueParts(renderers[i], cameraPosition, frustum);
+        {
+            if (renderers[i].InFront) _inFront.Add(renderers[i]);
+            else DrawOpaqueParts(renderers[i], cameraPosition, frustum);
+        }
         DrawTransparentParts();
+        DrawInFront(cameraPosition, frustum);
         EndPass();
         _meshes.EndFrame();
         RenderStats.TrianglesDrawn = _triangles;
@@ -112,6 +129,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scale = renderer.Transform.LossyScale;
         float radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (!frustum.SphereVisible(center, radius)) return;
+        // Wholly beyond the end of the fog every fragment comes out in the fog's colour, which is
+        // what lies behind it too: drawing it would change no pixel.
+        // The sky's pieces are fogless: they hang far beyond the fog and must still show.
+        if (RenderSettings.Fog && !materials[0].Fogless && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
 
         bool objectSet = false;
         for (int s = 0; s < gpu.SubmeshCount.Length; s++)
@@ -134,6 +155,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawSubmesh(gpu, s, material);
         }
+    }
+
+    /// <summary>The in-front renderers, over everything drawn so far.</summary>
+    private void DrawInFront(Vector3 cameraPosition, in Frustum frustum)
+    {
+        if (_inFront.Count == 0) return;
+        _viewProjection *= InFrontDepth;
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthMask();
+        foreach (var renderer in _inFront) DrawOpaqueParts(renderer, cameraPosition, frustum);
+        DrawTransparentParts();
+        _inFront.Clear();
     }
 
     private void DrawTransparentParts()
@@ -188,7 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!ReferenceEquals(material, _boundMaterial))
         {
-            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit);
+            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit, material.Fogless);
             // Bound on every material change: uploading a texture leaves no texture bound.
             Rlgl.EnableTexture(Textures.Get(material.Texture));
             _boundMaterial = material;

@@ -13,6 +13,7 @@ public static class ShellPanels
     public static void Build(SceneObject mainPanel, UI_Controller ui)
     {
         ui.mainPanel = mainPanel;
+        ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
         HudShellButtons.Build(mainPanel.Transform, ui);
         SharingButtons.BuildGameScene(mainPanel, ui);
         ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }
@@ -22,7 +23,8 @@ public static class ShellPanels
 
         // Above the HUD, below the loading screen.
         var canvas = UiFactory.Canvas("Menu Canvas", sortOrder: 5).Transform;
-        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(canvas);
+        // Over the menu's shade, so the readout stays clear with a panel open.
+        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(UiFactory.Canvas("Readout Canvas", sortOrder: 6).Transform);
         ui.menuPanel = MenuPanel.Build(canvas, ui);
         ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
         ui.newTerrainPanel = NewWorldPanel.Build(canvas, ui);
