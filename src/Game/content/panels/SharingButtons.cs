@@ -24,16 +24,19 @@ public static class SharingButtons
         ReminderToastLine.Build();
     }
 
-    /// <summary>Share and privacy side by side in the menu, at <paramref name="y"/>; the share closes the menu first so the picture shows the world.</summary>
-    public static void AddToMenu(Transform menuBody, UI_Controller ui, float y)
+    /// <summary>Share and privacy as small buttons either side of the menu's title; the share closes the menu first so the picture shows the world.</summary>
+    public static void AddToMenu(Transform menuWindow, UI_Controller ui)
     {
-        var size = new Vector2(165, 56);
-        PanelKit.Button(menuBody, "btn_MenuShare", "Share", new Vector2(-87.5f, y), size, null, () =>
+        var window = menuWindow.Object.GetComponent<UiElement>()!.Size;
+        var size = new Vector2(112, 44);
+        float x = window.X / 2 - 24 - size.X / 2, y = -window.Y / 2 + 24 + size.Y / 2;
+        PanelKit.Button(menuWindow, "btn_MenuShare", "Share", new Vector2(-x, y), size, null, () =>
         {
             ui.EnableMenu(false);
             ui.TakeScreenAndShare();
-        });
-        PanelKit.Button(menuBody, "btn_Privacy", "Privacy", new Vector2(87.5f, y), size, PanelKit.BackColor, ui.OpenPP);
+        }).Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
+        PanelKit.Button(menuWindow, "btn_Privacy", "Privacy", new Vector2(x, y), size, PanelKit.BackColor, ui.OpenPP)
+            .Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
     }
 
     public static void BuildStartScreen(Transform canvas)
