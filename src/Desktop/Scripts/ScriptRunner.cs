@@ -33,6 +33,7 @@ internal sealed class ScriptRunner
     private readonly List<(int Finger, Vector2 At)> _tapsBegun = new();
     private readonly List<(int Finger, Vector2 At)> _tapsEnding = new();
     private int _taps;
+    private PlayerController? _stalePlayer;
 
     public ScriptRunner(string fileName, IReadOnlyList<ScriptCommand> commands, bool headless)
     {
@@ -43,6 +44,9 @@ internal sealed class ScriptRunner
         Input.MouseActsAsTouch = true;
     }
 
+    /// <summary>The script pauses the game for one frame, as a closing window does, so the pause saves run.</summary>
+    public bool Pausing { get; private set; }
+
     /// <summary>Why the run stopped early, if a command could not be carried out.</summary>
     public string? Failure { get; private set; }
 
@@ -50,7 +54,7 @@ internal sealed class ScriptRunner
     {
         if (Failure != null) return;
         int frame = Clock.FrameCount;
-        if (_loadedFrame == null && Global.playerController is { bLoaded: true } player && SceneObject.IsAlive(player))
+        if (_loadedFrame == null && Global.playerController is { bLoaded: true } player && SceneObject.IsAlive(player) && player != _stalePlayer)
             _loadedFrame = frame;
 
         // A key released this frame must not be staged as held first: the input would count that as a tap.
@@ -151,11 +155,33 @@ internal sealed class ScriptRunner
             case DumpState dump:
                 if (!StateDump.Write(dump.File)) Fail(command, $"the state could not be written to {dump.File}");
                 break;
+            case RestartGame:
+                Restart(frame);
+                break;
             case QuitGame:
                 HostLoop.Quit();
                 _waiting = static () => false;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Pauses for the next frame (the loop runs every pause hook before it), then opens the game
+    /// scene again on the same world, as the next launch would; "wait-loaded" then waits for the new player.
+    /// </summary>
+    private void Restart(int frame)
+    {
+        Pausing = true;
+        int saved = frame + 1;
+        _waiting = () =>
+        {
+            if (Clock.FrameCount < saved) return false;
+            Pausing = false;
+            _stalePlayer = Global.playerController;
+            _loadedFrame = null;
+            SceneManager.LoadScene(SceneList.GameSceneIndex);
+            return true;
+        };
     }
 
     private void PressKey(Key key, PressAction action)
