@@ -45,6 +45,7 @@ public static class GameStateKeys
                 ["kb_per_frame"] = Math.Round(view.KilobytesPerFrame, 1),
             }
             : null);
+        CreatureStateKeys.Register();
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
