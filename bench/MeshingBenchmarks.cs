@@ -20,6 +20,10 @@ public class MeshingBenchmarks
     [Benchmark]
     public int BuildTypicalTerrainChunkLists() => _world.BuildTypical();
 
+    /// <summary>The worker's whole job for one chunk: the walk and both collider shapes.</summary>
+    [Benchmark]
+    public int BuildTypicalTerrainChunkWholeJob() => _world.BuildTypicalWhole();
+
     /// <summary>The worker's share of the colliders: both shapes of one chunk, built off the frame thread.</summary>
     [Benchmark]
     public int BuildTypicalTerrainChunkColliderShapes() => _world.BuildTypicalShapes();
@@ -65,6 +69,10 @@ public class MeshingScalingBenchmarks
 
     [Benchmark(OperationsPerInvoke = 1000)]
     public void MeshThousandChunks() => _world.MeshThousand(Workers);
+
+    /// <summary>The same with each worker's whole job: the walk and both collider shapes.</summary>
+    [Benchmark(OperationsPerInvoke = 1000)]
+    public void WholeJobThousandChunks() => _world.MeshThousand(Workers, colliderShapes: true);
 }
 
 /// <summary>A headless world of generated terrain chunks with their neighbours, and the meshing calls the benchmarks time.</summary>
@@ -132,7 +140,9 @@ internal sealed class TerrainMeshingWorld
         _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); w.BuildColliderShapes(); var r = new SBS(); r.TakeFrom(w); return r; })
             .MaxBy(r => r.Vertices!.Count)!;
         Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
-        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 24} blocks drawn of {_typical.customVoxelData.Count(v => v.data != 0)} solid; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
+        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 4} quads drawn, {_typical.customVoxelData.Count(v => v.data != 0)} blocks; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
+        var (colliders, meshArrays) = RetainedKilobytesPerChunk();
+        Console.WriteLine($"// Kept per meshed chunk of the set: {colliders:F1} KB of collider shapes, {meshArrays:F1} KB of mesh arrays before any upload");
         Apply(_result, _mesh);
         Console.WriteLine($"// One apply makes {_clones} no-collide clone");
     }
@@ -144,6 +154,51 @@ internal sealed class TerrainMeshingWorld
         int count = worker.Vertices.Count;
         worker.ReturnLists();
         return count;
+    }
+
+    public int BuildTypicalWhole()
+    {
+        var worker = Worker(_typical);
+        worker.Build();
+        worker.BuildColliderShapes();
+        int count = worker.Vertices.Count;
+        worker.ReturnLists();
+        return count;
+    }
+
+    /// <summary>What the set's results keep once applied: the collider shapes, and the render mesh's own arrays.</summary>
+    public (double Colliders, double MeshArrays) RetainedKilobytesPerChunk()
+    {
+        var shapes = new List<object?>();
+        long before = GC.GetTotalMemory(true);
+        foreach (var chunk in _inner)
+        {
+            var worker = Worker(chunk);
+            worker.Build();
+            worker.BuildColliderShapes();
+            shapes.Add(worker.SolidColliderShape);
+            shapes.Add(worker.NoCollideShape);
+            worker.ReturnLists();
+        }
+        long afterShapes = GC.GetTotalMemory(true);
+        var meshes = new List<Mesh>();
+        foreach (var chunk in _inner)
+        {
+            var worker = Worker(chunk);
+            worker.Build();
+            var mesh = new Mesh();
+            mesh.SetVertices(worker.Vertices);
+            mesh.SubMeshCount = worker.Faces.Count;
+            for (int i = 0; i < worker.Faces.Count; i++) mesh.SetTriangles(worker.Faces[i], i);
+            mesh.SetUV(worker.UVs);
+            mesh.RecalculateNormals();
+            meshes.Add(mesh);
+            worker.ReturnLists();
+        }
+        long afterMeshes = GC.GetTotalMemory(true);
+        GC.KeepAlive(shapes);
+        GC.KeepAlive(meshes);
+        return ((afterShapes - before) / 1024.0 / _inner.Count, (afterMeshes - afterShapes) / 1024.0 / _inner.Count);
     }
 
     public int BuildTypicalShapes()
@@ -167,12 +222,13 @@ internal sealed class TerrainMeshingWorld
         return mesh.VertexCount + _clones;
     }
 
-    public void MeshThousand(int workers)
+    public void MeshThousand(int workers, bool colliderShapes = false)
     {
         Parallel.For(0, 1000, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
         {
             var worker = Worker(_inner[i % _inner.Count]);
             worker.Build();
+            if (colliderShapes) worker.BuildColliderShapes();
             worker.ReturnLists();
         });
     }

@@ -31,8 +31,12 @@ internal static class Startup
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
-        // The game scene opens the world named in the stored settings.
-        if (options.WorldName != null) StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
+        // The game scene opens the world named in the stored settings; --world goes straight to it, past the start screen.
+        if (options.WorldName != null)
+        {
+            StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
+            Global.loadType = LoadType.Existed;
+        }
         if (!options.Demo && !StartupChecks.CheckWorldFolder(StoredKeys.ReadWorldName(GameScene.DefaultWorldName)))
         {
             Log.CloseFile();

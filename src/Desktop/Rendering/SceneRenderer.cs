@@ -112,6 +112,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scale = renderer.Transform.LossyScale;
         float radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (!frustum.SphereVisible(center, radius)) return;
+        // Wholly beyond the end of the fog every fragment comes out in the fog's colour, which is
+        // what lies behind it too: drawing it would change no pixel.
+        if (RenderSettings.Fog && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
 
         bool objectSet = false;
         for (int s = 0; s < gpu.SubmeshCount.Length; s++)

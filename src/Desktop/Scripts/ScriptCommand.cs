@@ -8,10 +8,10 @@ public abstract record ScriptCommand(int Line);
 
 public enum PressAction { Down, Up, Tap }
 
-/// <summary>"wait-loaded": until the player has finished its loading sequence.</summary>
+/// <summary>"wait-loaded": until the player of the open world has finished its loading sequence; after opening another world, its new player.</summary>
 public sealed record WaitLoaded(int Line) : ScriptCommand(Line);
 
-/// <summary>"@ N": until N frames after the player finished loading.</summary>
+/// <summary>"@ N": until N frames after the player of the open world finished loading.</summary>
 public sealed record WaitAfterLoaded(int Line, int Frames) : ScriptCommand(Line);
 
 /// <summary>"+ N": N frames more.</summary>
@@ -56,5 +56,5 @@ public sealed record DumpState(int Line, string File) : ScriptCommand(Line);
 /// <summary>"quit": as closing the window.</summary>
 public sealed record QuitGame(int Line) : ScriptCommand(Line);
 
-/// <summary>"restart": as closing the game and starting it again: the pause saves the world, which then opens afresh.</summary>
+/// <summary>"restart": as closing the game and starting it again: the pause saves the world, and the start screen opens.</summary>
 public sealed record RestartGame(int Line) : ScriptCommand(Line);

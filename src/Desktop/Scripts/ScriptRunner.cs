@@ -28,12 +28,13 @@ internal sealed class ScriptRunner
     private readonly List<(Key Key, int ReleaseFrame)> _holds = new();
     private int _next;
     private int? _loadedFrame;
+    /// <summary>The player whose loading set <see cref="_loadedFrame"/>: opening another world brings a new one to wait for.</summary>
+    private PlayerController? _loadedPlayer;
     private Func<bool>? _waiting;
     private Vector2? _cursor;
     private readonly List<(int Finger, Vector2 At)> _tapsBegun = new();
     private readonly List<(int Finger, Vector2 At)> _tapsEnding = new();
     private int _taps;
-    private PlayerController? _stalePlayer;
 
     public ScriptRunner(string fileName, IReadOnlyList<ScriptCommand> commands, bool headless)
     {
@@ -54,8 +55,11 @@ internal sealed class ScriptRunner
     {
         if (Failure != null) return;
         int frame = Clock.FrameCount;
-        if (_loadedFrame == null && Global.playerController is { bLoaded: true } player && SceneObject.IsAlive(player) && player != _stalePlayer)
+        if (Global.playerController is { bLoaded: true } player && SceneObject.IsAlive(player) && player != _loadedPlayer)
+        {
             _loadedFrame = frame;
+            _loadedPlayer = player;
+        }
 
         // A key released this frame must not be staged as held first: the input would count that as a tap.
         for (int i = _holds.Count - 1; i >= 0; i--)
@@ -101,10 +105,10 @@ internal sealed class ScriptRunner
         switch (command)
         {
             case WaitLoaded:
-                _waiting = () => _loadedFrame != null;
+                _waiting = () => _loadedFrame != null && SceneObject.IsAlive(_loadedPlayer);
                 break;
             case WaitAfterLoaded at:
-                _waiting = () => _loadedFrame is { } loaded && Clock.FrameCount >= loaded + at.Frames;
+                _waiting = () => _loadedFrame is { } loaded && SceneObject.IsAlive(_loadedPlayer) && Clock.FrameCount >= loaded + at.Frames;
                 break;
             case WaitFrames more:
                 int until = frame + more.Frames;
@@ -166,8 +170,8 @@ internal sealed class ScriptRunner
     }
 
     /// <summary>
-    /// Pauses for the next frame (the loop runs every pause hook before it), then opens the game
-    /// scene again on the same world, as the next launch would; "wait-loaded" then waits for the new player.
+    /// Pauses for the next frame (the loop runs every pause hook before it), then opens the start
+    /// screen again, as the next launch does; "wait-loaded" then waits for the next world's player.
     /// </summary>
     private void Restart(int frame)
     {
@@ -177,9 +181,8 @@ internal sealed class ScriptRunner
         {
             if (Clock.FrameCount < saved) return false;
             Pausing = false;
-            _stalePlayer = Global.playerController;
             _loadedFrame = null;
-            SceneManager.LoadScene(SceneList.GameSceneIndex);
+            SceneManager.LoadScene(SceneList.StartScreenIndex);
             return true;
         };
     }

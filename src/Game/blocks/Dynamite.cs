@@ -1,5 +1,6 @@
 using Host.Core;
 using Host.Scene;
+using Host.Tasks;
 
 namespace Terravox;
 
@@ -7,8 +8,7 @@ namespace Terravox;
 /// The lit explosive. When its fuse has burnt it blows out the 3 x 3 x 3 voxels around where the
 /// dynamite stood: air and the bottom layer stay, other dynamite is set off to follow one physics
 /// step later, and every other block is destroyed through its own hook (decorations go, plants above
-/// fall, water flows in). The fuse counts from the moment of lighting, so a chain moves one physics
-/// step per link however the frames fall.
+/// fall, water flows in).
 /// </summary>
 public sealed class Dynamite : Behaviour
 {
@@ -17,11 +17,21 @@ public sealed class Dynamite : Behaviour
     /// <summary>Where the dynamite stood; none makes a blast that destroys nothing.</summary>
     public VoxelInfo? voxelInfo;
 
-    private float _litAt;
+    // The fuse burns in physics steps from the moment of lighting, so a chain moves on one physics
+    // step per link whatever the frame rate, and a fuse lit between two frames loses no time.
+    protected override void OnCreated() => StartTask(Fuse());
 
-    protected override void OnCreated() => _litAt = Clock.Time;
-
-    protected override void OnStart() => Invoke(Explosion, MathF.Max(0f, explosionTime - (Clock.Time - _litAt)));
+    private IEnumerator<Wait?> Fuse()
+    {
+        int steps = 0;
+        do
+        {
+            yield return Wait.PhysicsStep;
+            steps++;
+        }
+        while (steps * Clock.PhysicsStep < explosionTime - 1e-4f);
+        Explosion();
+    }
 
     public void Explosion()
     {

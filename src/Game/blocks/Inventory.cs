@@ -27,6 +27,7 @@ public sealed class Inventory : Behaviour
 
     protected override void OnFrame()
     {
+        if (Host.UI.UI.FocusedField != null) return;
         // Several digits in one frame: the last one set, the highest, stays held.
         for (ushort id = 0; id < s_digitKeys.Length; id++)
         {

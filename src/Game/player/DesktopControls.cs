@@ -4,7 +4,7 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// Desktop play on top of the touch controls: Tab captures the cursor (Tab or Escape frees it);
+/// Desktop play on top of the touch controls: Tab captures the cursor (Tab or Escape frees it; Escape is the interface controller's);
 /// while captured the left button digs, the right one places and the middle one uses, and F uses
 /// at any time. Every press goes through the same button state machine as the on-screen buttons.
 /// F5 switches between first and third person.
@@ -21,8 +21,12 @@ public sealed class DesktopControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Tab)) SetCaptured(!Input.CursorCaptured);
-        else if (Input.GetKeyDown(Key.Escape) && Input.CursorCaptured) SetCaptured(false);
+        // Escape belongs to the interface controller, which frees the cursor with it; whoever frees it,
+        // a button held by the mouse is let go.
+        if (!Input.CursorCaptured) ReleaseMouseButton();
+        if (Host.UI.UI.FocusedField != null) return;
+        bool panelOpen = SceneObject.IsAlive(Global.uiController) && Global.uiController!.IsPanelOpen;
+        if (Input.GetKeyDown(Key.Tab) && (Input.CursorCaptured || !panelOpen)) SetCaptured(!Input.CursorCaptured);
 
         if (Input.GetKeyDown(Key.F5) && SceneObject.IsAlive(Global.playerController))
         {

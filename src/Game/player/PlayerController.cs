@@ -39,6 +39,8 @@ public sealed partial class PlayerController : Behaviour
     public SimpleMouseRotator? simpleRotator;
     public Vector3 velocity;
     public bool canJump;
+    /// <summary>Shift held: a flying body sinks.</summary>
+    public bool sinkHeld;
     public bool bLoaded;
     public bool bSwim;
     public bool bStartSwim;

@@ -23,6 +23,7 @@ public sealed partial class PlayerController
         {
             characterController.Move(u * dt);
             if (characterController.IsGrounded) velocity = Vector3.Zero;
+            ProbeLedge(h, v);
         }
         if (bSwim) SwimStep(dt);
     }
@@ -62,7 +63,8 @@ public sealed partial class PlayerController
             : MathF.Abs(h) * sidestepSpeed;
 
         if (bSwim && !bStartSwim) velocity.Y = canJump ? jumpSpeed / 3f : 0f;
-        if (flying) velocity.Y = canJump ? jumpSpeed * 0.5f : 0f;
+        // Flying, Space rises and Shift sinks.
+        if (flying) velocity.Y = canJump ? jumpSpeed * 0.5f : sinkHeld ? -jumpSpeed * 0.5f : 0f;
 
         var m = new Vector2(d.X * s, d.Z * s);
         if (grounded)
@@ -100,6 +102,10 @@ public sealed partial class PlayerController
     /// <summary>(h, v) from W/A/S/D, replaced by the movement pad while it is deflected.</summary>
     internal (float h, float v) ReadMoveInput()
     {
+        // Letters typed into a text field (a world's name) are not steps.
+        bool typing = Host.UI.UI.FocusedField != null;
+        sinkHeld = !typing && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+        if (typing) return (0, 0);
         float v = Input.GetKey(Key.W) ? 1 : Input.GetKey(Key.S) ? -1 : 0;
         float h = Input.GetKey(Key.D) ? 1 : Input.GetKey(Key.A) ? -1 : 0;
         if (h != 0 && v != 0)
@@ -153,18 +159,5 @@ public sealed partial class PlayerController
         if (currentThirdPersonAnimator == null || !currentThirdPersonAnimator.Enabled) return;
         currentThirdPersonAnimator.SetBool("Idle", !value);
         currentThirdPersonAnimator.SetBool("Walk", value);
-    }
-
-    /// <summary>Frame task: lifts the body over a ledge; tasks started together add their lifts.</summary>
-    public IEnumerator<Host.Tasks.Wait?> JumpOver(float force)
-    {
-        if (characterController != null) characterController.Enabled = false;
-        for (int i = 0; i < 15; i++)
-        {
-            Transform.Position += new Vector3(0, force * Host.Core.Clock.DeltaTime, 0);
-            yield return Host.Tasks.Wait.PhysicsStep;
-        }
-        if (characterController != null) characterController.Enabled = true;
-        velocity = Vector3.Zero;
     }
 }

@@ -83,7 +83,9 @@ public sealed partial class PlayerController
         var q = new Quaternion(rot[0], rot[1], rot[2], rot[3]);
         // Squared lengths of tiny or huge finite quaternions leave the float range, so the length is taken in doubles.
         double length = Math.Sqrt((double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W);
-        q = length < 1e-6 ? Quaternion.Identity : new Quaternion((float)(q.X / length), (float)(q.Y / length), (float)(q.Z / length), (float)(q.W / length));
+        // A rotation already of unit length is kept as it is, so a saved record reads back unchanged.
+        if (length < 1e-6) q = Quaternion.Identity;
+        else if (Math.Abs(length - 1) > 1e-6) q = new Quaternion((float)(q.X / length), (float)(q.Y / length), (float)(q.Z / length), (float)(q.W / length));
         record.rot = new List<float> { q.X, q.Y, q.Z, q.W };
         return record;
     }

@@ -45,6 +45,8 @@ public static class GameStateKeys
                 ["kb_per_frame"] = Math.Round(view.KilobytesPerFrame, 1),
             }
             : null);
+        StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);
+        StateDump.AddState("underwater_view", () => Player is { } p && p.bShowCameraEffect);
         CreatureStateKeys.Register();
     }
 

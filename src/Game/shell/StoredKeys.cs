@@ -31,6 +31,8 @@ public static class StoredKeys
     public const string DailyBonusCount = "DailyBonusCount";
     public const string LastPlayedDate = "LastPlayedDate";
     public const string IsTrackerFirstTimeLoad = "IsTrackerFirstTimeLoad";
+    /// <summary>Desktop only: the touch pad and buttons stay shown while the mouse is captured.</summary>
+    public const string AlwaysShowTouchControls = "AlwaysShowTouchControls";
 
     /// <summary>The world name set on the world object in the scene when none is stored.</summary>
     public static string ReadWorldName(string sceneWorldName) => StoredSettings.GetString(WorldName, sceneWorldName);
@@ -58,6 +60,7 @@ public static class StoredKeys
     /// <summary>-1 until a daily bonus has been handed out.</summary>
     public static int ReadDailyBonusCount() => StoredSettings.GetInt(DailyBonusCount, -1);
     public static bool ReadIsTrackerFirstTimeLoad() => Switch(IsTrackerFirstTimeLoad, true);
+    public static bool ReadAlwaysShowTouchControls() => Switch(AlwaysShowTouchControls, false);
 
     /// <summary>A point in time, in local time; the present moment when absent (and then stored at once) or unreadable.</summary>
     public static DateTime ReadGiftTakeTime() => ReadPointInTime(GiftTakeTime);

@@ -1,20 +1,46 @@
 using Host.Core;
+using Host.Graphics;
+using Host.Input;
 using Host.Scene;
 using Host.UI;
 
 namespace Terravox;
 
 /// <summary>
-/// The game scene's user-interface controller, as far as play needs it: the HUD action button that
-/// block interaction switches, the loading screen, and the natural-rotation option the orbiting
-/// camera reads. The menus, catalogue, rewards and options join it later.
+/// The game scene's one user-interface controller: the main view and the menu with the panels that
+/// open from it (worlds, options, exit), the HUD action button that block interaction switches, the
+/// loading screen, and the desktop keys that reach the interface. The world operations and the
+/// options live in files of their own.
 /// </summary>
-public sealed class UI_Controller : Behaviour
+public sealed partial class UI_Controller : Behaviour
 {
+    public SceneObject? mainPanel;
+    public SceneObject? menuPanel;
     public SceneObject? btn_Toggle;
-    public SceneObject? loadingScreen;
     public bool bButtonToggleEnabled = true;
+    public SceneObject? loadingScreen;
+    public SceneObject? m_ExitPanel;
+    public SceneObject? m_BackToGameCanvas;
+    public SceneObject? m_BackButtonPortrait;
+    public SceneObject? m_BackButtonLandscape;
     public bool bNaturalRotation;
+
+    // Message boxes of the catalogue and the rewards: built as empty hidden boxes for that work to fill.
+    public SceneObject? msgBox_ConfirmPurchase;
+    public SceneObject? msgBox_NoEnoughCoins;
+    public SceneObject? msgBox_LoadingAd;
+    public SceneObject? msgBox_GotSpecialCoins;
+    public SceneObject? m_FreeCoinsRewardedPanel;
+    public SceneObject? m_InfoMenu;
+
+    /// <summary>The movement pad and the round touch buttons: a player with a captured mouse does not need them.</summary>
+    public SceneObject[] touchControls = Array.Empty<SceneObject>();
+    public FrameRateDisplay? frameRateDisplay;
+    public bool bHudHidden;
+
+    /// <summary>Whether the cursor was captured when Escape went down: then the key only frees it.</summary>
+    private bool _escapeFreedCursor;
+    private bool? _touchControlsShown;
 
     /// <summary>Makes the action button live or not: its picture and its label come and go with it.</summary>
     public void EnableToggle(bool enable)
@@ -30,10 +56,136 @@ public sealed class UI_Controller : Behaviour
 
     public void ShowLoadingScreen(bool show) => loadingScreen?.SetActive(show);
 
+    /// <summary>The menu in place of the main view, or the main view back.</summary>
+    public void EnableMenu(bool enable)
+    {
+        if (enable) Input.CursorCaptured = false;
+        menuPanel?.SetActive(enable);
+        m_BackToGameCanvas?.SetActive(enable);
+        mainPanel?.SetActive(!enable && !bHudHidden);
+        Global.PlayUiSound(enable ? 2 : 1);
+    }
+
+    public void ShowMainPanel() => mainPanel?.SetActive(true);
+
+    public void ShowExitPanel()
+    {
+        Input.CursorCaptured = false;
+        m_ExitPanel?.SetActive(true);
+    }
+
+    public void HideExitPanel() => m_ExitPanel?.SetActive(false);
+
+    /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
+    public bool IsPanelOpen => OpenPanels().Any(p => p.ActiveSelf);
+
+    /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
+    public void SetBackButtonPerOrientation()
+    {
+        // The back-to-game buttons belong to the menu itself, not to the panels that replace it.
+        if (m_BackToGameCanvas != null && menuPanel != null && m_BackToGameCanvas.ActiveSelf != menuPanel.ActiveSelf)
+            m_BackToGameCanvas.SetActive(menuPanel.ActiveSelf);
+        if (m_BackToGameCanvas == null || !m_BackToGameCanvas.ActiveSelf) return;
+        m_BackButtonPortrait?.SetActive(Screen.Width < Screen.Height);
+        m_BackButtonLandscape?.SetActive(Screen.Width > Screen.Height);
+    }
+
     protected override void OnCreated()
     {
         Log.Info("UI_Controller awake");
         Global.uiController = this;
-        bNaturalRotation = StoredKeys.ReadNaturalRotation();
+        // The coin balance, the gift and free-coins timers, the catalogue tabs and the unlocked lists join here.
+    }
+
+    protected override void OnStart()
+    {
+        Log.Info("UI_Controller awake");
+        Initialize();
+        InitializeSelectableTerrains();
+    }
+
+    protected override void OnFrame()
+    {
+        FollowBackKey();
+        SetBackButtonPerOrientation();
+        FollowDesktopKeys();
+        ShowTouchControls(!Input.CursorCaptured || (toggleTouchControls?.IsOn ?? false));
+    }
+
+    /// <summary>
+    /// Escape is the phone's back key. While the mouse is captured it only frees the mouse; while it is
+    /// free its release closes the top-most open panel, or with none open asks whether to quit.
+    /// </summary>
+    private void FollowBackKey()
+    {
+        if (UI.BackKeyDown)
+        {
+            _escapeFreedCursor = Input.CursorCaptured;
+            if (_escapeFreedCursor) Input.CursorCaptured = false;
+        }
+        if (!UI.BackKeyUp) return;
+        if (_escapeFreedCursor)
+        {
+            _escapeFreedCursor = false;
+            return;
+        }
+        Global.PlayUiSound(0);
+        if (!CloseTopPanel()) ShowExitPanel();
+    }
+
+    /// <summary>Closes the panel on top, going back one step; false when none is open.</summary>
+    public bool CloseTopPanel()
+    {
+        if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
+        if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
+        if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
+        if (newTerrainPanel is { ActiveSelf: true }) { EnableNewTerrain(false); return true; }
+        if (selectTerrainPanel is { ActiveSelf: true }) { EnableSelectTerrain(false); return true; }
+        if (menuPanel is { ActiveSelf: true }) { EnableMenu(false); return true; }
+        return false;
+    }
+
+    private IEnumerable<SceneObject> OpenPanels()
+    {
+        foreach (var panel in new[] { menuPanel, optionsPanel, newTerrainPanel, selectTerrainPanel, confirmDeletePanel, m_ExitPanel })
+            if (panel != null) yield return panel;
+    }
+
+    /// <summary>M opens and closes the menu, G flies, F1 hides the HUD, F3 shows the frame rate and position; never while typing.</summary>
+    private void FollowDesktopKeys()
+    {
+        if (UI.FocusedField != null) return;
+        if (Input.GetKeyDown(Key.M))
+        {
+            if (menuPanel is { ActiveSelf: true }) EnableMenu(false);
+            else if (!IsPanelOpen) EnableMenu(true);
+        }
+        if (Input.GetKeyDown(Key.G) && !IsPanelOpen) MainScreenFlyButtonClicked();
+        if (Input.GetKeyDown(Key.F1))
+        {
+            bHudHidden = !bHudHidden;
+            if (!IsPanelOpen) mainPanel?.SetActive(!bHudHidden);
+        }
+        if (Input.GetKeyDown(Key.F3) && frameRateDisplay != null)
+        {
+            frameRateDisplay.bShowPosition = true;
+            frameRateDisplay.Owner.SetActive(!frameRateDisplay.Owner.ActiveSelf);
+        }
+    }
+
+    private void ShowTouchControls(bool show)
+    {
+        if (_touchControlsShown == show) return;
+        _touchControlsShown = show;
+        foreach (var control in touchControls) control.SetActive(show);
+    }
+
+    /// <summary>Shows a hint again from the start of its appearance, with <paramref name="text"/> when given.</summary>
+    private static void ShowHint(SceneObject? hint, string? text = null)
+    {
+        if (hint == null) return;
+        if (text != null && hint.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Value = text;
+        hint.SetActive(false);
+        hint.SetActive(true);
     }
 }

@@ -129,7 +129,8 @@ public sealed partial class ChunkDataFiles
             return;
         }
         Log.Error("Terravox: The world could not be saved completely; what is missing stays in memory and is tried again at the next save.");
-        UnsavedWork.Report(UnsavedWorldKey, $"{TempChunkData.Count} chunk(s) and {LoadedRegions.Count} region file(s) of the world \"{Engine.WorldName}\" in {Engine.WorldPath}");
+        string regions = LoadedRegions.Count > 0 ? $" and {LoadedRegions.Count} region file(s)" : "";
+        UnsavedWork.Report(UnsavedWorldKey, $"{TempChunkData.Count} chunk(s){regions} of the world \"{Engine.WorldName}\" in {Engine.WorldPath}");
         Global.ShowHudMessage(MessageNotSaved, 8f);
     }
 

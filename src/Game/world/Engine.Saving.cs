@@ -10,10 +10,12 @@ public partial class Engine
         SaveCharactersAndPlayer();
     }
 
-    /// <summary>Saves every chunk before it returns; nothing while auto-save is off.</summary>
+    /// <summary>
+    /// Saves every chunk before it returns. The auto-save switch governs only the timer: quitting,
+    /// pausing and leaving a world always save, or turning auto-save off would lose everything.
+    /// </summary>
     public static void SaveWorldInstant()
     {
-        if (!bAutoSave) return;
         ChunkDataFiles.SaveAllChunksInstant();
         SaveCharactersAndPlayer();
     }

@@ -15,17 +15,23 @@ public sealed class FirstViewWatch
     /// <summary>The figures of the first full view, once it is complete.</summary>
     public readonly record struct Figures(int Chunks, double Seconds, int Frames, double KilobytesPerFrame);
 
-    /// <summary>Frames after the first full view over which the standing allocation is measured.</summary>
-    private const int StandingFrames = 150;
+    /// <summary>
+    /// The standing figures are taken over <see cref="StandingFrames"/> frames from <see cref="SettleFrames"/>
+    /// frames after the first full view, once the loading sequence, a new world's first save and the
+    /// meshing of the area's outer neighbours are behind.
+    /// </summary>
+    private const int SettleFrames = 300, StandingFrames = 150;
 
     /// <summary>The figures of the current scene's first full view; none until it is complete.</summary>
     public static Figures? FirstFullView { get; private set; }
 
     private readonly long _sceneStarted = Stopwatch.GetTimestamp();
     private readonly int _sceneStartFrame = Clock.FrameCount;
-    private readonly long _sceneStartBytes = GC.GetAllocatedBytesForCurrentThread();
+    private long _streamStartBytes;
+    private int _streamStartFrame;
     private long _completeBytes;
-    private long _completeTime;
+    private long _standingBytes;
+    private long _standingTime;
     private int _completeFrame;
     private bool _standingLogged;
     private List<Index>? _waiting;
@@ -39,6 +45,8 @@ public sealed class FirstViewWatch
     public void SequenceStarted(int originX, int originY, int originZ, int range, (float low, float high) band)
     {
         if (_waiting != null) return;
+        _streamStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        _streamStartFrame = Clock.FrameCount;
         _waiting = new List<Index>();
         foreach (Index position in ChunkManager.SpawnPositions(originX, originY, originZ, range))
         {
@@ -70,25 +78,31 @@ public sealed class FirstViewWatch
         if (_waiting.Count > 0) return;
 
         _completeBytes = GC.GetAllocatedBytesForCurrentThread();
-        _completeTime = Stopwatch.GetTimestamp();
         _completeFrame = Clock.FrameCount;
         int frames = Clock.FrameCount - _sceneStartFrame;
+        // The allocation counts the streaming frames only, from the first sequence on, not the scene's own start.
         var figures = new Figures(_areaChunks, Stopwatch.GetElapsedTime(_sceneStarted).TotalSeconds, frames,
-            (_completeBytes - _sceneStartBytes) / 1024.0 / Math.Max(1, frames));
+            (_completeBytes - _streamStartBytes) / 1024.0 / Math.Max(1, Clock.FrameCount - _streamStartFrame));
         FirstFullView = figures;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Terravox: First full view complete: {figures.Chunks} chunks with blocks meshed, {figures.Seconds:F2} s after the game scene started, {figures.Frames} frames, {figures.KilobytesPerFrame:F0} KB allocated per frame on the frame thread."));
+            $"Terravox: First full view complete: {figures.Chunks} chunks with blocks meshed, {figures.Seconds:F2} s after the game scene started, {figures.Frames} frames, {figures.KilobytesPerFrame:F0} KB allocated per streaming frame on the frame thread."));
     }
 
-    /// <summary>Once, some frames after the first full view: what a frame allocates while the player stands.</summary>
+    /// <summary>Once, some frames after the first full view: a frame's time and allocation while the player stands.</summary>
     private void CheckStanding()
     {
-        if (_standingLogged || Clock.FrameCount - _completeFrame < StandingFrames) return;
+        int since = Clock.FrameCount - _completeFrame;
+        if (since == SettleFrames)
+        {
+            _standingBytes = GC.GetAllocatedBytesForCurrentThread();
+            _standingTime = Stopwatch.GetTimestamp();
+        }
+        if (_standingLogged || since < SettleFrames + StandingFrames || _standingTime == 0) return;
         _standingLogged = true;
-        int frames = Clock.FrameCount - _completeFrame;
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - _completeBytes) / 1024.0 / frames;
-        double milliseconds = Stopwatch.GetElapsedTime(_completeTime).TotalMilliseconds / frames;
+        int frames = since - SettleFrames;
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - _standingBytes) / 1024.0 / frames;
+        double milliseconds = Stopwatch.GetElapsedTime(_standingTime).TotalMilliseconds / frames;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Terravox: After the first full view, over {frames} frames: {milliseconds:F2} ms per frame, {perFrame:F1} KB allocated per frame on the frame thread."));
+            $"Terravox: Standing, {SettleFrames} frames after the first full view, over {frames} frames: {milliseconds:F2} ms per frame, {perFrame:F1} KB allocated per frame on the frame thread."));
     }
 }

@@ -11,6 +11,7 @@ public class PlayScriptRunTests : IDisposable
 
     private const string WalkDigPlace = """
         # walks forward, digs the block ahead of the feet, places stone against the ground
+        click-ui btn_Play
         wait-loaded
         dump start.json
         hold W 45
@@ -60,6 +61,20 @@ public class PlayScriptRunTests : IDisposable
     }
 
     [Fact]
+    public void The_player_walks_and_jumps_out_of_a_shaft_two_deep_and_one_wide()
+    {
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "ledge-shaft.txt"), "--frames", "3000");
+        Assert.True(code == 0, errors);
+        double[] Feet(string file) => _game.State(file).GetProperty("position").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+        var start = Feet("ledge-shaft-start.json");
+        var down = Feet("ledge-shaft-down.json");
+        var output = Feet("ledge-shaft-out.json");
+        Assert.Equal(start[1] - 2, down[1], 1);
+        Assert.True(output[1] > down[1] + 0.9, $"the feet climbed out of the shaft: {down[1]} to {output[1]}");
+        Assert.True(Math.Abs(output[2] - down[2]) > 1.5, "and walked on away from it");
+    }
+
+    [Fact]
     public void A_line_that_cannot_be_read_stops_before_the_first_frame_with_exit_2()
     {
         string script = _game.Write("bad.txt", "wait-loaded\n\nhold W forever\n");
@@ -72,10 +87,10 @@ public class PlayScriptRunTests : IDisposable
     [Fact]
     public void Click_ui_on_a_missing_name_and_a_refused_select_stop_the_run_with_exit_3()
     {
-        string missing = _game.Write("missing.txt", "wait-loaded\nclick-ui Btn_Nowhere\n");
+        string missing = _game.Write("missing.txt", "click-ui btn_Play\nwait-loaded\nclick-ui Btn_Nowhere\n");
         var (code, _, errors) = _game.Run("--headless", "--script", missing, "--frames", "3000");
         Assert.Equal(3, code);
-        Assert.Contains("missing.txt:2: click-ui Btn_Nowhere", errors);
+        Assert.Contains("missing.txt:3: click-ui Btn_Nowhere", errors);
         Assert.Contains("Btn_Nowhere", errors);
 
         string refused = _game.Write("refused.txt", "+ 1\nselect 0\n");
@@ -98,6 +113,7 @@ public class PlayScriptRunTests : IDisposable
     {
         string script = _game.Write("shots.txt", """
             # two pictures: the loading screen, then the world
+            click-ui btn_Play
             + 5
             screenshot first.png
             wait-loaded

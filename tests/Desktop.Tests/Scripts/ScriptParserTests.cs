@@ -84,21 +84,10 @@ public class ScriptParserTests
 
 public class PlayFolderTests
 {
-    /// <summary>The repository's play/ folder, found upward from the test's own folder.</summary>
-    private static string PlayFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string play = Path.Combine(dir.FullName, "play");
-            if (Directory.Exists(play) && File.Exists(Path.Combine(dir.FullName, "README.md"))) return play;
-        }
-        throw new DirectoryNotFoundException("no play/ folder above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void Every_play_script_reads_and_says_first_what_it_shows()
     {
-        var scripts = Directory.GetFiles(PlayFolder(), "*.txt");
+        var scripts = Directory.GetFiles(Repository.PlayFolder, "*.txt");
         Assert.NotEmpty(scripts);
         foreach (string path in scripts)
         {

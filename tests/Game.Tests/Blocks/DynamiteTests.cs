@@ -68,14 +68,14 @@ public class DynamiteTests
         Assert.True(world.Driver.StepUntil(() => world.Id(1, 3, 3) == 0, FuseFrames), "the first blast lights the second");
         Assert.Equal(Dynamite, world.Id(length - 1, 3, 3));
 
-        // One frame here is one physics step; allow a step of slack per link at most.
+        // One frame here is one physics step.
         int frames = 0;
         while (SceneObject.Find(BlockTable.LitDynamite) != null && frames < 3 * length)
         {
             world.Step();
             frames++;
         }
-        Assert.InRange(frames, length - 2, 2 * length);
+        Assert.InRange(frames, length - 2, length + 1);
         for (int x = 0; x < length; x++) Assert.Equal((0, 0), (world.Id(x, 3, 3), world.Id(x, 2, 3)));
     }
 

@@ -3,6 +3,7 @@ using Game.Tests.Support;
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
+using Host.Settings;
 using Host.UI;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
@@ -95,8 +96,9 @@ public class LookAndPadTests
     public void TheOrbitingCameraFollowsTheNaturalRotationOption(bool natural, int sign)
     {
         using var world = TestWorld.Start(Play);
-        var ui = new SceneObject("HUD").AddComponent<UI_Controller>();
-        ui.bNaturalRotation = natural;
+        // The controller applies the stored option when it starts.
+        StoredSettings.SetInt("NaturalRotation", natural ? 1 : 0);
+        new SceneObject("HUD").AddComponent<UI_Controller>();
         var orbit = Rotator(RotationType.VerticalNHorizondal, new SceneObject("Target"));
         world.Driver.Step();
 

@@ -120,13 +120,13 @@ public class WorldSaveTests
     }
 
     [Fact]
-    public void InstantSave_WithAutoSaveOff_SavesNothing()
+    public void InstantSave_WithAutoSaveOff_StillSaves_ForTheSwitchGovernsOnlyTheTimer()
     {
         using var world = WorldWithChunksInARow(3);
         Engine.bAutoSave = false;
         Engine.SaveWorldInstant();
-        Assert.Empty(ChunkDataFiles.TempChunkData);
-        Assert.False(File.Exists(RegionPath(world, "0,0,0")));
+        Assert.True(File.Exists(RegionPath(world, "0,0,0")));
+        Assert.True(world.Logged(SavedInstant));
         Engine.bAutoSave = true;
     }
 
@@ -256,5 +256,22 @@ public class WorldSaveTests
         Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
         Assert.Equal(1000, File.ReadAllText(path).Split('\uFFFF').Length);
         Assert.Single(world.Errors, e => e.Contains("is damaged"));
+    }
+
+    [Fact]
+    public void OpeningAWorld_RemovesTheTemporaryFilesOfAKilledSave_AndNothingElse()
+    {
+        var world = new TestWorld(Streamed with { WithLoader = false });
+        Directory.CreateDirectory(world.WorldFolder);
+        string stale = Path.Combine(world.WorldFolder, ".0,0,0,.region.0123456789abcdef0123456789abcdef.tmp");
+        string region = Path.Combine(world.WorldFolder, "0,0,0,.region");
+        File.WriteAllText(stale, "half a save");
+        File.WriteAllText(region, "");
+
+        using (world.Load())
+        {
+            Assert.False(File.Exists(stale));
+            Assert.True(File.Exists(region));
+        }
     }
 }

@@ -20,6 +20,7 @@ public static class HudBuilder
         HudCrossHair.Build(mainPanel.Transform);
         player.moveTouchPad = HudMovePad.Build(mainPanel.Transform);
         controller.btn_Toggle = HudButtons.Build(mainPanel.Transform, player, sender);
+        ShellPanels.Build(mainPanel, controller);
 
         var loading = UiFactory.Canvas("Loading Canvas", sortOrder: 10);
         controller.loadingScreen = HudLoadingScreen.Build(loading.Transform);

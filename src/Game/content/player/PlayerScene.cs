@@ -23,15 +23,12 @@ public static class PlayerScene
     /// <summary>Builds the player after the world object and the sky: the cameras see as far as chunks spawn, and clear to the fog's colour.</summary>
     public static PlayerController Build()
     {
-        float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength + 64f;
-        // Until the options exist, the stored switches choose the camera and whether the player may fly.
-        var mode = StoredKeys.ReadThirdPerson() ? PlayerController.CameraMode.ThirdPerson : PlayerController.CameraMode.FirstPerson;
-        var player = PlayerBuilder.Build(StartPlace(), mode);
-        player.bCanFly = StoredKeys.ReadFlying();
+        // The options set the camera mode, flying and the view distance once the in-game controller starts.
+        var player = PlayerBuilder.Build(StartPlace(), PlayerController.CameraMode.FirstPerson);
         foreach (var camera in new[] { player.firstPersonCamera, player.thirdPersonCamera })
         {
             var lens = camera!.GetComponent<Camera>()!;
-            lens.Far = viewDistance;
+            lens.Far = ViewDistance.For(Engine.ChunkSpawnDistance) + 64f;
             lens.ClearColor = RenderSettings.FogColor;
         }
         player.Owner.AddComponent<ChunkLoader>();

@@ -39,10 +39,7 @@ public static class GameScene
         engine.lSendCursorEvents = false;
         world.SetActive(true);
 
-        // Until the options exist, the stored switch decides whether the world saves itself.
-        Engine.bAutoSave = StoredKeys.ReadAutoSave();
-
-        BuildSunAndFog(engine.lChunkSpawnDistance * engine.lChunkSideLength);
+        BuildSunAndFog(engine.lChunkSpawnDistance);
         new SceneObject("CharacterData").AddComponent<CharacterData>();
         PlayerScene.Build();
         MusicBuilder.Build();
@@ -51,7 +48,7 @@ public static class GameScene
     /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>
     private static readonly Color SkyColour = new(0.58f, 0.76f, 0.94f);
 
-    private static void BuildSunAndFog(float viewDistance)
+    internal static void BuildSunAndFog(int spawnDistance)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(52f, 35f, 0f);
@@ -59,16 +56,13 @@ public static class GameScene
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 0.75f;
         RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
-        // Chunks are spawned in a diamond, whose diagonals reach a little under the view distance;
-        // the fog is thick before that, so the world's edge never shows against the sky.
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColour;
-        RenderSettings.FogStart = viewDistance * 0.35f;
-        RenderSettings.FogEnd = viewDistance * 0.8f;
+        ViewDistance.Apply(spawnDistance);
     }
 
     /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent, all on the block atlas.</summary>
-    private static SceneObject BuildChunkTemplate()
+    internal static SceneObject BuildChunkTemplate()
     {
         var template = SceneObject.CreateTemplate("Chunk");
         var chunk = template.AddComponent<Chunk>();

@@ -1,21 +1,23 @@
 using Host.Scene;
+using Host.UI;
 
 namespace Terravox;
 
-/// <summary>
-/// The first scene. Until the start screen's menu exists it goes straight on to the game scene,
-/// so a launch always ends up in a world.
-/// </summary>
+/// <summary>The first scene: the title over a slowly turning view of a generated world, play and quit.</summary>
 public static class StartScreenScene
 {
     public static void Build()
     {
         MusicBuilder.Build();
-        new SceneObject("StartScreen").AddComponent<GoStraightToGame>();
-    }
+        StartScreenBackdrop.Build();
 
-    private sealed class GoStraightToGame : Behaviour
-    {
-        protected override void OnStart() => SceneManager.LoadScene(SceneList.GameSceneIndex);
+        var canvas = UiFactory.Canvas("StartScreen Canvas");
+        var screen = canvas.AddComponent<MainScreenUI>();
+        StartScreenPanel.Build(canvas.Transform, screen);
+        screen.m_ExitPanel = ExitPanel.Build(canvas.Transform, "Your worlds are saved.", screen.QuitTheGame, screen.HideExitPanel);
+
+        var loading = UiFactory.Canvas("Loading Canvas", sortOrder: 10);
+        screen.m_LoadingScreen = HudLoadingScreen.Build(loading.Transform);
+        screen.m_LoadingScreen.SetActive(false);
     }
 }

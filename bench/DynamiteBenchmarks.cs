@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Host.Graphics;
+using Host.Loop;
+using Host.Scene;
+using Terravox;
+
+namespace Bench;
+
+/// <summary>
+/// Dynamite on the frame thread, in chunks of side 16 with the shipped blocks and their behaviours:
+/// one blast of 26 stone voxels at a chunk border with the rebuilds it starts, and a chain of 100.
+/// </summary>
+[MemoryDiagnoser]
+public class DynamiteBenchmarks
+{
+    private const int S = 16;
+    private const ushort Stone = 1;
+    private HeadlessDriver _driver = null!;
+    private Chunk _left = null!, _right = null!;
+    private VoxelInfo _centre = null!;
+
+    [GlobalSetup(Target = nameof(BlastOf26StoneAtAChunkBorder))]
+    public void SetupBlast()
+    {
+        BuildWorld(realWorkers: false);
+        _left = ChunkManager.GetChunkComponent(0, 0, 0)!;
+        _right = ChunkManager.GetChunkComponent(1, 0, 0)!;
+        _centre = new VoxelInfo(new Terravox.Index(S - 1, 8, 8), _left);
+    }
+
+    /// <summary>Refills the cube, blasts it and starts the two chunks' rebuilds, as the frame after a blast does; the builds themselves run off the frame thread.</summary>
+    [Benchmark]
+    public int BlastOf26StoneAtAChunkBorder()
+    {
+        for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                for (int z = -1; z <= 1; z++)
+                    _left.SetVoxel(S - 1 + x, 8 + y, 8 + z, x == 0 && y == 0 && z == 0 ? (ushort)0 : Stone, 0, false);
+        Terravox.Dynamite.Blast(_centre);
+        int rebuilt = 0;
+        foreach (var chunk in new[] { _left, _right })
+        {
+            if (!chunk.FlaggedToUpdate) continue;
+            chunk.FlaggedToUpdate = false;
+            chunk.RebuildMesh();
+            rebuilt++;
+        }
+        return rebuilt;
+    }
+
+    private readonly List<double> _frames = new();
+
+    [IterationSetup(Target = nameof(ChainOf100InARow))]
+    public void SetupChain()
+    {
+        BuildWorld(realWorkers: true);
+        // A row of dynamite along x over seven chunks, on a floor and between walls of stone.
+        for (int x = 2; x < 102; x++)
+            for (int y = 7; y <= 9; y++)
+                for (int z = 7; z <= 9; z++)
+                    Set(x, y, z, y == 8 && z == 8 ? FixedBlockIds.Dynamite : Stone);
+        SettleMeshes();
+        _frames.Clear();
+    }
+
+    /// <summary>Lights the first block and plays frames of 1/60 s until the last explosive is gone; reports the slowest frame.</summary>
+    [Benchmark]
+    [IterationCount(5)]
+    [InvocationCount(1)]
+    public int ChainOf100InARow()
+    {
+        var first = new VoxelInfo(new Terravox.Index(2, 8, 8), ChunkManager.GetChunkComponent(0, 0, 0)!);
+        var dynamite = Engine.GetVoxelTemplate(FixedBlockIds.Dynamite)!.GetComponent<VoxelDynamiteEvents>()!;
+        dynamite.Detonate(first, true);
+        int frames = 0;
+        var watch = new Stopwatch();
+        while (SceneObject.Find(BlockTable.LitDynamite) != null && frames < 2000)
+        {
+            watch.Restart();
+            _driver.Step();
+            _frames.Add(watch.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+        return frames;
+    }
+
+    [IterationCleanup(Target = nameof(ChainOf100InARow))]
+    public void ReportChain() =>
+        Console.WriteLine($"// chain: {_frames.Count} frames of 1/60 s ({_frames.Count * (1f / 60f) / Host.Core.Clock.PhysicsStep:F0} physics steps), slowest frame {_frames.Max():F2} ms, mean {_frames.Average():F2} ms");
+
+    private void BuildWorld(bool realWorkers)
+    {
+        HostRuntime.Reset();
+        Host.Core.Log.ToConsole = false;
+        ChunkManager.Chunks = new();
+        ChunkManager.ChunkUpdateQueue = new();
+        ChunkManager.ChunksToDestroy = new();
+        _driver = new HeadlessDriver(1f / 60f);
+        ChunkMeshCreator.StartWorker = realWorkers ? static worker => worker.Start() : static worker => worker.ReturnLists();
+        _driver.LoadScene("Dynamite", () =>
+        {
+            var world = new SceneObject("World");
+            world.SetActive(false);
+            var engine = world.AddComponent<Engine>();
+            var chunkTemplate = SceneObject.CreateTemplate("Chunk");
+            world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
+            engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+            BlockLooks.Apply(engine.lBlocks);
+            BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
+            engine.lChunkSideLength = S;
+            engine.lChunkSpawnDistance = 1;
+            engine.lTargetFPS = 60;
+            engine.lGenerateMeshes = true;
+            engine.lGenerateColliders = true;
+            world.SetActive(true);
+
+            var chunk = chunkTemplate.AddComponent<Chunk>();
+            chunk.ChunkCollider = SceneObject.CreateTemplate("ChunkCollider");
+            chunk.ChunkCollider.AddComponent<ChunkExtension>();
+            chunk.ChunkCollider.AddComponent<Host.Physics.MeshCollider>();
+            chunkTemplate.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
+            chunkTemplate.AddComponent<Host.Physics.MeshCollider>();
+            chunkTemplate.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
+            var chunks = new List<Chunk>();
+            for (int x = 0; x < 8; x++)
+            {
+                var made = SceneObject.Clone(chunkTemplate, new Vector3(x, 0, 0), Quaternion.Identity).GetComponent<Chunk>()!;
+                made.VoxelsDone = true;
+                chunks.Add(made);
+            }
+            foreach (var made in chunks) made.GetNeighbors();
+        });
+        _driver.Step();
+    }
+
+    private static void Set(int x, int y, int z, ushort id) =>
+        ChunkManager.GetChunkComponent(x / S, 0, 0)!.SetVoxel(x % S, y, z, id, 0, true);
+
+    /// <summary>Frames until the first meshes of the filled chunks are built and applied, so the chain starts from a quiet world.</summary>
+    private void SettleMeshes()
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            _driver.Step();
+            Thread.Sleep(2);
+        }
+    }
+}

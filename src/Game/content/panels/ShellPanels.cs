@@ -1,0 +1,34 @@
+using Host.Scene;
+using Host.UI;
+
+namespace Terravox;
+
+/// <summary>
+/// Everything of the shell on the game scene's canvas: the main view's buttons, the menu with its
+/// panels and boxes on a canvas above the HUD, and the touch controls the controller hides for a
+/// captured mouse.
+/// </summary>
+public static class ShellPanels
+{
+    public static void Build(SceneObject mainPanel, UI_Controller ui)
+    {
+        ui.mainPanel = mainPanel;
+        HudShellButtons.Build(mainPanel.Transform, ui);
+        ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }
+            .Select(name => mainPanel.Transform.Find(name)?.Object)
+            .OfType<SceneObject>()
+            .ToArray();
+
+        // Above the HUD, below the loading screen.
+        var canvas = UiFactory.Canvas("Menu Canvas", sortOrder: 5).Transform;
+        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(canvas);
+        ui.menuPanel = MenuPanel.Build(canvas, ui);
+        ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
+        ui.newTerrainPanel = NewWorldPanel.Build(canvas, ui);
+        ui.selectTerrainPanel = WorldListPanel.Build(canvas, ui);
+        ui.optionsPanel = OptionsPanel.Build(canvas, ui);
+        MessageBoxes.Build(canvas, ui);
+        ui.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, ui);
+        ui.m_ExitPanel = ExitPanel.Build(canvas, "The world is saved as you leave it.", ui.QuitTheGame, ui.HideExitPanel);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Scene;
+using Host.UI;
+
+namespace Terravox;
+
+/// <summary>The world list: the selected world between its neighbours, arrows to walk, open, delete and back.</summary>
+public static class WorldListPanel
+{
+    public static SceneObject Build(Transform parent, UI_Controller ui)
+    {
+        var root = PanelKit.Window(parent, "selectTerrainPanel", "Worlds", new Vector2(860, 440), out var body);
+
+        var well = UiFactory.Image(body, "Selection", UiTheme.FieldColor, new Vector2(330, 76), 10);
+        well.GetComponent<UiElement>()!.Position = new Vector2(0, -70);
+        well.GetComponent<Image>()!.Bevel = Bevel.Sunken;
+        well.GetComponent<Image>()!.Outline = UiTheme.AccentColor;
+        for (int slot = 0; slot < 3; slot++)
+        {
+            bool middle = slot == 1;
+            var label = PanelKit.Label(body, "text_WorldName" + slot, "", new Vector2((slot - 1) * 250, -70), new Vector2(middle ? 310 : 220, 60), middle ? 28 : 21);
+            label.Wrap = false;
+            label.RichText = false;
+            label.Bold = middle;
+            if (!middle) label.Color = UiTheme.DimTextColor;
+            ui.text_WorldNames[slot] = label;
+        }
+        PanelKit.Button(body, "btn_Previous", "\u25C0", new Vector2(-390, -70), new Vector2(56, 56), PanelKit.BackColor, ui.SelectPreviousWorld);
+        PanelKit.Button(body, "btn_Next", "\u25B6", new Vector2(390, -70), new Vector2(56, 56), PanelKit.BackColor, ui.SelectNextWorld);
+
+        ui.hint_TerrainDelete = PanelKit.Hint(body, "hint_TerrainDelete", "", new Vector2(0, 20), 800);
+
+        ui.btn_OpenWorld = PanelKit.Button(body, "btn_Open", "Open", new Vector2(0, 110), new Vector2(240, 58), PanelKit.GoColor, ui.LoadSelectedWorld);
+        PanelKit.Button(body, "btn_Back", "Back", new Vector2(-270, 110), new Vector2(200, 58), PanelKit.BackColor, () => ui.EnableSelectTerrain(false));
+        ui.btn_DeleteWorld = PanelKit.Button(body, "btn_Delete", "Delete", new Vector2(270, 110), new Vector2(200, 58), PanelKit.DangerColor, ui.DeleteSelectedWorld);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,184 @@
+using Host.Core;
+using Host.Scene;
+using Host.Settings;
+using Host.UI;
+
+namespace Terravox;
+
+// The worlds: make a new one, walk the list, open or delete one, go back to the start screen, quit.
+public sealed partial class UI_Controller
+{
+    public SceneObject? newTerrainPanel;
+    public InputField? inputField_TerrainName;
+    public Dropdown? dropDown_TerrainType;
+    public SceneObject? hint_TerrainName;
+    public SceneObject? selectTerrainPanel;
+    public Text?[] text_WorldNames = new Text?[3];
+    public SceneObject? hint_TerrainDelete;
+    public string[] worldNames = Array.Empty<string>();
+    public int currentWorldIndex;
+    public Button? btn_OpenWorld;
+    public Button? btn_DeleteWorld;
+    /// <summary>Asks before a world is deleted, naming it; its "Window/Message" says which.</summary>
+    public SceneObject? confirmDeletePanel;
+
+    /// <summary>Seconds from asking for the start screen to going there, under the loading screen.</summary>
+    public const float MainMenuDelay = 1f;
+
+    public void EnableNewTerrain(bool enable)
+    {
+        newTerrainPanel?.SetActive(enable);
+        menuPanel?.SetActive(!enable);
+        if (enable && inputField_TerrainName != null) UI.Focus(inputField_TerrainName);
+        else if (!enable && UI.FocusedField == inputField_TerrainName) UI.Focus(null);
+    }
+
+    /// <summary>
+    /// Makes the world the panel names and goes to the start screen to open it. A name the rule
+    /// refuses, or one a saved world already has, is refused with the hint and nothing changes.
+    /// </summary>
+    public void CreateNewTerrain()
+    {
+        string name = inputField_TerrainName?.Text ?? "";
+        if (!WorldFolders.CanCreate(Engine.DataPath, name, out string reason))
+        {
+            ShowHint(hint_TerrainName, reason);
+            Global.PlayUiSound(3);
+            return;
+        }
+        Engine.SaveWorldInstant();
+        int terrain = dropDown_TerrainType?.Value ?? 0;
+        StoredSettings.SetInt(StoredKeys.TerrainType, terrain);
+        Engine.TerrainType = terrain;
+        StoredSettings.SetString(StoredKeys.WorldName, name);
+        // An old record under this name belonged to a deleted world; the new one starts on its own ground.
+        WorldFolders.ForgetPosition(name);
+        Global.loadType = LoadType.New;
+        StoredSettings.Save();
+        SceneManager.LoadScene(SceneList.StartScreenIndex);
+    }
+
+    /// <summary>True for null, empty or only spaces (U+0020); other white space counts as content.</summary>
+    public static bool IsEmptyString(string? s) => string.IsNullOrEmpty(s) || s.All(c => c == ' ');
+
+    public void EnableSelectTerrain(bool enable)
+    {
+        selectTerrainPanel?.SetActive(enable);
+        menuPanel?.SetActive(!enable);
+        if (enable) InitializeSelectableTerrains();
+    }
+
+    /// <summary>Lists the saved worlds and selects the open one; while it has no folder yet the selection stays as it was.</summary>
+    public void InitializeSelectableTerrains()
+    {
+        worldNames = WorldFolders.List(Engine.DataPath);
+        for (int i = 0; i < worldNames.Length; i++)
+        {
+            if (!WorldNames.Same(worldNames[i], Engine.WorldName)) continue;
+            currentWorldIndex = i;
+            SelectCurrentWorld();
+            return;
+        }
+        // The list may have shrunk under the old selection.
+        currentWorldIndex = Math.Clamp(currentWorldIndex, 0, Math.Max(0, worldNames.Length - 1));
+        if (worldNames.Length == 0) SelectCurrentWorld();
+        else UpdateWorldButtons();
+    }
+
+    public void SelectCurrentWorld()
+    {
+        bool any = worldNames.Length > 0;
+        int i = currentWorldIndex;
+        SetLabel(0, any && i > 0 ? worldNames[i - 1] : "");
+        SetLabel(1, any ? worldNames[i] : "");
+        SetLabel(2, any && i < worldNames.Length - 1 ? worldNames[i + 1] : "");
+        UpdateWorldButtons();
+    }
+
+    public void SelectPreviousWorld()
+    {
+        if (worldNames.Length == 0) return;
+        currentWorldIndex = Math.Max(0, currentWorldIndex - 1);
+        SelectCurrentWorld();
+    }
+
+    public void SelectNextWorld()
+    {
+        if (worldNames.Length == 0) return;
+        currentWorldIndex = Math.Min(worldNames.Length - 1, currentWorldIndex + 1);
+        SelectCurrentWorld();
+    }
+
+    /// <summary>The selected world's name: the middle label's text, "" when nothing is selected.</summary>
+    public string SelectedWorld => text_WorldNames[1]?.Value ?? "";
+
+    /// <summary>Saves the open world and goes to the start screen to open the selected one.</summary>
+    public void LoadSelectedWorld()
+    {
+        string name = SelectedWorld;
+        // With nothing selected the name would be "" and the world's files would land in the worlds folder itself.
+        if (!WorldNames.IsValid(name, out _)) return;
+        Engine.SaveWorldInstant();
+        StoredSettings.SetString(StoredKeys.WorldName, name);
+        Global.loadType = LoadType.Existed;
+        StoredSettings.Save();
+        SceneManager.LoadScene(SceneList.StartScreenIndex);
+    }
+
+    /// <summary>Asks before deleting the selected world; the open world, and anything that is not a listed world, is refused.</summary>
+    public void DeleteSelectedWorld()
+    {
+        string name = SelectedWorld;
+        if (!WorldFolders.CanDelete(Engine.DataPath, name, Engine.WorldName, out string reason))
+        {
+            ShowHint(hint_TerrainDelete, reason);
+            Global.PlayUiSound(3);
+            return;
+        }
+        if (confirmDeletePanel == null) return;
+        if (confirmDeletePanel.Transform.Find("Window/Message")?.Object.GetComponent<Text>() is { } message)
+            message.Value = $"Delete the world \"{name}\" and everything built in it? This cannot be undone.";
+        confirmDeletePanel.SetActive(true);
+    }
+
+    /// <summary>The confirm box's yes: the selected world goes, with its position record.</summary>
+    public void ConfirmDeleteSelectedWorld()
+    {
+        confirmDeletePanel?.SetActive(false);
+        if (WorldFolders.Delete(Engine.DataPath, SelectedWorld, Engine.WorldName)) Global.PlayUiSound(0);
+        InitializeSelectableTerrains();
+        SelectCurrentWorld();
+    }
+
+    /// <summary>To the start screen; the world is saved as it is left, so nothing done up to then is lost.</summary>
+    public void GoToMainMenu()
+    {
+        ShowLoadingScreen(true);
+        Global.PlayUiSound(0);
+        Global.loadType = LoadType.Existed;
+        Invoke(LoadMainMenu, MainMenuDelay);
+    }
+
+    public void LoadMainMenu()
+    {
+        Engine.SaveWorldInstant();
+        StoredSettings.Save();
+        SceneManager.LoadScene("StartScreen");
+    }
+
+    /// <summary>Quits; the pause that every quit runs saves the world.</summary>
+    public void QuitTheGame() => Global.QuitNative();
+
+    private void SetLabel(int slot, string value)
+    {
+        if (text_WorldNames[slot] is { } label) label.Value = value;
+    }
+
+    /// <summary>Open and delete need a selected world.</summary>
+    private void UpdateWorldButtons()
+    {
+        bool selected = SelectedWorld.Length > 0;
+        if (btn_OpenWorld != null) btn_OpenWorld.Interactable = selected;
+        if (btn_DeleteWorld != null) btn_DeleteWorld.Interactable = selected;
+    }
+}

@@ -1,0 +1,150 @@
+using Host.Core;
+using Host.Settings;
+using Terravox;
+using static Game.Tests.Support.WorldOptions;
+
+namespace Game.Tests.Shell;
+
+public class OptionsTests
+{
+    [Theory]
+    [InlineData(2f, 90)]
+    [InlineData(1f, 60)]
+    [InlineData(0f, 30)]
+    public void TheFrameRateSlider_SetsTheTargetFrameRateOnSave(float step, int fps)
+    {
+        using var shell = new ShellWorld();
+        shell.Ui.EnableOptions(true);
+        shell.Ui.sliderFps!.Value = step;
+        shell.Ui.SaveOptions();
+        Assert.Equal(fps, Clock.TargetFrameRate);
+        Assert.Equal(step, StoredSettings.GetFloat("Performance"));
+        Assert.False(shell.Ui.optionsPanel!.ActiveSelf);
+        Assert.True(shell.Ui.menuPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TurningThirdPersonOff_GreysNaturalRotation_AndMakesItUnusable_WithoutChangingItsStoredValue()
+    {
+        using var shell = new ShellWorld(before: _ => { StoredSettings.SetInt("ThirdPerson", 1); StoredSettings.SetInt("NaturalRotation", 1); });
+        var natural = shell.Ui.toggleNaturalRotation!;
+        Assert.True(natural.Interactable);
+        Assert.Equal(PlayerController.CameraMode.ThirdPerson, shell.Player.cameraMode);
+
+        shell.Ui.toggleThirdPerson!.IsOn = false;
+
+        Assert.False(natural.Interactable);
+        Assert.Equal(0.5f, natural.Transform.Find("Background")!.Object.GetComponent<Host.UI.Image>()!.Color.A, 3);
+        Assert.Equal(0.5f, natural.CheckMark!.GetComponent<Host.UI.Image>()!.Color.A, 3);
+        Assert.Equal(0.5f, natural.Label!.Color.A, 3);
+        Assert.Equal(1, StoredSettings.GetInt("NaturalRotation"));
+        Assert.True(natural.IsOn);
+    }
+
+    [Fact]
+    public void TheFlyButtonPressedTwice_StoresFlyingOneThenZero_AndTheSwitchAndLookFollow()
+    {
+        using var shell = new ShellWorld();
+        var button = shell.Ui.m_MainScreenFlyButton!.Transform;
+        Assert.False(button.GetChild(0).Object.ActiveSelf);
+
+        shell.Ui.MainScreenFlyButtonClicked();
+        Assert.Equal(1, StoredSettings.GetInt("Flying"));
+        Assert.True(shell.Ui.toggleFlying!.IsOn);
+        Assert.True(shell.Player.bCanFly);
+        Assert.True(button.GetChild(0).Object.ActiveSelf);
+        Assert.False(button.GetChild(1).Object.ActiveSelf);
+
+        shell.Ui.MainScreenFlyButtonClicked();
+        Assert.Equal(0, StoredSettings.GetInt("Flying"));
+        Assert.False(shell.Ui.toggleFlying.IsOn);
+        Assert.False(shell.Player.bCanFly);
+        Assert.True(button.GetChild(1).Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFirstStartWithASceneSpawnDistanceAboveTheMaximum_StoresTheMaximum_AndTheWorldUsesIt()
+    {
+        using var shell = new ShellWorld(options: Streamed with { WithLoader = false, SpawnDistance = 20 });
+        Assert.Equal(OptionValues.WorldSizeMax, StoredSettings.GetInt("WorldSize"));
+        Assert.Equal(OptionValues.WorldSizeMax, Engine.ChunkSpawnDistance);
+        Assert.Equal(OptionValues.WorldSizeMax, shell.World.Engine.lChunkSpawnDistance);
+        Assert.Equal(OptionValues.WorldSizeMax, shell.Ui.sliderWorldSize!.Value);
+        Assert.Equal(OptionValues.SensitivityMiddle, StoredSettings.GetFloat("Sensitivity"));
+        Assert.Equal(0f, StoredSettings.GetFloat("Performance", -1));
+    }
+
+    [Fact]
+    public void TheTimeSlider_IsNotStoredByTheOptions()
+    {
+        using var shell = new ShellWorld();
+        shell.Ui.EnableOptions(true);
+        shell.Ui.sliderTime!.Value = 0.8f;
+        shell.Ui.SaveOptions();
+        Assert.False(StoredSettings.HasKey("Time"));
+    }
+
+    public enum Stored { Int, Float }
+
+    [Theory]
+    [InlineData("WorldSize", Stored.Int, 500f, 12f)]
+    [InlineData("WorldSize", Stored.Int, -3f, 2f)]
+    [InlineData("WorldSize", Stored.Int, 5f, 5f)]
+    [InlineData("Sensitivity", Stored.Float, float.NaN, 1.6f)]
+    [InlineData("Sensitivity", Stored.Float, float.PositiveInfinity, 1.6f)]
+    [InlineData("Sensitivity", Stored.Float, 50f, 3f)]
+    [InlineData("Sensitivity", Stored.Float, -1f, 0.2f)]
+    [InlineData("Sensitivity", Stored.Float, 1f, 1f)]
+    [InlineData("Performance", Stored.Float, 7f, 2f)]
+    [InlineData("Performance", Stored.Float, -1f, 0f)]
+    [InlineData("Performance", Stored.Float, float.NaN, 0f)]
+    [InlineData("Performance", Stored.Float, 0.6f, 1f)]
+    public void StoredNumbers_AreClampedToTheSlidersOnEveryRead_AndWhatIsAppliedIsTheClampedValue(string key, Stored kind, float stored, float used)
+    {
+        using var shell = new ShellWorld(before: _ =>
+        {
+            if (kind == Stored.Int) StoredSettings.SetInt(key, (int)stored);
+            else StoredSettings.SetFloat(key, stored);
+        });
+        switch (key)
+        {
+            case "WorldSize":
+                Assert.Equal((int)used, Engine.ChunkSpawnDistance);
+                Assert.Equal(used, shell.Ui.sliderWorldSize!.Value);
+                break;
+            case "Sensitivity":
+                Assert.Equal(used, shell.Ui.sliderSensitivity!.Value, 4);
+                var look = shell.Player.simpleRotator!;
+                Assert.Equal(look.lSensitivityX * used, look.sensitivityX, 3);
+                break;
+            default:
+                Assert.Equal(used, shell.Ui.sliderFps!.Value);
+                Assert.Equal(OptionValues.FrameRateFor(used), Clock.TargetFrameRate);
+                break;
+        }
+    }
+
+    [Fact]
+    public void TheSwitches_ApplyAtStart_AndClosingWithoutSaving_PutsTheControlsBack()
+    {
+        using var shell = new ShellWorld(before: _ =>
+        {
+            StoredSettings.SetInt("AudioOn", 0);
+            StoredSettings.SetInt("AutoSave", 0);
+            StoredSettings.SetInt("Notify", 0);
+            StoredSettings.SetInt("Flying", 1);
+        });
+        Assert.False(Global.bAudioOn);
+        Assert.False(Engine.bAutoSave);
+        Assert.False(Engine.m_CanSendPush);
+        Assert.True(shell.Player.bCanFly);
+
+        shell.Ui.EnableMenu(true);
+        shell.Ui.EnableOptions(true);
+        shell.Ui.toggleSound!.IsOn = true;
+        shell.Ui.CloseTopPanel();
+        Assert.False(shell.Ui.toggleSound.IsOn);
+        Assert.Equal(0, StoredSettings.GetInt("AudioOn"));
+        Assert.True(shell.Ui.menuPanel!.ActiveSelf);
+    }
+}
