@@ -19,7 +19,16 @@ public sealed class Dynamite : Behaviour
 
     // The fuse burns in physics steps from the moment of lighting, so a chain moves on one physics
     // step per link whatever the frame rate, and a fuse lit between two frames loses no time.
-    protected override void OnCreated() => StartTask(Fuse());
+    protected override void OnCreated()
+    {
+        LitCount++;
+        StartTask(Fuse());
+    }
+
+    protected override void OnDestroyed() => LitCount--;
+
+    /// <summary>How many lit explosives are waiting to go off.</summary>
+    public static int LitCount { get; private set; }
 
     private IEnumerator<Wait?> Fuse()
     {

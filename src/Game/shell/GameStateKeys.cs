@@ -32,6 +32,8 @@ public static class GameStateKeys
         StateDump.AddState("look_front", () => LookRay() is { adjacentIndex: { } front } hit
             ? Voxel(hit.GetAdjacentVoxel(), hit.chunk.VoxelIndexToPosition(front)) : null);
         StateDump.AddState("panels", ShownPanels);
+        StateDump.AddState("climbing", () => Player is { } p && p.ladderCount > 0);
+        StateDump.AddState("lit_dynamite", () => Dynamite.LitCount);
 
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);

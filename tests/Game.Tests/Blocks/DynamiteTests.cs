@@ -1,4 +1,5 @@
 using Game.Tests.Support;
+using Game.Tests.Water;
 using Host.Scene;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
@@ -98,6 +99,26 @@ public class DynamiteTests
 
         Assert.Equal((0, 0, 0, 0, 0), (world.Id(6, 3, 3), world.Id(8, 3, 3), world.Id(8, 3, 4), world.Id(8, 4, 3), world.Id(8, 2, 3)));
         Assert.False(SceneObject.IsAlive(trigger));
+    }
+
+    [Fact]
+    public void ABlastNextToALakeLetsTheWaterIntoTheNewHole()
+    {
+        using var world = TestWorld.Start(Furnished);
+        world.Floor(0, 0, 8, 6, 2);
+        for (int z = 1; z <= 5; z++)
+        {
+            for (int x = 1; x <= 3; x++) world.Set(x, 3, z, FixedBlockIds.FullWater);
+            world.Set(4, 3, z, Stone); // the lake's shore
+        }
+        world.Set(5, 3, 3, Dynamite);
+
+        Use(world.Hit(5, 3, 3, Direction.up));
+        world.Step(FuseFrames);
+        world.Settle();
+
+        Assert.True(FixedBlockIds.IsWater(world.Id(4, 3, 3)), "water runs through the gap in the shore");
+        Assert.True(FixedBlockIds.IsWater(world.Id(5, 2, 3)), "and down into the hole the blast left in the floor");
     }
 
     [Fact]

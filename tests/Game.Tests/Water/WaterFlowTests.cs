@@ -96,6 +96,22 @@ public class WaterFlowTests
         Assert.Equal(Deep, world.Id(4, 2, 4));
     }
 
+    [Fact]
+    public void DiggingBesideCornerWater_WakesTheFullWaterThatFedIt()
+    {
+        using var world = WaterWorld.Start();
+        world.Floor(0, 0, 7, 7);
+        world.Set(3, 1, 4, Stone);
+        world.Set(4, 1, 4, Corner);
+        world.Set(5, 1, 4, Full);
+
+        Voxel.DestroyBlock(world.At(3, 1, 4));
+        world.Settle();
+
+        // The corner's update queued the full water beside it, whose spread made the corner side water flowing on.
+        Assert.Equal(new CustomVoxelData(Side, 2), world.Voxel(4, 1, 4));
+    }
+
     [Theory]
     [InlineData(0)]  // within one chunk
     [InlineData(5)]  // the fill crosses into the chunk above, which takes the lower chunk's level

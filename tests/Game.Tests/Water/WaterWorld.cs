@@ -34,9 +34,13 @@ internal static class WaterWorld
 
     public static CustomVoxelData Voxel(this TestWorld world, int x, int y, int z) => world.At(x, y, z).GetVoxel();
 
-    /// <summary>Steps until the queue and its waiting requests are empty, then a few frames more for drains; fails if water never settles.</summary>
+    /// <summary>
+    /// Steps a few frames, for updates started outside the queue (digging, draining), then until the
+    /// queue and its waiting requests are empty; fails if water never settles.
+    /// </summary>
     public static void Settle(this TestWorld world, int maxFrames = 2000)
     {
+        world.Step(3);
         Assert.True(world.Driver.StepUntil(() => world.Engine.WaterSettled, maxFrames), "the water settles");
         world.Step(3);
         Assert.True(world.Engine.WaterSettled, "the water stays settled");
