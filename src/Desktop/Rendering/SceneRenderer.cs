@@ -114,7 +114,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!frustum.SphereVisible(center, radius)) return;
         // Wholly beyond the end of the fog every fragment comes out in the fog's colour, which is
         // what lies behind it too: drawing it would change no pixel.
-        if (RenderSettings.Fog && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
+        // The sky's pieces are fogless: they hang far beyond the fog and must still show.
+        if (RenderSettings.Fog && !materials[0].Fogless && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
 
         bool objectSet = false;
         for (int s = 0; s < gpu.SubmeshCount.Length; s++)
@@ -191,7 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!ReferenceEquals(material, _boundMaterial))
         {
-            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit);
+            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit, material.Fogless);
             // Bound on every material change: uploading a texture leaves no texture bound.
             Rlgl.EnableTexture(Textures.Get(material.Texture));
             _boundMaterial = material;

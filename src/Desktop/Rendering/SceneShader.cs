@@ -47,6 +47,7 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform vec4 uTint;
         uniform float uAlphaCutoff;
         uniform float uUnlit;
+        uniform float uFogless;
         uniform vec3 uLightDirection;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
@@ -64,13 +65,13 @@ internal sealed unsafe class SceneShader : IDisposable
                 color.rgb *= uAmbient + uLightColor * facing;
             }
             float distance = length(fragWorld - uCameraPosition);
-            float fog = clamp((distance - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            float fog = uFogless > 0.5 ? 0.0 : clamp((distance - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color.rgb, uFogColor, fog), color.a);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _modelViewProjection, _model, _normalMatrix, _texture, _tint, _alphaCutoff, _unlit;
+    private readonly int _modelViewProjection, _model, _normalMatrix, _texture, _tint, _alphaCutoff, _unlit, _fogless;
     private readonly int _lightDirection, _lightColor, _ambient, _cameraPosition, _fogColor, _fogRange;
 
     public SceneShader()
@@ -85,6 +86,7 @@ internal sealed unsafe class SceneShader : IDisposable
         _tint = Location("uTint");
         _alphaCutoff = Location("uAlphaCutoff");
         _unlit = Location("uUnlit");
+        _fogless = Location("uFogless");
         _lightDirection = Location("uLightDirection");
         _lightColor = Location("uLightColor");
         _ambient = Location("uAmbient");
@@ -118,13 +120,15 @@ internal sealed unsafe class SceneShader : IDisposable
         Rlgl.SetUniformMatrix(_normalMatrix, GlSpace.ForShader(normalMatrix));
     }
 
-    public void SetMaterial(Color tint, float alphaCutoff, bool unlit)
+    public void SetMaterial(Color tint, float alphaCutoff, bool unlit, bool fogless)
     {
         var t = new Vector4(tint.R, tint.G, tint.B, tint.A);
         Rlgl.SetUniform(_tint, &t, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(_alphaCutoff, &alphaCutoff, (int)ShaderUniformDataType.Float, 1);
         float u = unlit ? 1f : 0f;
         Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
+        float f = fogless ? 1f : 0f;
+        Rlgl.SetUniform(_fogless, &f, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

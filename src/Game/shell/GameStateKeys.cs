@@ -34,6 +34,7 @@ public static class GameStateKeys
         StateDump.AddState("panels", ShownPanels);
         StateDump.AddState("climbing", () => Player is { } p && p.ladderCount > 0);
         StateDump.AddState("lit_dynamite", () => Dynamite.LitCount);
+        StateDump.AddState("time_of_day", DayNightController.DumpTime);
 
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);

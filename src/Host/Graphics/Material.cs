@@ -17,4 +17,6 @@ public sealed class Material
     public float AlphaCutoff { get; set; } = 0.5f;
     /// <summary>Unlit materials ignore the sun and ambient light (sky, effects, UI-like markers).</summary>
     public bool Unlit { get; set; }
+    /// <summary>Drawn as it is at any distance: the sky's sun, moon and stars lie beyond the fog.</summary>
+    public bool Fogless { get; set; }
 }

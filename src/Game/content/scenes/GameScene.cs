@@ -55,6 +55,7 @@ public static class GameScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 0.75f;
+        DayNightBuilder.Build(light);
         RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColour;
