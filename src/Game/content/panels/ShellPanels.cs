@@ -21,7 +21,8 @@ public static class ShellPanels
 
         // Above the HUD, below the loading screen.
         var canvas = UiFactory.Canvas("Menu Canvas", sortOrder: 5).Transform;
-        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(canvas);
+        // Over the menu's shade, so the readout stays clear with a panel open.
+        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(UiFactory.Canvas("Readout Canvas", sortOrder: 6).Transform);
         ui.menuPanel = MenuPanel.Build(canvas, ui);
         ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
         ui.newTerrainPanel = NewWorldPanel.Build(canvas, ui);
