@@ -22,6 +22,7 @@ public sealed partial class UI_Controller
     public Slider? sliderFps;
     public Slider? sliderTime;
     public SceneObject? optionsPanel;
+    public DayNightController? m_DayNightController;
     public SceneObject? m_MainScreenFlyButton;
 
     /// <summary>Seconds from confirming the options to reading them back into the controls.</summary>
@@ -190,8 +191,13 @@ public sealed partial class UI_Controller
         if (graphic != null) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 
-    // Seams to the day-night controller, which comes with the sound and sky work: until then the
-    // time slider stands at noon and moves nothing.
-    private static float ReadTimeOfDay() => 0.5f;
-    private static void WriteTimeOfDay(float time) { }
+    private float ReadTimeOfDay() => m_DayNightController?.currentTimeOfDay ?? 0.5f;
+
+    /// <summary>The sun turns to the new time in this very frame, not the next.</summary>
+    private void WriteTimeOfDay(float time)
+    {
+        if (m_DayNightController == null) return;
+        m_DayNightController.currentTimeOfDay = time >= 1f ? 0f : time;
+        m_DayNightController.UpdateSun();
+    }
 }

@@ -75,11 +75,16 @@ public class OptionsTests
     }
 
     [Fact]
-    public void TheTimeSlider_IsNotStoredByTheOptions()
+    public void TheTimeSlider_MovesTheSunAtOnce_AndIsNotStoredByTheOptions()
     {
-        using var shell = new ShellWorld();
+        using var shell = new ShellWorld(withSun: true);
+        var day = shell.Ui.m_DayNightController!;
         shell.Ui.EnableOptions(true);
-        shell.Ui.sliderTime!.Value = 0.8f;
+        Assert.Equal(day.currentTimeOfDay, shell.Ui.sliderTime!.Value, 3);
+
+        shell.Ui.sliderTime.Value = 0.8f;
+        Assert.Equal(0.8f, day.currentTimeOfDay, 4);
+        Assert.Equal(DayNightController.SunRotation(0.8f), day.sun!.Transform.LocalRotation);
         shell.Ui.SaveOptions();
         Assert.False(StoredSettings.HasKey("Time"));
     }

@@ -18,12 +18,13 @@ internal sealed class ShellWorld : IDisposable
     public readonly UI_Controller Ui;
     public readonly PlayerController Player;
 
-    public ShellWorld(string open = "B", WorldOptions? options = null, Action<string>? before = null)
+    public ShellWorld(string open = "B", WorldOptions? options = null, Action<string>? before = null, bool withSun = false)
     {
         World = new TestWorld((options ?? Streamed with { WithLoader = false, SpawnDistance = 1 }) with { WorldName = open });
         before?.Invoke(WorldsFolder);
         World.Load();
         World.Step();
+        if (withSun) DayNightBuilder.Build(new SceneObject("Sun").AddComponent<Host.Graphics.Light>());
         Player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
         Ui = HudBuilder.Build(Player, Player.cameraEventsSender!);
         new SceneObject("Floor").AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);

@@ -13,6 +13,7 @@ public static class ShellPanels
     public static void Build(SceneObject mainPanel, UI_Controller ui)
     {
         ui.mainPanel = mainPanel;
+        ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
         HudShellButtons.Build(mainPanel.Transform, ui);
         ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }
             .Select(name => mainPanel.Transform.Find(name)?.Object)
