@@ -13,7 +13,7 @@ namespace Desktop;
 /// <summary>Sets up the data folder, the log and the settings, then runs the scenes until the game ends.</summary>
 internal static class Startup
 {
-    /// <summary>A headless scripted run draws every random number from this seed, so it plays the same each time.</summary>
+    /// <summary>A scripted run draws every random number from this seed, so it plays in the same world each time.</summary>
     public const int ScriptSeed = 20261223;
 
     public static int Run(CommandLine options)
@@ -60,7 +60,7 @@ internal static class Startup
         {
             runner = new ScriptRunner(options.ScriptPath!, script, options.Headless);
             backend = new ScriptedBackend(backend, runner, waitForMeshes: options.Headless);
-            if (options.Headless) SharedRandom.Seed(ScriptSeed);
+            SharedRandom.Seed(ScriptSeed);
         }
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");

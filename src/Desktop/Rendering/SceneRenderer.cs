@@ -8,12 +8,24 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws every live MeshRenderer through the main camera: opaque and cut-out submeshes first, then
-/// transparent ones far to near with blending and without depth writes. State is only changed
+/// transparent ones far to near with blending and without depth writes, then the renderers marked
+/// to be in front the same way, in the nearest sliver of the depth range. State is only changed
 /// when it differs from what the previous draw left, and nothing is allocated per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
+
+    /// <summary>
+    /// The in-front renderers' depths are squeezed into the first 2.5% of the depth range (as a
+    /// depth range of their own would), where nothing of the world lies but what is closer to the
+    /// camera than 1.03 times its near plane.
+    /// </summary>
+    private static readonly Matrix4x4 InFrontDepth = new(
+        1, 0, 0, 0,
+        0, 1, 0, 0,
+        0, 0, 0.025f, 0,
+        0, 0, -0.975f, 1);
 
     private struct TransparentDraw
     {
@@ -27,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache<GpuMesh> _meshes = new(new RaylibMeshUploader());
     private readonly SceneShader _shader = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<MeshRenderer> _inFront = new();
     private Material? _boundMaterial;
     private uint _boundVertexArray;
     private Matrix4x4 _viewProjection;
@@ -57,8 +70,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Indexed, not foreach: enumerating the read-only list would box an enumerator every frame.
         var renderers = MeshRenderer.Live;
         for (int i = 0; i < renderers.Count; i++)
-            DrawOpaqueParts(renderers[i], cameraPosition, frustum);
+        {
+            if (renderers[i].InFront) _inFront.Add(renderers[i]);
+            else DrawOpaqueParts(renderers[i], cameraPosition, frustum);
+        }
         DrawTransparentParts();
+        DrawInFront(cameraPosition, frustum);
         EndPass();
         _meshes.EndFrame();
         RenderStats.TrianglesDrawn = _triangles;
@@ -138,6 +155,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawSubmesh(gpu, s, material);
         }
+    }
+
+    /// <summary>The in-front renderers, over everything drawn so far.</summary>
+    private void DrawInFront(Vector3 cameraPosition, in Frustum frustum)
+    {
+        if (_inFront.Count == 0) return;
+        _viewProjection *= InFrontDepth;
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthMask();
+        foreach (var renderer in _inFront) DrawOpaqueParts(renderer, cameraPosition, frustum);
+        DrawTransparentParts();
+        _inFront.Clear();
     }
 
     private void DrawTransparentParts()

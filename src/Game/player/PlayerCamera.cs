@@ -38,6 +38,7 @@ public sealed partial class PlayerController
             // The tilt starts level again too, or the next drag would jump back to the old tilt.
             if (cameraRotator != null && cameraRotator.Owner == firstPersonCamera) cameraRotator.rotationX = 0;
         }
+        DrawInFront(fps_Hand, true);
         var fpsHand = firstPersonCamera?.Transform.Find("Hand_Right");
         if (fpsHand != null) PlaceHeldBlockHolder(fpsHand, fps_InventoryPosition, fps_InventoryRotation, fps_InventoryScale);
     }
@@ -106,5 +107,6 @@ public sealed partial class PlayerController
         m_BlockInventory.Transform.LocalPosition = position;
         m_BlockInventory.Transform.LocalEulerAngles = euler;
         m_BlockInventory.Transform.LocalScale = scale;
+        DrawInFront(m_BlockInventory, firstPersonCamera != null && parent.IsChildOf(firstPersonCamera.Transform));
     }
 }

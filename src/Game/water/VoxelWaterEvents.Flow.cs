@@ -6,11 +6,15 @@ namespace Terravox;
 // full write, which queues the new water in turn, so the flow goes on one voxel at a time.
 public partial class VoxelWaterEvents
 {
-    /// <summary>Frame task: waits <paramref name="delay"/> seconds, then updates the voxel if its chunk still holds it.</summary>
+    /// <summary>
+    /// Frame task: waits <paramref name="delay"/> seconds, then updates the voxel, as a queued voxel
+    /// would be: dropped if its chunk has retired or it is no longer water.
+    /// </summary>
     public IEnumerator<Wait?> IEUpdateWater(Chunk chunk, Index voxelIndex, float delay)
     {
         yield return Wait.Seconds(delay);
-        if (VoxelInfo.Resolve(ref chunk, ref voxelIndex)) UpdateWater(chunk, voxelIndex);
+        if (VoxelInfo.Resolve(ref chunk, ref voxelIndex) && FixedBlockIds.IsWater(chunk.GetVoxelSimple(voxelIndex).data))
+            UpdateWater(chunk, voxelIndex);
     }
 
     /// <summary>Updates the voxel at <paramref name="voxelIndex"/>, which lies inside <paramref name="chunk"/>. Allocates nothing but what the writes do.</summary>

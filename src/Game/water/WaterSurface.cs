@@ -48,7 +48,10 @@ public static class WaterSurface
         var index = chunk.PositionToVoxelIndex(point);
         if (!VoxelInfo.Resolve(ref chunk, ref index)) return false;
         var centre = chunk.VoxelIndexToPosition(index);
-        return TryTopAt(chunk.GetVoxelSimple(index), point.X - centre.X, point.Z - centre.Z, out float top) && point.Y < centre.Y + top;
+        if (!TryTopAt(chunk.GetVoxelSimple(index), point.X - centre.X, point.Z - centre.Z, out float top)) return false;
+        // Water above means this voxel's own surface lies under water: it is full to its top.
+        if (FixedBlockIds.IsWater(chunk.GetVoxel(index.x, index.y + 1, index.z).data)) top = 0.5f;
+        return point.Y < centre.Y + top;
     }
 
     // Side water's dir is the way it flows: 0 +z, 1 -z, 2 -x, 3 +x (x, z).

@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public Material[] Materials = Array.Empty<Material>();
 
+    /// <summary>
+    /// Drawn after the rest of the scene in a depth range of its own, in front of everything: a
+    /// first-person hand is always whole, never cut by a wall the camera stands against.
+    /// </summary>
+    public bool InFront;
+
     public Material? Material
     {
         get => Materials.Length > 0 ? Materials[0] : null;

@@ -133,4 +133,34 @@ public class PlayScriptRunTests : IDisposable
         }
         Assert.NotEqual(File.ReadAllBytes(Path.Combine(_game.Folder, "first.png")), File.ReadAllBytes(Path.Combine(_game.Folder, "second.png")));
     }
+
+    [Fact]
+    public void With_the_face_against_a_wall_the_hand_and_the_held_block_show_whole()
+    {
+        string[] display = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
+        var (code, _, errors) = _game.Run(display, "--script", Path.Combine(Repository.PlayFolder, "hand-against-wall.txt"), "--frames", "3000");
+        Assert.True(code == 0, errors);
+        Assert.Equal("Magenta Concrete", _game.State("hand-against-wall.json").GetProperty("held_block").GetProperty("name").GetString());
+
+        // The held block fills the lower right, left of the action buttons; inside the wall it would not show at all.
+        // Magenta, under any light, is a colour no dirt, stone, sand or grass of the wall has.
+        var image = Raylib_cs.Raylib.LoadImage(Path.Combine(_game.Folder, "hand-against-wall.png"));
+        int magenta = 0;
+        try
+        {
+            for (int y = 360; y < 720; y++)
+            {
+                for (int x = 640; x < 1010; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    if (c.R > 40 && c.G < 0.6f * c.R && c.G < 0.6f * c.B) magenta++;
+                }
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        Assert.True(magenta > 8000, $"the held block shows whole: {magenta} magenta pixels");
+    }
 }

@@ -39,13 +39,15 @@ public class BodiesInWaterTests
     [InlineData(0.6f, Deep, Full, true, true)]  // the eye (2.22) is under the surface of the water above (2.375)
     [InlineData(0.83f, Deep, Full, true, false)] // the eye (2.45) is just above that surface
     [InlineData(0.6f, Deep, Deep, true, true)]
+    [InlineData(0.83f, Deep, Full, true, true, Deep)] // the eye (2.45) is above that drawn top, but more water lies over it
     [InlineData(0.6f, 0, 0, false, false)]
-    public void TheBodySwimsInWater_AndTheVeilShowsExactlyWhileTheEyeIsUnderTheSurface(float feetY, ushort knee, ushort eye, bool swims, bool veiled)
+    public void TheBodySwimsInWater_AndTheVeilShowsExactlyWhileTheEyeIsUnderTheSurface(float feetY, ushort knee, ushort eye, bool swims, bool veiled, ushort overEye = 0)
     {
         using var world = WaterWorld.Start();
         world.Floor(0, 0, 7, 7);
         world.Set(4, 1, 4, knee);
         world.Set(4, 2, 4, eye);
+        world.Set(4, 3, 4, overEye);
         var player = Player(world, feetY);
 
         world.Step(2);

@@ -97,6 +97,20 @@ public class WaterFlowTests
     }
 
     [Fact]
+    public void WaterReplacedBeforeItsDelayedUpdate_NoLongerFlows()
+    {
+        using var world = WaterWorld.Start();
+        for (int y = 1; y <= 4; y++) world.Floor(2, 2, 6, 6, y);
+        world.Set(4, 3, 4, Deep);
+
+        Voxel.DestroyBlock(world.At(4, 2, 4));
+        world.Set(4, 3, 4, Stone); // built over before the physics step
+        world.Step(3);
+
+        Assert.Equal(0, world.Id(4, 2, 4));
+    }
+
+    [Fact]
     public void DiggingBesideCornerWater_WakesTheFullWaterThatFedIt()
     {
         using var world = WaterWorld.Start();
