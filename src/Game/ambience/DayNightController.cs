@@ -23,6 +23,10 @@ public sealed class DayNightController : Behaviour
     public float timeMultiplier = 1f;
 
     private float sunInitialIntensity;
+    private static DayNightController? s_current;
+
+    /// <summary>The game scene's day, for the state dump; null outside the game scene.</summary>
+    public static DayNightController? Current => SceneObject.IsAlive(s_current) ? s_current : null;
 
     /// <summary>Real seconds one game day lasts.</summary>
     public float DayLength => secondsInFullDay / timeMultiplier;
@@ -55,8 +59,7 @@ public sealed class DayNightController : Behaviour
     }
 
     /// <summary>The game scene's time of day for the state dump, to a ten-thousandth of a day; null outside the game scene.</summary>
-    public static object? DumpTime() =>
-        SceneObject.Find("Sun")?.GetComponent<DayNightController>() is { } day ? MathF.Round(day.currentTimeOfDay, 4) : null;
+    public static object? DumpTime() => Current is { } day ? MathF.Round(day.currentTimeOfDay, 4) : null;
 
     /// <summary>Turns and dims the sun for <see cref="currentTimeOfDay"/>.</summary>
     public void UpdateSun()
@@ -65,6 +68,8 @@ public sealed class DayNightController : Behaviour
         sun.Transform.LocalRotation = SunRotation(currentTimeOfDay);
         sun.Intensity = BrightnessFactor(currentTimeOfDay) * sunInitialIntensity;
     }
+
+    protected override void OnCreated() => s_current = this;
 
     protected override void OnStart()
     {

@@ -8,6 +8,14 @@ public sealed class Particle_Controller : Behaviour
     public bool destoryAfterEndPlay;
     public float m_LifeTime = 5f;
 
+    /// <summary>Gives an effect template a life of <paramref name="seconds"/> after which each copy removes itself.</summary>
+    public static void LiveFor(SceneObject effect, float seconds)
+    {
+        var life = effect.AddComponent<Particle_Controller>();
+        life.destoryAfterEndPlay = true;
+        life.m_LifeTime = seconds;
+    }
+
     protected override void OnStart()
     {
         if (destoryAfterEndPlay) SceneObject.Destroy(Owner, m_LifeTime);

@@ -35,7 +35,7 @@ public static class DynamiteParts
     public static SceneObject Explosion()
     {
         var explosion = SceneObject.CreateTemplate("Explosion");
-        explosion.AddComponent<DestroyAfter>().seconds = 1.5f;
+        Particle_Controller.LiveFor(explosion, 1.5f);
         explosion.AddComponent<ExplosionBurst>();
         return explosion;
     }

@@ -69,7 +69,7 @@ public static class PlayerParts
     public static SceneObject DigEffect()
     {
         var effect = SceneObject.CreateTemplate("DigEffect");
-        effect.AddComponent<DestroyAfter>().seconds = 1f;
+        Particle_Controller.LiveFor(effect, 1f);
         new SceneObject("Particles", effect.Transform).AddComponent<BlockParticles>();
         return effect;
     }
@@ -91,7 +91,7 @@ public static class PlayerParts
     public static SceneObject WaterSplash()
     {
         var splash = SceneObject.CreateTemplate("WaterSplash");
-        splash.AddComponent<DestroyAfter>().seconds = 1f;
+        Particle_Controller.LiveFor(splash, 1f);
         var drops = new SceneObject("Particles", splash.Transform).AddComponent<BlockParticles>();
         drops.showOnStart = FixedBlockIds.FullWater;
         return splash;
