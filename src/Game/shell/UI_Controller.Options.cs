@@ -144,6 +144,7 @@ public sealed partial class UI_Controller
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
         Engine.m_CanSendPush = StoredKeys.ReadNotify();
         bNaturalRotation = StoredKeys.ReadNaturalRotation();
+        bAlwaysShowTouchControls = StoredKeys.ReadAlwaysShowTouchControls();
         if (SceneObject.IsAlive(Global.playerController))
         {
             var player = Global.playerController!;

@@ -37,6 +37,8 @@ public sealed partial class UI_Controller : Behaviour
     public SceneObject[] touchControls = Array.Empty<SceneObject>();
     public FrameRateDisplay? frameRateDisplay;
     public bool bHudHidden;
+    /// <summary>The stored choice to keep the touch controls with a captured mouse.</summary>
+    public bool bAlwaysShowTouchControls;
 
     /// <summary>Whether the cursor was captured when Escape went down: then the key only frees it.</summary>
     private bool _escapeFreedCursor;
@@ -77,7 +79,8 @@ public sealed partial class UI_Controller : Behaviour
     public void HideExitPanel() => m_ExitPanel?.SetActive(false);
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
-    public bool IsPanelOpen => OpenPanels().Any(p => p.ActiveSelf);
+    public bool IsPanelOpen =>
+        Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel);
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -109,7 +112,7 @@ public sealed partial class UI_Controller : Behaviour
         FollowBackKey();
         SetBackButtonPerOrientation();
         FollowDesktopKeys();
-        ShowTouchControls(!Input.CursorCaptured || (toggleTouchControls?.IsOn ?? false));
+        ShowTouchControls(!Input.CursorCaptured || bAlwaysShowTouchControls);
     }
 
     /// <summary>
@@ -145,11 +148,7 @@ public sealed partial class UI_Controller : Behaviour
         return false;
     }
 
-    private IEnumerable<SceneObject> OpenPanels()
-    {
-        foreach (var panel in new[] { menuPanel, optionsPanel, newTerrainPanel, selectTerrainPanel, confirmDeletePanel, m_ExitPanel })
-            if (panel != null) yield return panel;
-    }
+    private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
 
     /// <summary>M opens and closes the menu, G flies, F1 hides the HUD, F3 shows the frame rate and position; never while typing.</summary>
     private void FollowDesktopKeys()

@@ -78,4 +78,19 @@ public class ScriptRunnerTests
         }
         Assert.Equal(new[] { (true, false), (true, false), (true, false), (true, false), (false, true), (false, true), (false, false), (false, false) }, held);
     }
+
+    [Fact]
+    public void Typed_text_goes_into_the_text_field_a_click_focused()
+    {
+        var (runner, loop) = Start("click-ui Field_Name\n+ 2\ntype Island 2\n+ 2\n");
+        InputField? field = null;
+        loop.LoadFirstScene(SceneManager.Register("Field", () =>
+        {
+            var canvas = UiFactory.Canvas();
+            field = UiFactory.InputField(canvas.Transform, "Field_Name", "World name").GetComponent<InputField>();
+        }));
+        Frames(loop, 6);
+        Assert.Null(runner.Failure);
+        Assert.Equal("Island 2", field!.Text);
+    }
 }
