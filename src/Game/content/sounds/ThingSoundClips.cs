@@ -7,7 +7,8 @@ internal static class ThingSoundClips
 {
     public const float DoorOpenSeconds = 0.6f;
     public const float DoorShutSeconds = 0.35f;
-    public const float FuseSeconds = 3f;
+    /// <summary>As long as the lit dynamite burns, so the hiss ends with the blast.</summary>
+    public const float FuseSeconds = DynamiteParts.FuseSeconds;
     public const float ExplosionSeconds = 2.2f;
 
     /// <summary>The latch clicks, then the hinge creaks as it turns.</summary>
