@@ -11,6 +11,8 @@ public sealed partial class PlayerController
     internal static readonly Vector3 LyingFigureOffset = new(0, -0.95f, -0.29f);
     /// <summary>Down, so the hips rest on the seat.</summary>
     internal static readonly Vector3 SeatedFigureOffset = new(0, -0.84f, 0);
+    /// <summary>A lying body's face looks along its forward, up: the eye sits just above it rather than in the back of the head.</summary>
+    private static readonly Vector3 LyingEyeLift = new(0, 0, 0.29f);
 
     private Vector3? _standingEye;
 
@@ -31,7 +33,11 @@ public sealed partial class PlayerController
         if (firstPersonCamera != null)
         {
             _standingEye ??= firstPersonCamera.Transform.LocalPosition;
-            firstPersonCamera.Transform.LocalPosition = _standingEye.Value + offset;
+            firstPersonCamera.Transform.LocalPosition = _standingEye.Value + offset + (cond == Condition.Lie ? LyingEyeLift : Vector3.Zero);
+            // Lying down the view starts straight up from the pillow, seated straight ahead; the tilt goes on from there.
+            var euler = firstPersonCamera.Transform.LocalEulerAngles;
+            firstPersonCamera.Transform.LocalEulerAngles = new Vector3(0, euler.Y, euler.Z);
+            if (cameraRotator != null && cameraRotator.Owner == firstPersonCamera) cameraRotator.rotationX = 0;
         }
         PlayMoveAnim(false);
         currentThirdPersonAnimator?.SetBool(WalkAnimator.Sit, cond == Condition.Sit);
