@@ -12,8 +12,14 @@ public class IconBenchmarks
     [GlobalSetup]
     public void PaintTheAtlas() => _ = BlockAtlas.Texture;
 
+    /// <summary>Every block's icon from scratch, side by side on the thread pool, as the first catalogue does.</summary>
     [Benchmark]
-    public int PaintEveryIcon() => BlockIconPainter.PaintAll(m_Ids).Count;
+    public int PaintEveryIcon()
+    {
+        int painted = 0;
+        Parallel.For(0, m_Ids.Length, i => { if (BlockIconPainter.Paint(m_Ids[i]) != null) Interlocked.Increment(ref painted); });
+        return painted;
+    }
 
     [Benchmark]
     public object? PaintOneCube() => BlockIconPainter.Paint(1);

@@ -47,6 +47,9 @@ public sealed record ClickUi(int Line, string Name) : ScriptCommand(Line);
 /// <summary>"select ID": the held block chosen as a player chooses it.</summary>
 public sealed record SelectBlock(int Line, int Id) : ScriptCommand(Line);
 
+/// <summary>"setting int|float|string KEY VALUE": a stored setting written as a tester edits the settings file (coins, unlocks); the game reads most keys as a scene starts.</summary>
+public sealed record StoreSetting(int Line, string Kind, string Key, string Value) : ScriptCommand(Line);
+
 /// <summary>"screenshot FILE": the next drawn frame as a PNG (windowed runs only).</summary>
 public sealed record TakeScreenshot(int Line, string File) : ScriptCommand(Line);
 

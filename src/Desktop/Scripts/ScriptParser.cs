@@ -14,7 +14,7 @@ internal static class ScriptParser
     /// <summary>The reference screen that "mouse at" and click points are given in.</summary>
     public static readonly Vector2 ReferenceScreen = new(1280, 720);
 
-    public const string Commands = "wait-loaded, @, +, key, hold, mouse, click, press, release, wheel, type, look, click-ui, select, screenshot, dump or quit";
+    public const string Commands = "wait-loaded, @, +, key, hold, mouse, click, press, release, wheel, type, look, click-ui, select, setting, screenshot, dump or quit";
 
     /// <summary>The commands of <paramref name="text"/>; null with the message in <paramref name="error"/> at the first bad line.</summary>
     public static List<ScriptCommand>? Parse(string fileName, string text, out string? error)
@@ -112,6 +112,15 @@ internal static class ScriptParser
                     return null;
                 }
                 return new SelectBlock(n, id);
+            case "setting":
+                if (words.Length < 3 || words[0] is not ("int" or "float" or "string")
+                    || (words[0] == "int" && !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    || (words[0] == "float" && !TryNumber(words[2], out _)))
+                {
+                    expected = "\"setting int|float|string KEY VALUE\", the value a number for int and float";
+                    return null;
+                }
+                return new StoreSetting(n, words[0], words[1], words[0] == "string" ? string.Join(' ', words.Skip(2)) : words[2]);
             case "screenshot":
                 if (rest.Length == 0) { expected = "a file name after \"screenshot\""; return null; }
                 return new TakeScreenshot(n, rest);

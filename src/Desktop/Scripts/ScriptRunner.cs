@@ -4,6 +4,7 @@ using Host.Graphics;
 using Host.Input;
 using Host.Loop;
 using Host.Scene;
+using Host.Settings;
 using Host.UI;
 using Terravox;
 
@@ -149,6 +150,9 @@ internal sealed class ScriptRunner
             case SelectBlock select:
                 if (BlockChoice.Choose(select.Id) is { } refusal) Fail(command, $"select {select.Id} was refused: {refusal}");
                 break;
+            case StoreSetting setting:
+                Store(setting);
+                break;
             case TakeScreenshot shot:
                 if (_headless) Log.Info($"{Where(command)}: screenshot {shot.File} skipped: a headless run draws nothing.");
                 else ScreenCapture.Request(Path.GetFullPath(shot.File), saved => ReportScreenshot(shot, saved));
@@ -229,4 +233,15 @@ internal sealed class ScriptRunner
     }
 
     private string Where(ScriptCommand command) => $"{_fileName}:{command.Line}";
+
+    private static void Store(StoreSetting setting)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        switch (setting.Kind)
+        {
+            case "int": StoredSettings.SetInt(setting.Key, int.Parse(setting.Value, invariant)); break;
+            case "float": StoredSettings.SetFloat(setting.Key, float.Parse(setting.Value, invariant)); break;
+            default: StoredSettings.SetString(setting.Key, setting.Value); break;
+        }
+    }
 }

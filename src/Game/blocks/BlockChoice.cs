@@ -1,14 +1,24 @@
 namespace Terravox;
 
-/// <summary>The held block chosen by id, as the digit keys and the wheel choose it, with the reason when a player could not hold it.</summary>
+/// <summary>Which blocks a player may choose to hold, with the reason when one may not, and the choice itself.</summary>
 public static class BlockChoice
 {
-    /// <summary>Holds block <paramref name="id"/>; answers null, or why it was refused (and nothing changed).</summary>
+    /// <summary>Puts block <paramref name="id"/> into the hotbar's marked slot and holds it, as the catalogue does; answers null, or why it was refused (and nothing changed).</summary>
     public static string? Choose(int id)
     {
-        if (id < 0 || id >= Engine.Blocks.Length || Engine.Blocks[id] == null) return $"there is no block {id}";
-        if (!HoldableBlocks.IsHoldable(id)) return $"block {id} ({Engine.Blocks[id]!.VName}) is not one a player can hold";
-        Inventory.SetHeldBlock((ushort)id);
+        if (id < 0 || id > ushort.MaxValue) return $"there is no block {id}";
+        if (Refusal((ushort)id) is { } refusal) return refusal;
+        Hotbar.Put((ushort)id);
+        return null;
+    }
+
+    /// <summary>Null when a player may hold the block: it exists, it can be held, and a premium block is unlocked.</summary>
+    public static string? Refusal(ushort id)
+    {
+        if (id == 0) return "block 0 is air, which cannot be held";
+        if (id >= Engine.Blocks.Length || Engine.Blocks[id] is not { } block) return $"there is no block {id}";
+        if (!block.Holdable) return $"{Engine.GetBlockNameViaIndex(id)} cannot be held";
+        if (CatalogueStock.IsPremium(id) && !Unlocks.HasBlock(id)) return $"{Engine.GetBlockNameViaIndex(id)} is a premium block that is not unlocked yet";
         return null;
     }
 }

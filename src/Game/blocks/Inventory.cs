@@ -5,17 +5,16 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// The block the player places; the digit keys choose among blocks 0 to 9, and the mouse wheel
-/// steps through every block a player may hold.
+/// The block the player places; the digit keys 1 to 9 choose a slot of the hotbar, and the mouse
+/// wheel steps from slot to slot.
 /// </summary>
 public sealed class Inventory : Behaviour
 {
     public static ushort HeldBlock;
 
-    private static readonly Key[] s_digitKeys =
+    private static readonly Key[] s_slotKeys =
     {
-        Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4,
-        Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
     };
 
     public static void SetHeldBlock(ushort index)
@@ -28,15 +27,15 @@ public sealed class Inventory : Behaviour
     protected override void OnFrame()
     {
         if (Host.UI.UI.FocusedField != null) return;
-        // Several digits in one frame: the last one set, the highest, stays held.
-        for (ushort id = 0; id < s_digitKeys.Length; id++)
+        // Several digits in one frame: the last one, the highest, stays marked.
+        for (int slot = 0; slot < s_slotKeys.Length; slot++)
         {
-            if (Input.GetKeyDown(s_digitKeys[id]) && HasBlockType(id)) ChooseHeldBlock(id);
+            if (Input.GetKeyDown(s_slotKeys[slot])) Hotbar.Select(slot);
         }
-        // Rolling the wheel down goes on to the next block, up goes back; over the interface the wheel is the interface's.
+        // Rolling the wheel down goes on to the next slot, up goes back; over the interface the wheel is the interface's.
         float wheel = Input.MouseWheel;
         if (wheel != 0 && (Input.CursorCaptured || !Global.IsPointerOverUIObject(Input.MousePosition)))
-            ChooseHeldBlock(HoldableBlocks.Step(HeldBlock, wheel < 0 ? 1 : -1));
+            Hotbar.Step(wheel < 0 ? 1 : -1);
     }
 
     /// <summary>The player's own choice of block: held, and named on the HUD for a moment.</summary>
@@ -53,6 +52,4 @@ public sealed class Inventory : Behaviour
     private static void ShowBlockName(ushort id) => Global.ShowHudMessage(Engine.GetBlockNameViaIndex(id), BlockNameSeconds);
 
     protected override void OnCreated() => Engine.HeldBlock = static () => HeldBlock;
-
-    private static bool HasBlockType(ushort id) => id < Engine.Blocks.Length && Engine.Blocks[id] != null;
 }

@@ -4,42 +4,62 @@ namespace Terravox;
 /// What a mesh build needs to know of each block id, looked up once per build from the registry:
 /// whether it is solid (the enclosed-block test), whether it is an opaque full cube (it hides the
 /// faces that lie against it), whether that cube also has a collider cube (it hides collider faces
-/// too), and its mesh cut into faces when it is a full cube.
+/// too), and its mesh cut into faces when it is a full cube. Shared by workers and never changed.
 /// </summary>
 internal sealed class BlockKinds
 {
     private const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8;
 
+    private readonly Voxel?[] _types;
     private readonly byte[] _flags;
     private readonly CubeFaces?[] _cubes;
 
-    private BlockKinds(byte[] flags, CubeFaces?[] cubes)
-    {
-        _flags = flags;
-        _cubes = cubes;
-    }
+    // The table of the last registry looked at; every build checks it still fits before using it.
+    private static BlockKinds? s_last;
 
-    public static BlockKinds Of(Voxel?[] blocks)
+    private BlockKinds(Voxel?[] blocks)
     {
-        var flags = new byte[blocks.Length];
-        var cubes = new CubeFaces?[blocks.Length];
+        _types = (Voxel?[])blocks.Clone();
+        _flags = new byte[blocks.Length];
+        _cubes = new CubeFaces?[blocks.Length];
         for (int id = 0; id < blocks.Length; id++)
         {
-            if (blocks[id] is not { } type) continue;
-            byte f = Known;
-            cubes[id] = type.FullCube;
-            if (type.VTransparency == Transparency.solid)
-            {
-                f |= IsSolid;
-                if (type.FullCube != null)
-                {
-                    f |= Hides;
-                    if (type.VColliderType == ColliderType.cube) f |= HidesColliders;
-                }
-            }
-            flags[id] = f;
+            _flags[id] = FlagsOf(blocks[id]);
+            _cubes[id] = blocks[id]?.FullCube;
         }
-        return new BlockKinds(flags, cubes);
+    }
+
+    /// <summary>The table of <paramref name="blocks"/> as they are now; the last one made is reused while nothing in it has changed.</summary>
+    public static BlockKinds Of(Voxel?[] blocks)
+    {
+        var last = Volatile.Read(ref s_last);
+        if (last != null && last.Fits(blocks)) return last;
+        var made = new BlockKinds(blocks);
+        Volatile.Write(ref s_last, made);
+        return made;
+    }
+
+    private bool Fits(Voxel?[] blocks)
+    {
+        if (blocks.Length != _types.Length) return false;
+        for (int id = 0; id < blocks.Length; id++)
+        {
+            var type = blocks[id];
+            if (!ReferenceEquals(type, _types[id]) || FlagsOf(type) != _flags[id] || !ReferenceEquals(type?.FullCube, _cubes[id])) return false;
+        }
+        return true;
+    }
+
+    private static byte FlagsOf(Voxel? type)
+    {
+        if (type == null) return 0;
+        byte f = Known;
+        if (type.VTransparency != Transparency.solid) return f;
+        f |= IsSolid;
+        if (type.FullCube == null) return f;
+        f |= Hides;
+        if (type.VColliderType == ColliderType.cube) f |= HidesColliders;
+        return f;
     }
 
     /// <summary>Whether the id is solid; none for an id the registry does not know, whose lookup then speaks for itself.</summary>

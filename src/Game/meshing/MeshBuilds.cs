@@ -9,11 +9,6 @@ public static class MeshBuilds
     private static readonly object s_lock = new();
     private static int s_running;
 
-    public static int Running
-    {
-        get { lock (s_lock) return s_running; }
-    }
-
     internal static void Started()
     {
         lock (s_lock) s_running++;

@@ -35,6 +35,10 @@ public static class GameStateKeys
         StateDump.AddState("climbing", () => Player is { } p && p.ladderCount > 0);
         StateDump.AddState("lit_dynamite", () => Dynamite.LitCount);
         StateDump.AddState("time_of_day", DayNightController.DumpTime);
+        StateDump.AddState("coins", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_Coins : null);
+        StateDump.AddState("hotbar", () => Enumerable.Range(0, Hotbar.SlotCount).Select(slot => (int)Hotbar.SlotBlock(slot)).ToArray());
+        StateDump.AddState("hotbar_slot", () => Hotbar.Selected + 1);
+        StateDump.AddState("character", () => Global.playerController?.CurrentCharacter?.Name);
 
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);

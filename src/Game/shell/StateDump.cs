@@ -22,8 +22,6 @@ public static class StateDump
     /// <summary>A key of "stats", read the same way.</summary>
     public static void AddStat(string key, Func<object?> read) => Put(s_stats, key, read);
 
-    public static IReadOnlyList<string> StateKeys => s_state.Select(k => k.Key).ToList();
-
     public static string ToJson()
     {
         var dump = new Dictionary<string, object?>

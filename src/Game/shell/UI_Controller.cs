@@ -80,7 +80,8 @@ public sealed partial class UI_Controller : Behaviour
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
-        Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel);
+        Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
+        || Shown(cataloguePanel);
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -97,13 +98,14 @@ public sealed partial class UI_Controller : Behaviour
     {
         Log.Info("UI_Controller awake");
         Global.uiController = this;
-        // The coin balance, the gift and free-coins timers, the catalogue tabs and the unlocked lists join here.
+        // The gift and free-coins timers join here.
     }
 
     protected override void OnStart()
     {
         Log.Info("UI_Controller awake");
         Initialize();
+        StartCatalogue();
         InitializeSelectableTerrains();
     }
 
@@ -140,6 +142,7 @@ public sealed partial class UI_Controller : Behaviour
     public bool CloseTopPanel()
     {
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
+        if (CloseTopCataloguePanel()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
         if (newTerrainPanel is { ActiveSelf: true }) { EnableNewTerrain(false); return true; }
@@ -160,6 +163,7 @@ public sealed partial class UI_Controller : Behaviour
             else if (!IsPanelOpen) EnableMenu(true);
         }
         if (Input.GetKeyDown(Key.G) && !IsPanelOpen) MainScreenFlyButtonClicked();
+        if (Input.GetKeyDown(Key.E)) ToggleCatalogueKey();
         if (Input.GetKeyDown(Key.F1))
         {
             bHudHidden = !bHudHidden;

@@ -41,10 +41,10 @@ public sealed class FirstViewWatch
 
     public bool Complete => FirstFullView != null;
 
-    /// <summary>Takes the area of the scene's first sequence; later sequences are not watched.</summary>
+    /// <summary>Takes the area of the scene's first sequence around a player; later sequences, and worlds without a player (the start screen's backdrop), are not watched.</summary>
     public void SequenceStarted(int originX, int originY, int originZ, int range, (float low, float high) band)
     {
-        if (_waiting != null) return;
+        if (_waiting != null || !SceneObject.IsAlive(Global.playerController)) return;
         _streamStartBytes = GC.GetAllocatedBytesForCurrentThread();
         _streamStartFrame = Clock.FrameCount;
         _waiting = new List<Index>();

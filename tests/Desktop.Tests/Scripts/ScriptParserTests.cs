@@ -27,6 +27,9 @@ public class ScriptParserTests
         { "look 90 -45.5", new Look(1, 90, -45.5f) },
         { "click-ui selected block graphics", new ClickUi(1, "selected block graphics") },
         { "select 25", new SelectBlock(1, 25) },
+        { "setting int Coins 500", new StoreSetting(1, "int", "Coins", "500") },
+        { "setting float Time 0.25", new StoreSetting(1, "float", "Time", "0.25") },
+        { "setting string PremiumBlocks 87,88,", new StoreSetting(1, "string", "PremiumBlocks", "87,88,") },
         { "screenshot /tmp/a b.png", new TakeScreenshot(1, "/tmp/a b.png") },
         { "dump out.json", new DumpState(1, "out.json") },
         { "quit", new QuitGame(1) },
@@ -60,6 +63,9 @@ public class ScriptParserTests
     [InlineData("select -1", "select ID")]
     [InlineData("select 65535", "select ID")]
     [InlineData("click-ui", "object name")]
+    [InlineData("setting int Coins many", "setting int|float|string KEY VALUE")]
+    [InlineData("setting bool Flying 1", "setting int|float|string KEY VALUE")]
+    [InlineData("setting string Coins", "setting int|float|string KEY VALUE")]
     [InlineData("type", "text to type")]
     [InlineData("dump", "file name")]
     [InlineData("quit now", "nothing after \"quit\"")]

@@ -148,7 +148,8 @@ public class EventSenderTests
     [Fact]
     public void DigitKeysChooseTheHeldBlock_TheHighestOfOneFrameWinning()
     {
-        using var world = TestWorld.Start(Play);
+        // The digits mark hotbar slots, which start with the first blocks of the table.
+        using var world = TestWorld.Start(Furnished);
         new SceneObject("Inventory").AddComponent<Inventory>();
 
         Input.SetKey(Key.Digit3, true);
@@ -166,8 +167,8 @@ public class EventSenderTests
         Input.SetKey(Key.Digit1, false);
         Input.SetKey(Key.Digit5, false);
         Input.SetKey(Key.Digit2, false);
-        Input.SetKey(Key.Digit9, true); // no block type 9 in this world
+        Input.SetKey(Key.Digit9, true);
         world.Driver.Step();
-        Assert.Equal(5, Inventory.HeldBlock);
+        Assert.Equal(9, Inventory.HeldBlock);
     }
 }

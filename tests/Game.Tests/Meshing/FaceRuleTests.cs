@@ -165,3 +165,44 @@ public class FaceRuleTests
         }).ToArray();
     }
 }
+
+public class CulledColliderTests
+{
+    /// <summary>
+    /// A body on a meshed stone floor walks at a stone pillar two blocks high from each side: the
+    /// collider faces left after culling stop it at the pillar's face, and the floor holds it up.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void ABody_StandsOnAMeshedFloor_AndStopsAtAPillarFromEverySide(float dx, float dz)
+    {
+        var world = new MeshingWorld(side: 8);
+        var chunk = world.AddChunk();
+        for (int x = 0; x < 8; x++)
+            for (int z = 0; z < 8; z++)
+                chunk.SetVoxelSimple(x, 0, z, MeshingWorld.Stone, 0);
+        chunk.SetVoxelSimple(4, 1, 4, MeshingWorld.Stone, 0);
+        chunk.SetVoxelSimple(4, 2, 4, MeshingWorld.Stone, 0);
+        chunk.RebuildMesh();
+        Assert.True(world.StepUntilApplied(chunk.MeshCreator!));
+
+        var body = new SceneObject("Body");
+        var controller = body.AddComponent<CharacterController>();
+        controller.Height = 1.6f;
+        controller.Radius = 0.3f;
+        controller.Center = new Vector3(0, 0.8f, 0);
+        body.Transform.Position = new Vector3(4 - 2.5f * dx, 0.7f, 4 - 2.5f * dz);
+
+        for (int i = 0; i < 20; i++) controller.Move(new Vector3(0, -0.1f, 0));
+        Assert.True(controller.IsGrounded);
+        Assert.InRange(body.Transform.Position.Y, 0.45f, 0.65f);
+
+        for (int i = 0; i < 40; i++) controller.Move(new Vector3(dx, 0, dz) * 0.1f);
+        // The pillar's face lies half a block from its centre; the body's side stops there.
+        float reached = Vector3.Dot(body.Transform.Position - new Vector3(4, 0, 4), new Vector3(dx, 0, dz));
+        Assert.InRange(reached, -0.5f - 0.3f - 0.15f, -0.5f - 0.3f + 0.01f);
+    }
+}

@@ -51,6 +51,9 @@ public class PlaySessionTests : IDisposable
         return hit!;
     }
 
+    /// <summary>The hotbar's second slot at a first start.</summary>
+    private const ushort Cobblestone = 2;
+
     private static ushort IdAt(Vector3 position) => Engine.PositionToVoxelInfo(position)!.GetVoxel().data;
 
     [Fact]
@@ -95,25 +98,25 @@ public class PlaySessionTests : IDisposable
         driver.Step();
         Assert.Equal(0, IdAt(dugAt));
 
-        // Place stone (digit 1) against the block now under the cross-hair.
-        Input.SetKey(Key.Digit1, true);
+        // Place cobblestone (digit 2, the hotbar's second slot) against the block now under the cross-hair.
+        Input.SetKey(Key.Digit2, true);
         driver.Step();
-        Input.SetKey(Key.Digit1, false);
-        Assert.Equal(1, Inventory.HeldBlock);
+        Input.SetKey(Key.Digit2, false);
+        Assert.Equal(Cobblestone, Inventory.HeldBlock);
         var face = LookDown(player, 35);
         var placedAt = face.chunk.VoxelIndexToPosition(face.adjacentIndex!.Value);
         sender.OnClickButton(ButtonTypes.add);
         driver.Step(2);
         sender.OnClickButton(ButtonTypes.none);
         driver.Step();
-        Assert.Equal(1, IdAt(placedAt));
+        Assert.Equal(Cobblestone, IdAt(placedAt));
         var leftAt = player.Transform.Position;
 
         driver.Loop.Shutdown(); // what closing the window does: the pause hooks save the world
 
         var again = StartGame();
         Assert.Equal(0, IdAt(dugAt));
-        Assert.Equal(1, IdAt(placedAt));
+        Assert.Equal(Cobblestone, IdAt(placedAt));
         Assert.True(Vector3.Distance(leftAt, Global.playerController!.Transform.Position) < 0.5f, "the player stands where it stood");
         again.Loop.Shutdown();
     }

@@ -53,6 +53,7 @@ internal static class GameStatics
         Engine.WorldSeed = 0;
 
         Inventory.HeldBlock = 0;
+        Hotbar.Reset();
         Global.loadType = LoadType.None;
         Global.bAudioOn = true;
         Global.m_AnalyticsIsReady = false;

@@ -27,17 +27,21 @@ public static class BlockIconPainter
         return icon;
     }
 
-    /// <summary>Icons of many blocks at once, painted side by side on the thread pool; an id without a shape gets none.</summary>
-    public static Dictionary<ushort, Texture> PaintAll(IReadOnlyList<ushort> ids, int size = DefaultSize)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<ushort, Texture?> s_painted = new();
+
+    /// <summary>Icons of many blocks at once, painted side by side on the thread pool and kept for <see cref="Icon"/>; an id without a shape gets none.</summary>
+    public static Dictionary<ushort, Texture> PaintAll(IReadOnlyList<ushort> ids)
     {
-        var icons = new Texture?[ids.Count];
         _ = BlockAtlas.Texture;
-        Parallel.For(0, ids.Count, i => icons[i] = Paint(ids[i], size));
+        Parallel.For(0, ids.Count, i => Icon(ids[i]));
         var byId = new Dictionary<ushort, Texture>(ids.Count);
-        for (int i = 0; i < ids.Count; i++)
-            if (icons[i] is { } icon) byId[ids[i]] = icon;
+        foreach (ushort id in ids)
+            if (Icon(id) is { } icon) byId[id] = icon;
         return byId;
     }
+
+    /// <summary>The block's icon at the default size, painted once and then shared (the catalogue and the hotbar show the same).</summary>
+    public static Texture? Icon(ushort id) => s_painted.GetOrAdd(id, static id => Paint(id));
 
     /// <summary>A square of coloured pixels with a depth buffer, in which the block is rasterised.</summary>
     private sealed class Canvas

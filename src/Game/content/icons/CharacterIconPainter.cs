@@ -11,6 +11,15 @@ public static class CharacterIconPainter
 {
     public const int DefaultSize = 64;
 
+    private static readonly Dictionary<int, Texture> s_painted = new();
+
+    /// <summary>The character's icon at the default size, painted once and shared by the list and the confirm box.</summary>
+    public static Texture Icon(CharacterLook look)
+    {
+        if (!s_painted.TryGetValue(look.Id, out var icon)) s_painted[look.Id] = icon = Paint(look);
+        return icon;
+    }
+
     public static Texture Paint(CharacterLook look, int size = DefaultSize)
     {
         var icon = new Texture(size, size) { Name = "Icon_Character_" + look.Id };

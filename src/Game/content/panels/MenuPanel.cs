@@ -9,16 +9,17 @@ public static class MenuPanel
 {
     public static SceneObject Build(Transform parent, UI_Controller ui)
     {
-        var root = PanelKit.Window(parent, "menuPanel", "Menu", new Vector2(440, 560), out var body);
+        var root = PanelKit.Window(parent, "menuPanel", "Menu", new Vector2(440, 700), out var body);
         var size = new Vector2(340, 56);
-        float y = -150;
+        float y = -220;
         PanelKit.Button(body, "btn_Resume", "Back to game", new Vector2(0, y), size, PanelKit.GoColor, () => ui.EnableMenu(false));
+        PanelKit.Button(body, "btn_OpenCatalogue", "Blocks and characters", new Vector2(0, y += 70), size, null, () => { ui.EnableMenu(false); ui.EnableCatalogue(true); });
         PanelKit.Button(body, "btn_NewWorld", "New world", new Vector2(0, y += 70), size, null, () => ui.EnableNewTerrain(true));
         PanelKit.Button(body, "btn_Worlds", "Worlds", new Vector2(0, y += 70), size, null, () => ui.EnableSelectTerrain(true));
         PanelKit.Button(body, "btn_Options", "Options", new Vector2(0, y += 70), size, null, () => ui.EnableOptions(true));
         PanelKit.Button(body, "btn_MainMenu", "Main menu", new Vector2(0, y += 70), size, PanelKit.BackColor, ui.GoToMainMenu);
         PanelKit.Button(body, "btn_Quit", "Quit", new Vector2(0, y += 70), size, PanelKit.DangerColor, ui.ShowExitPanel);
-        // The coin label of the catalogue (m_CoinsText) joins this panel with the catalogue.
+        ui.m_CoinsText = CataloguePanel.CoinBadge(body, "Coins", new Vector2(0, 280));
         root.SetActive(false);
         return root;
     }

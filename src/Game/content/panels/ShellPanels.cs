@@ -15,6 +15,8 @@ public static class ShellPanels
         ui.mainPanel = mainPanel;
         ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
         HudShellButtons.Build(mainPanel.Transform, ui);
+        HudCoins.Build(mainPanel.Transform, ui);
+        HudHotbar.Build(mainPanel.Transform);
         ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }
             .Select(name => mainPanel.Transform.Find(name)?.Object)
             .OfType<SceneObject>()
@@ -29,7 +31,10 @@ public static class ShellPanels
         ui.newTerrainPanel = NewWorldPanel.Build(canvas, ui);
         ui.selectTerrainPanel = WorldListPanel.Build(canvas, ui);
         ui.optionsPanel = OptionsPanel.Build(canvas, ui);
+        // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
+        CataloguePanel.Build(canvas, ui);
         MessageBoxes.Build(canvas, ui);
+        CatalogueBoxes.Build(ui);
         ui.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, ui);
         ui.m_ExitPanel = ExitPanel.Build(canvas, "The world is saved as you leave it.", ui.QuitTheGame, ui.HideExitPanel);
     }

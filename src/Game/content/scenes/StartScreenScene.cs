@@ -13,6 +13,7 @@ public static class StartScreenScene
 
         var canvas = UiFactory.Canvas("StartScreen Canvas");
         var screen = canvas.AddComponent<MainScreenUI>();
+        screen.m_ClickSeconds = GameSounds.Ui[0].Length;
         StartScreenPanel.Build(canvas.Transform, screen);
         screen.m_ExitPanel = ExitPanel.Build(canvas.Transform, "Your worlds are saved.", screen.QuitTheGame, screen.HideExitPanel);
 

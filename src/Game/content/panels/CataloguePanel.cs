@@ -1,0 +1,96 @@
+using System.Numerics;
+using Host.Graphics;
+using Host.Scene;
+using Host.UI;
+
+namespace Terravox;
+
+/// <summary>
+/// The catalogue window: the balance, three tabs (blocks, premium blocks, characters) each with its
+/// scroll list of entries, hold-to-scroll buttons beside the lists, and the boxes that buy an entry.
+/// Every block a player may hold is an entry, with its icon painted at start.
+/// </summary>
+public static class CataloguePanel
+{
+    private static readonly string[] s_tabNames = ["Blocks", "Premium", "Characters"];
+
+    public static void Build(Transform canvas, UI_Controller ui)
+    {
+        var root = PanelKit.Window(canvas, "cataloguePanel", "Blocks and characters", new Vector2(1040, 640), out var body);
+        ui.cataloguePanel = root;
+        PanelKit.Button(body, "btn_CloseCatalogue", "X", new Vector2(480, -280), new Vector2(52, 52), PanelKit.DangerColor, () => ui.EnableCatalogue(false));
+        ui.m_InnerCoinsText = CoinBadge(body, "InnerCoins", new Vector2(-400, -280));
+
+        var ordinary = CatalogueStock.OrdinaryBlocks.ToList();
+        var premium = CatalogueStock.PremiumBlocks.ToList();
+
+        ui.m_BlockTypeButtons = new Button[s_tabNames.Length];
+        ui.m_BlocksScroll = new SceneObject[s_tabNames.Length];
+        ui.scrollView = new ScrollView[s_tabNames.Length];
+        for (int tab = 0; tab < s_tabNames.Length; tab++)
+        {
+            int chosen = tab;
+            ui.m_BlockTypeButtons[tab] = PanelKit.Button(body, "Tab_" + s_tabNames[tab], s_tabNames[tab], new Vector2(-280 + tab * 190, -218), new Vector2(176, 50), ui.m_BtnDefault,
+                () => { ui.SelectBlockType(chosen); Global.PlayUiSound(0); });
+            var scroll = UiFactory.ScrollView(body, "ScrollView_" + s_tabNames[tab]);
+            var scrollElement = scroll.GetComponent<UiElement>()!;
+            scrollElement.Size = new Vector2(900, 440);
+            scrollElement.Position = new Vector2(-40, 60);
+            ui.m_BlocksScroll[tab] = scroll;
+            ui.scrollView[tab] = scroll.GetComponent<ScrollView>()!;
+        }
+
+        var blockList = CatalogueEntries.List(ui.scrollView[0], ordinary.Count);
+        for (int i = 0; i < ordinary.Count; i++)
+        {
+            var entry = CatalogueEntries.Cell(blockList, i, UI_Controller.BlockEntryPrefix + ordinary[i], Engine.GetBlockNameViaIndex(ordinary[i]),
+                null, 0, ui.ChooseBlock);
+            if (ordinary[i] == CatalogueStock.DefaultBlock) ui.defaultBtn_Block = entry;
+        }
+        var premiumList = CatalogueEntries.List(ui.scrollView[1], premium.Count);
+        for (int i = 0; i < premium.Count; i++)
+            CatalogueEntries.Cell(premiumList, i, UI_Controller.BlockEntryPrefix + premium[i], Engine.GetBlockNameViaIndex(premium[i]),
+                null, CatalogueStock.PriceOf(premium[i]), ui.ChoosePremiumBlock);
+        var looks = CharacterLooks.All;
+        var characterList = CatalogueEntries.List(ui.scrollView[2], looks.Count);
+        var characterIcons = looks.ToDictionary(look => look.Id, CharacterIconPainter.Icon);
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var entry = CatalogueEntries.Cell(characterList, i, UI_Controller.CharacterEntryPrefix + looks[i].Id, looks[i].Name,
+                characterIcons[looks[i].Id], looks[i].Price, ui.ChooseCharacter);
+            if (looks[i].Id == CharacterLooks.DefaultId) ui.defaultBtn_Character = entry;
+        }
+
+        // The block icons are painted off the frame thread and appear when ready.
+        BlockIconFiller.Fill(root, new[] { blockList, premiumList }
+            .SelectMany(list => Enumerable.Range(0, list.ChildCount).Select(list.GetChild))
+            .Select(entry => (entry.Find("Icon")!.Object.GetComponent<Image>()!, ushort.Parse(entry.Object.Name[UI_Controller.BlockEntryPrefix.Length..]))));
+
+        ScrollButton(body, "btn_ScrollUp", "\u25B2", new Vector2(470, -80), ui.MoveUp);
+        ScrollButton(body, "btn_ScrollDown", "\u25BC", new Vector2(470, 200), ui.MoveDown);
+
+        root.SetActive(false);
+    }
+
+    /// <summary>A coin and the balance beside it.</summary>
+    public static Text CoinBadge(Transform parent, string name, Vector2 position)
+    {
+        var badge = UiFactory.Image(parent, name, UiTheme.FieldColor, new Vector2(150, 46), 23);
+        badge.GetComponent<UiElement>()!.Position = position;
+        badge.GetComponent<Image>()!.Bevel = Bevel.Sunken;
+        var coin = UiFactory.Image(badge.Transform, "Coin", CatalogueEntries.CoinColor, new Vector2(30, 30), 15);
+        coin.GetComponent<UiElement>()!.Position = new Vector2(-52, 0);
+        coin.GetComponent<Image>()!.Bevel = Bevel.Raised;
+        var amount = PanelKit.Label(badge.Transform, "Amount", "0", new Vector2(18, 0), new Vector2(100, 40), 24);
+        amount.Bold = true;
+        return amount;
+    }
+
+    /// <summary>A button that scrolls the open list for as long as it is held.</summary>
+    private static void ScrollButton(Transform body, string name, string label, Vector2 position, Action<bool> hold)
+    {
+        var button = PanelKit.Button(body, name, label, position, new Vector2(60, 120), PanelKit.BackColor, () => { });
+        button.OnPress += () => hold(true);
+        button.OnRelease += () => hold(false);
+    }
+}

@@ -1,0 +1,25 @@
+using Host.Scene;
+using Host.Settings;
+using Terravox;
+
+/// <summary>
+/// What the player has unlocked in the catalogue: the in-game controller's lists while it lives,
+/// the stored lists otherwise (before the HUD exists, or in a world without one).
+/// </summary>
+public static class Unlocks
+{
+    public static bool HasBlock(ushort id) =>
+        SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_BoughtBlocks.Contains(id) : StoredBlocks().Contains(id);
+
+    public static bool HasCharacter(int id) =>
+        id == CharacterLooks.DefaultId
+        || (SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_BoughtCharacters.Contains(id) : StoredCharacters().Contains(id));
+
+    /// <summary>The stored premium blocks, keeping only ids that are premium entries of the catalogue.</summary>
+    public static List<int> StoredBlocks() =>
+        IdList.Parse(StoredSettings.GetString(StoredKeys.PremiumBlocks, ""), id => id <= ushort.MaxValue && CatalogueStock.IsPremium((ushort)id));
+
+    /// <summary>The stored characters, keeping only ids that name a priced character.</summary>
+    public static List<int> StoredCharacters() =>
+        IdList.Parse(StoredSettings.GetString(StoredKeys.Characters, ""), id => CharacterLooks.All.Any(look => look.Id == id && look.Price > 0));
+}
