@@ -15,6 +15,7 @@ public static class StartScreenScene
         var screen = canvas.AddComponent<MainScreenUI>();
         screen.m_ClickSeconds = GameSounds.Ui[0].Length;
         StartScreenPanel.Build(canvas.Transform, screen);
+        SharingButtons.BuildStartScreen(canvas.Transform);
         screen.m_ExitPanel = ExitPanel.Build(canvas.Transform, "Your worlds are saved.", screen.QuitTheGame, screen.HideExitPanel);
 
         var loading = UiFactory.Canvas("Loading Canvas", sortOrder: 10);
