@@ -54,6 +54,7 @@ public static class GameStateKeys
             : null);
         StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);
         StateDump.AddState("underwater_view", () => Player is { } p && p.bShowCameraEffect);
+        CreatureStateKeys.Register();
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
