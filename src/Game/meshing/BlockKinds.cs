@@ -62,8 +62,14 @@ internal sealed class BlockKinds
         return f;
     }
 
-    /// <summary>Whether the id is solid; none for an id the registry does not know, whose lookup then speaks for itself.</summary>
-    public bool? Solid(ushort id) => id < _flags.Length && _flags[id] != 0 ? (_flags[id] & IsSolid) != 0 : null;
+    /// <summary>The registry has a type for the id.</summary>
+    public bool Knows(ushort id) => id < _flags.Length && _flags[id] != 0;
+
+    /// <summary>Whether a known id is solid.</summary>
+    public bool IsSolidKnown(ushort id) => (_flags[id] & IsSolid) != 0;
+
+    /// <summary>The type of a known id.</summary>
+    public Voxel? Type(ushort id) => id < _types.Length ? _types[id] : null;
 
     /// <summary>An opaque full cube: a face lying against it cannot be seen. Air, a missing neighbour and unknown ids hide nothing.</summary>
     public bool HidesFaces(ushort id) => id < _flags.Length && (_flags[id] & Hides) != 0;

@@ -110,8 +110,14 @@ public sealed class SBSThread
                     var voxel = voxels[i];
                     ushort id = voxel.data;
                     if (id == 0) continue;
+                    // An id the table knows has a type, so its lookup can wait until the block is drawn;
+                    // any other is looked up now, as every block is, so its error is logged.
+                    var type = m_Table.Knows(id) ? null : Engine.GetSBSVoxelType(id);
                     if (x > 0 && y > 0 && z > 0 && x < s - 1 && y < s - 1 && z < s - 1)
                     {
+                        // Most blocks are enclosed: the test stops at the first side that is not solid.
+                        if (IsSolid(voxels[i + s].data) && IsSolid(voxels[i - s].data) && IsSolid(voxels[i + 1].data) &&
+                            IsSolid(voxels[i - 1].data) && IsSolid(voxels[i + s2].data) && IsSolid(voxels[i - s2].data)) continue;
                         around[(int)Direction.up] = voxels[i + s].data;
                         around[(int)Direction.down] = voxels[i - s].data;
                         around[(int)Direction.right] = voxels[i + 1].data;
@@ -122,11 +128,10 @@ public sealed class SBSThread
                     else
                     {
                         ReadAround(x, y, z, around);
+                        if (IsSolid(around[0]) && IsSolid(around[1]) && IsSolid(around[2]) &&
+                            IsSolid(around[3]) && IsSolid(around[4]) && IsSolid(around[5])) continue;
                     }
-                    var type = Engine.GetSBSVoxelType(id);
-                    if (IsSolid(around[0]) && IsSolid(around[1]) && IsSolid(around[2]) &&
-                        IsSolid(around[3]) && IsSolid(around[4]) && IsSolid(around[5])) continue;
-                    CreateCustomMesh(id, x, y, z, type, voxel.dir, around);
+                    CreateCustomMesh(id, x, y, z, type ?? m_Table.Type(id), voxel.dir, around);
                 }
     }
 
@@ -289,9 +294,16 @@ public sealed class SBSThread
         for (int i = 0; i < triangles.Length; i++) added[i] = indexBase + triangles[i];
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool IsSolid(ushort id)
     {
-        if (m_Table!.Solid(id) is { } solid) return solid;
+        var table = m_Table!;
+        if (table.Knows(id)) return table.IsSolidKnown(id);
+        return IsSolidUnknown(id);
+    }
+
+    private static bool IsSolidUnknown(ushort id)
+    {
         var type = Engine.GetSBSVoxelType(id) ?? throw MissingType(id);
         return type.VTransparency == Transparency.solid;
     }
