@@ -62,6 +62,11 @@ public class DynamiteBenchmarks
                 for (int z = 7; z <= 9; z++)
                     Set(x, y, z, y == 8 && z == 8 ? FixedBlockIds.Dynamite : Stone);
         SettleMeshes();
+        // One blast away from the row first: the game's sounds are made on first use, which is no part of a chain.
+        Set(120, 8, 8, FixedBlockIds.Dynamite);
+        var lone = new VoxelInfo(new Terravox.Index(120 % S, 8, 8), ChunkManager.GetChunkComponent(120 / S, 0, 0)!);
+        Engine.GetVoxelTemplate(FixedBlockIds.Dynamite)!.GetComponent<VoxelDynamiteEvents>()!.Detonate(lone, true);
+        SettleMeshes();
         _frames.Clear();
     }
 
@@ -88,7 +93,7 @@ public class DynamiteBenchmarks
 
     [IterationCleanup(Target = nameof(ChainOf100InARow))]
     public void ReportChain() =>
-        Console.WriteLine($"// chain: {_frames.Count} frames of 1/60 s ({_frames.Count * (1f / 60f) / Host.Core.Clock.PhysicsStep:F0} physics steps), slowest frame {_frames.Max():F2} ms, mean {_frames.Average():F2} ms");
+        Console.WriteLine($"// chain: {_frames.Count} frames of 1/60 s ({_frames.Count * (1f / 60f) / Host.Core.Clock.PhysicsStep:F0} physics steps), slowest frame {_frames.Max():F2} ms (frame {_frames.IndexOf(_frames.Max())}), mean {_frames.Average():F2} ms");
 
     private void BuildWorld(bool realWorkers)
     {

@@ -31,6 +31,8 @@ internal static class Startup
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
         Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
+        // The stored sound switch holds from the first frame, the start screen's too.
+        Global.bAudioOn = StoredKeys.ReadAudioOn();
         // The game scene opens the world named in the stored settings; --world goes straight to it, past the start screen.
         if (options.WorldName != null)
         {

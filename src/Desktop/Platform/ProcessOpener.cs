@@ -12,6 +12,8 @@ internal sealed class ProcessOpener : IOpener
     private readonly string? m_Program = ExecutableSearch.Find(
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
 
+    public bool IsAvailable => m_Program != null;
+
     public bool Open(string target)
     {
         if (m_Program == null)

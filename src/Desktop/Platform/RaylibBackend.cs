@@ -73,10 +73,12 @@ internal sealed class RaylibBackend : IBackend
     {
         UpdateScreenSize();
         Raylib.BeginDrawing();
-        if (!Raylib.IsWindowMinimized())
+        // A minimised window draws nothing, so no capture may read it.
+        ScreenCapture.FramesAreDrawn = !Raylib.IsWindowMinimized();
+        if (ScreenCapture.FramesAreDrawn)
         {
             DrawFrame();
-            if (ScreenCapture.PendingPath is { } path) ScreenCapture.Complete(Screenshot.Save(path));
+            if (ScreenCapture.HasRequest) Screenshot.DeliverPending();
         }
         _audio?.Update();
         Raylib.EndDrawing();

@@ -58,3 +58,6 @@ public sealed record DumpState(int Line, string File) : ScriptCommand(Line);
 
 /// <summary>"quit": as closing the window.</summary>
 public sealed record QuitGame(int Line) : ScriptCommand(Line);
+
+/// <summary>"restart": as closing the game and starting it again: the pause saves the world, and the start screen opens.</summary>
+public sealed record RestartGame(int Line) : ScriptCommand(Line);

@@ -14,7 +14,7 @@ internal static class ScriptParser
     /// <summary>The reference screen that "mouse at" and click points are given in.</summary>
     public static readonly Vector2 ReferenceScreen = new(1280, 720);
 
-    public const string Commands = "wait-loaded, @, +, key, hold, mouse, click, press, release, wheel, type, look, click-ui, select, setting, screenshot, dump or quit";
+    public const string Commands = "wait-loaded, @, +, key, hold, mouse, click, press, release, wheel, type, look, click-ui, select, setting, screenshot, dump, restart or quit";
 
     /// <summary>The commands of <paramref name="text"/>; null with the message in <paramref name="error"/> at the first bad line.</summary>
     public static List<ScriptCommand>? Parse(string fileName, string text, out string? error)
@@ -129,6 +129,8 @@ internal static class ScriptParser
                 return new DumpState(n, rest);
             case "quit":
                 return NoMore(words, n, "nothing after \"quit\"", out expected, new QuitGame(n));
+            case "restart":
+                return NoMore(words, n, "nothing after \"restart\"", out expected, new RestartGame(n));
             default:
                 expected = $"a command ({Commands}), found \"{verb}\"";
                 return null;

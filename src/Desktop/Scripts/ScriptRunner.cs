@@ -46,6 +46,9 @@ internal sealed class ScriptRunner
         Input.MouseActsAsTouch = true;
     }
 
+    /// <summary>The script pauses the game for one frame, as a closing window does, so the pause saves run.</summary>
+    public bool Pausing { get; private set; }
+
     /// <summary>Why the run stopped early, if a command could not be carried out.</summary>
     public string? Failure { get; private set; }
 
@@ -160,11 +163,32 @@ internal sealed class ScriptRunner
             case DumpState dump:
                 if (!StateDump.Write(dump.File)) Fail(command, $"the state could not be written to {dump.File}");
                 break;
+            case RestartGame:
+                Restart(frame);
+                break;
             case QuitGame:
                 HostLoop.Quit();
                 _waiting = static () => false;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Pauses for the next frame (the loop runs every pause hook before it), then opens the start
+    /// screen again, as the next launch does; "wait-loaded" then waits for the next world's player.
+    /// </summary>
+    private void Restart(int frame)
+    {
+        Pausing = true;
+        int saved = frame + 1;
+        _waiting = () =>
+        {
+            if (Clock.FrameCount < saved) return false;
+            Pausing = false;
+            _loadedFrame = null;
+            SceneManager.LoadScene(SceneList.StartScreenIndex);
+            return true;
+        };
     }
 
     private void PressKey(Key key, PressAction action)

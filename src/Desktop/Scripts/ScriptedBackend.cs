@@ -27,7 +27,7 @@ internal sealed class ScriptedBackend : IBackend
     }
 
     public bool CloseRequested => _inner.CloseRequested;
-    public bool IsPaused => _inner.IsPaused;
+    public bool IsPaused => _inner.IsPaused || _runner.Pausing;
 
     public float WaitForNextFrame()
     {

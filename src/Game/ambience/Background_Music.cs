@@ -32,6 +32,7 @@ public sealed class Background_Music : Behaviour
         SceneObject.KeepAcrossScenes(Owner);
         m_AudioSrc = GetComponent<AudioSource>();
         m_Volume = m_AudioSrc?.Volume ?? 0f;
-        TurnOn(StoredSettings.GetInt(StoredKeys.MusicOn, 1) == 1);
+        // The sound switch silences the music too, from the very start.
+        TurnOn(StoredSettings.GetInt(StoredKeys.MusicOn, 1) == 1 && Global.bAudioOn);
     }
 }

@@ -7,8 +7,8 @@ namespace Terravox;
 /// <summary>
 /// Makes the scene look like its time of day: the sky and fog colours, the ambient light, the
 /// sunlight's colour, the sun's and moon's discs opposite each other round the camera, and the
-/// stars at night. While the sun is below the horizon the moon's light takes over from it, at the
-/// sun's night brightness, so the world is lit from above at night as by day.
+/// stars at night. While the sun is below the horizon the moon's light takes over from it, rising to
+/// the sun's night brightness, so the world is lit from above at night as by day.
 /// </summary>
 public sealed class DayNightLook : Behaviour
 {
@@ -52,7 +52,8 @@ public sealed class DayNightLook : Behaviour
         if (moonLight != null)
         {
             moonLight.Enabled = !sunUp;
-            moonLight.Intensity = sun.Intensity;
+            // The moon's light fades in as the sun goes down, so the light does not jump across the sky at dusk and dawn.
+            moonLight.Intensity = sun.Intensity * SkyPalette.Moonrise(height);
             moonLight.Transform.Rotation = sun.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 

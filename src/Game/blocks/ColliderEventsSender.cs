@@ -23,11 +23,10 @@ public sealed class ColliderEventsSender : Behaviour
 
         pos = Transform.Position + new Vector3(0, height, 0);
         // The probe point may lie in the chunk above the body's; the owner's index keeps "same voxel" honest.
-        var voxelInfo = new VoxelInfo(chunk.PositionToVoxelIndex(pos), chunk);
-        voxelInfo.Resolve();
-        chunk = voxelInfo.chunk;
-        var index = voxelInfo.index;
-        ushort id = voxelInfo.GetVoxel().data;
+        // Creatures carry this sender too and most frames end in air, so a reference is made only for a block that hears the body.
+        var index = chunk.PositionToVoxelIndex(pos);
+        VoxelInfo.Resolve(ref chunk, ref index);
+        ushort id = chunk.GetVoxel(index).data;
         voxelObject = Engine.GetVoxelTemplate(id);
 
         var events = voxelObject?.GetComponent<VoxelEvents>();
@@ -35,6 +34,7 @@ public sealed class ColliderEventsSender : Behaviour
         bool collides = type != null && type.VColliderType != ColliderType.none;
         if (events != null && (collides || events is IWaterEvents))
         {
+            var voxelInfo = new VoxelInfo(index, chunk);
             if (chunk != LastChunk || !index.IsEqual(LastIndex)) events.OnBlockEnter(Owner, voxelInfo);
             else events.OnBlockStay(Owner, voxelInfo);
         }

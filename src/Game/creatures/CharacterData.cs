@@ -61,8 +61,8 @@ public sealed class CharacterData : Behaviour
 
     /// <summary>
     /// Reads the world's file and spawns its creatures. A damaged file is kept aside as
-    /// CharacterData.tv.bad and the world opens without creatures; a file that cannot be read at
-    /// all is left alone and never overwritten in this session.
+    /// CharacterData.tv.bad (.bad2 and on when that is taken) and the world opens without creatures;
+    /// a file that cannot be read or kept aside is left alone and never overwritten in this session.
     /// </summary>
     public void LoadData()
     {
@@ -116,14 +116,23 @@ public sealed class CharacterData : Behaviour
         return true;
     }
 
+    /// <summary>How many damaged files are kept aside ("CharacterData.tv.bad", ".bad2", ...); none is ever overwritten.</summary>
+    private const int MaxKeptCopies = 100;
+
     private void KeepAside(string path, string problem)
     {
-        string aside = path + ".bad";
         try
         {
-            File.Move(path, aside, overwrite: true);
-            m_FileLoaded = true;
-            Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {CharacterFile.FileName}.bad and the world opens without creatures.");
+            for (int n = 1; n <= MaxKeptCopies; n++)
+            {
+                string aside = path + ".bad" + (n == 1 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (File.Exists(aside)) continue;
+                File.Move(path, aside);
+                m_FileLoaded = true;
+                Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {Path.GetFileName(aside)} and the world opens without creatures.");
+                return;
+            }
+            Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}) and {MaxKeptCopies} damaged copies are kept already; the world opens without creatures and leaves the file as it is.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

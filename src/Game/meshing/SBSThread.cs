@@ -43,6 +43,8 @@ public sealed class SBSThread
     public CubeFaces? m_CubeFaces;
 
     private BlockKinds? m_Table;
+    private ColliderCorners? m_Corners;
+    private const int MaxFaceVertices = 16;
 
     public delegate void WorkCompleteHandler(SBSThread worker);
 
@@ -233,14 +235,18 @@ public sealed class SBSThread
         int added = 0;
         if (m_CubeFaces is { } cube)
         {
+            m_Corners ??= new ColliderCorners(SideLength);
+            Span<int> corner = stackalloc int[MaxFaceVertices];
+            int before = vertices.Count;
             foreach (var face in cube.ForTurn(0))
             {
-                if (m_Table!.HidesColliderFaces(around[(int)face.Side])) continue;
-                var placed = ListPool<Vector3>.Append(vertices, face.Vertices.Length);
-                for (int i = 0; i < placed.Length; i++) placed[i] = face.Vertices[i] + offset;
-                AppendTriangles(faces, face.Triangles, count + added);
-                added += placed.Length;
+                if (m_Table!.HidesColliderFaces(around[(int)face.Side]) || face.Vertices.Length > MaxFaceVertices) continue;
+                for (int i = 0; i < face.Vertices.Length; i++)
+                    corner[i] = m_Corners.IndexOf(face.Vertices[i] + offset, vertices, solid ? 0 : 1);
+                var indices = ListPool<int>.Append(faces, face.Triangles.Length);
+                for (int i = 0; i < indices.Length; i++) indices[i] = corner[face.Triangles[i]];
             }
+            added = vertices.Count - before;
         }
         else
         {

@@ -63,13 +63,11 @@ public sealed class MainScreenUI : Behaviour
             s_adsManager = SceneObject.Clone(m_AdsManagerTemplate, default, System.Numerics.Quaternion.Identity);
             SceneObject.KeepAcrossScenes(s_adsManager);
         }
-        // The usage tracker would be told here whether this launch follows an earlier install (!IsFirstLaunch()).
     }
 
     protected override void OnStart()
     {
-        // The event service would be asked here what it needs; the local event log is ready at once.
-        Global.m_AnalyticsIsReady = true;
+        UsageTracker.Activate(followsEarlierInstall: !IsFirstLaunch());
         StoredSettings.SetInt(FirstLaunchKey, 0);
     }
 
@@ -77,6 +75,7 @@ public sealed class MainScreenUI : Behaviour
     {
         if (!UI.BackKeyUp) return;
         Global.PlayUiSound(0);
+        if (SharingDialogs.CloseTop()) return;
         // The back key closes the exit panel it opened, as on every other panel.
         if (m_ExitPanel is { ActiveSelf: true }) HideExitPanel();
         else ShowExitPanel();

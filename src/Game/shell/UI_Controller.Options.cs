@@ -75,6 +75,7 @@ public sealed partial class UI_Controller
         StoreSwitch(StoredKeys.NaturalRotation, toggleNaturalRotation);
         StoreSwitch(StoredKeys.ThirdPerson, toggleThirdPerson);
         StoreSwitch(StoredKeys.AlwaysShowTouchControls, toggleTouchControls);
+        StoreSwitch(AnalyticsLog.EnabledKey, toggleAnalytics);
         if (sliderSensitivity != null) StoredSettings.SetFloat(StoredKeys.Sensitivity, sliderSensitivity.Value);
         if (sliderFps != null) StoredSettings.SetFloat(StoredKeys.Performance, sliderFps.Value);
         if (sliderWorldSize != null) StoredSettings.SetInt(StoredKeys.WorldSize, (int)sliderWorldSize.Value);
@@ -139,6 +140,7 @@ public sealed partial class UI_Controller
         toggleNaturalRotation?.SetIsOnWithoutNotify(StoredKeys.ReadNaturalRotation());
         toggleThirdPerson?.SetIsOnWithoutNotify(StoredKeys.ReadThirdPerson());
         toggleTouchControls?.SetIsOnWithoutNotify(StoredKeys.ReadAlwaysShowTouchControls());
+        toggleAnalytics?.SetIsOnWithoutNotify(AnalyticsLog.Enabled);
 
         Global.bAudioOn = StoredKeys.ReadAudioOn();
         Engine.bAutoSave = StoredKeys.ReadAutoSave();

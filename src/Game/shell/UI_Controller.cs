@@ -81,7 +81,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
         Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
-        || Shown(cataloguePanel) || RewardPanelOpen;
+        || Shown(cataloguePanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -107,6 +107,7 @@ public sealed partial class UI_Controller : Behaviour
         StartCatalogue();
         StartRewards();
         InitializeSelectableTerrains();
+        StartSharingServices();
     }
 
     protected override void OnPause(bool paused) => PauseGiftTimer(paused);
@@ -143,6 +144,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Closes the panel on top, going back one step; false when none is open.</summary>
     public bool CloseTopPanel()
     {
+        if (SharingDialogs.CloseTop()) return true;
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
         if (CloseTopRewardPanel()) return true;
         if (CloseTopCataloguePanel()) return true;

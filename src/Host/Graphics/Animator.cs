@@ -169,6 +169,9 @@ public sealed class Animator : Behaviour
         public readonly Vector3 RestPosition;
         public bool Rotates;
         public bool Moves;
+        private Vector3 _lastAngles;
+        private Vector3 _lastOffset;
+        private bool _posed;
 
         public Part(Transform target)
         {
@@ -177,18 +180,34 @@ public sealed class Animator : Behaviour
             RestPosition = target.LocalPosition;
             Rotates = false;
             Moves = false;
+            _lastAngles = default;
+            _lastOffset = default;
+            _posed = false;
         }
 
-        public readonly void Apply(float[] values, int at)
+        /// <summary>Writes the part's pose; a pose that has not changed is not written again, as most of an idle loop holds still.</summary>
+        public void Apply(float[] values, int at)
         {
-            if (Rotates) Target.LocalEulerAngles = RestAngles + new Vector3(values[at], values[at + 1], values[at + 2]);
-            if (Moves) Target.LocalPosition = RestPosition + new Vector3(values[at + 3], values[at + 4], values[at + 5]);
+            if (Rotates)
+            {
+                var angles = new Vector3(values[at], values[at + 1], values[at + 2]);
+                if (angles != _lastAngles || !_posed) Target.LocalEulerAngles = RestAngles + angles;
+                _lastAngles = angles;
+            }
+            if (Moves)
+            {
+                var offset = new Vector3(values[at + 3], values[at + 4], values[at + 5]);
+                if (offset != _lastOffset || !_posed) Target.LocalPosition = RestPosition + offset;
+                _lastOffset = offset;
+            }
+            _posed = true;
         }
 
-        public readonly void Rest()
+        public void Rest()
         {
             if (Rotates) Target.LocalEulerAngles = RestAngles;
             if (Moves) Target.LocalPosition = RestPosition;
+            _posed = false;
         }
     }
 }

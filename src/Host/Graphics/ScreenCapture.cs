@@ -1,29 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Host.Core;
+using Host.Loop;
+
 namespace Host.Graphics;
 
 /// <summary>
-/// Asks the backend to write the next drawn frame as a PNG (for sharing). The backend reads the
-/// frame after the UI is painted, writes the file atomically and reports whether it succeeded;
-/// without a window nothing is drawn and a request waits for ever.
+/// Writes the next drawn frame as a PNG (for sharing, F2 and play scripts). The backend reads the
+/// frame's pixels after the UI is painted and hands them over; the encoding and the atomic write run
+/// on a pool thread so the frame goes on, and the caller hears the outcome on the frame thread in a
+/// later frame. Nothing is captured from a frame that was not drawn: without a window, or while it is
+/// minimised, a request waits for the next drawn frame, so callers check <see cref="FramesAreDrawn"/>.
 /// </summary>
 public static class ScreenCapture
 {
-    private static Action<bool>? s_done;
+    /// <summary>The outcome of one capture: whether the file was written, and a small copy of the picture if one was asked for.</summary>
+    public readonly record struct Result(bool Saved, Texture? Preview);
 
-    public static string? PendingPath { get; private set; }
+    private sealed record Pending(string Path, int PreviewWidth, Action<Result>? Done, int Generation);
 
-    /// <summary>Writes the next frame to <paramref name="fullPath"/>; a newer request replaces one still waiting.</summary>
-    public static void Request(string fullPath, Action<bool>? done = null)
+    private static readonly List<Pending> s_waiting = new();
+    private static readonly ConcurrentQueue<(Action<Result>? Done, Result Result)> s_finished = new();
+    private static readonly List<Task> s_writes = new();
+    /// <summary>Counts resets, so a write that outlives one (in tests) never calls back into the next run.</summary>
+    private static int s_generation;
+
+    static ScreenCapture() => HostRuntime.ResetHooks += Reset;
+
+    /// <summary>Set by the backend every frame: whether that frame reached a window a capture can read (false headless or minimised).</summary>
+    public static bool FramesAreDrawn { get; set; }
+
+    /// <summary>Whether a request waits for the next drawn frame; the backend reads the pixels only then.</summary>
+    public static bool HasRequest => s_waiting.Count > 0;
+
+    /// <summary>Frame thread. Writes the next drawn frame to <paramref name="fullPath"/>; <paramref name="done"/> hears whether it was written.</summary>
+    public static void Request(string fullPath, Action<bool>? done = null) =>
+        Request(fullPath, 0, done == null ? null : result => done(result.Saved));
+
+    /// <summary>Frame thread. As above, with a copy of the picture <paramref name="previewWidth"/> pixels wide (none when 0).</summary>
+    public static void Request(string fullPath, int previewWidth, Action<Result>? done) =>
+        s_waiting.Add(new Pending(fullPath, Math.Max(0, previewWidth), done, s_generation));
+
+    /// <summary>
+    /// Backend, frame thread: the drawn frame's pixels (rows from the top, RGBA) for every waiting
+    /// request. They are handed over unchanged until the writes have read them; then
+    /// <paramref name="release"/> runs, on whichever thread read them last.
+    /// </summary>
+    public static void Deliver(int width, int height, ReadOnlyMemory<byte> rgba, Action? release = null)
     {
-        PendingPath = fullPath;
-        s_done = done;
+        if (s_waiting.Count == 0)
+        {
+            release?.Invoke();
+            return;
+        }
+        var requests = s_waiting.ToArray();
+        s_waiting.Clear();
+        int readers = requests.Length;
+        foreach (var request in requests)
+        {
+            s_writes.Add(Task.Run(() =>
+            {
+                try { Write(request, width, height, rgba.Span); }
+                finally { if (Interlocked.Decrement(ref readers) == 0) release?.Invoke(); }
+            }));
+        }
     }
 
-    /// <summary>Called by the backend once it has tried to write the pending file.</summary>
-    public static void Complete(bool saved)
+    /// <summary>Frame thread, once a frame: tells the callers of finished writes.</summary>
+    public static void RunFinished()
     {
-        var done = s_done;
-        PendingPath = null;
-        s_done = null;
-        done?.Invoke(saved);
+        while (s_finished.TryDequeue(out var finished)) finished.Done?.Invoke(finished.Result);
+        if (s_writes.Count > 0) s_writes.RemoveAll(write => write.IsCompleted);
+    }
+
+    /// <summary>At the end of a run: lets the writes under way finish (up to <paramref name="limit"/>) and tells their callers.</summary>
+    public static void WaitForWrites(TimeSpan limit)
+    {
+        if (s_writes.Count > 0 && !Task.WaitAll(s_writes.ToArray(), limit))
+            Log.Warning("A screenshot was still being written when the game stopped.");
+        RunFinished();
+    }
+
+    private static void Write(Pending request, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var result = new Result(false, null);
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            byte[] png = PngEncoder.EncodeRgb(width, height, rgba);
+            AtomicFile.WriteAllBytes(request.Path, png);
+            Log.Info($"Screenshot saved to {request.Path} ({width} x {height}, {png.Length / 1024} KB, {watch.ElapsedMilliseconds} ms off the frame thread).");
+            result = new Result(true, request.PreviewWidth > 0 ? Shrink(width, height, rgba, request.PreviewWidth) : null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot {request.Path}: {e.Message}");
+        }
+        finally
+        {
+            if (request.Generation == Volatile.Read(ref s_generation)) s_finished.Enqueue((request.Done, result));
+        }
+    }
+
+    /// <summary>A copy of the picture <paramref name="targetWidth"/> wide, each pixel the mean of the block of pixels it stands for.</summary>
+    private static Texture Shrink(int width, int height, ReadOnlySpan<byte> rgba, int targetWidth)
+    {
+        int w = Math.Min(targetWidth, width);
+        int h = Math.Max(1, (int)((long)height * w / width));
+        var texture = new Texture(w, h) { Name = "ScreenCapturePreview" };
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = y * height / h, y1 = Math.Max(y0 + 1, (y + 1) * height / h);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = x * width / w, x1 = Math.Max(x0 + 1, (x + 1) * width / w);
+                int r = 0, g = 0, b = 0;
+                for (int sy = y0; sy < y1; sy++)
+                {
+                    for (int sx = x0, i = (sy * width + x0) * 4; sx < x1; sx++, i += 4)
+                    {
+                        r += rgba[i];
+                        g += rgba[i + 1];
+                        b += rgba[i + 2];
+                    }
+                }
+                int count = (y1 - y0) * (x1 - x0);
+                texture.SetPixel(x, y, new Color32((byte)(r / count), (byte)(g / count), (byte)(b / count)));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Reset()
+    {
+        Interlocked.Increment(ref s_generation);
+        s_waiting.Clear();
+        s_writes.Clear();
+        while (s_finished.TryDequeue(out _)) { }
+        FramesAreDrawn = false;
     }
 }

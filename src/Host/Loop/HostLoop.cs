@@ -89,6 +89,7 @@ public sealed class HostLoop
         SceneRuntime.RunFrame();
         FrameTaskScheduler.RunFrameQueue();
         DelayedCall.RunDue();
+        Host.Graphics.ScreenCapture.RunFinished();
         SceneRuntime.RunDelayedDestroys();
         SceneRuntime.Compact();
 
@@ -112,6 +113,8 @@ public sealed class HostLoop
     /// <summary>The clean end: the pause hooks run (so the game saves) and the settings are written.</summary>
     public void Shutdown()
     {
+        // A screenshot asked for in the last frames is still being written; it must not be cut off.
+        Host.Graphics.ScreenCapture.WaitForWrites(TimeSpan.FromSeconds(10));
         if (!_paused) SceneRuntime.RunPause(true);
         _paused = true;
         StoredSettings.Save();

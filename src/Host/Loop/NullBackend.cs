@@ -11,6 +11,9 @@ public sealed class NullBackend : IBackend
 
     public float WaitForNextFrame() => FrameSeconds;
     public void PollInput() { }
-    public void Draw() { }
+    /// <summary>What a test puts in place of drawing, such as a window's frame for a capture to read.</summary>
+    public Action? OnDraw { get; set; }
+
+    public void Draw() => OnDraw?.Invoke();
     public void Dispose() { }
 }

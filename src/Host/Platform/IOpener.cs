@@ -5,4 +5,7 @@ public interface IOpener
 {
     /// <summary>True when the opener was started; the target has passed <see cref="OsServices"/>' checks.</summary>
     bool Open(string target);
+
+    /// <summary>Whether the desktop has an opener at all, so the game can leave out buttons that would do nothing.</summary>
+    bool IsAvailable => true;
 }

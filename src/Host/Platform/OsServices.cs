@@ -59,6 +59,8 @@ public static class OsServices
 
     private sealed class Unavailable : IOpener, IClipboard, INotifier
     {
+        public bool IsAvailable => false;
+
         public bool Open(string target)
         {
             Log.Warning($"Cannot open {target}: this desktop has no opener.");

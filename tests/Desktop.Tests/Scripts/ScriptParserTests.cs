@@ -33,6 +33,7 @@ public class ScriptParserTests
         { "screenshot /tmp/a b.png", new TakeScreenshot(1, "/tmp/a b.png") },
         { "dump out.json", new DumpState(1, "out.json") },
         { "quit", new QuitGame(1) },
+        { "restart", new RestartGame(1) },
     };
 
     [Theory]

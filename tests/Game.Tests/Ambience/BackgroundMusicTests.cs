@@ -38,13 +38,15 @@ public sealed class BackgroundMusicTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, MusicBuilder.MusicVolume)]
-    [InlineData(1, MusicBuilder.MusicVolume)]
-    [InlineData(0, 0f)]
-    [InlineData(2, 0f)]
-    public void The_stored_music_switch_sets_the_volume_and_TurnOn_brings_it_back(int? stored, float volume)
+    [InlineData(null, true, MusicBuilder.MusicVolume)]
+    [InlineData(1, true, MusicBuilder.MusicVolume)]
+    [InlineData(0, true, 0f)]
+    [InlineData(2, true, 0f)]
+    [InlineData(1, false, 0f)]
+    public void The_stored_music_switch_and_the_sound_switch_set_the_volume_and_TurnOn_brings_it_back(int? stored, bool soundOn, float volume)
     {
         if (stored is { } value) StoredSettings.SetInt(StoredKeys.MusicOn, value);
+        Global.bAudioOn = soundOn;
         var driver = new HeadlessDriver();
         driver.LoadScene("Music", MusicBuilder.Build);
         var music = Background_Music.m_Instance!;

@@ -119,4 +119,17 @@ public class CharacterFileTests
         Assert.True(File.Exists(world.FilePath));
         Assert.Equal(bytes, File.ReadAllBytes(world.FilePath + ".bad"));
     }
+
+    [Fact]
+    public void ASecondDamagedFile_IsKeptBesideTheFirst()
+    {
+        using var world = CreatureWorld.Start();
+        Directory.CreateDirectory(world.World.WorldFolder);
+        File.WriteAllBytes(world.FilePath + ".bad", [1, 2, 3]);
+        File.WriteAllBytes(world.FilePath, Golden[..20]);
+        world.Data.LoadData();
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(world.FilePath + ".bad"));
+        Assert.Equal(Golden[..20], File.ReadAllBytes(world.FilePath + ".bad2"));
+        Assert.False(File.Exists(world.FilePath));
+    }
 }

@@ -9,7 +9,9 @@ public class SBSThreadTests
 {
     private const int CubeVertices = 24;
 
-    private const int FaceVertices = 4;
+    private const int FaceVertices = 4, FaceIndices = 6;
+    // A collider cube's faces share its eight corners.
+    private const int CubeCorners = 8, CubeIndices = 36;
 
     // Six stone arms show five faces each (the sixth lies against the centre); an arm that is not
     // solid opens one face of the centre and shows five of its own.
@@ -30,7 +32,7 @@ public class SBSThreadTests
 
         Assert.Equal(facesDrawn * FaceVertices, worker.Vertices.Count);
         Assert.Equal(worker.Vertices.Count, worker.UVs.Count);
-        Assert.Equal(facesDrawn * FaceVertices, worker.SolidColliderVertices.Count);
+        Assert.Equal(facesDrawn * FaceIndices, worker.SolidColliderFaces.Count);
     }
 
     [Theory]
@@ -69,10 +71,10 @@ public class SBSThreadTests
     }
 
     [Theory]
-    [InlineData(Stone, CubeVertices, 0)]
-    [InlineData(Flower, 0, CubeVertices)]
-    [InlineData(Post, 16, CubeVertices)]
-    public void ColliderLists_FollowTheBlocksColliderType(ushort block, int solidVertices, int noCollideVertices)
+    [InlineData(Stone, CubeCorners, CubeIndices, 0, 0)]
+    [InlineData(Flower, 0, 0, CubeCorners, CubeIndices)]
+    [InlineData(Post, 16, 24, CubeCorners, CubeIndices)]
+    public void ColliderLists_FollowTheBlocksColliderType(ushort block, int solidVertices, int solidIndices, int noCollideVertices, int noCollideIndices)
     {
         var world = new MeshingWorld();
         var chunk = world.AddChunk();
@@ -84,8 +86,25 @@ public class SBSThreadTests
         Assert.NotEmpty(worker.Vertices);
         Assert.Equal(solidVertices, worker.SolidColliderVertices.Count);
         Assert.Equal(noCollideVertices, worker.NoCollideVertices.Count);
-        Assert.Equal(solidVertices / 4 * 6, worker.SolidColliderFaces.Count);
-        Assert.Equal(noCollideVertices / 4 * 6, worker.NoCollideFaces.Count);
+        Assert.Equal(solidIndices, worker.SolidColliderFaces.Count);
+        Assert.Equal(noCollideIndices, worker.NoCollideFaces.Count);
+    }
+
+    [Fact]
+    public void ColliderCubesSideBySide_ShareTheCornersTheirFacesMeetAt()
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
+        chunk.SetVoxelSimple(2, 1, 1, Stone, 0);
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        // Two by one by one: twelve corners, and the ten faces that show.
+        Assert.Equal(12, worker.SolidColliderVertices.Count);
+        Assert.Equal(10 * FaceIndices, worker.SolidColliderFaces.Count);
+        Assert.Equal(12, worker.SolidColliderVertices.Distinct().Count());
     }
 
     [Fact]

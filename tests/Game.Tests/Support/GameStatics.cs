@@ -61,5 +61,9 @@ internal static class GameStatics
         Global.uiController = null;
         Global.hudMessage = null;
         Global.characterData = null;
+        UsageTracker.Reset();
+        ReminderToast.Reset();
+        AnalyticsLog.Close();
+        Host.Platform.OsServices.Reset();
     }
 }

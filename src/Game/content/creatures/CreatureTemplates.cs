@@ -14,6 +14,8 @@ public static class CreatureTemplates
     /// <summary>A creature is released at the centre of the voxel placed against; this puts its feet near the voxel's floor.</summary>
     public static readonly Vector3 SpawnOffset = new(0, -0.45f, 0);
 
+    private const float AnimalStep = 1.05f;
+
     /// <summary>Animals' and birds' probe point, where they tell a block they are stuck in it.</summary>
     private const float ProbeHeight = 0.3f;
 
@@ -36,7 +38,9 @@ public static class CreatureTemplates
     private static SceneObject Animal(string name, AnimalFigures.Shape shape, float speed)
     {
         float radius = Math.Min(0.45f, Math.Max(shape.Body.X, shape.Body.Z) * 0.4f);
-        var template = Body(name, height: shape.Height, radius: radius, stepOffset: 0.3f);
+        // Animals climb single blocks, as the terrain is made of them; a wall of two holds them and
+        // turns them. Their capsule is at least tall enough for that step, small ones included.
+        var template = Body(name, height: Math.Max(shape.Height, AnimalStep + 0.15f), radius: radius, stepOffset: AnimalStep);
         AnimalFigures.Build(template.Transform, shape);
         template.AddComponent<Animal_AI>().moveSpeed = speed;
         // A longer stride for a faster walker, so the legs keep pace with the ground.

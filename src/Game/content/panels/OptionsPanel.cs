@@ -29,6 +29,7 @@ public static class OptionsPanel
         ui.toggleThirdPerson = Switch("toggleThirdPerson", "Third-person camera (F5)");
         ui.toggleNaturalRotation = Switch("toggleNaturalRotation", "Natural look (third person)");
         ui.toggleTouchControls = Switch("toggleTouchControls", "Touch controls in mouse look");
+        ui.toggleAnalytics = Switch("toggleAnalytics", "Analytics (kept on this computer)");
         ui.toggleThirdPerson.OnValueChanged += _ => ui.ActiveNaturalRotationToggle(ui.toggleThirdPerson);
 
         y = -190;

@@ -15,6 +15,7 @@ public static class ShellPanels
         ui.mainPanel = mainPanel;
         ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
         HudShellButtons.Build(mainPanel.Transform, ui);
+        SharingButtons.BuildGameScene(mainPanel, ui);
         HudCoins.Build(mainPanel.Transform, ui);
         HudHotbar.Build(mainPanel.Transform);
         ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }

@@ -54,6 +54,9 @@ public static class SkyPalette
     /// <summary>How brightly the stars show: fully once the sun is well below the horizon.</summary>
     public static float Starlight(float sunHeight) => 1f - SmoothStep(-0.2f, 0.02f, sunHeight);
 
+    /// <summary>How much of the night light the moon gives: none while the sun is at the horizon, all once it is well down.</summary>
+    public static float Moonrise(float sunHeight) => SmoothStep(0f, 0.2f, -sunHeight);
+
     public static Color Ambient(float sunHeight) => Color.Lerp(NightAmbient, DayAmbient, Daylight(sunHeight));
 
     /// <summary>The sunlight's colour: warm while the sun is low, white at noon.</summary>

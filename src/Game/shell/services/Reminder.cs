@@ -60,7 +60,10 @@ public static class Reminder
             var info = new FileInfo(path);
             // A reminder is a few dozen bytes; anything else is not ours to read.
             if (info.Length > 4096 || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0) return null;
-            var record = JsonSerializer.Deserialize(File.ReadAllText(path), ReminderJson.Default.ReminderRecord);
+            // A FIFO or a device in its place must not hang the start; RegularFile answers those as empty.
+            byte[]? bytes = RegularFile.ReadAllBytes(path);
+            if (bytes is not { Length: > 0 }) return null;
+            var record = JsonSerializer.Deserialize(bytes, ReminderJson.Default.ReminderRecord);
             return record != null && DateTime.TryParse(record.due, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var due)
                 ? due.ToUniversalTime()
                 : null;

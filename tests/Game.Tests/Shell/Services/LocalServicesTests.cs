@@ -78,6 +78,17 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Contains(m_Sandbox.Log.Warnings, w => w.Contains("damaged"));
     }
 
+    [Fact]
+    public void Reminder_AFifoInItsPlace_IsDroppedWithoutBlocking()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { Reminder.FilePath })) mkfifo.WaitForExit();
+        var take = Task.Run(() => Reminder.TryTakeDue(DateTime.UtcNow, out _));
+        Assert.True(take.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO reminder blocked");
+        Assert.False(take.Result);
+        Assert.Contains(m_Sandbox.Log.Warnings, w => w.Contains("damaged"));
+    }
+
     [Theory]
     [InlineData(2, 3600f, false, false)]
     [InlineData(3, 599f, false, false)]

@@ -1,0 +1,44 @@
+namespace Desktop.Tests.Scripts;
+
+/// <summary>The creatures' play session, play/creatures.txt, run headless through the real game.</summary>
+public class CreaturePlayTests : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static readonly string[] TwelveKinds =
+        ["Cow", "Goat", "Goldfish", "Horse", "Owl", "Parrot", "Pig", "Rabbit", "Salmon", "Seagull", "Sheep", "Trout"];
+
+    [Fact]
+    public void OneCreatureOfEachKind_IsPlacedSaved_AndFoundAgainAfterARestart()
+    {
+        // The script is written for this world: its shore and sea lie where it walks and looks.
+        string world = Path.Combine(_game.DataDir, "Brickhaven", "Worlds", "DefaultWorld");
+        Directory.CreateDirectory(world);
+        File.WriteAllText(Path.Combine(world, "seed"), "33938");
+
+        var (code, _, errors) = _game.Run("--headless", "--script", PlayScript("creatures.txt"), "--frames", "3000");
+        Assert.True(code == 0, errors);
+
+        var placed = _game.State("creatures-placed.json");
+        var found = _game.State("creatures-found.json");
+        Assert.Equal(12, placed.GetProperty("creatures").GetInt32());
+        var kinds = placed.GetProperty("creature_kinds").EnumerateObject().ToDictionary(k => k.Name, k => k.Value.GetInt32());
+        Assert.Equal(TwelveKinds, kinds.Keys);
+        Assert.All(kinds.Values, n => Assert.Equal(1, n));
+        Assert.Equal(placed.GetProperty("creature_kinds").GetRawText(), found.GetProperty("creature_kinds").GetRawText());
+        Assert.True(found.GetProperty("loaded").GetBoolean());
+        Assert.True(File.Exists(Path.Combine(world, "CharacterData.tv")));
+    }
+
+    private static string PlayScript(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            string path = Path.Combine(folder.FullName, "play", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("play/" + name + " is not above the test's folder.");
+    }
+}
