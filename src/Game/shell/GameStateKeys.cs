@@ -54,6 +54,10 @@ public static class GameStateKeys
             : null);
         StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);
         StateDump.AddState("underwater_view", () => Player is { } p && p.bShowCameraEffect);
+        StateDump.AddState("gift_ready", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_GiftButton?.Interactable : null);
+        StateDump.AddState("gift_on_offer", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_GiftedCoins : null);
+        StateDump.AddState("free_coins_ready", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.freeCoinsButton?.Interactable : null);
+        StateDump.AddState("daily_bonus_count", () => SceneObject.IsAlive(DailyQuests.Instance) ? DailyQuests.Instance!.m_DailyBonusCount : null);
         CreatureStateKeys.Register();
     }
 

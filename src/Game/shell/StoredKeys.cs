@@ -31,6 +31,11 @@ public static class StoredKeys
     public const string DailyBonusCount = "DailyBonusCount";
     public const string LastPlayedDate = "LastPlayedDate";
     public const string IsTrackerFirstTimeLoad = "IsTrackerFirstTimeLoad";
+    /// <summary>The gift counter that lengthens each wait, and when the last gift was claimed (a day later it starts over).</summary>
+    public const string GiftCounter = "GiftCounter";
+    public const string GiftClaimTime = "GiftClaimTime";
+    /// <summary>The daily coin prize on offer and not yet claimed.</summary>
+    public const string DailyPendingReward = "DailyPendingReward";
     /// <summary>Desktop only: the touch pad and buttons stay shown while the mouse is captured.</summary>
     public const string AlwaysShowTouchControls = "AlwaysShowTouchControls";
 

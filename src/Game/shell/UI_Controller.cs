@@ -81,7 +81,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
         Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
-        || Shown(cataloguePanel) || SharingDialogs.AnyOpen;
+        || Shown(cataloguePanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -98,7 +98,6 @@ public sealed partial class UI_Controller : Behaviour
     {
         Log.Info("UI_Controller awake");
         Global.uiController = this;
-        // The gift and free-coins timers join here.
     }
 
     protected override void OnStart()
@@ -106,9 +105,12 @@ public sealed partial class UI_Controller : Behaviour
         Log.Info("UI_Controller awake");
         Initialize();
         StartCatalogue();
+        StartRewards();
         InitializeSelectableTerrains();
         StartSharingServices();
     }
+
+    protected override void OnPause(bool paused) => PauseGiftTimer(paused);
 
     protected override void OnFrame()
     {
@@ -144,6 +146,7 @@ public sealed partial class UI_Controller : Behaviour
     {
         if (SharingDialogs.CloseTop()) return true;
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
+        if (CloseTopRewardPanel()) return true;
         if (CloseTopCataloguePanel()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }

@@ -17,10 +17,10 @@ internal sealed class SharingWorld : IDisposable
     /// <summary>For each frame a capture read: whether the main view was showing in it.</summary>
     public readonly List<bool> Captures = new();
 
-    public SharingWorld(Action? before = null)
+    public SharingWorld(Action? before = null, WorldOptions? options = null)
     {
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", Pictures);
-        Shell = new ShellWorld(before: before == null ? null : _ => before());
+        Shell = new ShellWorld(options: options, before: before == null ? null : _ => before());
         // After the world: a fresh world puts the stand-in services back.
         Os = new FakeOsServices();
     }

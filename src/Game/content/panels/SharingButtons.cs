@@ -21,7 +21,7 @@ public static class SharingButtons
         ui.gamePageLink = GameLinks.DownloadPage;
         ui.Owner.AddComponent<PlayTimeCounter>();
         CornerButton(mainPanel.Transform, "btn_Share", "Share", Vector2.Zero, new Vector2(348, 24), ui.TakeScreenAndShare);
-        ReminderToastLine.Build();
+        ReminderToastLine.BuildAboveHotbar();
     }
 
     /// <summary>Share and privacy as small buttons either side of the menu's title; the share closes the menu first so the picture shows the world.</summary>
@@ -46,7 +46,7 @@ public static class SharingButtons
         CornerButton(canvas, "btn_Share", "Share", corner, new Vector2(-198, 24), sharing.ShareAsShown);
         CornerButton(canvas, "btn_Privacy", "Privacy", corner, new Vector2(-24, 24), () => WebPage.Open(GameLinks.PrivacyPolicy, "the privacy page"));
         HudMessageLine.Build(UiFactory.Canvas("Message Canvas", sortOrder: 20).Transform);
-        ReminderToastLine.Build();
+        ReminderToastLine.BuildAtTopLeft();
     }
 
     private static NativeScreenshotSharing AddSharing(SceneObject owner, SceneObject? worldView)

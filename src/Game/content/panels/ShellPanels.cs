@@ -36,6 +36,7 @@ public static class ShellPanels
         CataloguePanel.Build(canvas, ui);
         MessageBoxes.Build(canvas, ui);
         CatalogueBoxes.Build(ui);
+        RewardPanels.Build(canvas, mainPanel.Transform, ui);
         ui.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, ui);
         ui.m_ExitPanel = ExitPanel.Build(canvas, "The world is saved as you leave it.", ui.QuitTheGame, ui.HideExitPanel);
     }

@@ -12,8 +12,13 @@ public static class StartScreenScene
         StartScreenBackdrop.Build();
 
         var canvas = UiFactory.Canvas("StartScreen Canvas");
+        // Inactive until the advertising manager's template is set, which the start screen clones as it is created.
+        canvas.SetActive(false);
         var screen = canvas.AddComponent<MainScreenUI>();
         screen.m_ClickSeconds = GameSounds.Ui[0].Length;
+        screen.m_AdsManagerTemplate = SceneObject.CreateTemplate("AdsManager");
+        screen.m_AdsManagerTemplate.AddComponent<AdsManager>();
+        canvas.SetActive(true);
         StartScreenPanel.Build(canvas.Transform, screen);
         SharingButtons.BuildStartScreen(canvas.Transform);
         screen.m_ExitPanel = ExitPanel.Build(canvas.Transform, "Your worlds are saved.", screen.QuitTheGame, screen.HideExitPanel);
