@@ -43,7 +43,7 @@ public class CharacterFileTests
     [Fact]
     public void ALongText_TakesALengthOfSeveralBytes()
     {
-        var entries = Enumerable.Range(0, 900).Select(i => new CharacterEntry(184, new Vector3(i * 1.25f, -i, i / 3f))).ToList();
+        var entries = Enumerable.Range(0, CharacterData.MaxCharacters).Select(i => new CharacterEntry(184, new Vector3(i * 1.25f, -i, i / 3f))).ToList();
         var bytes = CharacterFile.Encode(CharacterText.Write(entries));
         Assert.True((bytes[22] & 0x80) != 0);
         Assert.True(CharacterFile.TryDecode(bytes, out string read, out _));

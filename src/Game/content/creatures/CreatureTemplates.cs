@@ -35,6 +35,24 @@ public static class CreatureTemplates
         ["Fish/Salmon"] = Fish("Salmon", FishFigures.Salmon, speed: 1.2f),
     };
 
+    /// <summary>
+    /// A still copy of the figure block <paramref name="id"/> releases, sized to sit in the hand like a
+    /// block and centred on <paramref name="parent"/>; none for a block without a creature figure.
+    /// </summary>
+    public static SceneObject? HeldFigure(ushort id, Transform parent, string name)
+    {
+        var template = Engine.GetVoxelTemplate(id)?.GetComponent<VoxelCharacterEvents>()?.SpawnableItem;
+        var figure = template?.Transform.Find("Figure");
+        if (template == null || figure == null) return null;
+        float size = Math.Max(template.GetComponent<CharacterController>()?.Height ?? 1f, 1f);
+        var held = new SceneObject(name, parent);
+        var copy = SceneObject.Clone(figure.Object, Vector3.Zero, Quaternion.Identity, held.Transform);
+        copy.Transform.LocalPosition = new Vector3(0, -0.45f, 0) / size;
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        held.Transform.LocalScale = new Vector3(0.9f / size);
+        return held;
+    }
+
     private static SceneObject Animal(string name, AnimalFigures.Shape shape, float speed)
     {
         float radius = Math.Min(0.45f, Math.Max(shape.Body.X, shape.Body.Z) * 0.4f);

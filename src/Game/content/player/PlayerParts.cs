@@ -56,10 +56,14 @@ public static class PlayerParts
         for (int id = 0; Engine.Blocks != null && id < Engine.Blocks.Length; id++)
         {
             if (Engine.Blocks[id] == null || Engine.GetVoxelTemplate((ushort)id)?.GetComponent<ICharacterSpawnEvents>() == null) continue;
-            var creature = new SceneObject("Char_" + id, holder.Transform);
-            var renderer = creature.AddComponent<MeshRenderer>();
-            renderer.Mesh = BoxMesh.Centered("HeldCreature", Vector3.Zero, new Vector3(0.8f, 0.6f, 1f));
-            renderer.Material = PlayerFigure.Plain("HeldCreature", CreatureColour(id));
+            var creature = CreatureTemplates.HeldFigure((ushort)id, holder.Transform, "Char_" + id);
+            if (creature == null)
+            {
+                creature = new SceneObject("Char_" + id, holder.Transform);
+                var renderer = creature.AddComponent<MeshRenderer>();
+                renderer.Mesh = BoxMesh.Centered("HeldCreature", Vector3.Zero, new Vector3(0.8f, 0.6f, 1f));
+                renderer.Material = PlayerFigure.Plain("HeldCreature", CreatureColour(id));
+            }
             creature.SetActive(false);
         }
         return holder;
