@@ -5,13 +5,17 @@ using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;
 
-/// <summary>Each analytics event of the game written at its moment, with its parameter, and nothing while analytics is off.</summary>
+/// <summary>Every analytics event of the game written at its moment, with its parameter, and nothing while analytics is off.</summary>
 public sealed class AnalyticsEventsTests
 {
     private const ushort Dynamite = 87;
     private const int Fern = 1;
 
-    /// <summary>Starts a run, unlocks a premium block and a character, and shares a picture, as a player would.</summary>
+    /// <summary>
+    /// Starts a run, unlocks a premium block and a character, takes the gift, has each video pay
+    /// (the gift tripled, free coins and their tripling, the not-enough-coins reward and its
+    /// tripling), and shares a picture.
+    /// </summary>
     private static List<(string Event, string Parameter)> PlayTheMoments(bool analytics, out string blockName, out string iconName)
     {
         using var world = new SharingWorld(() =>
@@ -31,6 +35,10 @@ public sealed class AnalyticsEventsTests
         iconName = ui.currentPurchaseItemIcon!.Transform.GetChild(0).Object.Name;
         ui.Purchase("");
 
+        ui.GetGift(true);
+        var videos = new SceneObject("AdsManager").AddComponent<AdsManager>();
+        foreach (int zone in new[] { 0, 1, 2, 4, 5 }) videos.AfterRewardLogic(zone);
+
         world.DrawFrames();
         ui.TakeScreenAndShare();
         Assert.True(world.StepUntil(() => SceneObject.IsAlive(SharePanel.Current)));
@@ -43,7 +51,11 @@ public sealed class AnalyticsEventsTests
         var events = PlayTheMoments(analytics: true, out string blockName, out string iconName);
         Assert.False(string.IsNullOrEmpty(iconName));
         Assert.Equal(
-            [("Start", "FirstLaunch"), ("PremiumBlockBuy", blockName), ("PremiumSkinBuy", iconName), ("Snapshot", "Took")],
+            [
+                ("Start", "FirstLaunch"), ("PremiumBlockBuy", blockName), ("PremiumSkinBuy", iconName),
+                ("gift_main", "count"), ("gift_main_3x", "count"), ("FreeCoins", "1X"), ("FreeCoins", "3X"),
+                ("NotEnoughCoins", "X1"), ("NotEnoughCoins", "X3"), ("Snapshot", "Took"),
+            ],
             events);
     }
 

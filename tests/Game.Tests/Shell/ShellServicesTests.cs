@@ -69,6 +69,29 @@ public sealed class ShellServicesTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ManyPauses_WithNotifyOn_LeaveOneReminderSixHoursAfterTheLast_AndWithItOffNone(bool notify)
+    {
+        using var world = new SharingWorld(() => StoredSettings.SetInt(StoredKeys.Notify, notify ? 1 : 0));
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        world.Shell.World.Step();
+        var loop = world.Shell.World.Driver.Loop;
+        for (int i = 0; i < 50; i++)
+        {
+            loop.SetPaused(true);
+            world.Shell.World.Step();
+            loop.SetPaused(false);
+        }
+        var scheduledAfter = DateTime.UtcNow;
+
+        Assert.Equal(notify ? 1 : 0, Directory.GetFiles(world.Shell.World.DataDir, "reminder*").Length);
+        if (!notify) return;
+        Assert.False(Reminder.TryTakeDue(scheduledAfter + Reminder.Delay - TimeSpan.FromSeconds(30), out _));
+        Assert.True(Reminder.TryTakeDue(scheduledAfter + Reminder.Delay, out _));
+    }
+
+    [Theory]
     [InlineData(1, "FirstLaunch")]
     [InlineData(0, "Returning")]
     public void TheUsageActivation_RecordsOneStartEventARun_AndCountsTheStart(int firstLaunch, string parameter)
