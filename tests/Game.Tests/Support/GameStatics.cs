@@ -65,5 +65,8 @@ internal static class GameStatics
         ReminderToast.Reset();
         AnalyticsLog.Close();
         Host.Platform.OsServices.Reset();
+        RewardClock.Now = RewardClock.SystemNow;
+        AdsManager.instance = null;
+        DailyQuests.Instance = null;
     }
 }
