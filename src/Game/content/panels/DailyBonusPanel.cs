@@ -22,8 +22,8 @@ public static class DailyBonusPanel
         daily.m_Day4Prize = [116, 143, 36, 70, 99];     // wool, stained glass, iron ore, a lamp, a bed
         daily.m_Day7Prize = CharacterLooks.All.Where(look => look.Price > 0).Select(look => look.Id).ToArray();
 
-        var window = PanelKit.Window(canvas.Transform, "m_DailyBonus", "Daily bonus", new Vector2(860, 540), out var body);
-        PanelKit.Label(body, "Hint", "Come back every day: each day in a row brings a bigger prize.", new Vector2(0, -196), new Vector2(800, 28), 20)
+        var window = PanelKit.Window(canvas.Transform, "m_DailyBonus", "Daily bonus", new Vector2(860, 500), out var body);
+        PanelKit.Label(body, "Hint", "Come back every day: each day in a row brings a bigger prize.", new Vector2(0, -176), new Vector2(800, 28), 20)
             .Color = UiTheme.DimTextColor;
         string[] prizes = [Coins(daily.m_Day1Prize), Coins(daily.m_Day2Prize), Coins(daily.m_Day3Prize), "Block",
             Coins(daily.m_Day5Prize), Coins(daily.m_Day6Prize), "Character"];
@@ -40,7 +40,7 @@ public static class DailyBonusPanel
     private static SceneObject DayButton(Transform body, int index, string prize)
     {
         var day = UiFactory.Image(body, "Day_" + (index + 1), PanelKit.BackColor, new Vector2(104, 110), UiTheme.CornerRadius);
-        day.GetComponent<UiElement>()!.Position = new Vector2((index - 3) * 114, -112);
+        day.GetComponent<UiElement>()!.Position = new Vector2((index - 3) * 114, -92);
         var image = day.GetComponent<Image>()!;
         image.Bevel = Bevel.Raised;
         image.Outline = UiTheme.OutlineColor;
@@ -63,7 +63,7 @@ public static class DailyBonusPanel
     private static RewardBox CoinPrize(Transform body, DailyQuests daily)
     {
         var panel = UiFactory.Element(body, "m_CoinPrizePanel", new Vector2(800, 260));
-        panel.GetComponent<UiElement>()!.Position = new Vector2(0, 122);
+        panel.GetComponent<UiElement>()!.Position = new Vector2(0, 112);
         PanelKit.Label(panel.Transform, "Caption", "Today's prize", new Vector2(0, -84), new Vector2(600, 32), 24);
         var box = RewardKit.Box(panel, panel.Transform, -36, 56, "Btn_ClaimDaily", daily.DoubleReward, daily.ClaimCoinRewrad);
         panel.SetActive(false);
@@ -74,15 +74,15 @@ public static class DailyBonusPanel
     private static SceneObject ItemPrize(Transform body, DailyQuests daily, out Text name)
     {
         var panel = UiFactory.Element(body, "m_BoxOrSkinPrizePanel", new Vector2(800, 260));
-        panel.GetComponent<UiElement>()!.Position = new Vector2(0, 122);
+        panel.GetComponent<UiElement>()!.Position = new Vector2(0, 112);
         PanelKit.Label(panel.Transform, "Caption", "Today's prize is yours:", new Vector2(0, -84), new Vector2(600, 32), 24);
-        name = PanelKit.Label(panel.Transform, "Name", "", new Vector2(70, -20), new Vector2(360, 44), 30);
+        name = PanelKit.Label(panel.Transform, "Name", "", new Vector2(60, -20), new Vector2(300, 44), 30);
         name.Bold = true;
         name.Color = RewardKit.RibbonColor;
         foreach (string picture in new[] { "BlockPicture", "CharacterPicture" })
         {
             var image = UiFactory.Image(panel.Transform, picture, Color.White, new Vector2(96, 96));
-            image.GetComponent<UiElement>()!.Position = new Vector2(-160, -20);
+            image.GetComponent<UiElement>()!.Position = new Vector2(-120, -20);
             image.SetActive(false);
         }
         PanelKit.Button(panel.Transform, "Btn_DailyOk", "OK", new Vector2(0, 64), new Vector2(220, 60), PanelKit.GoColor, daily.CloseItemPanel);
