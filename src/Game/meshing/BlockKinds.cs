@@ -8,10 +8,13 @@ namespace Terravox;
 /// </summary>
 internal sealed class BlockKinds
 {
-    private const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8;
+    internal const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8;
 
     private readonly Voxel?[] _types;
     private readonly byte[] _flags;
+    // The flags again for every possible id, none past the registry, so the walk reads any voxel's
+    // flags with one load and no range test.
+    private readonly byte[] _byId = new byte[ushort.MaxValue + 1];
     private readonly CubeFaces?[] _cubes;
 
     // The table of the last registry looked at; every build checks it still fits before using it.
@@ -25,6 +28,7 @@ internal sealed class BlockKinds
         for (int id = 0; id < blocks.Length; id++)
         {
             _flags[id] = FlagsOf(blocks[id]);
+            if (id <= ushort.MaxValue) _byId[id] = _flags[id];
             _cubes[id] = blocks[id]?.FullCube;
         }
     }
@@ -61,6 +65,9 @@ internal sealed class BlockKinds
         if (type.VColliderType == ColliderType.cube) f |= HidesColliders;
         return f;
     }
+
+    /// <summary>The flags of every id from 0 to 65535; 0 for an id the registry does not know.</summary>
+    public byte[] ById => _byId;
 
     /// <summary>The registry has a type for the id.</summary>
     public bool Knows(ushort id) => id < _flags.Length && _flags[id] != 0;

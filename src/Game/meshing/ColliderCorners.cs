@@ -10,14 +10,39 @@ namespace Terravox;
 /// </summary>
 internal sealed class ColliderCorners
 {
-    [ThreadStatic] private static int[]? t_marks;
-    [ThreadStatic] private static int[]? t_indices;
+    /// <summary>One lattice corner: the build that last placed it, and where it stands in that build's list.</summary>
+    public struct Entry
+    {
+        public int Mark;
+        public int Index;
+    }
+
+    // The mark and the index side by side, so a corner looked up costs one cache line, not two.
+    [ThreadStatic] private static Entry[]? t_entries;
     private static int s_lastBuild;
 
     private readonly int _build = Interlocked.Increment(ref s_lastBuild);
     private readonly int _side;
 
     public ColliderCorners(int side) => _side = side + 1;
+
+    /// <summary>The side of the corner lattice: one more than the chunk's.</summary>
+    public int Side => _side;
+
+    /// <summary>This build's mark: an entry of <see cref="Table"/> with this mark holds this build's index.</summary>
+    public int Build => _build;
+
+    /// <summary>
+    /// This thread's table, made large enough first, for a walk that keys lattice corners itself:
+    /// key = list * Side³ + x + y * Side + z * Side², for whole-number corners 0 to Side - 1.
+    /// </summary>
+    public Entry[] Table()
+    {
+        int perList = _side * _side * _side;
+        var entries = t_entries;
+        if (entries == null || entries.Length < 2 * perList) t_entries = entries = new Entry[2 * perList];
+        return entries;
+    }
 
     /// <summary>
     /// The list index of the corner at <paramref name="point"/> (chunk-local), appending it to
@@ -32,12 +57,11 @@ internal sealed class ColliderCorners
             vertices.Add(point);
             return vertices.Count - 1;
         }
-        var marks = t_marks!;
-        var indices = t_indices!;
-        if (marks[key] == _build) return indices[key];
-        marks[key] = _build;
+        ref var entry = ref Table()[key];
+        if (entry.Mark == _build) return entry.Index;
+        entry.Mark = _build;
         vertices.Add(point);
-        return indices[key] = vertices.Count - 1;
+        return entry.Index = vertices.Count - 1;
     }
 
     private int KeyOf(Vector3 point, int list)
@@ -48,11 +72,6 @@ internal sealed class ColliderCorners
         if (MathF.Abs(fx - x) > 1e-4f || MathF.Abs(fy - y) > 1e-4f || MathF.Abs(fz - z) > 1e-4f) return -1;
         if ((uint)x >= (uint)_side || (uint)y >= (uint)_side || (uint)z >= (uint)_side) return -1;
         int perList = _side * _side * _side;
-        if (t_marks == null || t_marks.Length < 2 * perList)
-        {
-            t_marks = new int[2 * perList];
-            t_indices = new int[2 * perList];
-        }
         return list * perList + x + y * _side + z * _side * _side;
     }
 }

@@ -17,6 +17,12 @@ public sealed class CubeFaces
         public required Vector3[] Vertices;
         public required Vector2[] UVs;
         public required int[] Triangles;
+        /// <summary>
+        /// Per vertex, the cube corner it stands on as bits (x, y, z: 1, 2, 4, set for +0.5); none
+        /// when some vertex is not exactly on a corner. Placed at a whole-number voxel, such a vertex
+        /// lands exactly on the corner lattice, so collider builds may key it without float tests.
+        /// </summary>
+        public int[]? Corners;
     }
 
     private const float Half = 0.5f;
@@ -92,8 +98,23 @@ public sealed class CubeFaces
             Vertices = faceVertices.ToArray(),
             UVs = uv != null ? faceUVs.ToArray() : Array.Empty<Vector2>(),
             Triangles = faceTriangles,
+            Corners = CornersOf(faceVertices),
         };
     }
+
+    private static int[]? CornersOf(List<Vector3> vertices)
+    {
+        var corners = new int[vertices.Count];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var v = vertices[i];
+            if (!OnCorner(v.X) || !OnCorner(v.Y) || !OnCorner(v.Z)) return null;
+            corners[i] = (v.X > 0 ? 1 : 0) | (v.Y > 0 ? 2 : 0) | (v.Z > 0 ? 4 : 0);
+        }
+        return corners;
+    }
+
+    private static bool OnCorner(float c) => c == Half || c == -Half;
 
     /// <summary>The side of the cube all three points lie on, or none.</summary>
     private static Direction? SideOf(Vector3 a, Vector3 b, Vector3 c)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Host.Core;
 using Host.Physics;
@@ -44,6 +45,10 @@ public sealed class SBSThread
 
     private BlockKinds? m_Table;
     private ColliderCorners? m_Corners;
+    // This thread's table of m_Corners, taken once per build instead of per corner.
+    private ColliderCorners.Entry[]? m_CornerTable;
+    // Whether the collider cube's faces all stand exactly on corners; known with the table.
+    private bool m_LatticeCube;
     private const int MaxFaceVertices = 16;
 
     public delegate void WorkCompleteHandler(SBSThread worker);
@@ -99,40 +104,127 @@ public sealed class SBSThread
         // applied, and its array is already gone, so there is nothing to build.
         if (voxels.Length < s2 * s) return;
         m_Chunk.GetNeighbors();
-        m_Table = BlockKinds.Of(Engine.Blocks);
+        var table = m_Table = BlockKinds.Of(Engine.Blocks);
         m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
-        Span<ushort> around = stackalloc ushort[6];
+        PrepareCorners();
+        ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
+        // The length test above holds every index of the walk, and its six steps from an inner voxel, inside the array.
+        ref CustomVoxelData first = ref MemoryMarshal.GetArrayDataReference(voxels);
+        // Border voxels read their neighbours through the chunk's links, which walk the same way as GetVoxel.
+        bool ownSide = m_Chunk.SideLength == s && m_Chunk.SquaredSideLength == s2;
+        var sides = new Sides();
+        Span<ushort> around = sides;
         for (int x = 0; x < s; x++)
             for (int y = 0; y < s; y++)
+            {
+                bool borderRow = x == 0 || y == 0 || x == s - 1 || y == s - 1;
                 for (int z = 0; z < s; z++)
                 {
                     int i = x + y * s + z * s2;
-                    var voxel = voxels[i];
+                    var voxel = Unsafe.Add(ref first, i);
                     ushort id = voxel.data;
                     if (id == 0) continue;
                     // An id the table knows has a type, so its lookup can wait until the block is drawn;
                     // any other is looked up now, as every block is, so its error is logged.
-                    var type = m_Table.Knows(id) ? null : Engine.GetSBSVoxelType(id);
-                    if (x > 0 && y > 0 && z > 0 && x < s - 1 && y < s - 1 && z < s - 1)
+                    var type = Unsafe.Add(ref flags, id) != 0 ? null : Engine.GetSBSVoxelType(id);
+                    if (!borderRow && z > 0 && z < s - 1)
                     {
-                        // Most blocks are enclosed: the test stops at the first side that is not solid.
-                        if (IsSolid(voxels[i + s].data) && IsSolid(voxels[i - s].data) && IsSolid(voxels[i + 1].data) &&
-                            IsSolid(voxels[i - 1].data) && IsSolid(voxels[i + s2].data) && IsSolid(voxels[i - s2].data)) continue;
-                        around[(int)Direction.up] = voxels[i + s].data;
-                        around[(int)Direction.down] = voxels[i - s].data;
-                        around[(int)Direction.right] = voxels[i + 1].data;
-                        around[(int)Direction.left] = voxels[i - 1].data;
-                        around[(int)Direction.forward] = voxels[i + s2].data;
-                        around[(int)Direction.back] = voxels[i - s2].data;
+                        // Most blocks are enclosed by known solid blocks: told from the six flags alone.
+                        int all = Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s).data) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s).data) &
+                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + 1).data) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - 1).data) &
+                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s2).data) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s2).data);
+                        if ((all & BlockKinds.IsSolid) != 0) continue;
+                        around[(int)Direction.up] = Unsafe.Add(ref first, i + s).data;
+                        around[(int)Direction.down] = Unsafe.Add(ref first, i - s).data;
+                        around[(int)Direction.right] = Unsafe.Add(ref first, i + 1).data;
+                        around[(int)Direction.left] = Unsafe.Add(ref first, i - 1).data;
+                        around[(int)Direction.forward] = Unsafe.Add(ref first, i + s2).data;
+                        around[(int)Direction.back] = Unsafe.Add(ref first, i - s2).data;
+                    }
+                    else if (ownSide)
+                    {
+                        ReadBorderAround(voxels, x, y, z, i, around);
                     }
                     else
                     {
                         ReadAround(x, y, z, around);
-                        if (IsSolid(around[0]) && IsSolid(around[1]) && IsSolid(around[2]) &&
-                            IsSolid(around[3]) && IsSolid(around[4]) && IsSolid(around[5])) continue;
                     }
-                    CreateCustomMesh(id, x, y, z, type ?? m_Table.Type(id), voxel.dir, around);
+                    // An enclosed block adds nothing.
+                    if (AllSolid(ref flags, around)) continue;
+                    CreateCustomMesh(id, x, y, z, type ?? table.Type(id), voxel.dir, around);
                 }
+            }
+    }
+
+    /// <summary>
+    /// Whether all six sides are solid. Known ids are told by their flags at once; an unknown one
+    /// among them is looked up side by side in direction order, stopping at the first side that is
+    /// not solid, so its error is raised exactly where the side-by-side test would raise it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool AllSolid(ref byte flags, ReadOnlySpan<ushort> around)
+    {
+        int all = Unsafe.Add(ref flags, around[0]) & Unsafe.Add(ref flags, around[1]) & Unsafe.Add(ref flags, around[2]) &
+                  Unsafe.Add(ref flags, around[3]) & Unsafe.Add(ref flags, around[4]) & Unsafe.Add(ref flags, around[5]);
+        if ((all & BlockKinds.IsSolid) != 0) return true;
+        if ((all & BlockKinds.Known) != 0) return false;
+        return AllSolidOneByOne(ref flags, around);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool AllSolidOneByOne(ref byte flags, ReadOnlySpan<ushort> around)
+    {
+        foreach (ushort id in around)
+        {
+            int f = Unsafe.Add(ref flags, id);
+            bool solid = f != 0 ? (f & BlockKinds.IsSolid) != 0 : IsSolidUnknown(id);
+            if (!solid) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The six sides of a border voxel: inside the chunk from the walk's array, across the border
+    /// one step into the linked neighbour, as GetVoxel reads it; outside the world where no live
+    /// neighbour holds it.
+    /// </summary>
+    private void ReadBorderAround(CustomVoxelData[] voxels, int x, int y, int z, int i, Span<ushort> around)
+    {
+        int s = SideLength, s2 = s * s, last = s - 1;
+        around[(int)Direction.up] = y < last ? voxels[i + s].data : Across(Direction.up, i - last * s);
+        around[(int)Direction.down] = y > 0 ? voxels[i - s].data : Across(Direction.down, i + last * s);
+        around[(int)Direction.right] = x < last ? voxels[i + 1].data : Across(Direction.right, i - last);
+        around[(int)Direction.left] = x > 0 ? voxels[i - 1].data : Across(Direction.left, i + last);
+        around[(int)Direction.forward] = z < last ? voxels[i + s2].data : Across(Direction.forward, i - last * s2);
+        around[(int)Direction.back] = z > 0 ? voxels[i - s2].data : Across(Direction.back, i + last * s2);
+    }
+
+    /// <summary>The block at index <paramref name="j"/> of the live neighbour on that side; 65535 where none holds it.</summary>
+    private ushort Across(Direction side, int j)
+    {
+        var neighbor = m_Chunk.LiveNeighbor(side);
+        if (neighbor == null) return CustomVoxelData.OutsideWorld;
+        if (neighbor.SideLength != SideLength || neighbor.SquaredSideLength != SideLength * SideLength)
+            return AcrossSlow(side, j);
+        var theirs = neighbor.customVoxelData;
+        return (uint)j < (uint)theirs.Length ? theirs[j].data : CustomVoxelData.OutsideWorld;
+    }
+
+    /// <summary>A neighbour of another size: GetVoxel walks it from the voxel's own coordinates.</summary>
+    private ushort AcrossSlow(Direction side, int j)
+    {
+        int s = SideLength, s2 = s * s;
+        int x = j % s, y = j / s % s, z = j / s2;
+        switch (side)
+        {
+            case Direction.up: y = s; break;
+            case Direction.down: y = -1; break;
+            case Direction.right: x = s; break;
+            case Direction.left: x = -1; break;
+            case Direction.forward: z = s; break;
+            default: z = -1; break;
+        }
+        return m_Chunk.GetVoxel(x, y, z).data;
     }
 
     /// <summary>True when all six neighbours of the voxel are solid; reads across chunk borders.</summary>
@@ -151,6 +243,7 @@ public sealed class SBSThread
     {
         m_Table ??= BlockKinds.Of(Engine.Blocks);
         m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
+        PrepareCorners();
         Span<ushort> around = stackalloc ushort[6];
         ReadAround(x, y, z, around);
         CreateCustomMesh(voxel, x, y, z, mesh, m_Chunk.GetVoxel(x, y, z).dir, around);
@@ -175,11 +268,7 @@ public sealed class SBSThread
             var submesh = (uint)mesh.VSubmeshIndex < (uint)Faces.Count ? Faces[mesh.VSubmeshIndex] : null;
             if (m_Table!.FullCube(voxel) is { } cube)
             {
-                foreach (var face in cube.ForTurn(rotation))
-                {
-                    if (m_Table.HidesFaces(around[(int)face.Side])) continue;
-                    AppendFace(face, offset, submesh, solidCollider);
-                }
+                AppendFaces(cube.ForTurn(rotation), around, offset, submesh, solidCollider);
             }
             else
             {
@@ -207,18 +296,63 @@ public sealed class SBSThread
         SolidFaceCount += positions.Length;
     }
 
-    private void AppendFace(CubeFaces.Face face, Vector3 offset, List<int>? submesh, bool solidCollider)
+    /// <summary>The cube's faces that no opaque cube beside it hides, in the cube's face order, each list grown once for them all.</summary>
+    private void AppendFaces(CubeFaces.Face[] faces, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
     {
-        var placed = ListPool<Vector3>.Append(Vertices, face.Vertices.Length);
-        for (int i = 0; i < placed.Length; i++) placed[i] = face.Vertices[i] + offset;
-        face.UVs.CopyTo(ListPool<Vector2>.Append(UVs, face.UVs.Length));
-        if (submesh != null) AppendTriangles(submesh, face.Triangles, FaceCount);
-        FaceCount += placed.Length;
+        var flags = m_Table!.ById;
+        int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
+        for (int f = 0; f < faces.Length; f++)
+        {
+            var face = faces[f];
+            if ((flags[around[(int)face.Side]] & BlockKinds.Hides) != 0) continue;
+            shown |= 1 << f;
+            vertexCount += face.Vertices.Length;
+            uvCount += face.UVs.Length;
+            indexCount += face.Triangles.Length;
+        }
+        if (shown == 0) return;
 
-        if (!solidCollider) return;
-        placed.CopyTo(ListPool<Vector3>.Append(SolidColliderVertices, placed.Length));
-        AppendTriangles(SolidColliderFaces, face.Triangles, SolidFaceCount);
-        SolidFaceCount += placed.Length;
+        var placed = ListPool<Vector3>.Append(Vertices, vertexCount);
+        var uvs = ListPool<Vector2>.Append(UVs, uvCount);
+        var indices = submesh != null ? ListPool<int>.Append(submesh, indexCount) : default;
+        int vertexAt = 0, uvAt = 0, indexAt = 0;
+        for (int f = 0; f < faces.Length; f++)
+        {
+            if ((shown & (1 << f)) == 0) continue;
+            var face = faces[f];
+            var from = face.Vertices;
+            for (int i = 0; i < from.Length; i++) placed[vertexAt + i] = from[i] + offset;
+            var faceUVs = face.UVs;
+            for (int i = 0; i < faceUVs.Length; i++) uvs[uvAt + i] = faceUVs[i];
+            uvAt += faceUVs.Length;
+            if (submesh != null)
+            {
+                var triangles = face.Triangles;
+                int indexBase = FaceCount + vertexAt;
+                for (int i = 0; i < triangles.Length; i++) indices[indexAt + i] = indexBase + triangles[i];
+                indexAt += triangles.Length;
+            }
+            vertexAt += from.Length;
+        }
+
+        if (solidCollider)
+        {
+            placed.CopyTo(ListPool<Vector3>.Append(SolidColliderVertices, vertexCount));
+            var solidIndices = ListPool<int>.Append(SolidColliderFaces, indexCount);
+            vertexAt = indexAt = 0;
+            for (int f = 0; f < faces.Length; f++)
+            {
+                if ((shown & (1 << f)) == 0) continue;
+                var face = faces[f];
+                var triangles = face.Triangles;
+                int indexBase = SolidFaceCount + vertexAt;
+                for (int i = 0; i < triangles.Length; i++) solidIndices[indexAt + i] = indexBase + triangles[i];
+                indexAt += triangles.Length;
+                vertexAt += face.Vertices.Length;
+            }
+            SolidFaceCount += vertexCount;
+        }
+        FaceCount += vertexCount;
     }
 
     /// <summary>Appends one collider cube, never turned: to the solid lists, or to the no-collide lists. Each face is left out where the block beside it has a collider cube of its own.</summary>
@@ -226,6 +360,8 @@ public sealed class SBSThread
     {
         m_Table ??= BlockKinds.Of(Engine.Blocks);
         m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
+        m_CornerTable = null;
+        m_LatticeCube = false;
         Span<ushort> around = stackalloc ushort[6];
         ReadAround(x, y, z, around);
         AddCubeMesh(x, y, z, solid, around);
@@ -238,7 +374,14 @@ public sealed class SBSThread
         int count = solid ? SolidFaceCount : NoCollideFaceCount;
         var offset = new Vector3(x, y, z);
         int added = 0;
-        if (m_CubeFaces is { } cube)
+        var cube = m_CubeFaces;
+        if (m_CornerTable == null && cube != null) TakeCornerTable();
+        // The walk's voxels all lie inside the chunk; a corner of any other lies off the lattice's keys.
+        if (m_LatticeCube && InsideLattice(x, y, z))
+        {
+            added = AddLatticeCube(cube!.ForTurn(0), x, y, z, solid, vertices, faces, around);
+        }
+        else if (cube != null)
         {
             m_Corners ??= new ColliderCorners(SideLength);
             Span<int> corner = stackalloc int[MaxFaceVertices];
@@ -262,6 +405,87 @@ public sealed class SBSThread
         }
         if (solid) SolidFaceCount += added;
         else NoCollideFaceCount += added;
+    }
+
+    /// <summary>
+    /// A collider cube whose faces all stand exactly on cube corners: each corner's key on the lattice
+    /// is worked out in whole numbers, the same key <see cref="ColliderCorners.IndexOf"/> finds for it.
+    /// Answers the number of corners added.
+    /// </summary>
+    private int AddLatticeCube(CubeFaces.Face[] cubeFaces, int x, int y, int z, bool solid, List<Vector3> vertices, List<int> faces, ReadOnlySpan<ushort> around)
+    {
+        var flags = m_Table!.ById;
+        int shown = 0, indexCount = 0;
+        for (int f = 0; f < cubeFaces.Length; f++)
+        {
+            var face = cubeFaces[f];
+            if ((flags[around[(int)face.Side]] & BlockKinds.HidesColliders) != 0 || face.Vertices.Length > MaxFaceVertices) continue;
+            shown |= 1 << f;
+            indexCount += face.Triangles.Length;
+        }
+        if (shown == 0) return 0;
+
+        var table = m_CornerTable!;
+        int build = m_Corners!.Build, side = m_Corners.Side, side2 = side * side;
+        int baseKey = (solid ? 0 : side2 * side) + x + y * side + z * side2;
+        var offset = new Vector3(x, y, z);
+        int before = vertices.Count;
+        var corners = new FaceCorners();
+        Span<int> corner = corners;
+        var indices = ListPool<int>.Append(faces, indexCount);
+        int indexAt = 0;
+        for (int f = 0; f < cubeFaces.Length; f++)
+        {
+            if ((shown & (1 << f)) == 0) continue;
+            var face = cubeFaces[f];
+            var onCorner = face.Corners!;
+            var points = face.Vertices;
+            for (int i = 0; i < points.Length; i++)
+            {
+                int c = onCorner[i];
+                ref var entry = ref table[baseKey + (c & 1) + ((c >> 1) & 1) * side + (c >> 2) * side2];
+                if (entry.Mark == build)
+                {
+                    corner[i] = entry.Index;
+                    continue;
+                }
+                entry.Mark = build;
+                corner[i] = entry.Index = vertices.Count;
+                vertices.Add(points[i] + offset);
+            }
+            var triangles = face.Triangles;
+            for (int i = 0; i < triangles.Length; i++) indices[indexAt + i] = corner[triangles[i]];
+            indexAt += triangles.Length;
+        }
+        return vertices.Count - before;
+    }
+
+    private bool InsideLattice(int x, int y, int z)
+    {
+        uint voxelsAlong = (uint)(m_Corners!.Side - 1);
+        return (uint)x < voxelsAlong && (uint)y < voxelsAlong && (uint)z < voxelsAlong;
+    }
+
+    private static bool OnLattice(CubeFaces.Face[] faces)
+    {
+        foreach (var face in faces)
+            if (face.Corners == null) return false;
+        return true;
+    }
+
+    /// <summary>This build's corner table, on the thread that runs it.</summary>
+    private void PrepareCorners()
+    {
+        m_CornerTable = null;
+        m_LatticeCube = false;
+        if (Engine.GenerateColliders && m_CubeFaces != null) TakeCornerTable();
+    }
+
+    private void TakeCornerTable()
+    {
+        m_Corners ??= new ColliderCorners(SideLength);
+        m_CornerTable = m_Corners.Table();
+        m_LatticeCube = m_CubeFaces != null && OnLattice(m_CubeFaces.ForTurn(0));
     }
 
     /// <summary>The block ids on the voxel's six sides, in direction order, across chunk borders.</summary>
@@ -315,6 +539,19 @@ public sealed class SBSThread
         if (cut == null || cut.Vertices != vertices || cut.Triangles != triangles)
             s_colliderCube = cut = new CutCube(vertices, triangles, CubeFaces.TryBuild(vertices, Array.Empty<Vector2>(), triangles));
         return cut.Faces;
+    }
+
+    // The six sides' block ids and a face's corner indices, held on the stack without stackalloc.
+    [InlineArray(6)]
+    private struct Sides
+    {
+        private ushort _first;
+    }
+
+    [InlineArray(MaxFaceVertices)]
+    private struct FaceCorners
+    {
+        private int _first;
     }
 
     private sealed record CutCube(Vector3[] Vertices, int[] Triangles, CubeFaces? Faces);
