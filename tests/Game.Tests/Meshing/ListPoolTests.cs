@@ -1,0 +1,61 @@
+using Terravox;
+
+namespace Game.Tests.Meshing;
+
+public class ListPoolTests
+{
+    /// <summary>Eight threads rent three lists at a time and hand them back, as workers do; no list is ever out with two of them.</summary>
+    [Fact]
+    public void ListsRentedAndReturnedOnManyThreads_AreNeverOutTwiceAtOnce_AndComeBackEmpty()
+    {
+        var pool = new ListPool<int>();
+        var renting = new HashSet<List<int>>(ReferenceEqualityComparer.Instance);
+        int clashes = 0, leftFull = 0;
+        var threads = Enumerable.Range(0, 8).Select(t => new Thread(() =>
+        {
+            var mine = new List<List<int>>();
+            for (int round = 0; round < 2000; round++)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    var list = pool.Rent();
+                    lock (renting)
+                        if (!renting.Add(list)) clashes++;
+                    if (list.Count != 0) Interlocked.Increment(ref leftFull);
+                    list.Add(round);
+                    mine.Add(list);
+                }
+                foreach (var list in mine)
+                {
+                    lock (renting) renting.Remove(list);
+                    pool.Return(list);
+                }
+                mine.Clear();
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.Equal(0, clashes);
+        Assert.Equal(0, leftFull);
+    }
+
+    /// <summary>A list handed back is rented again first by the thread that handed it back; another thread gets another list.</summary>
+    [Fact]
+    public void AReturnedList_GoesFirstToTheThreadThatReturnedIt()
+    {
+        var pool = new ListPool<int>();
+        var list = pool.Rent();
+        list.Add(1);
+        pool.Return(list);
+
+        List<int>? other = null;
+        var thread = new Thread(() => other = pool.Rent());
+        thread.Start();
+        thread.Join();
+
+        Assert.NotSame(list, other);
+        Assert.Same(list, pool.Rent());
+        Assert.Empty(list);
+    }
+}
