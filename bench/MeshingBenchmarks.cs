@@ -141,8 +141,10 @@ internal sealed class TerrainMeshingWorld
             .MaxBy(r => r.Vertices!.Count)!;
         Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
         Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 4} quads drawn, {_typical.customVoxelData.Count(v => v.data != 0)} blocks; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
-        var (colliders, meshArrays) = RetainedKilobytesPerChunk();
-        Console.WriteLine($"// Kept per meshed chunk of the set: {colliders:F1} KB of collider shapes, {meshArrays:F1} KB of mesh arrays before any upload");
+        var kept = RetainedKilobytesPerChunk();
+        Console.WriteLine($"// Kept per meshed chunk of the set: {kept.Colliders:F1} KB of collider shapes, {kept.MeshArrays:F1} KB of mesh arrays before any upload");
+        Console.WriteLine($"// Kept per meshed chunk after the upload: {kept.Colliders + kept.MeshAfterUpload:F1} KB ({kept.Colliders:F1} KB of collider shapes, {kept.MeshAfterUpload:F2} KB of render mesh with its arrays dropped)");
+        Console.WriteLine($"// Shared by all chunks, not counted above: the build list pools grew by {kept.Pools:F0} KB on a first pass over the set");
         Apply(_result, _mesh);
         Console.WriteLine($"// One apply makes {_clones} no-collide clone");
     }
@@ -166,9 +168,22 @@ internal sealed class TerrainMeshingWorld
         return count;
     }
 
-    /// <summary>What the set's results keep once applied: the collider shapes, and the render mesh's own arrays.</summary>
-    public (double Colliders, double MeshArrays) RetainedKilobytesPerChunk()
+    /// <summary>
+    /// What the set's results keep once applied: the collider shapes, and the render mesh's own arrays;
+    /// then what the render mesh still holds once drawn. Chunk meshes are draw-only, so the mesh cache
+    /// drops their arrays right after uploading them, which is done here the same way.
+    /// </summary>
+    public (double Colliders, double MeshArrays, double MeshAfterUpload, double Pools) RetainedKilobytesPerChunk()
     {
+        // The build lists are pooled and shared by every chunk: one pass first lets the pools grow to
+        // their working size, so that growth is told apart instead of counted as each chunk's.
+        long cold = GC.GetTotalMemory(true);
+        foreach (var chunk in _inner)
+        {
+            var worker = Worker(chunk);
+            worker.Build();
+            worker.ReturnLists();
+        }
         var shapes = new List<object?>();
         long before = GC.GetTotalMemory(true);
         foreach (var chunk in _inner)
@@ -186,7 +201,8 @@ internal sealed class TerrainMeshingWorld
         {
             var worker = Worker(chunk);
             worker.Build();
-            var mesh = new Mesh();
+            // Draw-only, as the mesh creator makes a chunk's render mesh.
+            var mesh = new Mesh { DrawOnly = true };
             mesh.SetVertices(worker.Vertices);
             mesh.SubMeshCount = worker.Faces.Count;
             for (int i = 0; i < worker.Faces.Count; i++) mesh.SetTriangles(worker.Faces[i], i);
@@ -196,9 +212,14 @@ internal sealed class TerrainMeshingWorld
             worker.ReturnLists();
         }
         long afterMeshes = GC.GetTotalMemory(true);
+        // What the mesh cache does right after it has uploaded a mesh; the counts and bounds stay.
+        foreach (var mesh in meshes)
+            if (mesh.DrawOnly) mesh.DropArrays();
+        long afterUpload = GC.GetTotalMemory(true);
         GC.KeepAlive(shapes);
         GC.KeepAlive(meshes);
-        return ((afterShapes - before) / 1024.0 / _inner.Count, (afterMeshes - afterShapes) / 1024.0 / _inner.Count);
+        double perChunk = 1024.0 * _inner.Count;
+        return ((afterShapes - before) / perChunk, (afterMeshes - afterShapes) / perChunk, (afterUpload - afterShapes) / perChunk, (before - cold) / 1024.0);
     }
 
     public int BuildTypicalShapes()
