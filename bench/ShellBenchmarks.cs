@@ -75,6 +75,28 @@ public class ShellBenchmarks
         _ui.EnableSelectTerrain(false);
         UI.Refresh();
     }
+
+    [Benchmark]
+    public void OpenAndCloseTheCatalogue()
+    {
+        _ui.EnableCatalogue(true);
+        UI.Refresh();
+        _ui.EnableCatalogue(false);
+        UI.Refresh();
+    }
+
+    /// <summary>Each of the three tabs opened in turn, with the layout of the frame that shows it.</summary>
+    [Benchmark]
+    public void OpenEachCatalogueTab()
+    {
+        _ui.EnableCatalogue(true);
+        for (int tab = 0; tab < 3; tab++)
+        {
+            _ui.SelectBlockType(tab);
+            UI.Refresh();
+        }
+        _ui.EnableCatalogue(false);
+    }
 }
 
 /// <summary>
@@ -130,5 +152,34 @@ public class WorldSwitchBenchmarks
             $"first full view {gameAtView - gameAtScene:F2} s of game time after the scene opened; player free {Clock.Time - gameStart:F2} s of game time in all; " +
             $"real time to the first full view {view:F0} ms, to the player free {real.Elapsed.TotalMilliseconds:F0} ms");
         return frames;
+    }
+}
+
+/// <summary>
+/// Building the whole catalogue panel with every entry, as the game scene does at start; its block
+/// icons are then painted on the thread pool (see IconBenchmarks), so each build runs alone.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10)]
+public class CatalogueBuildBenchmarks
+{
+    private ShellBenchmarks _shell = new();
+    private UI_Controller _ui = null!;
+
+    [GlobalSetup]
+    public void Game()
+    {
+        _shell.GameWith200Worlds();
+        _ui = Global.uiController!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _shell.Cleanup();
+
+    [Benchmark]
+    public void BuildTheCatalogue()
+    {
+        var canvas = UiFactory.Canvas("CatalogueBenchCanvas");
+        CataloguePanel.Build(canvas.Transform, _ui);
+        SceneObject.Destroy(canvas);
     }
 }
