@@ -10,8 +10,8 @@ namespace Terravox;
 /// The frame-thread side of chunk meshing: starts a build on a pool thread, and once the worker has
 /// handed its lists over, writes them into the chunk's render mesh, its solid collider and a separate
 /// no-collide object that rays hit but bodies pass through. Enabled only while a build is under way.
-/// The worker builds the collider shapes too, so applying a result costs the frame thread little
-/// more than the render mesh copy.
+/// The worker builds the collider shapes and the render mesh's own arrays too, so applying a result
+/// costs the frame thread little more than handing those over.
 /// </summary>
 public sealed class ChunkMeshCreator : Behaviour
 {
@@ -33,6 +33,33 @@ public sealed class ChunkMeshCreator : Behaviour
     private Vector3[] m_CubeVertices = Array.Empty<Vector3>();
     private int[] m_CubeTriangles = Array.Empty<int>();
     private CubeFaces? m_CubeFaces;
+
+    /// <summary>The render arrays of the newest build's result, made on its worker; guarded by that result's record.</summary>
+    private RenderArrays? m_RenderArrays;
+
+    /// <summary>A result's vertices, texture coordinates, normals and one triangle array per submesh, exactly as the mesh keeps them.</summary>
+    private sealed record RenderArrays(int BuildNumber, Vector3[] Vertices, Vector2[] UV, Vector3[] Normals, int[][] Submeshes)
+    {
+        /// <summary>Made from the worker's lists on its own thread; none when a triangle points past the vertices, which the frame thread then reports as before.</summary>
+        public static RenderArrays? From(SBSThread worker, int submeshCount)
+        {
+            if (worker.Vertices is not { } vertexList || worker.UVs is not { } uvList || worker.Faces is not { } faces) return null;
+            var vertices = CollectionsMarshal.AsSpan(vertexList).ToArray();
+            var submeshes = new int[Math.Max(1, submeshCount)][];
+            for (int i = 0; i < submeshes.Length; i++)
+            {
+                var triangles = i < faces.Count ? CollectionsMarshal.AsSpan(faces[i]) : default;
+                foreach (int index in triangles)
+                {
+                    if ((uint)index >= (uint)vertices.Length) return null;
+                }
+                submeshes[i] = triangles.ToArray();
+            }
+            var normals = new Vector3[vertices.Length];
+            Mesh.ComputeNormals(vertices, submeshes, normals);
+            return new RenderArrays(worker.BuildNumber, vertices, CollectionsMarshal.AsSpan(uvList).ToArray(), normals, submeshes);
+        }
+    }
 
     private sealed class ColliderCube(Mesh mesh)
     {
@@ -100,17 +127,35 @@ public sealed class ChunkMeshCreator : Behaviour
             record.Discard();
             record.BuildNumber = worker.BuildNumber;
         }
-        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record);
+        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record, this, materials);
         MeshBuilds.Started();
         StartWorker(worker);
     }
 
-    /// <summary>On the worker's pool thread: hands the lists to the record, unless a newer build has started since.</summary>
-    private static void OnWorkerCompleted(SBSThread worker, SBS record)
+    /// <summary>On the worker's pool thread: makes the render arrays and hands them and the lists to the record, unless a newer build has started since.</summary>
+    private static void OnWorkerCompleted(SBSThread worker, SBS record, ChunkMeshCreator creator, int materials)
     {
+        // Made outside the lock, so the frame thread never waits on it; a build that turns out to be stale only wasted them.
+        RenderArrays? arrays = null;
+        if (worker.BuildNumber == Volatile.Read(ref record.BuildNumber))
+        {
+            try
+            {
+                arrays = RenderArrays.From(worker, materials);
+            }
+            catch (Exception e)
+            {
+                // The frame thread makes them from the lists instead; an exception escaping a pool thread ends the process.
+                Host.Core.Log.Error("Thread Error: " + e.Message);
+            }
+        }
         lock (record)
         {
-            if (worker.BuildNumber == record.BuildNumber) record.TakeFrom(worker);
+            if (worker.BuildNumber == record.BuildNumber)
+            {
+                record.TakeFrom(worker);
+                creator.m_RenderArrays = arrays;
+            }
             else worker.ReturnLists();
         }
         MeshBuilds.Finished();
@@ -124,7 +169,10 @@ public sealed class ChunkMeshCreator : Behaviour
         {
             if (!record.IsReady) return;
             var renderer = Renderer;
-            if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex, DrawOnly = true }, record);
+            var arrays = m_RenderArrays;
+            m_RenderArrays = null;
+            if (arrays != null && arrays.BuildNumber != record.BuildNumber) arrays = null;
+            if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex, DrawOnly = true }, record, arrays);
             record.Release();
         }
         updateChunks = null;
@@ -139,16 +187,26 @@ public sealed class ChunkMeshCreator : Behaviour
         Renderer?.Mesh?.Release();
     }
 
-    internal void UpdateMesh(Mesh mesh, SBS m_Data)
+    internal void UpdateMesh(Mesh mesh, SBS m_Data) => UpdateMesh(mesh, m_Data, null);
+
+    private void UpdateMesh(Mesh mesh, SBS m_Data, RenderArrays? arrays)
     {
-        // Every part is set anew rather than cleared first, so a mesh refilled at its old sizes keeps its arrays.
-        mesh.SetVertices(m_Data.Vertices!);
-        mesh.SubMeshCount = Renderer?.Materials.Length ?? 1;
-        for (int i = 0; i < mesh.SubMeshCount; i++)
-            mesh.SetTriangles(i < m_Data.Faces!.Count ? CollectionsMarshal.AsSpan(m_Data.Faces[i]) : default, i);
-        mesh.SetUV(m_Data.UVs!);
-        mesh.SetColors(default);
-        mesh.RecalculateNormals();
+        int submeshes = Math.Max(1, Renderer?.Materials.Length ?? 1);
+        if (arrays != null && arrays.Submeshes.Length == submeshes)
+        {
+            mesh.Adopt(arrays.Vertices, arrays.UV, arrays.Normals, arrays.Submeshes);
+        }
+        else
+        {
+            // Every part is set anew rather than cleared first, so a mesh refilled at its old sizes keeps its arrays.
+            mesh.SetVertices(m_Data.Vertices!);
+            mesh.SubMeshCount = submeshes;
+            for (int i = 0; i < mesh.SubMeshCount; i++)
+                mesh.SetTriangles(i < m_Data.Faces!.Count ? CollectionsMarshal.AsSpan(m_Data.Faces[i]) : default, i);
+            mesh.SetUV(m_Data.UVs!);
+            mesh.SetColors(default);
+            mesh.RecalculateNormals();
+        }
         if (!Engine.GenerateColliders) return;
 
         var solid = m_Data.SolidColliderShape ?? BuildShape(m_Data.SolidColliderVertices!, m_Data.SolidColliderFaces!);

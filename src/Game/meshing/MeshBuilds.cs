@@ -14,6 +14,16 @@ public static class MeshBuilds
         lock (s_lock) s_running++;
     }
 
+    /// <summary>Forgets builds that will never finish (tests hold workers back and drop them).</summary>
+    internal static void Reset()
+    {
+        lock (s_lock)
+        {
+            s_running = 0;
+            Monitor.PulseAll(s_lock);
+        }
+    }
+
     internal static void Finished()
     {
         lock (s_lock)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Host.Core;
 using Host.Scene;
 
@@ -77,7 +78,8 @@ public sealed partial class ChunkDataFiles : Component
 
     private static string GetChunkData(Index index)
     {
-        if (TempChunkData.TryGetValue(index.ToString(), out string? saved)) return saved;
+        Span<char> key = stackalloc char[MaxKeyLength];
+        if (TempChunkData.Count > 0 && TryGet(TempChunkData, KeyOf(index, key), out string? saved)) return saved;
         string[]? region = GetRegionData(RegionFile.GetParentRegion(index));
         int slot = RegionFile.GetChunkRegionIndex(index);
         return region != null ? region[slot] : "";
@@ -92,9 +94,11 @@ public sealed partial class ChunkDataFiles : Component
 
     private static RegionState LoadRegion(Index regionIndex)
     {
+        Span<char> buffer = stackalloc char[MaxKeyLength];
+        var lookup = KeyOf(regionIndex, buffer);
+        if (TryGet(LoadedRegions, lookup, out _)) return RegionState.Loaded;
+        if (Contains(s_unreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
-        if (LoadedRegions.ContainsKey(key)) return RegionState.Loaded;
-        if (s_unreadableRegions.Contains(key)) return RegionState.Unreadable;
         string[]? entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
         if (unreadable) s_unreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
@@ -102,8 +106,33 @@ public sealed partial class ChunkDataFiles : Component
         return RegionState.Loaded;
     }
 
-    private static string[]? GetRegionData(Index regionIndex) =>
-        LoadRegion(regionIndex) == RegionState.Loaded ? LoadedRegions[regionIndex.ToString()] : null;
+    private static string[]? GetRegionData(Index regionIndex)
+    {
+        if (LoadRegion(regionIndex) != RegionState.Loaded) return null;
+        Span<char> key = stackalloc char[MaxKeyLength];
+        return TryGet(LoadedRegions, KeyOf(regionIndex, key), out var entries) ? entries : null;
+    }
+
+    // Every chunk that is created looks its text up here; the keys are written into a stack buffer
+    // rather than built as strings for each lookup.
+
+    /// <summary>Room for "x,y,z" of any three ints.</summary>
+    private const int MaxKeyLength = 3 * 11 + 2;
+
+    /// <summary>The key <see cref="Index.ToString"/> gives, written into <paramref name="buffer"/>.</summary>
+    private static ReadOnlySpan<char> KeyOf(Index index, Span<char> buffer)
+    {
+        buffer.TryWrite(CultureInfo.InvariantCulture, $"{index.x},{index.y},{index.z}", out int written);
+        return buffer[..written];
+    }
+
+    private static bool TryGet<T>(Dictionary<string, T> map, ReadOnlySpan<char> key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value) =>
+        map.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup)
+            ? lookup.TryGetValue(key, out value)
+            : map.TryGetValue(key.ToString(), out value);
+
+    private static bool Contains(HashSet<string> set, ReadOnlySpan<char> key) =>
+        set.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup) ? lookup.Contains(key) : set.Contains(key.ToString());
 
     private static bool HasBlockBehaviour(ushort id) =>
         id < Engine.Blocks.Length && Engine.Blocks[id] is { } block && block.Owner.GetComponent<IBlockEvents>() != null;

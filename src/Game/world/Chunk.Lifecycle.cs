@@ -27,7 +27,7 @@ public partial class Chunk
         spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
         customVoxelData = EmptyStore.Rent(Math.Max(0, GetDataLength()));
-        m_SharesEmptyStore = false;
+        m_SharesStore = false;
 
         var scale = Transform.LocalScale;
         int s = SideLength;
@@ -35,15 +35,21 @@ public partial class Chunk
 
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
-        if (Empty && EmptyStore.HoldsNothing(customVoxelData)) ShareEmptyStore();
+        if (EmptyStore.HoldsOnly(customVoxelData, out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
     }
 
-    /// <summary>Swaps the chunk's own store, all zeros, for the shared one; no worker has seen the own one yet, so it is kept for the next chunk.</summary>
-    private void ShareEmptyStore()
+    /// <summary>
+    /// Swaps the chunk's own store, all <paramref name="voxel"/>, for the shared one of that voxel; no
+    /// worker has seen the own one yet, so it is cleared and kept for the next chunk.
+    /// </summary>
+    private void ShareStore(CustomVoxelData voxel)
     {
-        EmptyStore.GiveBack(customVoxelData);
-        customVoxelData = EmptyStore.Shared(customVoxelData.Length);
-        m_SharesEmptyStore = true;
+        var own = customVoxelData;
+        if (EmptyStore.SharedUniform(own.Length, voxel) is not { } shared) return;
+        customVoxelData = shared;
+        m_SharesStore = true;
+        if (!voxel.Equals(default)) Array.Clear(own);
+        EmptyStore.GiveBack(own);
     }
 
     protected override void OnDestroyed() => ChunkManager.UnregisterChunk(this);
@@ -182,11 +188,14 @@ public partial class Chunk
     /// <summary>
     /// Lets go of the voxels, the links and the spawned objects, then destroys the chunk's object.
     /// A mesh worker still reading keeps its own reference to the old array; new reads answer outside the world.
+    /// The chunk's own array goes to a later new chunk once no build that may read it runs.
     /// </summary>
     public void DestroySelf()
     {
+        var own = m_SharesStore ? null : customVoxelData;
         customVoxelData = Array.Empty<CustomVoxelData>();
-        m_SharesEmptyStore = false;
+        m_SharesStore = false;
+        if (own != null) EmptyStore.Retire(own);
         Array.Clear(NeighborChunks);
         foreach (var info in spawnedObjectsInfo)
         {

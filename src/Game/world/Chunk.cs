@@ -48,18 +48,21 @@ public partial class Chunk : Behaviour
     public void ClearVoxelData()
     {
         customVoxelData = new CustomVoxelData[GetDataLength()];
-        m_SharesEmptyStore = false;
+        m_SharesStore = false;
     }
 
-    /// <summary>The voxel array to fill in place, the chunk's own one: a chunk that shares the empty store gets its own first.</summary>
-    public CustomVoxelData[] WritableVoxels() => m_SharesEmptyStore ? OwnStore() : customVoxelData;
+    /// <summary>The voxel array to fill in place, the chunk's own one: a chunk that shares a store gets its own first.</summary>
+    public CustomVoxelData[] WritableVoxels() => m_SharesStore ? OwnStore() : customVoxelData;
 
     /// <summary>Whether the chunk reads from the one store all empty chunks share, having never been written since it was found empty.</summary>
-    public bool SharesEmptyStore => m_SharesEmptyStore;
+    public bool SharesEmptyStore => m_SharesStore && EmptyStore.IsSharedZeros(customVoxelData);
 
-    // Most chunks around the player are all air; they share one store of zeros until their first
-    // write, instead of keeping a store each.
-    private bool m_SharesEmptyStore;
+    /// <summary>Whether the chunk reads from a store it shares with other chunks of one voxel throughout (air, or a block that fills it), having never been written since.</summary>
+    public bool SharesStore => m_SharesStore;
+
+    // Most chunks around the player are all air, and most below it all one rock; each such chunk
+    // shares one read-only store of its voxel until its first write, instead of keeping a store each.
+    private bool m_SharesStore;
 
     // ---- Reads ----
 
@@ -273,23 +276,27 @@ public partial class Chunk : Behaviour
         return Unsafe.As<uint, CustomVoxelData>(ref bits);
     }
 
-    /// <summary>A write into the shared empty store first gives the chunk a store of its own; air written there changes nothing.</summary>
+    /// <summary>A write into a shared store first gives the chunk a store of its own; writing the voxel already there changes nothing.</summary>
     private void StoreAt(int i, ushort data, ushort dir)
     {
         var voxels = customVoxelData;
-        if (m_SharesEmptyStore)
+        if (m_SharesStore)
         {
-            if (data == 0 && dir == 0) return;
+            // Out of range the write is dropped below anyway.
+            if ((uint)i >= (uint)voxels.Length || Load(voxels, i).Equals(new CustomVoxelData(data, dir))) return;
             voxels = OwnStore();
         }
         Store(voxels, i, data, dir);
     }
 
+    /// <summary>A copy of the shared store for the chunk alone, filled before a mesh worker can see it.</summary>
     private CustomVoxelData[] OwnStore()
     {
-        var own = new CustomVoxelData[customVoxelData.Length];
-        customVoxelData = own;
-        m_SharesEmptyStore = false;
+        var shared = customVoxelData;
+        var own = EmptyStore.Rent(shared.Length);
+        if (!EmptyStore.IsSharedZeros(shared)) shared.AsSpan().CopyTo(own);
+        Volatile.Write(ref customVoxelData, own);
+        m_SharesStore = false;
         return own;
     }
 

@@ -128,14 +128,25 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         var normals = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
-        Array.Clear(normals);
-        foreach (var triangles in _submeshes)
+        ComputeNormals(_vertices, _submeshes, normals);
+        _normals = normals;
+        Version++;
+    }
+
+    /// <summary>
+    /// The normals <see cref="RecalculateNormals"/> gives for these vertices and submeshes, written into
+    /// <paramref name="normals"/> (one per vertex). Safe on any thread, for a result built off the frame thread.
+    /// </summary>
+    public static void ComputeNormals(ReadOnlySpan<Vector3> vertices, int[][] submeshes, Span<Vector3> normals)
+    {
+        normals.Clear();
+        foreach (var triangles in submeshes)
         {
             for (int i = 0; i + 2 < triangles.Length; i += 3)
             {
-                var a = _vertices[triangles[i]];
-                var b = _vertices[triangles[i + 1]];
-                var c = _vertices[triangles[i + 2]];
+                var a = vertices[triangles[i]];
+                var b = vertices[triangles[i + 1]];
+                var c = vertices[triangles[i + 2]];
                 // Left-handed: clockwise seen from the front gives the outward normal.
                 var n = Vector3.Cross(b - a, c - a);
                 normals[triangles[i]] += n;
@@ -148,7 +159,35 @@ public sealed class Mesh
             float length = normals[i].Length();
             normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
         }
+    }
+
+    /// <summary>
+    /// Takes the given arrays as the mesh's own, without copying: the mesh is then as SetVertices,
+    /// SubMeshCount, SetTriangles for each submesh, SetUV, SetColors(empty) and RecalculateNormals would
+    /// leave it. For arrays made off the frame thread that nothing else keeps or writes afterwards.
+    /// </summary>
+    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, int[][] submeshes)
+    {
+        if (normals.Length != vertices.Length)
+            throw new ArgumentException($"{normals.Length} normals for {vertices.Length} vertices.", nameof(normals));
+        if (submeshes.Length < 1) throw new ArgumentException("A mesh has at least one submesh.", nameof(submeshes));
+        foreach (var triangles in submeshes)
+        {
+            foreach (int index in triangles)
+            {
+                if ((uint)index >= (uint)vertices.Length)
+                    throw new ArgumentOutOfRangeException(nameof(submeshes), $"Triangle index {index} is beyond the {vertices.Length} vertices.");
+            }
+        }
+        _vertices = vertices;
+        _vertexCount = vertices.Length;
+        _uv = uv;
         _normals = normals;
+        _colors = Array.Empty<Color32>();
+        _submeshes = submeshes;
+        ArraysDropped = false;
+        Bounds = ComputeBounds(_vertices);
+        IsReleased = false;
         Version++;
     }
 

@@ -34,6 +34,46 @@ public sealed class ChunkMeshCreatorTests : IDisposable
         Assert.Null(creator.Faces);
     }
 
+    [Fact]
+    public void TheAppliedMesh_HoldsTheWorkersLists_AndTheNormalsTheFrameThreadWouldWorkOut()
+    {
+        var world = new MeshingWorld();
+        ChunkMeshCreator.StartWorker = _held.Add;
+        var chunk = world.AddChunk();
+        var creator = chunk.MeshCreator!;
+        // Solid blocks, a cut-out flower and haze: every submesh has triangles, and blocks touch so faces are culled.
+        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
+        chunk.SetVoxelSimple(2, 1, 1, Stone, 0);
+        chunk.SetVoxelSimple(1, 2, 1, Flower, 0);
+        chunk.SetVoxelSimple(3, 1, 1, Haze, 0);
+        creator.RebuildMesh();
+        var worker = _held[^1];
+        worker.DoWork(null);
+        var vertices = worker.Vertices.ToArray();
+        var uv = worker.UVs.ToArray();
+        var faces = worker.Faces.Select(f => f.ToArray()).ToArray();
+
+        world.Driver.Step();
+
+        var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.False(creator.Enabled);
+        Assert.NotEmpty(vertices);
+        Assert.Equal(vertices, mesh.Vertices);
+        Assert.Equal(uv, mesh.UV);
+        Assert.Equal(3, mesh.SubMeshCount);
+        for (int i = 0; i < mesh.SubMeshCount; i++)
+            Assert.Equal(i < faces.Length ? faces[i] : Array.Empty<int>(), mesh.GetTriangles(i));
+        Assert.All(Enumerable.Range(0, mesh.SubMeshCount), i => Assert.NotEmpty(mesh.GetTriangles(i)));
+
+        var byFrameThread = new Mesh();
+        byFrameThread.SetVertices(vertices);
+        byFrameThread.SubMeshCount = mesh.SubMeshCount;
+        for (int i = 0; i < mesh.SubMeshCount; i++) byFrameThread.SetTriangles(mesh.GetTriangles(i), i);
+        byFrameThread.RecalculateNormals();
+        Assert.Equal(byFrameThread.Normals, mesh.Normals);
+        Assert.Equal(byFrameThread.Bounds, mesh.Bounds);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -35,20 +35,22 @@ public class WorldSaveTests
         Assert.Empty(ChunkDataFiles.LoadedRegions);
     }
 
-    [Fact]
-    public void RetiredChunk_SpawnedAgainBeforeAnySave_ComesBackFromTheCache()
+    [Theory]
+    [InlineData(5, 0, 0, "5,0,0")]
+    [InlineData(-3, -1, -12, "-3,-1,-12")]
+    public void RetiredChunk_SpawnedAgainBeforeAnySave_ComesBackFromTheCache(int x, int y, int z, string key)
     {
         using var world = WorldWithChunksInARow(0);
-        world.Manager.SpawnChunk(5, 0, 0);
-        world.ChunkAt(5, 0, 0).SetVoxel(2, 3, 1, 42, 1, false);
-        world.ChunkAt(5, 0, 0).FlagToRemove();
+        world.Manager.SpawnChunk(x, y, z);
+        world.ChunkAt(x, y, z).SetVoxel(2, 3, 1, 42, 1, false);
+        world.ChunkAt(x, y, z).FlagToRemove();
         world.Step();
-        Assert.Null(ChunkManager.GetChunkComponent(5, 0, 0));
-        Assert.True(ChunkDataFiles.TempChunkData.ContainsKey("5,0,0"));
+        Assert.Null(ChunkManager.GetChunkComponent(x, y, z));
+        Assert.True(ChunkDataFiles.TempChunkData.ContainsKey(key));
         Assert.False(Directory.Exists(world.WorldFolder) && Directory.GetFiles(world.WorldFolder, "*.region").Length > 0);
 
-        world.Manager.SpawnChunk(5, 0, 0);
-        Assert.Equal(new CustomVoxelData(42, 1), world.ChunkAt(5, 0, 0).GetVoxel(2, 3, 1));
+        world.Manager.SpawnChunk(x, y, z);
+        Assert.Equal(new CustomVoxelData(42, 1), world.ChunkAt(x, y, z).GetVoxel(2, 3, 1));
     }
 
     [Fact]

@@ -22,6 +22,8 @@ internal static class GameStatics
         ChunkDataFiles.ResetCaches();
         Chunk.WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
         ChunkMeshCreator.StartWorker = static worker => worker.Start();
+        MeshBuilds.Reset();
+        EmptyStore.ForgetRetired();
 
         // The settings an Engine copies at start-up, as they are before any world has started.
         Engine.Blocks = Array.Empty<Voxel?>();
