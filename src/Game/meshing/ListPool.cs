@@ -4,21 +4,29 @@ namespace Terravox;
 
 /// <summary>
 /// A stack of cleared lists kept for reuse, at most <see cref="MaxKept"/> of them, and one more per
-/// thread: a list handed back on a thread is rented first by that same thread, so a worker that
-/// builds again writes into memory its own core already holds instead of one last written elsewhere.
+/// renting thread: a list handed back on a thread that rents from the pool is rented first by that
+/// same thread, so a worker that builds again writes into memory its own core already holds instead
+/// of one last written elsewhere. A thread that only hands lists back keeps none of them.
 /// </summary>
 internal sealed class ListPool<T>
 {
     private const int MaxKept = 64;
     private readonly Stack<List<T>> _free = new();
-    private readonly ThreadLocal<List<T>?> _mine = new();
+
+    private sealed class Slot
+    {
+        public List<T>? List;
+    }
+
+    // Made on a thread's first rent, so only renting threads hold a list back.
+    private readonly ThreadLocal<Slot> _mine = new(static () => new Slot());
 
     public List<T> Rent()
     {
-        var mine = _mine.Value;
-        if (mine != null)
+        var slot = _mine.Value!;
+        if (slot.List is { } mine)
         {
-            _mine.Value = null;
+            slot.List = null;
             return mine;
         }
         lock (_free) return _free.Count > 0 ? _free.Pop() : new List<T>();
@@ -28,9 +36,9 @@ internal sealed class ListPool<T>
     {
         if (list == null) return;
         list.Clear();
-        if (_mine.Value == null)
+        if (_mine.IsValueCreated && _mine.Value is { List: null } slot)
         {
-            _mine.Value = list;
+            slot.List = list;
             return;
         }
         lock (_free)

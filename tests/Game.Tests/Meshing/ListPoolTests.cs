@@ -40,22 +40,33 @@ public class ListPoolTests
         Assert.Equal(0, leftFull);
     }
 
-    /// <summary>A list handed back is rented again first by the thread that handed it back; another thread gets another list.</summary>
+    /// <summary>
+    /// A list handed back on a renting thread goes first to that thread; one handed back on a thread
+    /// that never rents (the frame thread dropping a stale build's lists, say) goes to the others.
+    /// </summary>
     [Fact]
-    public void AReturnedList_GoesFirstToTheThreadThatReturnedIt()
+    public void AReturnedList_GoesFirstToTheRentingThreadThatReturnedIt_AndOtherwiseToAnyThread()
     {
         var pool = new ListPool<int>();
-        var list = pool.Rent();
-        list.Add(1);
-        pool.Return(list);
+        var renters = pool.Rent();
+        renters.Add(1);
+        pool.Return(renters);
 
-        List<int>? other = null;
-        var thread = new Thread(() => other = pool.Rent());
+        var handedBack = new List<int> { 2 };
+        OnOwnThread(() => pool.Return(handedBack));
+        List<int>? another = null;
+        OnOwnThread(() => another = pool.Rent());
+
+        Assert.Same(handedBack, another);
+        Assert.Empty(handedBack);
+        Assert.Same(renters, pool.Rent());
+        Assert.Empty(renters);
+    }
+
+    private static void OnOwnThread(Action action)
+    {
+        var thread = new Thread(() => action());
         thread.Start();
         thread.Join();
-
-        Assert.NotSame(list, other);
-        Assert.Same(list, pool.Rent());
-        Assert.Empty(list);
     }
 }
