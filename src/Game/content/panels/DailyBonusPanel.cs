@@ -46,7 +46,8 @@ public static class DailyBonusPanel
         image.Outline = UiTheme.OutlineColor;
         PanelKit.Label(day.Transform, "Day", "Day " + (index + 1), new Vector2(0, -30), new Vector2(100, 30), 21).Bold = true;
         PanelKit.Label(day.Transform, "Prize", prize, new Vector2(0, 14), new Vector2(100, 44), 17).Color = RewardKit.RibbonColor;
-        Overlay(day.Transform, "Reached", ReachedColor, "Got it").SetActive(false);
+        // A check, not words: today's day is reached before its prize is collected.
+        Overlay(day.Transform, "Reached", ReachedColor, "\u2713").SetActive(false);
         Overlay(day.Transform, "NotReached", NotReachedColor, "");
         return day;
     }
