@@ -24,7 +24,7 @@ public static class StartScreenBackdrop
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
         BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
-        engine.lWorldName = "DefaultWorld";
+        engine.lWorldName = GameScene.DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 4;
         engine.lChunkDespawnDistance = 2;
