@@ -53,7 +53,7 @@ public static class StartScreenBackdrop
         eye.Transform.LocalEulerAngles = new Vector3(24, 0, 0);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60;
-        camera.Far = distance + 64f;
+        camera.Far = ViewDistance.CameraFar(engine.lChunkSpawnDistance);
         camera.ClearColor = RenderSettings.FogColor;
     }
 
