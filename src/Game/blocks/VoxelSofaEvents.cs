@@ -15,11 +15,5 @@ public sealed class VoxelSofaEvents : VoxelToggleEvents
     }
 
     /// <summary>The seated body's Euler angles for a sofa's orientation: the way the block's front faces.</summary>
-    public static Vector3 DirectionToVector3(ushort dir) => dir switch
-    {
-        1 => new Vector3(0, 180, 0),
-        2 => new Vector3(0, 270, 0),
-        3 => new Vector3(0, 90, 0),
-        _ => Vector3.Zero,
-    };
+    public static Vector3 DirectionToVector3(ushort dir) => FrontFacing(dir);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Terravox;
 
 /// <summary>
@@ -17,6 +19,15 @@ public class VoxelToggleEvents : DefaultVoxelEvents
         Voxel.ChangeBlock(voxelInfo, (ushort)ToggleBlockIndex, voxelInfo.GetVoxel().dir);
         PlayToggleSound(voxelInfo);
     }
+
+    /// <summary>The Euler angles that turn what a block puts in its place (a seated body, a lit explosive) the way the block's front faces.</summary>
+    protected static Vector3 FrontFacing(ushort dir) => dir switch
+    {
+        1 => new Vector3(0, 180, 0),
+        2 => new Vector3(0, 270, 0),
+        3 => new Vector3(0, 90, 0),
+        _ => Vector3.Zero,
+    };
 
     /// <summary>A door creaks open or shuts; the open halves of the pairs are the blocks named "Open ...".</summary>
     private static void PlayToggleSound(VoxelInfo voxelInfo)
