@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Scene;
 
 namespace Terravox;
 
@@ -9,9 +8,7 @@ public sealed class VoxelSofaEvents : VoxelToggleEvents
     public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
     {
         base.OnButtonClick(buttonType, voxelInfo);
-        if (buttonType != ButtonTypes.toggle || !SceneObject.IsAlive(Global.playerController)) return;
-        var position = Engine.VoxelInfoToPosition(voxelInfo);
-        Global.playerController!.ChangeCondition(PlayerController.Condition.Sit, position, DirectionToVector3(voxelInfo.GetVoxel().dir));
+        if (buttonType == ButtonTypes.toggle) SettlePlayer(voxelInfo, PlayerController.Condition.Sit, DirectionToVector3(voxelInfo.GetVoxel().dir));
     }
 
     /// <summary>The seated body's Euler angles for a sofa's orientation: the way the block's front faces.</summary>

@@ -20,6 +20,13 @@ public class VoxelToggleEvents : DefaultVoxelEvents
         PlayToggleSound(voxelInfo);
     }
 
+    /// <summary>Puts the player, if there is one, onto the furniture at <paramref name="voxelInfo"/> in pose <paramref name="condition"/>, turned by <paramref name="euler"/>.</summary>
+    protected static void SettlePlayer(VoxelInfo voxelInfo, PlayerController.Condition condition, Vector3 euler)
+    {
+        if (!Host.Scene.SceneObject.IsAlive(Global.playerController)) return;
+        Global.playerController!.ChangeCondition(condition, Engine.VoxelInfoToPosition(voxelInfo), euler);
+    }
+
     /// <summary>The Euler angles that turn what a block puts in its place (a seated body, a lit explosive) the way the block's front faces.</summary>
     protected static Vector3 FrontFacing(ushort dir) => dir switch
     {
