@@ -92,26 +92,23 @@ public sealed partial class ChunkDataFiles : Component
     /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again; never replaced.</summary>
     private static HashSet<string> s_unreadableRegions = new();
 
-    private static RegionState LoadRegion(Index regionIndex)
+    /// <summary>The region's state, with its entries once it is loaded; one lookup answers both.</summary>
+    private static RegionState LoadRegion(Index regionIndex, out string[]? entries)
     {
         Span<char> buffer = stackalloc char[MaxKeyLength];
         var lookup = KeyOf(regionIndex, buffer);
-        if (TryGet(LoadedRegions, lookup, out _)) return RegionState.Loaded;
+        if (TryGet(LoadedRegions, lookup, out entries)) return RegionState.Loaded;
         if (Contains(s_unreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
-        string[]? entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
+        entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
         if (unreadable) s_unreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
         LoadedRegions[key] = entries;
         return RegionState.Loaded;
     }
 
-    private static string[]? GetRegionData(Index regionIndex)
-    {
-        if (LoadRegion(regionIndex) != RegionState.Loaded) return null;
-        Span<char> key = stackalloc char[MaxKeyLength];
-        return TryGet(LoadedRegions, KeyOf(regionIndex, key), out var entries) ? entries : null;
-    }
+    private static string[]? GetRegionData(Index regionIndex) =>
+        LoadRegion(regionIndex, out var entries) == RegionState.Loaded ? entries : null;
 
     // Every chunk that is created looks its text up here; the keys are written into a stack buffer
     // rather than built as strings for each lookup.
