@@ -7,8 +7,6 @@ namespace Bench;
 [MemoryDiagnoser]
 public class IconBenchmarks
 {
-    private readonly ushort[] m_Ids = Enumerable.Range(0, BlockTable.Rows.Count).Select(i => (ushort)i).ToArray();
-
     [GlobalSetup]
     public void PaintTheAtlas() => _ = BlockAtlas.Texture;
 
@@ -17,7 +15,7 @@ public class IconBenchmarks
     public int PaintEveryIcon()
     {
         int painted = 0;
-        Parallel.For(0, m_Ids.Length, i => { if (BlockIconPainter.Paint(m_Ids[i]) != null) Interlocked.Increment(ref painted); });
+        Parallel.For(0, BlockTable.Rows.Count, id => { if (BlockIconPainter.Paint((ushort)id) != null) Interlocked.Increment(ref painted); });
         return painted;
     }
 

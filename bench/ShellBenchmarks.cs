@@ -29,7 +29,7 @@ public class ShellBenchmarks
         Log.ToConsole = false;
         StoredSettings.DeleteAll();
         StoredSettings.SetString("WorldName", "World 100");
-        for (int i = 0; i < 200; i++) Directory.CreateDirectory(Path.Combine(_folder, "Brickhaven", "Worlds", $"World {i:000}"));
+        for (int i = 0; i < 200; i++) Directory.CreateDirectory(Path.Combine(_folder + Engine.WorldsFolder, $"World {i:000}"));
         _driver = new HeadlessDriver();
         SceneList.RegisterAll();
         _driver.LoadScene("Game", GameScene.Build);
@@ -119,7 +119,7 @@ public class WorldSwitchBenchmarks
         StoredSettings.DeleteAll();
         StoredSettings.SetString("WorldName", "First");
         StoredSettings.SetInt("WorldSize", 4);
-        Directory.CreateDirectory(Path.Combine(_folder, "Brickhaven", "Worlds", "Second"));
+        Directory.CreateDirectory(Path.Combine(_folder + Engine.WorldsFolder, "Second"));
         _driver = new HeadlessDriver();
         SceneList.RegisterAll();
         _driver.LoadScene("Game", GameScene.Build);

@@ -85,11 +85,12 @@ internal static class Startup
             }
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
-            StateDump.AddStat("mean_frame_ms", () => Clock.FrameCount > 0 ? Math.Round(watch.Elapsed.TotalMilliseconds / Clock.FrameCount, 2) : 0);
+            double MeanFrameMilliseconds() => Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
+            StateDump.AddStat("mean_frame_ms", () => Math.Round(MeanFrameMilliseconds(), 2));
             loop.Run(options.Frames);
             watch.Stop();
             if (options.DumpPath != null) StateDump.Write(options.DumpPath);
-            double meanMilliseconds = Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
+            double meanMilliseconds = MeanFrameMilliseconds();
             long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
             Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
             if (!options.Headless) Log.Info($"Triangles drawn in the last frame: {Host.Graphics.RenderStats.TrianglesDrawn}.");

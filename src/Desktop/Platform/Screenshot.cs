@@ -22,21 +22,12 @@ internal static unsafe class Screenshot
         Log.Info($"Screen read for a capture in {watch.Elapsed.TotalMilliseconds:F1} ms on the frame thread ({pixels.Width} x {pixels.Height}).");
     }
 
-    /// <summary>Call between drawing and the buffer swap; writes at once. Answers whether the file was written.</summary>
-    public static bool Save(string path)
+    /// <summary>Call between drawing and the buffer swap: a capture like the game's, written before this returns.</summary>
+    public static void Save(string path)
     {
-        using var pixels = new ScreenPixels(Read());
-        try
-        {
-            AtomicFile.WriteAllBytes(path, PngEncoder.EncodeRgb(pixels.Width, pixels.Height, pixels.GetSpan()));
-            Log.Info($"Screenshot saved to {Path.GetFullPath(path)}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Could not write the screenshot {path}: {e.Message}");
-            return false;
-        }
+        ScreenCapture.Request(Path.GetFullPath(path));
+        DeliverPending();
+        ScreenCapture.WaitForWrites(TimeSpan.FromSeconds(10));
     }
 
     /// <summary>The frame as the window library reads it: rows from the top, four bytes a pixel.</summary>

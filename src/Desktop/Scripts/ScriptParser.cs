@@ -56,16 +56,16 @@ internal static class ScriptParser
         switch (verb)
         {
             case "wait-loaded":
-                return NoMore(words, n, "nothing after \"wait-loaded\"", out expected, new WaitLoaded(n));
+                return NoMore(words, verb, out expected, new WaitLoaded(n));
             case "@":
-                return Frames(words, 0, "a whole number of frames of at least 0 after \"@\"", out expected) is { } at
+                return Frames(words, verb, out expected) is { } at
                     ? new WaitAfterLoaded(n, at) : null;
             case "+":
-                return Frames(words, 0, "a whole number of frames of at least 0 after \"+\"", out expected) is { } more
+                return Frames(words, verb, out expected) is { } more
                     ? new WaitFrames(n, more) : null;
             case "key":
             {
-                if (words.Length != 2 || KeyNames.Find(words[0]) is not { } key || Press(words[1], tapWord: "tap") is not { } action)
+                if (words.Length != 2 || KeyNames.Find(words[0]) is not { } key || Press(words[1]) is not { } action)
                 {
                     expected = "\"key NAME down|up|tap\" with a key name such as W, Space, Tab, Escape, F5 or 1";
                     return null;
@@ -128,9 +128,9 @@ internal static class ScriptParser
                 if (rest.Length == 0) { expected = "a file name after \"dump\""; return null; }
                 return new DumpState(n, rest);
             case "quit":
-                return NoMore(words, n, "nothing after \"quit\"", out expected, new QuitGame(n));
+                return NoMore(words, verb, out expected, new QuitGame(n));
             case "restart":
-                return NoMore(words, n, "nothing after \"restart\"", out expected, new RestartGame(n));
+                return NoMore(words, verb, out expected, new RestartGame(n));
             default:
                 expected = $"a command ({Commands}), found \"{verb}\"";
                 return null;
@@ -161,25 +161,27 @@ internal static class ScriptParser
         return null;
     }
 
-    private static ScriptCommand? NoMore(string[] words, int n, string what, out string? expected, ScriptCommand command)
+    /// <summary><paramref name="command"/> when nothing follows its <paramref name="verb"/>.</summary>
+    private static ScriptCommand? NoMore(string[] words, string verb, out string? expected, ScriptCommand command)
     {
-        expected = words.Length == 0 ? null : what;
+        expected = words.Length == 0 ? null : $"nothing after \"{verb}\"";
         return words.Length == 0 ? command : null;
     }
 
-    private static int? Frames(string[] words, int min, string what, out string? expected)
+    /// <summary>The one count of frames after a wait's <paramref name="verb"/>.</summary>
+    private static int? Frames(string[] words, string verb, out string? expected)
     {
         expected = null;
-        if (words.Length == 1 && TryWhole(words[0], min, out int frames)) return frames;
-        expected = what;
+        if (words.Length == 1 && TryWhole(words[0], 0, out int frames)) return frames;
+        expected = $"a whole number of frames of at least 0 after \"{verb}\"";
         return null;
     }
 
-    private static PressAction? Press(string word, string tapWord) => word switch
+    private static PressAction? Press(string word) => word switch
     {
         "down" => PressAction.Down,
         "up" => PressAction.Up,
-        _ when word == tapWord => PressAction.Tap,
+        "tap" => PressAction.Tap,
         _ => null,
     };
 

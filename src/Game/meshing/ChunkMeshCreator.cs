@@ -32,7 +32,6 @@ public sealed class ChunkMeshCreator : Behaviour
     private MeshRenderer? m_Renderer;
     private Vector3[] m_CubeVertices = Array.Empty<Vector3>();
     private int[] m_CubeTriangles = Array.Empty<int>();
-    private CubeFaces? m_CubeFaces;
 
     /// <summary>The render arrays of the newest build's result, made on its worker; guarded by that result's record.</summary>
     private RenderArrays? m_RenderArrays;
@@ -65,8 +64,6 @@ public sealed class ChunkMeshCreator : Behaviour
     {
         public readonly Vector3[] Vertices = mesh.Vertices.ToArray();
         public readonly int[] Triangles = mesh.GetTriangles(0).ToArray();
-        public CubeFaces? Faces => _faces ??= CubeFaces.TryBuild(Vertices, Array.Empty<Vector2>(), Triangles);
-        private CubeFaces? _faces;
     }
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, ColliderCube> s_colliderCubes = new();
@@ -84,13 +81,13 @@ public sealed class ChunkMeshCreator : Behaviour
     {
         chunk = GetComponent<Chunk>();
         SideLength = chunk?.SideLength ?? 0;
-        // The cube is scene data that never changes, so one copy, cut into faces once, serves every chunk.
+        // The cube is scene data that never changes, so one copy serves every chunk; the worker cuts
+        // it into faces once for every build of these arrays.
         if (Cube != null)
         {
             var cube = s_colliderCubes.GetValue(Cube, static mesh => new ColliderCube(mesh));
             m_CubeVertices = cube.Vertices;
             m_CubeTriangles = cube.Triangles;
-            m_CubeFaces = cube.Faces;
         }
         initialized = true;
     }
@@ -117,7 +114,6 @@ public sealed class ChunkMeshCreator : Behaviour
             m_CubeVertices = m_CubeVertices,
             m_CubeTriangles = m_CubeTriangles,
             m_CubeVertexCount = m_CubeVertices.Length,
-            m_CubeFaces = m_CubeFaces,
             ColliderSpace = Transform.LocalToWorld,
             BuildNumber = ++m_BuildCount,
         };

@@ -40,8 +40,8 @@ public sealed class SBSThread
     /// <summary>Which of its creator's builds this is; only the newest one's result is applied.</summary>
     public int BuildNumber;
 
-    /// <summary>The collider cube cut into faces; none where the cube is not a plain cube, which is then copied whole.</summary>
-    public CubeFaces? m_CubeFaces;
+    /// <summary>The collider cube cut into faces, taken from <see cref="ColliderCubeFaces"/>; none where the cube is not a plain cube, which is then copied whole.</summary>
+    private CubeFaces? m_CubeFaces;
 
     private BlockKinds? m_Table;
     private ColliderCorners? m_Corners;

@@ -82,11 +82,12 @@ public sealed partial class ChunkDataFiles
             if (Index.FromString(key) is not { } chunkIndex) continue;
             Index regionIndex = RegionFile.GetParentRegion(chunkIndex);
             int slot = RegionFile.GetChunkRegionIndex(chunkIndex);
-            RegionState state = failed != null && failed.Contains(regionIndex) ? RegionState.Unreadable : LoadRegion(regionIndex);
+            string[]? entries = null;
+            RegionState state = failed != null && failed.Contains(regionIndex) ? RegionState.Unreadable : LoadRegion(regionIndex, out entries);
             if (state == RegionState.Missing)
             {
                 CreateRegionFile(regionIndex);
-                state = LoadRegion(regionIndex);
+                state = LoadRegion(regionIndex, out entries);
             }
             if (state != RegionState.Loaded)
             {
@@ -94,7 +95,7 @@ public sealed partial class ChunkDataFiles
                 (kept ??= new Dictionary<string, string>())[key] = data;
                 continue;
             }
-            LoadedRegions[regionIndex.ToString()][slot] = data;
+            entries![slot] = data;
         }
         TempChunkData = kept ?? new Dictionary<string, string>();
         s_unreadableRegions.Clear();

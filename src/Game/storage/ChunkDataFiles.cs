@@ -1,4 +1,3 @@
-using System.Globalization;
 using Host.Core;
 using Host.Scene;
 
@@ -78,8 +77,8 @@ public sealed partial class ChunkDataFiles : Component
 
     private static string GetChunkData(Index index)
     {
-        Span<char> key = stackalloc char[MaxKeyLength];
-        if (TempChunkData.Count > 0 && TryGet(TempChunkData, KeyOf(index, key), out string? saved)) return saved;
+        Span<char> key = stackalloc char[Index.MaxTextLength];
+        if (TempChunkData.Count > 0 && TryGet(TempChunkData, index.Format(key), out string? saved)) return saved;
         string[]? region = GetRegionData(RegionFile.GetParentRegion(index));
         int slot = RegionFile.GetChunkRegionIndex(index);
         return region != null ? region[slot] : "";
@@ -92,40 +91,26 @@ public sealed partial class ChunkDataFiles : Component
     /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again; never replaced.</summary>
     private static HashSet<string> s_unreadableRegions = new();
 
-    private static RegionState LoadRegion(Index regionIndex)
+    /// <summary>The region's state, with its entries once it is loaded; one lookup answers both.</summary>
+    private static RegionState LoadRegion(Index regionIndex, out string[]? entries)
     {
-        Span<char> buffer = stackalloc char[MaxKeyLength];
-        var lookup = KeyOf(regionIndex, buffer);
-        if (TryGet(LoadedRegions, lookup, out _)) return RegionState.Loaded;
+        Span<char> buffer = stackalloc char[Index.MaxTextLength];
+        var lookup = regionIndex.Format(buffer);
+        if (TryGet(LoadedRegions, lookup, out entries)) return RegionState.Loaded;
         if (Contains(s_unreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
-        string[]? entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
+        entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
         if (unreadable) s_unreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
         LoadedRegions[key] = entries;
         return RegionState.Loaded;
     }
 
-    private static string[]? GetRegionData(Index regionIndex)
-    {
-        if (LoadRegion(regionIndex) != RegionState.Loaded) return null;
-        Span<char> key = stackalloc char[MaxKeyLength];
-        return TryGet(LoadedRegions, KeyOf(regionIndex, key), out var entries) ? entries : null;
-    }
+    private static string[]? GetRegionData(Index regionIndex) =>
+        LoadRegion(regionIndex, out var entries) == RegionState.Loaded ? entries : null;
 
     // Every chunk that is created looks its text up here; the keys are written into a stack buffer
-    // rather than built as strings for each lookup.
-
-    /// <summary>Room for "x,y,z" of any three ints.</summary>
-    private const int MaxKeyLength = 3 * 11 + 2;
-
-    /// <summary>The key <see cref="Index.ToString"/> gives, written into <paramref name="buffer"/>.</summary>
-    private static ReadOnlySpan<char> KeyOf(Index index, Span<char> buffer)
-    {
-        buffer.TryWrite(CultureInfo.InvariantCulture, $"{index.x},{index.y},{index.z}", out int written);
-        return buffer[..written];
-    }
-
+    // (Index.Format) rather than built as strings for each lookup.
     private static bool TryGet<T>(Dictionary<string, T> map, ReadOnlySpan<char> key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value) =>
         map.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup)
             ? lookup.TryGetValue(key, out value)

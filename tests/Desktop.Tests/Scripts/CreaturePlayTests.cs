@@ -18,7 +18,7 @@ public class CreaturePlayTests : IDisposable
         Directory.CreateDirectory(world);
         File.WriteAllText(Path.Combine(world, "seed"), "33938");
 
-        var (code, _, errors) = _game.Run("--headless", "--script", PlayScript("creatures.txt"), "--frames", "3000");
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "creatures.txt"), "--frames", "3000");
         Assert.True(code == 0, errors);
 
         var placed = _game.State("creatures-placed.json");
@@ -30,15 +30,5 @@ public class CreaturePlayTests : IDisposable
         Assert.Equal(placed.GetProperty("creature_kinds").GetRawText(), found.GetProperty("creature_kinds").GetRawText());
         Assert.True(found.GetProperty("loaded").GetBoolean());
         Assert.True(File.Exists(Path.Combine(world, "CharacterData.tv")));
-    }
-
-    private static string PlayScript(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            string path = Path.Combine(folder.FullName, "play", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("play/" + name + " is not above the test's folder.");
     }
 }

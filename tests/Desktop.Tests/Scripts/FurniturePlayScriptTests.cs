@@ -9,16 +9,6 @@ public class FurniturePlayScriptTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static string Script()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string script = Path.Combine(dir.FullName, "play", "doorway-ladder-bed-dynamite.txt");
-            if (File.Exists(script)) return script;
-        }
-        throw new FileNotFoundException("no play/doorway-ladder-bed-dynamite.txt above " + AppContext.BaseDirectory);
-    }
-
     private JsonElement Dump(string name) => _game.State("doorway-" + name + ".json");
 
     private static string LookedAt(JsonElement state) => state.GetProperty("look_hit").GetProperty("name").GetString()!;
@@ -26,7 +16,7 @@ public class FurniturePlayScriptTests : IDisposable
     [Fact]
     public void TheDoorOpensAndShuts_TheBedLaysThePlayerDown_TheDynamiteBlowsAHole_AndTheLadderIsClimbed()
     {
-        var (code, _, errors) = _game.Run("--headless", "--script", Script(), "--frames", "3000");
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "doorway-ladder-bed-dynamite.txt"), "--frames", "3000");
         Assert.True(code == 0, errors);
 
         Assert.Equal("Oak Door", LookedAt(Dump("door-shut")));

@@ -10,6 +10,9 @@ internal sealed class GameProcess : IDisposable
 
     public string DataDir => Path.Combine(Folder, "data");
 
+    /// <summary>The wrapper for a windowed run on a machine without a display.</summary>
+    public static readonly string[] VirtualDisplay = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
+
     public string Write(string name, string text)
     {
         string path = Path.Combine(Folder, name);

@@ -123,8 +123,7 @@ public class PlayScriptRunTests : IDisposable
             + 2
             quit
             """);
-        string[] display = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
-        var (code, _, errors) = _game.Run(display, "--script", script, "--frames", "3000");
+        var (code, _, errors) = _game.Run(GameProcess.VirtualDisplay, "--script", script, "--frames", "3000");
         Assert.True(code == 0, errors);
         foreach (string shot in new[] { "first.png", "second.png" })
         {
@@ -138,8 +137,7 @@ public class PlayScriptRunTests : IDisposable
     [Fact]
     public void With_the_face_against_a_wall_the_hand_and_the_held_block_show_whole()
     {
-        string[] display = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
-        var (code, _, errors) = _game.Run(display, "--script", Path.Combine(Repository.PlayFolder, "hand-against-wall.txt"), "--frames", "3000");
+        var (code, _, errors) = _game.Run(GameProcess.VirtualDisplay, "--script", Path.Combine(Repository.PlayFolder, "hand-against-wall.txt"), "--frames", "3000");
         Assert.True(code == 0, errors);
         Assert.Equal("Magenta Concrete", _game.State("hand-against-wall.json").GetProperty("held_block").GetProperty("name").GetString());
 

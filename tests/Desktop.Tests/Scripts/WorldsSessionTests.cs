@@ -9,22 +9,12 @@ public class WorldsSessionTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static string PlayScript(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "play", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("play/" + name + " was not found above the test folder.");
-    }
-
     private static string Hit(JsonElement state) => state.GetProperty("look_hit").GetRawText();
 
     [Fact]
     public void FromTheStartScreen_ASecondWorldIsMadeAndBuiltIn_AndBothWorldsKeepTheirStoneThroughTheList()
     {
-        var (code, _, errors) = _game.Run("--headless", "--script", PlayScript("worlds.txt"), "--frames", "8000");
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "worlds.txt"), "--frames", "8000");
         Assert.True(code == 0, errors);
 
         var firstBuilt = _game.State("worlds-first-built.json");
