@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Scene;
 
 namespace Terravox;
 
@@ -9,9 +8,7 @@ public sealed class VoxelBedEvents : VoxelToggleEvents
     public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
     {
         base.OnButtonClick(buttonType, voxelInfo);
-        if (buttonType != ButtonTypes.toggle || !SceneObject.IsAlive(Global.playerController)) return;
-        var position = Engine.VoxelInfoToPosition(voxelInfo);
-        Global.playerController!.ChangeCondition(PlayerController.Condition.Lie, position, DirectionToVector3(voxelInfo.GetVoxel().dir));
+        if (buttonType == ButtonTypes.toggle) SettlePlayer(voxelInfo, PlayerController.Condition.Lie, DirectionToVector3(voxelInfo.GetVoxel().dir));
     }
 
     /// <summary>The lying body's Euler angles for a bed's orientation: on its back, head to the pillow.</summary>

@@ -53,11 +53,5 @@ public sealed class VoxelDynamiteEvents : VoxelToggleEvents
     }
 
     /// <summary>The lit explosive's Euler angles for the block's orientation.</summary>
-    public static Vector3 DirectionToVector3(ushort dir) => dir switch
-    {
-        1 => new Vector3(0, 180, 0),
-        2 => new Vector3(0, 270, 0),
-        3 => new Vector3(0, 90, 0),
-        _ => Vector3.Zero,
-    };
+    public static Vector3 DirectionToVector3(ushort dir) => FrontFacing(dir);
 }

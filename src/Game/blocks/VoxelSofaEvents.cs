@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Scene;
 
 namespace Terravox;
 
@@ -9,17 +8,9 @@ public sealed class VoxelSofaEvents : VoxelToggleEvents
     public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
     {
         base.OnButtonClick(buttonType, voxelInfo);
-        if (buttonType != ButtonTypes.toggle || !SceneObject.IsAlive(Global.playerController)) return;
-        var position = Engine.VoxelInfoToPosition(voxelInfo);
-        Global.playerController!.ChangeCondition(PlayerController.Condition.Sit, position, DirectionToVector3(voxelInfo.GetVoxel().dir));
+        if (buttonType == ButtonTypes.toggle) SettlePlayer(voxelInfo, PlayerController.Condition.Sit, DirectionToVector3(voxelInfo.GetVoxel().dir));
     }
 
     /// <summary>The seated body's Euler angles for a sofa's orientation: the way the block's front faces.</summary>
-    public static Vector3 DirectionToVector3(ushort dir) => dir switch
-    {
-        1 => new Vector3(0, 180, 0),
-        2 => new Vector3(0, 270, 0),
-        3 => new Vector3(0, 90, 0),
-        _ => Vector3.Zero,
-    };
+    public static Vector3 DirectionToVector3(ushort dir) => FrontFacing(dir);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Terravox;
 
 /// <summary>
@@ -17,6 +19,22 @@ public class VoxelToggleEvents : DefaultVoxelEvents
         Voxel.ChangeBlock(voxelInfo, (ushort)ToggleBlockIndex, voxelInfo.GetVoxel().dir);
         PlayToggleSound(voxelInfo);
     }
+
+    /// <summary>Puts the player, if there is one, onto the furniture at <paramref name="voxelInfo"/> in pose <paramref name="condition"/>, turned by <paramref name="euler"/>.</summary>
+    protected static void SettlePlayer(VoxelInfo voxelInfo, PlayerController.Condition condition, Vector3 euler)
+    {
+        if (!Host.Scene.SceneObject.IsAlive(Global.playerController)) return;
+        Global.playerController!.ChangeCondition(condition, Engine.VoxelInfoToPosition(voxelInfo), euler);
+    }
+
+    /// <summary>The Euler angles that turn what a block puts in its place (a seated body, a lit explosive) the way the block's front faces.</summary>
+    protected static Vector3 FrontFacing(ushort dir) => dir switch
+    {
+        1 => new Vector3(0, 180, 0),
+        2 => new Vector3(0, 270, 0),
+        3 => new Vector3(0, 90, 0),
+        _ => Vector3.Zero,
+    };
 
     /// <summary>A door creaks open or shuts; the open halves of the pairs are the blocks named "Open ...".</summary>
     private static void PlayToggleSound(VoxelInfo voxelInfo)

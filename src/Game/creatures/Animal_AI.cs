@@ -20,7 +20,6 @@ public sealed class Animal_AI : Character_AI, IEntersWater
     public float moveSpeed = 1f;
     public float stopDistance = 40f;
     public bool bMove;
-    public bool bJumpOver;
     public int currentDir;
     public int waterCount;
     public float moveTime;
@@ -57,16 +56,7 @@ public sealed class Animal_AI : Character_AI, IEntersWater
     }
 
     /// <summary>Lifts the animal out of a block it is stuck in, one physics step at a time; its walk waits meanwhile.</summary>
-    public IEnumerator<Wait?> JumpOver(float force)
-    {
-        bJumpOver = true;
-        for (int i = 0; i < JumpSteps; i++)
-        {
-            Transform.Position += new Vector3(0, force * Clock.DeltaTime, 0);
-            yield return Wait.PhysicsStep;
-        }
-        bJumpOver = false;
-    }
+    public IEnumerator<Wait?> JumpOver(float force) => Lift(force, JumpSteps);
 
     protected override void OnStart()
     {

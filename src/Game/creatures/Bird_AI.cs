@@ -19,7 +19,6 @@ public sealed class Bird_AI : Character_AI
     public float flyingSpeed = 1f;
     public Vector2 heightRange = new(55f, 80f);
     public float stopDistance = 40f;
-    public bool bJumpOver;
     public float tempSpeed;
     public float currentHeight;
     public Animator? m_Animator;
@@ -48,16 +47,7 @@ public sealed class Bird_AI : Character_AI
     }
 
     /// <summary>Lifts the bird out of a block it is stuck in, one physics step at a time.</summary>
-    public IEnumerator<Wait?> JumpOver(float force)
-    {
-        bJumpOver = true;
-        for (int i = 0; i < JumpSteps; i++)
-        {
-            Transform.Position += new Vector3(0, force * Clock.DeltaTime, 0);
-            yield return Wait.PhysicsStep;
-        }
-        bJumpOver = false;
-    }
+    public IEnumerator<Wait?> JumpOver(float force) => Lift(force, JumpSteps);
 
     protected override void OnStart()
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
+using Host.Core;
 using Host.Scene;
+using Host.Tasks;
 
 namespace Terravox;
 
@@ -20,6 +22,8 @@ public abstract class Character_AI : Behaviour
 
     public int voxelID;
     public bool bStartRotationInitialized;
+    /// <summary>A block is lifting the creature out of itself (animals and birds); its own moves wait meanwhile.</summary>
+    public bool bJumpOver;
 
     private Animator? _figure;
     private ColliderEventsSender? _contacts;
@@ -80,6 +84,18 @@ public abstract class Character_AI : Behaviour
             SetBodyAwake(true);
         }
         return far;
+    }
+
+    /// <summary>Frame task: lifts the creature <paramref name="steps"/> physics steps out of a block it is stuck in.</summary>
+    protected IEnumerator<Wait?> Lift(float force, int steps)
+    {
+        bJumpOver = true;
+        for (int i = 0; i < steps; i++)
+        {
+            Transform.Position += new Vector3(0, force * Clock.DeltaTime, 0);
+            yield return Wait.PhysicsStep;
+        }
+        bJumpOver = false;
     }
 
     /// <summary>What a creature does as it freezes, before its controller goes off.</summary>

@@ -78,9 +78,6 @@ internal sealed class BlockKinds
     /// <summary>The type of a known id.</summary>
     public Voxel? Type(ushort id) => id < _types.Length ? _types[id] : null;
 
-    /// <summary>An opaque full cube: a face lying against it cannot be seen. Air, a missing neighbour and unknown ids hide nothing.</summary>
-    public bool HidesFaces(ushort id) => id < _flags.Length && (_flags[id] & Hides) != 0;
-
     /// <summary>An opaque full cube with a collider cube: a collider face lying against it is never reached.</summary>
     public bool HidesColliderFaces(ushort id) => id < _flags.Length && (_flags[id] & HidesColliders) != 0;
 

@@ -3,9 +3,9 @@ namespace Terravox;
 // The body's sounds in water: the splash at the moment it falls in, then a stroke after every stroke.
 public sealed partial class PlayerController
 {
-    partial void PlaySplashSound() => Global.PlaySoundAt(GameSound.Splash, Transform.Position);
+    private void PlaySplashSound() => Global.PlaySoundAt(GameSound.Splash, Transform.Position);
 
-    partial void PlaySwimStrokeSound() => soundController?.PlaySound(2);
+    private void PlaySwimStrokeSound() => soundController?.PlaySound(2);
 
     /// <summary>The next stroke sounds as this one ends: the length of clip 2.</summary>
     private float SwimStrokeLength() => soundController?.clips is { Count: > 2 } clips ? clips[2].Length : SwimStrokeSeconds;

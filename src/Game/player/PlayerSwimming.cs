@@ -35,10 +35,6 @@ public sealed partial class PlayerController
         SetRenderers(thirdPersonCamera?.Transform.Find("WaterCameraEffect")?.Object, enable);
     }
 
-    // Seams for the splash and stroke sounds: they compile to nothing until the sounds are written.
-    partial void PlaySplashSound();
-    partial void PlaySwimStrokeSound();
-
     private void ResetStartSwim() => bStartSwim = false;
 
     private void DisableSwim()

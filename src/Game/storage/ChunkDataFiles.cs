@@ -1,4 +1,3 @@
-using System.Globalization;
 using Host.Core;
 using Host.Scene;
 
@@ -78,8 +77,8 @@ public sealed partial class ChunkDataFiles : Component
 
     private static string GetChunkData(Index index)
     {
-        Span<char> key = stackalloc char[MaxKeyLength];
-        if (TempChunkData.Count > 0 && TryGet(TempChunkData, KeyOf(index, key), out string? saved)) return saved;
+        Span<char> key = stackalloc char[Index.MaxTextLength];
+        if (TempChunkData.Count > 0 && TryGet(TempChunkData, index.Format(key), out string? saved)) return saved;
         string[]? region = GetRegionData(RegionFile.GetParentRegion(index));
         int slot = RegionFile.GetChunkRegionIndex(index);
         return region != null ? region[slot] : "";
@@ -95,8 +94,8 @@ public sealed partial class ChunkDataFiles : Component
     /// <summary>The region's state, with its entries once it is loaded; one lookup answers both.</summary>
     private static RegionState LoadRegion(Index regionIndex, out string[]? entries)
     {
-        Span<char> buffer = stackalloc char[MaxKeyLength];
-        var lookup = KeyOf(regionIndex, buffer);
+        Span<char> buffer = stackalloc char[Index.MaxTextLength];
+        var lookup = regionIndex.Format(buffer);
         if (TryGet(LoadedRegions, lookup, out entries)) return RegionState.Loaded;
         if (Contains(s_unreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
@@ -111,18 +110,7 @@ public sealed partial class ChunkDataFiles : Component
         LoadRegion(regionIndex, out var entries) == RegionState.Loaded ? entries : null;
 
     // Every chunk that is created looks its text up here; the keys are written into a stack buffer
-    // rather than built as strings for each lookup.
-
-    /// <summary>Room for "x,y,z" of any three ints.</summary>
-    private const int MaxKeyLength = 3 * 11 + 2;
-
-    /// <summary>The key <see cref="Index.ToString"/> gives, written into <paramref name="buffer"/>.</summary>
-    private static ReadOnlySpan<char> KeyOf(Index index, Span<char> buffer)
-    {
-        buffer.TryWrite(CultureInfo.InvariantCulture, $"{index.x},{index.y},{index.z}", out int written);
-        return buffer[..written];
-    }
-
+    // (Index.Format) rather than built as strings for each lookup.
     private static bool TryGet<T>(Dictionary<string, T> map, ReadOnlySpan<char> key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value) =>
         map.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup)
             ? lookup.TryGetValue(key, out value)

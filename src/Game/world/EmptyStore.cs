@@ -115,10 +115,6 @@ internal static class EmptyStore
         if (store.Length > 0 && !ReferenceEquals(store, s_shared)) s_spare = store;
     }
 
-    /// <summary>Every voxel is air with orientation 0.</summary>
-    public static bool HoldsNothing(CustomVoxelData[] store) =>
-        MemoryMarshal.Cast<CustomVoxelData, uint>(store.AsSpan()).IndexOfAnyExcept(0u) < 0;
-
     /// <summary>Every voxel is the same block with the same orientation, given in <paramref name="voxel"/>.</summary>
     public static bool HoldsOnly(CustomVoxelData[] store, out CustomVoxelData voxel)
     {

@@ -32,8 +32,17 @@ public readonly struct Index : IEquatable<Index>
     public Vector3 ToVector3() => new(x, y, z);
 
     /// <summary>"x,y,z": the registry key and part of region file names, so the format is fixed.</summary>
-    public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{x},{y},{z}");
+    public override string ToString() => Format(stackalloc char[MaxTextLength]).ToString();
+
+    /// <summary>Room for the text of any index: three ints and two commas.</summary>
+    public const int MaxTextLength = 3 * 11 + 2;
+
+    /// <summary>The text <see cref="ToString"/> gives, written into <paramref name="buffer"/>, for lookups that build no string.</summary>
+    public ReadOnlySpan<char> Format(Span<char> buffer)
+    {
+        buffer.TryWrite(CultureInfo.InvariantCulture, $"{x},{y},{z}", out int written);
+        return buffer[..written];
+    }
 
     public bool IsEqual(Index? to) => to is { } other && Equals(other);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Player;
 using Game.Tests.Support;
 using Host.Core;
 using Host.Input;
@@ -21,15 +22,7 @@ public sealed class PlayerSoundTests : IDisposable
 
     private static HeadlessDriver StartGame()
     {
-        var driver = new HeadlessDriver(1f / 30f);
-        SharedRandom.Seed(20261223);
-        GameStatics.Reset();
-        driver.LoadScene("Game", GameScene.Build);
-        Assert.True(driver.StepUntil(() =>
-        {
-            Thread.Sleep(2);
-            return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
-        }, 2000), "the player finishes loading standing on the ground");
+        var driver = ShippedGame.Start();
         driver.Step(10);
         return driver;
     }

@@ -22,19 +22,7 @@ public class CataloguePlaySessionTests : IDisposable
 
     public void Dispose() => _sandbox.Dispose();
 
-    private static HeadlessDriver StartGame()
-    {
-        var driver = new HeadlessDriver(1f / 30f);
-        SharedRandom.Seed(20261223);
-        GameStatics.Reset();
-        driver.LoadScene("Game", GameScene.Build);
-        Assert.True(driver.StepUntil(() =>
-        {
-            Thread.Sleep(2);
-            return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
-        }, 2000), "the player finishes loading standing on the ground");
-        return driver;
-    }
+    private static HeadlessDriver StartGame() => ShippedGame.Start();
 
     private static void Tap(HeadlessDriver driver, Key key)
     {

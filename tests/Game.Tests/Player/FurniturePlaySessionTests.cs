@@ -26,15 +26,7 @@ public class FurniturePlaySessionTests : IDisposable
 
     private void StartGame()
     {
-        _driver = new HeadlessDriver(1f / 30f);
-        SharedRandom.Seed(20261223);
-        GameStatics.Reset();
-        _driver.LoadScene("Game", GameScene.Build);
-        Assert.True(_driver.StepUntil(() =>
-        {
-            Thread.Sleep(2);
-            return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
-        }, 2000), "the player finishes loading standing on the ground");
+        _driver = ShippedGame.Start();
         _player = Global.playerController!;
     }
 

@@ -15,22 +15,7 @@ public class PlaySessionTests : IDisposable
 
     public void Dispose() => _sandbox.Dispose();
 
-    /// <summary>Starts the game as a launch does: the host afresh, the world statics at their start, the data folder as left.</summary>
-    private static HeadlessDriver StartGame()
-    {
-        var driver = new HeadlessDriver(1f / 30f);
-        // The same world every run: its seed comes from the shared generator.
-        SharedRandom.Seed(20261223);
-        GameStatics.Reset();
-        driver.LoadScene("Game", GameScene.Build);
-        // Mesh builds run on pool threads in real time, so the frames give them a little of it.
-        Assert.True(driver.StepUntil(() =>
-        {
-            Thread.Sleep(2);
-            return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
-        }, 2000), "the player finishes loading standing on the ground");
-        return driver;
-    }
+    private static HeadlessDriver StartGame() => ShippedGame.Start();
 
     private static void Hold(HeadlessDriver driver, Key key, int frames)
     {

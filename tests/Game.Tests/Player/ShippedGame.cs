@@ -1,0 +1,27 @@
+using Game.Tests.Support;
+using Host.Core;
+using Host.Loop;
+using Terravox;
+
+namespace Game.Tests.Player;
+
+/// <summary>The shipped game scene, started headless for the play-session tests.</summary>
+internal static class ShippedGame
+{
+    /// <summary>Starts the game as a launch does: the host afresh, the world statics at their start, the data folder as left.</summary>
+    public static HeadlessDriver Start()
+    {
+        var driver = new HeadlessDriver(1f / 30f);
+        // The same world every run: its seed comes from the shared generator.
+        SharedRandom.Seed(20261223);
+        GameStatics.Reset();
+        driver.LoadScene("Game", GameScene.Build);
+        // Mesh builds run on pool threads in real time, so the frames give them a little of it.
+        Assert.True(driver.StepUntil(() =>
+        {
+            Thread.Sleep(2);
+            return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
+        }, 2000), "the player finishes loading standing on the ground");
+        return driver;
+    }
+}
