@@ -15,15 +15,7 @@ public static class GameScene
     {
         BlockTableValidation.Validate(BlockTable.Rows);
 
-        // Made inactive so that every field is set before the world starts up.
-        var world = new SceneObject("World");
-        world.SetActive(false);
-        var engine = world.AddComponent<Engine>();
-        var chunkManager = world.AddComponent<ChunkManager>();
-        chunkManager.ChunkObject = BuildChunkTemplate();
-        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
-        BlockLooks.Apply(engine.lBlocks);
-        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables().Concat(CreatureTemplates.Build()).ToDictionary());
+        var engine = NewWorld<Engine>("World", PlayerScene.Spawnables().Concat(CreatureTemplates.Build()).ToDictionary());
         engine.lWorldName = DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 6;
@@ -37,12 +29,28 @@ public static class GameScene
         engine.lSaveVoxelData = true;
         engine.lSendCameraLookEvents = true;
         engine.lSendCursorEvents = false;
-        world.SetActive(true);
+        engine.Owner.SetActive(true);
 
         BuildSunAndFog(engine.lChunkSpawnDistance);
         new SceneObject("CharacterData").AddComponent<CharacterData>();
         PlayerScene.Build();
         MusicBuilder.Build();
+    }
+
+    /// <summary>
+    /// A world object with its chunk manager and the block templates, left inactive so that the caller
+    /// sets every field before the world starts up; the caller activates it.
+    /// </summary>
+    internal static TEngine NewWorld<TEngine>(string name, IReadOnlyDictionary<string, SceneObject> spawnables) where TEngine : Engine, new()
+    {
+        var world = new SceneObject(name);
+        world.SetActive(false);
+        var engine = world.AddComponent<TEngine>();
+        world.AddComponent<ChunkManager>().ChunkObject = BuildChunkTemplate();
+        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        BlockLooks.Apply(engine.lBlocks);
+        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, spawnables);
+        return engine;
     }
 
     /// <summary>The sky behind the world, and the fog colour it fades into, so the edge of the world melts into the sky.</summary>
@@ -63,7 +71,7 @@ public static class GameScene
     }
 
     /// <summary>The chunk template: one material per submesh, opaque, cut-out and transparent, all on the block atlas.</summary>
-    internal static SceneObject BuildChunkTemplate()
+    private static SceneObject BuildChunkTemplate()
     {
         var template = SceneObject.CreateTemplate("Chunk");
         var chunk = template.AddComponent<Chunk>();

@@ -16,14 +16,7 @@ public static class StartScreenBackdrop
 
     public static void Build()
     {
-        var world = new SceneObject("Backdrop World");
-        world.SetActive(false);
-        var engine = world.AddComponent<BackdropEngine>();
-        var chunkManager = world.AddComponent<ChunkManager>();
-        chunkManager.ChunkObject = GameScene.BuildChunkTemplate();
-        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
-        BlockLooks.Apply(engine.lBlocks);
-        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
+        var engine = GameScene.NewWorld<BackdropEngine>("Backdrop World", PlayerScene.Spawnables());
         engine.lWorldName = GameScene.DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 4;
@@ -37,7 +30,7 @@ public static class StartScreenBackdrop
         // Nothing of the backdrop is ever read from or written to a world folder.
         engine.lSaveVoxelData = false;
         engine.lSendCameraLookEvents = false;
-        world.SetActive(true);
+        engine.Owner.SetActive(true);
         GameScene.BuildSunAndFog(engine.lChunkSpawnDistance);
         // Seen from above, the near land is the whole picture: the fog starts further out than in play.
         float distance = ViewDistance.For(engine.lChunkSpawnDistance);
