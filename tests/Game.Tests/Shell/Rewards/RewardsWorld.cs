@@ -92,7 +92,6 @@ internal sealed class ScriptedVideos : IAdvertisingService
 {
     public readonly List<(string Placement, IAdvertisingListener Listener)> Shown = new();
     public int Loads;
-    public bool FailShow;
 
     public void Initialize(string applicationId, IAdvertisingListener listener) => listener.OnInitializationComplete();
 
@@ -104,11 +103,6 @@ internal sealed class ScriptedVideos : IAdvertisingService
 
     public void Show(string placementId, IAdvertisingListener listener)
     {
-        if (FailShow)
-        {
-            listener.OnShowFailure(placementId, LocalVideoStandIn.NotReady, "told to fail");
-            return;
-        }
         listener.OnShowStart(placementId);
         Shown.Add((placementId, listener));
     }
