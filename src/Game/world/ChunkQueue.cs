@@ -4,7 +4,7 @@ namespace Terravox;
 
 /// <summary>
 /// The chunks waiting for a mesh build, first in first out, each at most once. Membership is a set
-/// beside the queue, so asking whether a chunk is queued costs the same however long the queue is.
+/// beside the queue, so adding a chunk already queued costs the same however long the queue is.
 /// Frame thread only.
 /// </summary>
 public sealed class ChunkQueue : IEnumerable<Chunk>
@@ -15,8 +15,6 @@ public sealed class ChunkQueue : IEnumerable<Chunk>
     public int Count => _order.Count;
 
     public Chunk First => _order.Peek();
-
-    public bool Contains(Chunk chunk) => _members.Contains(chunk);
 
     /// <summary>Appends the chunk unless it is already queued.</summary>
     public void Add(Chunk chunk)

@@ -27,7 +27,7 @@ internal static class EmptyStore
     private static readonly List<CustomVoxelData[]> s_free = new();
     private static int s_retiredVoxels;
 
-    public static CustomVoxelData[] Shared(int length)
+    private static CustomVoxelData[] Shared(int length)
     {
         if (s_shared.Length != length) s_shared = new CustomVoxelData[length];
         return s_shared;

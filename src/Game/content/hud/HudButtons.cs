@@ -12,6 +12,8 @@ namespace Terravox;
 public static class HudButtons
 {
     private const float Size = 96;
+    /// <summary>The small buttons over the main view (mouse look, menu, fly, rewards, share): dark and a little see-through.</summary>
+    public static readonly Color SmallButtonColor = new(0.22f, 0.26f, 0.33f, 0.8f);
 
     public static SceneObject Build(Transform parent, PlayerController player, CameraEventsSender sender)
     {
@@ -27,7 +29,7 @@ public static class HudButtons
         var use = RoundButton(parent, "btn_Toggle", "Use", new Color(0.95f, 0.72f, 0.25f, 0.9f), new Vector2(-48 - Size - 24, -48 - Size * 1.75f - 24));
         Hold(use, () => sender.OnClickButton(ButtonTypes.toggle), () => sender.OnClickButton(ButtonTypes.none));
 
-        var mouse = UiFactory.Button(parent, "btn_MouseLook", "Mouse look (Tab)", new Color(0.22f, 0.26f, 0.33f, 0.8f));
+        var mouse = UiFactory.Button(parent, "btn_MouseLook", "Mouse look (Tab)", SmallButtonColor);
         var mouseElement = mouse.GetComponent<UiElement>()!.Anchor(new Vector2(1, 0));
         mouseElement.Position = new Vector2(-24, 24);
         mouseElement.Size = new Vector2(220, 44);

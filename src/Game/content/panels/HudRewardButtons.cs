@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 
@@ -8,8 +7,6 @@ namespace Terravox;
 /// <summary>The main view's gift and free-coins buttons, under the menu and fly buttons at the top left.</summary>
 public static class HudRewardButtons
 {
-    private static readonly Color HudButtonColor = new(0.22f, 0.26f, 0.33f, 0.8f);
-
     public static void Build(Transform mainPanel, UI_Controller ui)
     {
         var gift = Button(mainPanel, "btn_Gift", new Vector2(24, 84), () => ui.GetGift(true));
@@ -38,7 +35,7 @@ public static class HudRewardButtons
         var element = obj.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
         element.Position = position;
         var image = obj.AddComponent<Image>();
-        image.Color = HudButtonColor;
+        image.Color = HudButtons.SmallButtonColor;
         image.CornerRadius = UiTheme.CornerRadius;
         image.Bevel = Bevel.Raised;
         image.Outline = UiTheme.OutlineColor;

@@ -10,7 +10,7 @@ public static class HudShellButtons
 {
     public static void Build(Transform mainPanel, UI_Controller ui)
     {
-        var menu = UiFactory.Button(mainPanel, "btn_Menu", "Menu (M)", new Color(0.22f, 0.26f, 0.33f, 0.8f));
+        var menu = UiFactory.Button(mainPanel, "btn_Menu", "Menu (M)", HudButtons.SmallButtonColor);
         var menuElement = menu.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
         menuElement.Position = new Vector2(24, 24);
         menuElement.Size = new Vector2(150, 48);
@@ -27,7 +27,7 @@ public static class HudShellButtons
         var element = button.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
         element.Position = new Vector2(186, 24);
         var image = button.AddComponent<Image>();
-        image.Color = new Color(0.22f, 0.26f, 0.33f, 0.8f);
+        image.Color = HudButtons.SmallButtonColor;
         image.CornerRadius = UiTheme.CornerRadius;
         image.Bevel = Bevel.Raised;
         image.Outline = UiTheme.OutlineColor;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 
@@ -12,8 +11,6 @@ namespace Terravox;
 /// </summary>
 public static class SharingButtons
 {
-    private static readonly Color ButtonColor = new(0.22f, 0.26f, 0.33f, 0.8f);
-
     public static void BuildGameScene(SceneObject mainPanel, UI_Controller ui)
     {
         ui.m_NSS = AddSharing(ui.Owner, mainPanel);
@@ -60,7 +57,7 @@ public static class SharingButtons
     /// <summary>A small button of the main view's kind, placed from a corner of its parent.</summary>
     private static void CornerButton(Transform parent, string name, string label, Vector2 corner, Vector2 position, Action onClick)
     {
-        var button = UiFactory.Button(parent, name, label, ButtonColor);
+        var button = UiFactory.Button(parent, name, label, HudButtons.SmallButtonColor);
         var element = button.GetComponent<UiElement>()!.Anchor(corner);
         element.Position = position;
         element.Size = new Vector2(150, 48);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
-using Host.Settings;
 using Host.UI;
 
 namespace Terravox;
@@ -30,7 +29,7 @@ public static class StartScreenPanel
         cardElement.Position = new Vector2(0, 110);
         cardElement.Size = new Vector2(420, 250);
         // Which world play opens: the stored choice, as the game scene reads it.
-        var world = PanelKit.Label(card.Transform, "WorldName", "World: " + StoredSettings.GetString(StoredKeys.WorldName, "DefaultWorld"),
+        var world = PanelKit.Label(card.Transform, "WorldName", "World: " + StoredKeys.ReadWorldName(GameScene.DefaultWorldName),
             new Vector2(0, -85), new Vector2(380, 36), 22);
         world.Color = UiTheme.DimTextColor;
         world.RichText = false;

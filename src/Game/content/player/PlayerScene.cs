@@ -28,7 +28,7 @@ public static class PlayerScene
         foreach (var camera in new[] { player.firstPersonCamera, player.thirdPersonCamera })
         {
             var lens = camera!.GetComponent<Camera>()!;
-            lens.Far = ViewDistance.For(Engine.ChunkSpawnDistance) + 64f;
+            lens.Far = ViewDistance.CameraFar(Engine.ChunkSpawnDistance);
             lens.ClearColor = RenderSettings.FogColor;
         }
         player.Owner.AddComponent<ChunkLoader>();

@@ -24,7 +24,7 @@ public static class StartScreenBackdrop
         engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
         BlockLooks.Apply(engine.lBlocks);
         BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
-        engine.lWorldName = "DefaultWorld";
+        engine.lWorldName = GameScene.DefaultWorldName;
         engine.lChunkSideLength = 16;
         engine.lChunkSpawnDistance = 4;
         engine.lChunkDespawnDistance = 2;
@@ -53,7 +53,7 @@ public static class StartScreenBackdrop
         eye.Transform.LocalEulerAngles = new Vector3(24, 0, 0);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60;
-        camera.Far = distance + 64f;
+        camera.Far = ViewDistance.CameraFar(engine.lChunkSpawnDistance);
         camera.ClearColor = RenderSettings.FogColor;
     }
 

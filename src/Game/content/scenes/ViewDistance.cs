@@ -10,6 +10,9 @@ public static class ViewDistance
 {
     public static float For(int spawnDistance) => spawnDistance * Engine.ChunkSideLength;
 
+    /// <summary>How far the cameras draw: a little past the view distance, so nothing is cut off before the fog hides it.</summary>
+    public static float CameraFar(int spawnDistance) => For(spawnDistance) + 64f;
+
     public static void Apply(int spawnDistance)
     {
         float distance = For(spawnDistance);
@@ -21,7 +24,7 @@ public static class ViewDistance
         var player = Global.playerController!;
         foreach (var camera in new[] { player.firstPersonCamera, player.thirdPersonCamera })
         {
-            if (camera?.GetComponent<Camera>() is { } lens) lens.Far = distance + 64f;
+            if (camera?.GetComponent<Camera>() is { } lens) lens.Far = CameraFar(spawnDistance);
         }
     }
 }

@@ -11,25 +11,21 @@ public static class RewardTimes
     public static DateTime Read(string key)
     {
         var now = RewardClock.UtcNow;
-        if (!StoredSettings.HasKey(key))
-        {
-            StoredKeys.WritePointInTime(key, now);
-            return now;
-        }
-        string text = StoredSettings.GetString(key, "");
-        if (PointInTime.Parse(text) is { } stored) return stored.ToUniversalTime();
-        Log.Warning($"The stored time \"{text}\" under \"{key}\" cannot be read; it is taken as the present moment.");
+        if (Stored(key, "it is taken as the present moment") is { } stored) return stored;
         StoredKeys.WritePointInTime(key, now);
         return now;
     }
 
     /// <summary>The stored time, or none when it is absent or cannot be read (logged).</summary>
-    public static DateTime? TryRead(string key)
+    public static DateTime? TryRead(string key) => Stored(key, "it is ignored");
+
+    /// <summary>The stored time in UTC; none when absent, or when damaged, which is logged with <paramref name="outcome"/>.</summary>
+    private static DateTime? Stored(string key, string outcome)
     {
         if (!StoredSettings.HasKey(key)) return null;
         string text = StoredSettings.GetString(key, "");
         if (PointInTime.Parse(text) is { } stored) return stored.ToUniversalTime();
-        Log.Warning($"The stored time \"{text}\" under \"{key}\" cannot be read; it is ignored.");
+        Log.Warning($"The stored time \"{text}\" under \"{key}\" cannot be read; {outcome}.");
         return null;
     }
 
