@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Desktop.Platform;
-using Raylib_cs;
 
 namespace Desktop.Tests;
 
@@ -10,7 +9,7 @@ public class NativeSymbolsTests
     public void The_window_librarys_own_button_handler_setter_is_found_and_unknown_names_are_not()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return;
-        Assert.True(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library));
+        Assert.True(MouseButtonLatch.TryLoadWindowLibrary(out IntPtr library));
         IntPtr found = NativeSymbols.Find(library, "InitWindow", "glfwSetMouseButtonCallback");
         Assert.NotEqual(IntPtr.Zero, found);
         // An exported name found this way lands on its exported address.

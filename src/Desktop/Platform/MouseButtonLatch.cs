@@ -23,7 +23,7 @@ internal static unsafe class MouseButtonLatch
     public static void Install()
     {
         if (Installed || !OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return;
+        if (!TryLoadWindowLibrary(out IntPtr library)) return;
         IntPtr setHandler = NativeSymbols.Find(library, "InitWindow", "glfwSetMouseButtonCallback");
         IntPtr window = (IntPtr)Raylib.GetWindowHandle();
         if (setHandler == IntPtr.Zero || window == IntPtr.Zero) return;
@@ -38,6 +38,10 @@ internal static unsafe class MouseButtonLatch
         s_raylibHandler = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
         Installed = true;
     }
+
+    /// <summary>The handle of the native library Raylib-cs calls, the window library inside it included.</summary>
+    internal static bool TryLoadWindowLibrary(out IntPtr library) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out library);
 
     /// <summary>Whether <paramref name="button"/> (0 left, 1 right, 2 middle) went down since the last call.</summary>
     public static bool TakePress(int button)

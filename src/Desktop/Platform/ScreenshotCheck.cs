@@ -19,35 +19,41 @@ internal static unsafe class ScreenshotCheck
             Console.Error.WriteLine($"Screenshot check failed: {path} does not exist.");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        if (ReadRgba(path, out int width, out int height) is not { } rgba)
         {
             Console.Error.WriteLine($"Screenshot check failed: {path} is not a readable PNG.");
             return 1;
         }
+        int count = width * height;
+        // Colours cut to 4 bits a channel, so noise in one shade does not count as many colours.
+        var bins = new int[4096];
+        for (int i = 0; i < count * 4; i += 4)
+            bins[(rgba[i] >> 4) << 8 | (rgba[i + 1] >> 4) << 4 | (rgba[i + 2] >> 4)]++;
+        int distinct = bins.Count(n => n > 0);
+        double largestShare = (double)bins.Max() / count;
+        if (distinct < MinimumColours || largestShare > MaximumShareOfOneColour)
+        {
+            Console.Error.WriteLine($"Screenshot check failed: {path} shows {distinct} colours and one colour covers {largestShare:P0} of it; a drawn frame shows at least {MinimumColours} and none over {MaximumShareOfOneColour:P0}.");
+            return 1;
+        }
+        Console.WriteLine($"Screenshot check passed: {path} is {width} x {height} with {distinct} colours; the commonest covers {largestShare:P0}.");
+        return 0;
+    }
+
+    /// <summary>The picture in the PNG at <paramref name="path"/>, rows from the top, four bytes (RGBA) a pixel; null when it cannot be read.</summary>
+    internal static byte[]? ReadRgba(string path, out int width, out int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        width = image.Width;
+        height = image.Height;
+        if (image.Data == null || width <= 0 || height <= 0) return null;
         try
         {
             var colors = Raylib.LoadImageColors(image);
             try
             {
-                int count = image.Width * image.Height;
-                // Colours cut to 4 bits a channel, so noise in one shade does not count as many colours.
-                var bins = new int[4096];
-                for (int i = 0; i < count; i++)
-                {
-                    var c = colors[i];
-                    bins[(c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4)]++;
-                }
-                int distinct = bins.Count(n => n > 0);
-                double largestShare = (double)bins.Max() / count;
-                if (distinct < MinimumColours || largestShare > MaximumShareOfOneColour)
-                {
-                    Console.Error.WriteLine($"Screenshot check failed: {path} shows {distinct} colours and one colour covers {largestShare:P0} of it; a drawn frame shows at least {MinimumColours} and none over {MaximumShareOfOneColour:P0}.");
-                    return 1;
-                }
-                Console.WriteLine($"Screenshot check passed: {path} is {image.Width} x {image.Height} with {distinct} colours; the commonest covers {largestShare:P0}.");
-                return 0;
+                return new ReadOnlySpan<byte>(colors, width * height * 4).ToArray();
             }
             finally
             {

@@ -35,7 +35,7 @@ internal sealed class ScriptedBackend : IBackend
         if (_waitForMeshes && !MeshBuilds.WaitForAll(MeshWaitLimit) && !_warnedSlowMeshes)
         {
             _warnedSlowMeshes = true;
-            Log.Warning("Mesh builds still ran after 30 s; the play script goes on without them.");
+            Log.Warning($"Mesh builds still ran after {MeshWaitLimit.TotalSeconds:0} s; the play script goes on without them.");
         }
         return _inner.WaitForNextFrame();
     }

@@ -143,22 +143,16 @@ public class PlayScriptRunTests : IDisposable
 
         // The held block fills the lower right, left of the action buttons; inside the wall it would not show at all.
         // Magenta, under any light, is a colour no dirt, stone, sand or grass of the wall has.
-        var image = Raylib_cs.Raylib.LoadImage(Path.Combine(_game.Folder, "hand-against-wall.png"));
+        byte[] rgba = Desktop.Platform.ScreenshotCheck.ReadRgba(Path.Combine(_game.Folder, "hand-against-wall.png"), out int width, out _)!;
         int magenta = 0;
-        try
+        for (int y = 360; y < 720; y++)
         {
-            for (int y = 360; y < 720; y++)
+            for (int x = 640; x < 1010; x++)
             {
-                for (int x = 640; x < 1010; x++)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    if (c.R > 40 && c.G < 0.6f * c.R && c.G < 0.6f * c.B) magenta++;
-                }
+                int i = (y * width + x) * 4;
+                byte r = rgba[i], g = rgba[i + 1], b = rgba[i + 2];
+                if (r > 40 && g < 0.6f * r && g < 0.6f * b) magenta++;
             }
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
         }
         Assert.True(magenta > 8000, $"the held block shows whole: {magenta} magenta pixels");
     }

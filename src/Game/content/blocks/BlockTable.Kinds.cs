@@ -62,8 +62,7 @@ public static partial class BlockTable
         Behaviour = BlockBehaviourKind.Character, SpawnableItem = creature, m_SpawnType = spawnOn, particleBlockId = id,
     };
 
-    /// <summary>Water is not solid and rays pass it, unless the held block goes only on water.</summary>
-    /// <summary>Only full water is held; the other pieces are what it flows into.</summary>
+    /// <summary>Water is not solid and rays pass it, unless the held block goes only on water. Only full water is held; the other pieces are what it flows into.</summary>
     private static BlockRules Water(ushort id, string name, WaterPiece piece) => new(id, name)
     {
         Behaviour = BlockBehaviourKind.Water, Water = piece, VIgnorRay = true, Holdable = piece == WaterPiece.Full,

@@ -43,16 +43,14 @@ public static class CharacterIconPainter
 
     private static void AddFigure(List<Box> boxes, CharacterLook look)
     {
-        var layout = (Body: PlayerFigure.Layout.Body, Head: PlayerFigure.Layout.Head);
-        Centered(boxes, layout.Body.Center, layout.Body.Size, look.Shirt);
-        Centered(boxes, layout.Head.Center, layout.Head.Size, look.Skin);
-        var head = layout.Head.Center;
+        Centered(boxes, PlayerFigure.Layout.Body.Center, PlayerFigure.Layout.Body.Size, look.Shirt);
+        Centered(boxes, PlayerFigure.Layout.Head.Center, PlayerFigure.Layout.Head.Size, look.Skin);
+        var head = PlayerFigure.Layout.Head.Center;
         var hairBack = look.LongHair ? PlayerFigure.Layout.LongHairBack : PlayerFigure.Layout.HairBack;
         Centered(boxes, head + hairBack.Center, hairBack.Size, look.Hair);
         Centered(boxes, head + PlayerFigure.Layout.Hair.Center, PlayerFigure.Layout.Hair.Size, look.Hair);
-        var eye = Color.FromBytes(30, 40, 70);
-        Centered(boxes, head + PlayerFigure.Layout.EyeLeft.Center, PlayerFigure.Layout.EyeLeft.Size, eye);
-        Centered(boxes, head + PlayerFigure.Layout.EyeRight.Center, PlayerFigure.Layout.EyeRight.Size, eye);
+        Centered(boxes, head + PlayerFigure.Layout.EyeLeft.Center, PlayerFigure.Layout.EyeLeft.Size, PlayerFigure.EyeColour);
+        Centered(boxes, head + PlayerFigure.Layout.EyeRight.Center, PlayerFigure.Layout.EyeRight.Size, PlayerFigure.EyeColour);
         Limb(boxes, PlayerFigure.Layout.ArmLeft, look.Sleeves, look.Skin, PlayerFigure.Layout.UpperShare);
         Limb(boxes, PlayerFigure.Layout.ArmRight, look.Sleeves, look.Skin, PlayerFigure.Layout.UpperShare);
         Limb(boxes, PlayerFigure.Layout.LegLeft, look.Trousers, look.Shoes, PlayerFigure.Layout.ShoeShare);

@@ -53,11 +53,10 @@ public static class CataloguePanel
                 null, CatalogueStock.PriceOf(premium[i]), ui.ChoosePremiumBlock);
         var looks = CharacterLooks.All;
         var characterList = CatalogueEntries.List(ui.scrollView[2], looks.Count);
-        var characterIcons = looks.ToDictionary(look => look.Id, CharacterIconPainter.Icon);
         for (int i = 0; i < looks.Count; i++)
         {
             var entry = CatalogueEntries.Cell(characterList, i, UI_Controller.CharacterEntryPrefix + looks[i].Id, looks[i].Name,
-                characterIcons[looks[i].Id], looks[i].Price, ui.ChooseCharacter);
+                CharacterIconPainter.Icon(looks[i]), looks[i].Price, ui.ChooseCharacter);
             if (looks[i].Id == CharacterLooks.DefaultId) ui.defaultBtn_Character = entry;
         }
 

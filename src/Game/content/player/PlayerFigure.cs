@@ -14,7 +14,7 @@ public static class PlayerFigure
     /// <summary>The default character's skin, for the first-person arm until a figure lends it its hand.</summary>
     internal static Color Skin => CharacterLooks.All[CharacterLooks.DefaultId].Skin;
 
-    private static readonly Color EyeColour = Color.FromBytes(30, 40, 70);
+    internal static readonly Color EyeColour = Color.FromBytes(30, 40, 70);
 
     /// <summary>Where each box of the figure sits, feet at the origin, before a character's build scales it.</summary>
     internal static class Layout

@@ -264,8 +264,7 @@ public sealed partial class UI_Controller
 
     private void ClosePurchaseBoxes()
     {
-        m_PendingPurchase = null;
-        msgBox_ConfirmPurchase?.SetActive(false);
+        CancelPurchase();
         msgBox_NoEnoughCoins?.SetActive(false);
     }
 

@@ -75,7 +75,7 @@ public sealed partial class UI_Controller
             return false;
         }
         ShowFreeCoinsReady(false);
-        SetText(freeCoinsText, MinuteLabels.For(MinutesLeft(remaining)));
+        SetText(freeCoinsText, MinuteLabels.For(MinuteLabels.MinutesLeft(remaining)));
         return true;
     }
 
@@ -89,7 +89,7 @@ public sealed partial class UI_Controller
     private void StartFreeCoinsTimer()
     {
         StopTask(m_FreeCoinsTimerTask);
-        MinuteLabels.Prepare(MinutesLeft(m_FreeVideoAvailableTime - RewardClock.UtcNow));
+        MinuteLabels.Prepare(MinuteLabels.MinutesLeft(m_FreeVideoAvailableTime - RewardClock.UtcNow));
         m_FreeCoinsTimerTask = StartTask(UpdateFreeCoinsTimer());
     }
 

@@ -77,7 +77,7 @@ public sealed partial class UI_Controller
             return false;
         }
         ShowGiftReady(false);
-        SetText(m_MainmenuGiftTimer, MinuteLabels.For(MinutesLeft(remaining)));
+        SetText(m_MainmenuGiftTimer, MinuteLabels.For(MinuteLabels.MinutesLeft(remaining)));
         return true;
     }
 
@@ -99,7 +99,7 @@ public sealed partial class UI_Controller
     private void StartGiftTimer()
     {
         StopTask(m_GiftTimerTask);
-        MinuteLabels.Prepare(MinutesLeft(m_GiftAvailableTime - RewardClock.UtcNow));
+        MinuteLabels.Prepare(MinuteLabels.MinutesLeft(m_GiftAvailableTime - RewardClock.UtcNow));
         m_GiftTimerTask = StartTask(UpdateGiftTimer());
     }
 
@@ -173,8 +173,6 @@ public sealed partial class UI_Controller
         if (paused) StopTask(m_GiftTimerTask);
         else StartGiftTimer();
     }
-
-    private static int MinutesLeft(TimeSpan remaining) => MinuteLabels.MinutesLeft(remaining);
 
     private static void SetText(Text? text, string value)
     {
