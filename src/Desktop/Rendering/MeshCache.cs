@@ -41,20 +41,26 @@ public sealed class MeshCache<TGpuMesh>
             if (entry.Version != mesh.Version)
             {
                 _uploader.Release(entry.Uploaded);
-                entry.Uploaded = _uploader.Upload(mesh);
+                entry.Uploaded = Upload(mesh);
                 entry.Version = mesh.Version;
-                if (mesh.DrawOnly) mesh.DropArrays();
             }
         }
         else
         {
-            entry = new Entry { Uploaded = _uploader.Upload(mesh), Version = mesh.Version };
+            entry = new Entry { Uploaded = Upload(mesh), Version = mesh.Version };
             _entries.Add(mesh, entry);
-            if (mesh.DrawOnly) mesh.DropArrays();
         }
         entry.LastDrawnFrame = _frame;
         uploaded = entry.Uploaded;
         return true;
+    }
+
+    /// <summary>Uploads <paramref name="mesh"/>; a draw-only mesh then lets go of its arrays, which only the upload needed.</summary>
+    private TGpuMesh Upload(Mesh mesh)
+    {
+        var uploaded = _uploader.Upload(mesh);
+        if (mesh.DrawOnly) mesh.DropArrays();
+        return uploaded;
     }
 
     /// <summary>Called once a frame after drawing: frees the uploads of released and long-unused meshes.</summary>

@@ -135,13 +135,4 @@ public sealed class Animal_AI : Character_AI, IEntersWater
         m_Animator.SetBool("Idle", !value);
         m_Animator.SetBool("Walk", value);
     }
-
-    /// <summary>A direction code from 0 to 3 other than <paramref name="dir"/>.</summary>
-    internal static int OtherDirection(int dir)
-    {
-        int next;
-        do next = SharedRandom.Range(0, 4);
-        while (next == dir);
-        return next;
-    }
 }

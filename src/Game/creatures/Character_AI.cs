@@ -43,6 +43,15 @@ public abstract class Character_AI : Behaviour
         _ => 0f,
     };
 
+    /// <summary>A direction code from 0 to 3 other than <paramref name="dir"/>; animals and fish turn so when held.</summary>
+    internal static int OtherDirection(int dir)
+    {
+        int next;
+        do next = SharedRandom.Range(0, 4);
+        while (next == dir);
+        return next;
+    }
+
     protected override void OnCreated()
     {
         _figure = GetComponent<Animator>();

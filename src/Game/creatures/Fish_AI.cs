@@ -82,7 +82,7 @@ public sealed class Fish_AI : Character_AI
         // Held on every side, the slow sinking included: a fish swimming along an axis is not held.
         if (Blocked(lastMovePos))
         {
-            currentDir = Animal_AI.OtherDirection(currentDir);
+            currentDir = OtherDirection(currentDir);
             currentRotY = YawOf(currentDir);
             if (!bMoveUp && Transform.Position.Y < Engine.SeaLevel - 2) bMoveUp = true;
         }

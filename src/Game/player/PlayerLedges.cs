@@ -93,9 +93,11 @@ public sealed partial class PlayerController
     /// <summary>Whether the voxel at <paramref name="position"/> stops a body; the unloaded world counts as solid.</summary>
     private static bool Solid(Vector3 position)
     {
-        var at = Engine.PositionToVoxelInfo(position);
-        if (at == null || !at.Resolve()) return true;
-        var type = Engine.GetVoxelType(at.GetVoxel().data);
+        // Asked several times a frame while walking, so the voxel is found without a VoxelInfo.
+        if (ChunkManager.GetChunkComponent(Engine.PositionToChunkIndex(position)) is not { } chunk) return true;
+        var index = chunk.PositionToVoxelIndex(position);
+        if (!VoxelInfo.Resolve(ref chunk, ref index)) return true;
+        var type = Engine.GetVoxelType(chunk.GetVoxel(index).data);
         return type == null || type.VColliderType != ColliderType.none;
     }
 

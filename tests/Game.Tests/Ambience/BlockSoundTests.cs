@@ -1,6 +1,7 @@
 using Game.Tests.Support;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
+using static Game.Tests.Blocks.ButtonPresses;
 
 namespace Game.Tests.Ambience;
 
@@ -9,9 +10,6 @@ public sealed class BlockSoundTests : IDisposable
     private readonly RecordingAudio _audio = new();
 
     public void Dispose() => _audio.Dispose();
-
-    private static void Click(ButtonTypes button, VoxelInfo hit) =>
-        Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!.OnButtonClick(button, hit);
 
     [Theory]
     [InlineData(true)]

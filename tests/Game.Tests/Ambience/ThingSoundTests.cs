@@ -2,6 +2,7 @@ using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
+using static Game.Tests.Blocks.ButtonPresses;
 
 namespace Game.Tests.Ambience;
 
@@ -11,9 +12,6 @@ public sealed class ThingSoundTests : IDisposable
     private readonly RecordingAudio _audio = new();
 
     public void Dispose() => _audio.Dispose();
-
-    private static void Use(VoxelInfo hit) =>
-        Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!.OnButtonClick(ButtonTypes.toggle, hit);
 
     [Fact]
     public void A_door_creaks_open_and_thuds_shut()

@@ -3,6 +3,7 @@ using Game.Tests.Water;
 using Host.Scene;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
+using static Game.Tests.Blocks.ButtonPresses;
 
 namespace Game.Tests.Blocks;
 
@@ -12,9 +13,6 @@ public class DynamiteTests
     private const ushort Stone = 1, Dynamite = FixedBlockIds.Dynamite, DeepRock = FixedBlockIds.DeepGround, Ladder = 98, Tulip = 80;
     /// <summary>The shipped fuse and a little more, in the play world's frames of 0.02 s.</summary>
     private const int FuseFrames = (int)(DynamiteParts.FuseSeconds / 0.02f) + 5;
-
-    private static void Use(VoxelInfo hit) =>
-        Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!.OnButtonClick(ButtonTypes.toggle, hit);
 
     private static void FillCube(TestWorld world, int cx, int cy, int cz, ushort id)
     {

@@ -3,6 +3,7 @@ using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
+using static Game.Tests.Blocks.ButtonPresses;
 
 namespace Game.Tests.Blocks;
 
@@ -11,9 +12,6 @@ public class FurnitureTests
 {
     private const ushort Stone = 1, Glass = 5, Leaves = 19, Tulip = 80, Fence = 92, Door = 88, Window = 96, Ladder = 98;
     private const ushort RedBed = 99, RedSofa = 101, TallGrass = 102, Sheep = 184, Water = FixedBlockIds.FullWater;
-
-    private static void Click(ButtonTypes button, VoxelInfo hit) =>
-        Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!.OnButtonClick(button, hit);
 
     public static TheoryData<ushort, ushort, Direction, bool> Placements => new()
     {

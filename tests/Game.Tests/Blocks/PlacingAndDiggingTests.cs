@@ -3,17 +3,12 @@ using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 using static Game.Tests.Support.WorldOptions;
+using static Game.Tests.Blocks.ButtonPresses;
 
 namespace Game.Tests.Blocks;
 
 public class PlacingAndDiggingTests
 {
-    private static void Click(ButtonTypes button, VoxelInfo hit)
-    {
-        var events = Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!;
-        events.OnButtonClick(button, hit);
-    }
-
     [Theory]
     [InlineData(-111, false)]
     [InlineData(-110, true)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Blocks;
 using Game.Tests.Support;
 using Host.Core;
 using Host.Loop;
@@ -36,7 +37,7 @@ public class ChannelFromTheSeaTests : IDisposable
             var at = sea + inland * k;
             var hit = Engine.PositionToVoxelInfo(at)!;
             // What the dig button does to the block under the cross-hair.
-            Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!.OnButtonClick(ButtonTypes.delete, hit);
+            ButtonPresses.Click(ButtonTypes.delete, hit);
             driver.Step(15); // half a second between two digs
             Assert.True(FixedBlockIds.IsWater(IdAt(at)), $"water has reached the channel's voxel {k} at {at}");
         }

@@ -1,0 +1,13 @@
+using Terravox;
+
+namespace Game.Tests.Blocks;
+
+/// <summary>The HUD's buttons pressed on a looked-at voxel, as the game presses them: through the behaviour of the block there.</summary>
+internal static class ButtonPresses
+{
+    public static void Click(ButtonTypes button, VoxelInfo hit) =>
+        Engine.GetVoxelTemplate(hit.GetVoxel().data)!.GetComponent<VoxelEvents>()!.OnButtonClick(button, hit);
+
+    /// <summary>The action button: opens a door, lights dynamite, lies down on a bed.</summary>
+    public static void Use(VoxelInfo hit) => Click(ButtonTypes.toggle, hit);
+}
