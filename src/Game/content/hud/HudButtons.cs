@@ -7,7 +7,8 @@ namespace Terravox;
 
 /// <summary>
 /// The action buttons at the bottom right: jump, place, dig and use, each held to act, and a small
-/// button that captures the mouse for desktop play. Answers the use button.
+/// button that captures the mouse for desktop play. Answers the use button. The small buttons of the
+/// main view and the start screen are all made here, so they look alike.
 /// </summary>
 public static class HudButtons
 {
@@ -36,6 +37,36 @@ public static class HudButtons
         mouse.Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 18;
         mouse.GetComponent<Button>()!.OnClick += () => Host.Input.Input.CursorCaptured = true;
         return use;
+    }
+
+    /// <summary>A labelled small button of the main view, placed from <paramref name="corner"/> of its parent.</summary>
+    public static Button SmallButton(Transform parent, string name, string label, Vector2 corner, Vector2 position, Action onClick)
+    {
+        var button = UiFactory.Button(parent, name, label, SmallButtonColor);
+        var element = button.GetComponent<UiElement>()!.Anchor(corner);
+        element.Position = position;
+        element.Size = new Vector2(150, 48);
+        button.Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
+        var press = button.GetComponent<Button>()!;
+        press.OnClick += onClick;
+        return press;
+    }
+
+    /// <summary>The plate of a small button at the top left of the main view, for buttons that lay out their own contents.</summary>
+    public static Button SmallPlate(Transform parent, string name, Vector2 position, Vector2 size, Action onClick)
+    {
+        var obj = UiFactory.Element(parent, name, size);
+        var element = obj.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
+        element.Position = position;
+        var image = obj.AddComponent<Image>();
+        image.Color = SmallButtonColor;
+        image.CornerRadius = UiTheme.CornerRadius;
+        image.Bevel = Bevel.Raised;
+        image.Outline = UiTheme.OutlineColor;
+        image.Shadow = true;
+        var button = obj.AddComponent<Button>();
+        button.OnClick += onClick;
+        return button;
     }
 
     private static SceneObject RoundButton(Transform parent, string name, string label, Color color, Vector2 position)

@@ -7,9 +7,11 @@ namespace Terravox;
 /// <summary>The main view's gift and free-coins buttons, under the menu and fly buttons at the top left.</summary>
 public static class HudRewardButtons
 {
+    private static readonly Vector2 PlateSize = new(150, 60);
+
     public static void Build(Transform mainPanel, UI_Controller ui)
     {
-        var gift = Button(mainPanel, "btn_Gift", new Vector2(24, 84), () => ui.GetGift(true));
+        var gift = HudButtons.SmallPlate(mainPanel, "btn_Gift", new Vector2(24, 84), PlateSize, () => ui.GetGift(true));
         // Child 0 carries the picture and its animation; the minutes text's parent is the button.
         var picture = RewardKit.GiftPicture(gift.Transform, "GiftPicture", 34);
         picture.GetComponent<UiElement>()!.Position = new Vector2(-46, 0);
@@ -19,7 +21,7 @@ public static class HudRewardButtons
         ui.m_GiftPicture = picture.GetComponent<Image>();
         ui.m_GiftAnimation = picture.GetComponent<UIAnimation>();
 
-        var free = Button(mainPanel, "btn_FreeCoins", new Vector2(186, 84), () => ui.ShowVideoAds(1));
+        var free = HudButtons.SmallPlate(mainPanel, "btn_FreeCoins", new Vector2(186, 84), PlateSize, () => ui.ShowVideoAds(1));
         var coin = UiFactory.Image(free.Transform, "Coin", CatalogueEntries.CoinColor, new Vector2(30, 30), 15);
         coin.GetComponent<UiElement>()!.Position = new Vector2(-46, 0);
         coin.GetComponent<Image>()!.Bevel = Bevel.Raised;
@@ -27,22 +29,6 @@ public static class HudRewardButtons
         Caption(free.Transform, "Video +" + AdsManager.FreeCoins);
         ui.freeCoinsButton = free;
         ui.freeCoinsText = Line(free.Transform, "FreeCoinsText");
-    }
-
-    private static Button Button(Transform parent, string name, Vector2 position, Action onClick)
-    {
-        var obj = UiFactory.Element(parent, name, new Vector2(150, 60));
-        var element = obj.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
-        element.Position = position;
-        var image = obj.AddComponent<Image>();
-        image.Color = HudButtons.SmallButtonColor;
-        image.CornerRadius = UiTheme.CornerRadius;
-        image.Bevel = Bevel.Raised;
-        image.Outline = UiTheme.OutlineColor;
-        image.Shadow = true;
-        var button = obj.AddComponent<Button>();
-        button.OnClick += onClick;
-        return button;
     }
 
     private static void Caption(Transform button, string value)

@@ -10,12 +10,7 @@ public static class HudShellButtons
 {
     public static void Build(Transform mainPanel, UI_Controller ui)
     {
-        var menu = UiFactory.Button(mainPanel, "btn_Menu", "Menu (M)", HudButtons.SmallButtonColor);
-        var menuElement = menu.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
-        menuElement.Position = new Vector2(24, 24);
-        menuElement.Size = new Vector2(150, 48);
-        menu.Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
-        menu.GetComponent<Button>()!.OnClick += () => ui.EnableMenu(true);
+        HudButtons.SmallButton(mainPanel, "btn_Menu", "Menu (M)", Vector2.Zero, new Vector2(24, 24), () => ui.EnableMenu(true));
 
         ui.m_MainScreenFlyButton = FlyButton(mainPanel, ui);
     }
@@ -23,16 +18,7 @@ public static class HudShellButtons
     /// <summary>Child 0 is the look while flying, child 1 the look while walking.</summary>
     private static SceneObject FlyButton(Transform parent, UI_Controller ui)
     {
-        var button = UiFactory.Element(parent, "m_MainScreenFlyButton", new Vector2(150, 48));
-        var element = button.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
-        element.Position = new Vector2(186, 24);
-        var image = button.AddComponent<Image>();
-        image.Color = HudButtons.SmallButtonColor;
-        image.CornerRadius = UiTheme.CornerRadius;
-        image.Bevel = Bevel.Raised;
-        image.Outline = UiTheme.OutlineColor;
-        image.Shadow = true;
-        button.AddComponent<Button>().OnClick += ui.MainScreenFlyButtonClicked;
+        var button = HudButtons.SmallPlate(parent, "m_MainScreenFlyButton", new Vector2(186, 24), new Vector2(150, 48), ui.MainScreenFlyButtonClicked).Owner;
         Look(button.Transform, "Flying", "Flying (G)", UiTheme.AccentColor);
         Look(button.Transform, "Walking", "Fly (G)", UiTheme.TextColor);
         return button;

@@ -17,7 +17,7 @@ public static class SharingButtons
         ui.privacyPolicyLink = GameLinks.PrivacyPolicy;
         ui.gamePageLink = GameLinks.DownloadPage;
         ui.Owner.AddComponent<PlayTimeCounter>();
-        CornerButton(mainPanel.Transform, "btn_Share", "Share", Vector2.Zero, new Vector2(348, 24), ui.TakeScreenAndShare);
+        HudButtons.SmallButton(mainPanel.Transform, "btn_Share", "Share", Vector2.Zero, new Vector2(348, 24), ui.TakeScreenAndShare);
         ReminderToastLine.BuildAboveHotbar();
     }
 
@@ -40,8 +40,8 @@ public static class SharingButtons
     {
         var sharing = AddSharing(canvas.Object, null);
         var corner = new Vector2(1, 0);
-        CornerButton(canvas, "btn_Share", "Share", corner, new Vector2(-198, 24), sharing.ShareAsShown);
-        CornerButton(canvas, "btn_Privacy", "Privacy", corner, new Vector2(-24, 24), () => WebPage.Open(GameLinks.PrivacyPolicy, "the privacy page"));
+        HudButtons.SmallButton(canvas, "btn_Share", "Share", corner, new Vector2(-198, 24), sharing.ShareAsShown);
+        HudButtons.SmallButton(canvas, "btn_Privacy", "Privacy", corner, new Vector2(-24, 24), () => WebPage.Open(GameLinks.PrivacyPolicy, "the privacy page"));
         HudMessageLine.Build(UiFactory.Canvas("Message Canvas", sortOrder: 20).Transform);
         ReminderToastLine.BuildAtTopLeft();
     }
@@ -52,16 +52,5 @@ public static class SharingButtons
         sharing.downloadPageLink = GameLinks.DownloadPage;
         sharing.worldView = worldView;
         return sharing;
-    }
-
-    /// <summary>A small button of the main view's kind, placed from a corner of its parent.</summary>
-    private static void CornerButton(Transform parent, string name, string label, Vector2 corner, Vector2 position, Action onClick)
-    {
-        var button = UiFactory.Button(parent, name, label, HudButtons.SmallButtonColor);
-        var element = button.GetComponent<UiElement>()!.Anchor(corner);
-        element.Position = position;
-        element.Size = new Vector2(150, 48);
-        button.Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
-        button.GetComponent<Button>()!.OnClick += onClick;
     }
 }
