@@ -117,23 +117,20 @@ public sealed class CharacterData : Behaviour
         return true;
     }
 
-    /// <summary>How many damaged files are kept aside ("CharacterData.tv.bad", ".bad2", ...); none is ever overwritten.</summary>
-    private const int MaxKeptCopies = 100;
-
+    /// <summary>Moves the damaged file aside ("CharacterData.tv.bad", ".bad2", ...); none is ever overwritten.</summary>
     private void KeepAside(string path, string problem)
     {
         try
         {
-            for (int n = 1; n <= MaxKeptCopies; n++)
+            string? aside = KeptAside.FreeName(path);
+            if (aside == null)
             {
-                string aside = path + ".bad" + (n == 1 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                if (File.Exists(aside)) continue;
-                File.Move(path, aside);
-                m_FileLoaded = true;
-                Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {Path.GetFileName(aside)} and the world opens without creatures.");
+                Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}) and {KeptAside.MaxCopies} damaged copies are kept already; the world opens without creatures and leaves the file as it is.");
                 return;
             }
-            Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}) and {MaxKeptCopies} damaged copies are kept already; the world opens without creatures and leaves the file as it is.");
+            File.Move(path, aside);
+            m_FileLoaded = true;
+            Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {Path.GetFileName(aside)} and the world opens without creatures.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,9 +17,6 @@ public static class RegionFile
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>How many copies of one damaged region are kept aside ("NAME.bad", "NAME.bad2", ...) before new damage goes unkept.</summary>
-    private const int MaxKeptCopies = 100;
-
     /// <summary>The region holding a chunk: the floor of each coordinate divided by 10.</summary>
     public static Index GetParentRegion(Index chunk) => new(RegionOf(chunk.x), RegionOf(chunk.y), RegionOf(chunk.z));
 
@@ -123,22 +120,18 @@ public static class RegionFile
     /// <summary>Keeps <paramref name="bytes"/> beside the region under the first free damaged-copy name, never over an earlier copy; that name, or null.</summary>
     private static string? KeepAside(string path, byte[] bytes)
     {
-        for (int n = 1; n <= MaxKeptCopies; n++)
+        string? copy = KeptAside.FreeName(path);
+        if (copy == null) return null;
+        try
         {
-            string copy = path + ".bad" + (n == 1 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (File.Exists(copy)) continue;
-            try
-            {
-                AtomicFile.WriteAllBytes(copy, bytes);
-                return copy;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Terravox: Could not keep a copy of the damaged region file as {copy}: {e.Message}");
-                return null;
-            }
+            AtomicFile.WriteAllBytes(copy, bytes);
+            return copy;
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Terravox: Could not keep a copy of the damaged region file as {copy}: {e.Message}");
+            return null;
+        }
     }
 
     private static int RegionOf(int c) => c >= 0 ? c / 10 : (c - 9) / 10;
