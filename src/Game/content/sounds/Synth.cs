@@ -1,5 +1,5 @@
-using Host.Audio;
 using System.Numerics;
+using Host.Audio;
 using NAudio.Dsp;
 
 namespace Terravox;
