@@ -9,8 +9,9 @@ namespace Terravox;
 /// <summary>
 /// Turns one chunk's voxels into plain lists on a thread-pool thread: the render mesh (one index list
 /// per material), the solid collider and the no-collide mesh. A block that is not enclosed on all six
-/// sides by solid blocks contributes its mesh, turned by its orientation (a full cube without the faces
-/// that lie against an opaque cube, any other shape whole); an enclosed block contributes nothing. The worker writes only its own lists; the mesh creator takes them on completion.
+/// sides by solid blocks contributes its mesh, turned by its orientation (a full cube or water without
+/// the faces that lie against an opaque cube or against the same see-through block, any other shape
+/// whole); an enclosed block contributes nothing. The worker writes only its own lists; the mesh creator takes them on completion.
 /// It also builds the two collider shapes from its lists, so the frame thread only hands them over.
 /// </summary>
 public sealed class SBSThread
@@ -252,7 +253,9 @@ public sealed class SBSThread
     /// <summary>
     /// One block, given what lies on each of its six sides. A full cube leaves out each face that lies
     /// against an opaque full cube: that face points into the other block, so it could only be seen
-    /// from inside it. Every other shape is copied whole. Collider cubes leave out the faces that lie
+    /// from inside it. A see-through block that fills its voxel (glass, leaves, water) also leaves out
+    /// each face covering a side whole against the same block, which lies inside one body of it.
+    /// Every other shape is copied whole. Collider cubes leave out the faces that lie
     /// against an opaque cube with a collider cube of its own, which no body or ray reaches first.
     /// </summary>
     private void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh, int rotation, ReadOnlySpan<ushort> around)
@@ -266,9 +269,9 @@ public sealed class SBSThread
         {
             bool solidCollider = colliders && mesh.VColliderType == ColliderType.mesh;
             var submesh = (uint)mesh.VSubmeshIndex < (uint)Faces.Count ? Faces[mesh.VSubmeshIndex] : null;
-            if (m_Table!.FullCube(voxel) is { } cube)
+            if (m_Table!.Faces(voxel) is { } cut)
             {
-                AppendFaces(cube.ForTurn(rotation), around, offset, submesh, solidCollider);
+                AppendFaces(cut.ForTurn(rotation), voxel, around, offset, submesh, solidCollider);
             }
             else
             {
@@ -296,15 +299,20 @@ public sealed class SBSThread
         SolidFaceCount += positions.Length;
     }
 
-    /// <summary>The cube's faces that no opaque cube beside it hides, in the cube's face order, each list grown once for them all.</summary>
-    private void AppendFaces(CubeFaces.Face[] faces, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
+    /// <summary>The block's faces that nothing beside it hides, in the cut's face order, each list grown once for them all.</summary>
+    private void AppendFaces(CubeFaces.Face[] faces, ushort voxel, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
     {
         var flags = m_Table!.ById;
+        bool fills = (flags[voxel] & BlockKinds.FillsVoxel) != 0;
         int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
         for (int f = 0; f < faces.Length; f++)
         {
             var face = faces[f];
-            if ((flags[around[(int)face.Side]] & BlockKinds.Hides) != 0) continue;
+            if (face.Whole)
+            {
+                ushort beside = around[(int)face.Side];
+                if ((flags[beside] & BlockKinds.Hides) != 0 || (fills && beside == voxel)) continue;
+            }
             shown |= 1 << f;
             vertexCount += face.Vertices.Length;
             uvCount += face.UVs.Length;
