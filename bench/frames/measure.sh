@@ -107,12 +107,14 @@ count_calls() {
     wait $recorder || true
     wait $pid || true
     cd - >/dev/null
-    perf script -i "$dir/perf.data" 2>/dev/null | awk -v name="$name" '
+    # Multi-draws go to the driver past the window library; a build that makes them counts them in its dumps.
+    local multi=$(( $(stat_of "$dir/window-end.json" multi_draws || true) + 0 - $(stat_of "$dir/window-start.json" multi_draws || true) - 0 ))
+    perf script -i "$dir/perf.data" 2>/dev/null | awk -v name="$name" -v multi="$multi" '
         / [a-z_0-9]*:frame:/ { frames++ }
         / [a-z_0-9]*:(mesh|array):/ { scene++ }
         / [a-z_0-9]*:batch:/ { for (i = 1; i <= NF; i++) { if ($i ~ /^draws=/) d = substr($i, 7); if ($i ~ /^first=/) f = substr($i, 7) } if (f > 0) ui += d }
         / [a-z_0-9]*:texture:/ { textures++ }
-        END { if (frames) printf "%s %.1f %.1f %.1f %.1f\n", name, (scene + ui) / frames, scene / frames, ui / frames, textures / frames }' >>"$out/calls"
+        END { scene += multi; if (frames) printf "%s %.1f %.1f %.1f %.1f\n", name, (scene + ui) / frames, scene / frames, ui / frames, textures / frames }' >>"$out/calls"
     perf probe -q -d "$group:*" || true
 }
 
@@ -149,8 +151,11 @@ if [ ${#names[@]} -gt 1 ] && command -v compare >/dev/null; then
     first=$out/${names[0]}-standing-1/standing.png
     for name in "${names[@]:1}"; do
         shot=$out/$name-standing-1/standing.png
+        # The sun moves on between runs, so two runs of one build differ slightly everywhere: the
+        # count within 3% is the one that shows a changed picture.
         differing=$(compare -metric AE "$first" "$shot" "$out/diff-$name.png" 2>&1 >/dev/null || true)
-        echo "standing screenshot, $name against ${names[0]}: $differing differing pixels (see $out/diff-$name.png)"
+        beyond=$(compare -metric AE -fuzz 3% "$first" "$shot" "$out/diff3-$name.png" 2>&1 >/dev/null || true)
+        echo "standing screenshot, $name against ${names[0]}: $differing differing pixels, $beyond by more than 3% (see $out/diff3-$name.png)"
     done
 fi
 echo "runs kept in $out"
