@@ -41,6 +41,12 @@ public sealed class SBSThread
     /// <summary>Which of its creator's builds this is; only the newest one's result is applied.</summary>
     public int BuildNumber;
 
+    /// <summary>
+    /// Whether this build makes the collider lists and shapes. On wherever colliders are generated,
+    /// unless the creator leaves them out for a chunk that no body is near.
+    /// </summary>
+    public bool BuildColliders = Engine.GenerateColliders;
+
     /// <summary>The collider cube cut into faces, taken from <see cref="ColliderCubeFaces"/>; none where the cube is not a plain cube, which is then copied whole.</summary>
     private CubeFaces? m_CubeFaces;
 
@@ -87,7 +93,7 @@ public sealed class SBSThread
     /// <summary>Builds the solid and no-collide shapes from the collider lists, for <see cref="ColliderSpace"/>.</summary>
     public void BuildColliderShapes()
     {
-        if (!Engine.GenerateColliders) return;
+        if (!BuildColliders) return;
         SolidColliderShape = MeshColliderShape.Build(
             CollectionsMarshal.AsSpan(SolidColliderVertices), CollectionsMarshal.AsSpan(SolidColliderFaces), ColliderSpace);
         if (NoCollideVertices.Count > 0)
@@ -260,7 +266,7 @@ public sealed class SBSThread
     /// </summary>
     private void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh, int rotation, ReadOnlySpan<ushort> around)
     {
-        bool colliders = Engine.GenerateColliders;
+        bool colliders = BuildColliders;
         var offset = new Vector3(x, y, z);
         var positions = mesh?.M_VertexPos;
         var uv = mesh?.m_UV;
@@ -486,7 +492,7 @@ public sealed class SBSThread
     {
         m_CornerTable = null;
         m_LatticeCube = false;
-        if (Engine.GenerateColliders && m_CubeFaces != null) TakeCornerTable();
+        if (BuildColliders && m_CubeFaces != null) TakeCornerTable();
     }
 
     private void TakeCornerTable()
