@@ -49,7 +49,7 @@ public class LoadingSequenceTests : IDisposable
     {
         var driver = new HeadlessDriver(1f / 30f);
         SharedRandom.Seed(20261223);
-        GameStatics.Reset();
+        TestSandbox.AsAtLaunch();
         Global.loadType = LoadType.New;
         driver.LoadScene("Game", GameScene.Build);
 
