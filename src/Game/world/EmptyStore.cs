@@ -16,10 +16,10 @@ internal static class EmptyStore
 
     private static CustomVoxelData[] s_shared = Array.Empty<CustomVoxelData>();
     private static CustomVoxelData[]? s_spare;
-    private static readonly Dictionary<uint, CustomVoxelData[]> s_uniform = new();
+    private static readonly Dictionary<ushort, CustomVoxelData[]> s_uniform = new();
     private static int s_uniformLength;
 
-    /// <summary>How many voxels the kept stores of retired chunks may hold in all (2 MB).</summary>
+    /// <summary>How many voxels the kept stores of retired chunks may hold in all (1 MB).</summary>
     private const int MaxRetiredVoxels = 512 * 1024;
 
     // Stores of retired chunks: waiting, while mesh builds that may have seen them could still run; free, once none can.
@@ -36,7 +36,7 @@ internal static class EmptyStore
     /// <summary>The shared store holding <paramref name="voxel"/> everywhere; null when too many blocks have one already.</summary>
     public static CustomVoxelData[]? SharedUniform(int length, CustomVoxelData voxel)
     {
-        uint bits = Bits(voxel);
+        ushort bits = voxel.Bits;
         if (bits == 0) return Shared(length);
         if (s_uniformLength != length)
         {
@@ -120,11 +120,10 @@ internal static class EmptyStore
     {
         voxel = default;
         if (store.Length == 0) return false;
-        var bits = MemoryMarshal.Cast<CustomVoxelData, uint>(store.AsSpan());
+        var bits = MemoryMarshal.Cast<CustomVoxelData, ushort>(store.AsSpan());
         if (bits[1..].IndexOfAnyExcept(bits[0]) >= 0) return false;
         voxel = store[0];
         return true;
     }
 
-    private static uint Bits(CustomVoxelData voxel) => voxel.data | (uint)voxel.dir << 16;
 }
