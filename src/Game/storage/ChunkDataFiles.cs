@@ -56,7 +56,7 @@ public sealed partial class ChunkDataFiles : Component
     /// </summary>
     public static void DecompressData(Chunk chunk, string data)
     {
-        if (ChunkText.MarksEmpty(data)) chunk.Empty = true;
+        if (ChunkText.MarksEmpty(data, chunk.GetDataLength())) chunk.Empty = true;
         var reader = new ChunkTextReader(data, chunk.GetDataLength(), Engine.Blocks.Length);
         while (reader.Next(out int start, out int count, out CustomVoxelData voxel))
         {
@@ -99,7 +99,7 @@ public sealed partial class ChunkDataFiles : Component
         if (TryGet(LoadedRegions, lookup, out entries)) return RegionState.Loaded;
         if (Contains(s_unreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
-        entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
+        entries = RegionFile.Read(GetRegionPath(regionIndex), Engine.ChunkSideLength * Engine.SquaredSideLength, Engine.Blocks.Length, out bool unreadable);
         if (unreadable) s_unreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
         LoadedRegions[key] = entries;
