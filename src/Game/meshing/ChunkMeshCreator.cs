@@ -68,9 +68,6 @@ public sealed class ChunkMeshCreator : Behaviour
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, ColliderCube> s_colliderCubes = new();
 
-    /// <summary>How a build is set going; tests replace it to finish builds in an order they choose.</summary>
-    internal static Action<SBSThread> StartWorker = static worker => worker.Start();
-
     /// <summary>True once a build has been applied, so the chunk has a render mesh.</summary>
     public bool HasMesh => Renderer?.Mesh != null;
 
@@ -135,13 +132,14 @@ public sealed class ChunkMeshCreator : Behaviour
             record.Discard();
             record.BuildNumber = worker.BuildNumber;
         }
-        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record, this, materials);
-        MeshBuilds.Started();
-        StartWorker(worker);
+        var world = chunk.World;
+        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record, this, materials, world.MeshBuilds);
+        world.MeshBuilds.Started();
+        world.StartWorker(worker);
     }
 
     /// <summary>On the worker's pool thread: makes the render arrays and hands them and the lists to the record, unless a newer build has started since.</summary>
-    private static void OnWorkerCompleted(SBSThread worker, SBS record, ChunkMeshCreator creator, int materials)
+    private static void OnWorkerCompleted(SBSThread worker, SBS record, ChunkMeshCreator creator, int materials, MeshBuilds builds)
     {
         // Made outside the lock, so the frame thread never waits on it; a build that turns out to be stale only wasted them.
         RenderArrays? arrays = null;
@@ -166,7 +164,7 @@ public sealed class ChunkMeshCreator : Behaviour
             }
             else worker.ReturnLists();
         }
-        MeshBuilds.Finished();
+        builds.Finished();
     }
 
     protected override void OnFrame()

@@ -13,11 +13,6 @@ internal static class GameStatics
         // A blank world, as before any world has started.
         GameWorld.Current = new GameWorld();
 
-        Chunk.WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
-        ChunkMeshCreator.StartWorker = static worker => worker.Start();
-        MeshBuilds.Reset();
-        EmptyStore.ForgetRetired();
-
         Inventory.HeldBlock = 0;
         Hotbar.Reset();
         Global.loadType = LoadType.None;
