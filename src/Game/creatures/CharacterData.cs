@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Core;
 using Host.Scene;
 
@@ -121,7 +122,8 @@ public sealed class CharacterData : Behaviour
         var entries = new List<CharacterEntry>(m_Data.Count);
         foreach (var character in m_Data)
         {
-            if (SceneObject.IsAlive(character)) entries.Add(new CharacterEntry((ushort)character.voxelID, character.Transform.Position));
+            if (SceneObject.IsAlive(character) && SavedPosition(character) is { } position)
+                entries.Add(new CharacterEntry((ushort)character.voxelID, position));
         }
         return CharacterText.Write(entries);
     }
@@ -137,18 +139,47 @@ public sealed class CharacterData : Behaviour
             if (!IsInsideWorld(entry.Position))
             {
                 // As for the player's own record: a place no float can tell from its neighbours is no place to stand.
-                Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"Terravox: A creature of block {entry.Id} is stored at {entry.Position}, outside the world; it is left out."));
+                Log.Warning($"Terravox: A creature of block {entry.Id} is stored at {Rounded(entry.Position)}, outside the world; it is left out.");
                 continue;
             }
             // A block that no longer releases a creature drops its entries.
-            Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+            var creature = Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+            if (creature is Fish_AI fish) BringBackIntoWater(fish);
         }
         return true;
     }
 
-    private static bool IsInsideWorld(System.Numerics.Vector3 p) =>
+    private static bool IsInsideWorld(Vector3 p) =>
         MathF.Abs(p.X) <= PlayerPosition.MaxCoordinate && MathF.Abs(p.Y) <= PlayerPosition.MaxCoordinate && MathF.Abs(p.Z) <= PlayerPosition.MaxCoordinate;
+
+    /// <summary>Where a creature is saved; a fish out of water goes into the nearest water, or is left out with one warning.</summary>
+    private static Vector3? SavedPosition(Character_AI character)
+    {
+        if (character is not Fish_AI fish) return character.Transform.Position;
+        var kept = fish.KeptPosition();
+        if (kept == null && !fish.bLeftOutWarned)
+        {
+            fish.bLeftOutWarned = true;
+            Log.Warning($"Terravox: A fish at {Rounded(fish.Transform.Position)} has no water within {Fish_AI.RescueReach} blocks; it is not saved with the world.");
+        }
+        return kept;
+    }
+
+    /// <summary>A fish whose saved place is dry (the world changed, or an older save) goes into the nearest water, or is dropped with a warning.</summary>
+    private void BringBackIntoWater(Fish_AI fish)
+    {
+        var kept = fish.KeptPosition();
+        if (kept is { } position)
+        {
+            fish.Transform.Position = position;
+            return;
+        }
+        Log.Warning($"Terravox: A fish saved at {Rounded(fish.Transform.Position)} has no water within {Fish_AI.RescueReach} blocks; it is left out of the world.");
+        m_Data.Remove(fish);
+        SceneObject.Destroy(fish.Owner);
+    }
+
+    private static string Rounded(Vector3 p) => FormattableString.Invariant($"({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#})");
 
     /// <summary>Moves the damaged file aside ("CharacterData.tv.bad", ".bad2", ...); none is ever overwritten.</summary>
     private void KeepAside(string path, string problem)
