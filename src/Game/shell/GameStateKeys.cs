@@ -60,6 +60,7 @@ public static class GameStateKeys
         StateDump.AddState("daily_bonus_count", () => SceneObject.IsAlive(DailyQuests.Instance) ? DailyQuests.Instance!.m_DailyBonusCount : null);
         StateDump.AddStat("world_shown", () => WorldShown.Seconds is { } shown ? Math.Round(shown, 3) : null);
         CreatureStateKeys.Register();
+        StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
