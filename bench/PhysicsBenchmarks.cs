@@ -31,12 +31,12 @@ public class PhysicsBenchmarks
     {
         new HeadlessDriver();
         for (int cx = 0; cx < ChunksX; cx++)
-        for (int cz = 0; cz < ChunksZ; cz++)
-        {
-            var chunk = new SceneObject($"{cx},0,{cz}");
-            chunk.Transform.Position = new Vector3(cx * Side, 0, cz * Side);
-            chunk.AddComponent<MeshCollider>().Mesh = TerrainPatch(cx, cz);
-        }
+            for (int cz = 0; cz < ChunksZ; cz++)
+            {
+                var chunk = new SceneObject($"{cx},0,{cz}");
+                chunk.Transform.Position = new Vector3(cx * Side, 0, cz * Side);
+                chunk.AddComponent<MeshCollider>().Mesh = TerrainPatch(cx, cz);
+            }
 
         var random = new Random(7);
         for (int i = 0; i < 256; i++)
@@ -113,13 +113,13 @@ public class PhysicsBenchmarks
     {
         var voxels = new List<(int, int, int)>();
         for (int x = 0; x < Side; x++)
-        for (int z = 0; z < Side; z++)
-        {
-            int wx = cx * Side + x, wz = cz * Side + z;
-            int top = Height(wx, wz);
-            int lowestNeighbour = Math.Min(Math.Min(Height(wx + 1, wz), Height(wx - 1, wz)), Math.Min(Height(wx, wz + 1), Height(wx, wz - 1)));
-            for (int y = Math.Min(top, lowestNeighbour); y <= top; y++) voxels.Add((x, y, z));
-        }
+            for (int z = 0; z < Side; z++)
+            {
+                int wx = cx * Side + x, wz = cz * Side + z;
+                int top = Height(wx, wz);
+                int lowestNeighbour = Math.Min(Math.Min(Height(wx + 1, wz), Height(wx - 1, wz)), Math.Min(Height(wx, wz + 1), Height(wx, wz - 1)));
+                for (int y = Math.Min(top, lowestNeighbour); y <= top; y++) voxels.Add((x, y, z));
+            }
         return Cubes(voxels.ToArray(), Vector3.Zero);
     }
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 using Host.Core;
 using Host.Loop;
 using Host.Settings;
 using Terravox;
+using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 
 namespace Bench;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
@@ -35,7 +36,7 @@ internal static class UiSamplePanel
         Place(UiFactory.Text(panel.Transform, "Sensitivity Label", "Sensitivity", 22, TextAlignment.MiddleLeft), 30, 282, 200, 30);
         var slider = Place(UiFactory.Slider(panel.Transform, "Slider_Sensitivity", 1, 10, 6, wholeNumbers: true), 24, 314, 330, 40);
         var value = Place(UiFactory.Text(panel.Transform, "Sensitivity Value", "6", 22), 360, 314, 40, 40);
-        slider.GetComponent<Slider>()!.OnValueChanged += v => value.GetComponent<Text>()!.Value = v.ToString("0");
+        slider.GetComponent<Slider>()!.OnValueChanged += v => value.GetComponent<Text>()!.Value = v.ToString("0", CultureInfo.InvariantCulture);
 
         var field = Place(UiFactory.InputField(panel.Transform, "InputField_WorldName", "World name", 24), 30, 376, 330, 50);
         field.GetComponent<InputField>()!.Text = "Pebble Valley";

@@ -20,7 +20,7 @@ internal static class NativeSymbols
         {
             var symbols = ReadSymbols(File.ReadAllBytes(path), exported, wanted);
             if (symbols is not ({ } exportedValue, { } wantedValue) || exportedValue == 0 || wantedValue == 0) return IntPtr.Zero;
-            return (IntPtr)((long)exportedAddress - (long)exportedValue + (long)wantedValue);
+            return new IntPtr((long)exportedAddress - (long)exportedValue + (long)wantedValue);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {

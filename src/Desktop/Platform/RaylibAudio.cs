@@ -141,9 +141,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private Sound SoundOf(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var sound)) return sound;
-        var pcm = new short[Math.Max(clip.Samples.Length, clip.Channels)];
-        for (int i = 0; i < clip.Samples.Length; i++)
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+        // The clip is 16-bit already; an empty one still hands the device one silent frame.
+        var pcm = clip.Samples.Length >= clip.Channels ? clip.Samples : new short[clip.Channels];
         fixed (short* data = pcm)
         {
             var wave = new Wave

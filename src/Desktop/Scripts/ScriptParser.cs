@@ -149,7 +149,7 @@ internal static class ScriptParser
         return null;
     }
 
-    private static ScriptCommand? ParseButton(int n, string verb, string[] words, out string? expected)
+    private static MouseButtonPress? ParseButton(int n, string verb, string[] words, out string? expected)
     {
         expected = null;
         int button = words.Length > 0 ? Array.IndexOf(["left", "right", "middle"], words[0]) : -1;

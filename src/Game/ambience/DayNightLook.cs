@@ -61,7 +61,7 @@ public sealed class DayNightLook : Behaviour
         Place(sunDisc, _sunRenderer, centre, toSun, height > -0.15f);
         Place(moonDisc, _moonRenderer, centre, -toSun, height < 0.15f);
         if (_sunMaterial != null) _sunMaterial.Color = SkyPalette.SunDisc(height);
-        float starlight = SkyPalette.Starlight(height);
+        float starlight = SkyPalette.StarlightAt(height);
         // A day moon is a pale ghost of the night one.
         if (_moonMaterial != null) _moonMaterial.Color = Color.Lerp(sky, new Color(0.9f, 0.92f, 1f), 0.3f + 0.7f * starlight);
         if (stars != null && _starRenderer != null)

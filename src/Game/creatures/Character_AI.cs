@@ -1,7 +1,7 @@
 using System.Numerics;
+using Host.Core;
 using Host.Graphics;
 using Host.Physics;
-using Host.Core;
 using Host.Scene;
 using Host.Tasks;
 

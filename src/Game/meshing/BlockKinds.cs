@@ -4,11 +4,12 @@ namespace Terravox;
 /// What a mesh build needs to know of each block id, looked up once per build from the registry:
 /// whether it is solid (the enclosed-block test), whether it is an opaque full cube (it hides the
 /// faces that lie against it), whether that cube also has a collider cube (it hides collider faces
-/// too), and its mesh cut into faces when it is a full cube. Shared by workers and never changed.
+/// too), whether it is a see-through block filling its voxel (its whole-side faces against the same
+/// block are inside one body of it), and its mesh cut into faces. Shared by workers and never changed.
 /// </summary>
 internal sealed class BlockKinds
 {
-    internal const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8;
+    internal const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8, FillsVoxel = 16;
 
     private readonly Voxel?[] _types;
     private readonly byte[] _flags;
@@ -16,9 +17,6 @@ internal sealed class BlockKinds
     // flags with one load and no range test.
     private readonly byte[] _byId = new byte[ushort.MaxValue + 1];
     private readonly CubeFaces?[] _cubes;
-
-    // The table of the last registry looked at; every build checks it still fits before using it.
-    private static BlockKinds? s_last;
 
     private BlockKinds(Voxel?[] blocks)
     {
@@ -28,18 +26,23 @@ internal sealed class BlockKinds
         for (int id = 0; id < blocks.Length; id++)
         {
             _flags[id] = FlagsOf(blocks[id]);
+            _cubes[id] = CutOf(blocks[id], id);
+            _flags[id] |= FillsVoxelFlag(blocks[id], id);
             if (id <= ushort.MaxValue) _byId[id] = _flags[id];
-            _cubes[id] = blocks[id]?.FullCube;
         }
     }
 
-    /// <summary>The table of <paramref name="blocks"/> as they are now; the last one made is reused while nothing in it has changed.</summary>
+    /// <summary>
+    /// The table of <paramref name="blocks"/> as they are now; the current world's last one is reused
+    /// while nothing in it has changed, so every build checks it still fits before using it.
+    /// </summary>
     public static BlockKinds Of(Voxel?[] blocks)
     {
-        var last = Volatile.Read(ref s_last);
+        var world = GameWorld.Current;
+        var last = Volatile.Read(ref world.BlockKinds);
         if (last != null && last.Fits(blocks)) return last;
         var made = new BlockKinds(blocks);
-        Volatile.Write(ref s_last, made);
+        Volatile.Write(ref world.BlockKinds, made);
         return made;
     }
 
@@ -49,7 +52,7 @@ internal sealed class BlockKinds
         for (int id = 0; id < blocks.Length; id++)
         {
             var type = blocks[id];
-            if (!ReferenceEquals(type, _types[id]) || FlagsOf(type) != _flags[id] || !ReferenceEquals(type?.FullCube, _cubes[id])) return false;
+            if (!ReferenceEquals(type, _types[id]) || (FlagsOf(type) | FillsVoxelFlag(type, id)) != _flags[id] || !ReferenceEquals(CutOf(type, id), _cubes[id])) return false;
         }
         return true;
     }
@@ -66,6 +69,20 @@ internal sealed class BlockKinds
         return f;
     }
 
+    /// <summary>
+    /// A see-through full cube (glass, leaves) fills its voxel, and so does water, whatever its shape:
+    /// a face covering a side whole between two voxels of one such block lies inside one body of it.
+    /// </summary>
+    private static byte FillsVoxelFlag(Voxel? type, int id)
+    {
+        if (type == null || type.VTransparency == Transparency.solid) return 0;
+        return type.FullCube != null || (id <= ushort.MaxValue && FixedBlockIds.IsWater((ushort)id) && type.WholeSides != null) ? FillsVoxel : (byte)0;
+    }
+
+    /// <summary>The faces a build cuts the block into: its full cube, or a water piece's whole sides and the rest; none for a shape copied whole.</summary>
+    private static CubeFaces? CutOf(Voxel? type, int id) =>
+        type?.FullCube ?? ((FillsVoxelFlag(type, id) & FillsVoxel) != 0 ? type!.WholeSides : null);
+
     /// <summary>The flags of every id from 0 to 65535; 0 for an id the registry does not know.</summary>
     public byte[] ById => _byId;
 
@@ -81,5 +98,6 @@ internal sealed class BlockKinds
     /// <summary>An opaque full cube with a collider cube: a collider face lying against it is never reached.</summary>
     public bool HidesColliderFaces(ushort id) => id < _flags.Length && (_flags[id] & HidesColliders) != 0;
 
-    public CubeFaces? FullCube(ushort id) => id < _cubes.Length ? _cubes[id] : null;
+    /// <summary>The block's faces when a build leaves some out: a full cube's six, or a water piece's whole sides and its rest.</summary>
+    public CubeFaces? Faces(ushort id) => id < _cubes.Length ? _cubes[id] : null;
 }

@@ -3,17 +3,19 @@ using System.Numerics;
 namespace Terravox;
 
 /// <summary>
-/// A full-cube block mesh cut into its six faces, for each of the four turns, so a mesh build can
-/// leave out the faces that lie against an opaque cube. Only a mesh whose every triangle lies on a
-/// side of the voxel's cube, covering all six sides whole, is a full cube; every other shape keeps
-/// being copied whole. Built once per block type and never changed, so workers share it.
+/// A block mesh cut into the faces that each cover one side of the voxel's cube whole, and the rest,
+/// for each of the four turns, so a mesh build can leave out the faces nobody sees. A mesh whose
+/// every triangle lies on a side, covering all six sides whole, is a full cube. Built once per block
+/// type and never changed, so workers share it.
 /// </summary>
 public sealed class CubeFaces
 {
-    /// <summary>One side of the cube: its vertices turned and placed at the voxel's centre, its texture coordinates and its triangles.</summary>
+    /// <summary>One side of the cube, or the rest of the mesh: its vertices turned and placed at the voxel's centre, its texture coordinates and its triangles.</summary>
     public sealed class Face
     {
         public required Direction Side;
+        /// <summary>The face covers its side whole; false for the rest of a mesh that is no full cube, which is always drawn.</summary>
+        public bool Whole = true;
         public required Vector3[] Vertices;
         public required Vector2[] UVs;
         public required int[] Triangles;
@@ -32,47 +34,74 @@ public sealed class CubeFaces
     // draws them in the same order as the whole mesh did.
     private readonly Face[][] _turns;
 
-    private CubeFaces(Face[][] turns) => _turns = turns;
+    private CubeFaces(Face[][] turns, bool isFullCube)
+    {
+        _turns = turns;
+        IsFullCube = isFullCube;
+    }
+
+    /// <summary>Six whole sides and nothing else.</summary>
+    public bool IsFullCube { get; }
 
     /// <summary>The faces for a voxel's orientation: 1 to 3 are the three turns, anything else none.</summary>
     public Face[] ForTurn(int rotation) => _turns[rotation is >= 1 and <= 3 ? rotation : 0];
 
     /// <summary>The mesh's faces, or none when it is not a full cube. <paramref name="uv"/> may be empty, as for the collider cube.</summary>
-    public static CubeFaces? TryBuild(Vector3[] vertices, Vector2[] uv, int[] triangles)
+    public static CubeFaces? TryBuild(Vector3[] vertices, Vector2[] uv, int[] triangles) =>
+        Cut(vertices, uv, triangles) is { IsFullCube: true } cube ? cube : null;
+
+    /// <summary>
+    /// Any mesh cut into its whole-side faces and, last, one face of every other triangle; none when
+    /// its triangles do not fit its vertices or no side is covered whole.
+    /// </summary>
+    public static CubeFaces? Cut(Vector3[] vertices, Vector2[] uv, int[] triangles)
     {
         if (vertices.Length == 0 || triangles.Length == 0 || triangles.Length % 3 != 0) return null;
         bool hasUV = uv.Length == vertices.Length;
         var order = new List<Direction>();
         var trianglesOf = new Dictionary<Direction, List<int>>();
+        var rest = new List<int>();
         var area = new float[6];
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             if ((uint)a >= vertices.Length || (uint)b >= vertices.Length || (uint)c >= vertices.Length) return null;
-            if (SideOf(vertices[a], vertices[b], vertices[c]) is not { } side) return null;
+            if (SideOf(vertices[a], vertices[b], vertices[c]) is not { } side)
+            {
+                rest.AddRange([a, b, c]);
+                continue;
+            }
             if (!trianglesOf.TryGetValue(side, out var list))
             {
                 trianglesOf[side] = list = new List<int>();
                 order.Add(side);
             }
-            list.Add(a);
-            list.Add(b);
-            list.Add(c);
+            list.AddRange([a, b, c]);
             area[(int)side] += Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).Length() * 0.5f;
         }
-        // Six sides, each covered once: a mesh with a hole or a doubled side is no full cube.
-        if (order.Count != 6) return null;
-        foreach (float sideArea in area)
-            if (MathF.Abs(sideArea - 1f) > 1e-3f) return null;
+        // A side covered once is a whole face; a part of a side, or a side covered twice, is drawn with the rest.
+        var whole = new List<Direction>();
+        foreach (var side in order)
+        {
+            if (MathF.Abs(area[(int)side] - 1f) <= 1e-3f) whole.Add(side);
+            else rest.AddRange(trianglesOf[side]);
+        }
+        if (whole.Count == 0) return null;
 
         var turns = new Face[4][];
         for (int turn = 0; turn < 4; turn++)
         {
-            turns[turn] = new Face[6];
-            for (int f = 0; f < 6; f++)
-                turns[turn][f] = MakeFace(order[f], trianglesOf[order[f]], vertices, hasUV ? uv : null, turn);
+            var faces = new List<Face>();
+            foreach (var side in whole) faces.Add(MakeFace(side, trianglesOf[side], vertices, hasUV ? uv : null, turn));
+            if (rest.Count > 0)
+            {
+                var remaining = MakeFace(Direction.up, rest, vertices, hasUV ? uv : null, turn);
+                remaining.Whole = false;
+                faces.Add(remaining);
+            }
+            turns[turn] = faces.ToArray();
         }
-        return new CubeFaces(turns);
+        return new CubeFaces(turns, whole.Count == 6 && rest.Count == 0);
     }
 
     private static Face MakeFace(Direction side, List<int> meshTriangles, Vector3[] vertices, Vector2[]? uv, int turn)

@@ -8,6 +8,7 @@ namespace Terravox;
 /// same thread, so a worker that builds again writes into memory its own core already holds instead
 /// of one last written elsewhere. A thread that only hands lists back keeps none of them.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A pool lives as long as the game; its thread-local store is never disposed.")]
 internal sealed class ListPool<T>
 {
     private const int MaxKept = 64;

@@ -9,8 +9,9 @@ namespace Terravox;
 /// <summary>
 /// Turns one chunk's voxels into plain lists on a thread-pool thread: the render mesh (one index list
 /// per material), the solid collider and the no-collide mesh. A block that is not enclosed on all six
-/// sides by solid blocks contributes its mesh, turned by its orientation (a full cube without the faces
-/// that lie against an opaque cube, any other shape whole); an enclosed block contributes nothing. The worker writes only its own lists; the mesh creator takes them on completion.
+/// sides by solid blocks contributes its mesh, turned by its orientation (a full cube or water without
+/// the faces that lie against an opaque cube or against the same see-through block, any other shape
+/// whole); an enclosed block contributes nothing. The worker writes only its own lists; the mesh creator takes them on completion.
 /// It also builds the two collider shapes from its lists, so the frame thread only hands them over.
 /// </summary>
 public sealed class SBSThread
@@ -39,6 +40,12 @@ public sealed class SBSThread
 
     /// <summary>Which of its creator's builds this is; only the newest one's result is applied.</summary>
     public int BuildNumber;
+
+    /// <summary>
+    /// Whether this build makes the collider lists and shapes. On wherever colliders are generated,
+    /// unless the creator leaves them out for a chunk that no body is near.
+    /// </summary>
+    public bool BuildColliders = Engine.GenerateColliders;
 
     /// <summary>The collider cube cut into faces, taken from <see cref="ColliderCubeFaces"/>; none where the cube is not a plain cube, which is then copied whole.</summary>
     private CubeFaces? m_CubeFaces;
@@ -86,7 +93,7 @@ public sealed class SBSThread
     /// <summary>Builds the solid and no-collide shapes from the collider lists, for <see cref="ColliderSpace"/>.</summary>
     public void BuildColliderShapes()
     {
-        if (!Engine.GenerateColliders) return;
+        if (!BuildColliders) return;
         SolidColliderShape = MeshColliderShape.Build(
             CollectionsMarshal.AsSpan(SolidColliderVertices), CollectionsMarshal.AsSpan(SolidColliderFaces), ColliderSpace);
         if (NoCollideVertices.Count > 0)
@@ -252,12 +259,14 @@ public sealed class SBSThread
     /// <summary>
     /// One block, given what lies on each of its six sides. A full cube leaves out each face that lies
     /// against an opaque full cube: that face points into the other block, so it could only be seen
-    /// from inside it. Every other shape is copied whole. Collider cubes leave out the faces that lie
+    /// from inside it. A see-through block that fills its voxel (glass, leaves, water) also leaves out
+    /// each face covering a side whole against the same block, which lies inside one body of it.
+    /// Every other shape is copied whole. Collider cubes leave out the faces that lie
     /// against an opaque cube with a collider cube of its own, which no body or ray reaches first.
     /// </summary>
     private void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh, int rotation, ReadOnlySpan<ushort> around)
     {
-        bool colliders = Engine.GenerateColliders;
+        bool colliders = BuildColliders;
         var offset = new Vector3(x, y, z);
         var positions = mesh?.M_VertexPos;
         var uv = mesh?.m_UV;
@@ -266,9 +275,9 @@ public sealed class SBSThread
         {
             bool solidCollider = colliders && mesh.VColliderType == ColliderType.mesh;
             var submesh = (uint)mesh.VSubmeshIndex < (uint)Faces.Count ? Faces[mesh.VSubmeshIndex] : null;
-            if (m_Table!.FullCube(voxel) is { } cube)
+            if (m_Table!.Faces(voxel) is { } cut)
             {
-                AppendFaces(cube.ForTurn(rotation), around, offset, submesh, solidCollider);
+                AppendFaces(cut.ForTurn(rotation), voxel, around, offset, submesh, solidCollider);
             }
             else
             {
@@ -296,15 +305,20 @@ public sealed class SBSThread
         SolidFaceCount += positions.Length;
     }
 
-    /// <summary>The cube's faces that no opaque cube beside it hides, in the cube's face order, each list grown once for them all.</summary>
-    private void AppendFaces(CubeFaces.Face[] faces, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
+    /// <summary>The block's faces that nothing beside it hides, in the cut's face order, each list grown once for them all.</summary>
+    private void AppendFaces(CubeFaces.Face[] faces, ushort voxel, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
     {
         var flags = m_Table!.ById;
+        bool fills = (flags[voxel] & BlockKinds.FillsVoxel) != 0;
         int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
         for (int f = 0; f < faces.Length; f++)
         {
             var face = faces[f];
-            if ((flags[around[(int)face.Side]] & BlockKinds.Hides) != 0) continue;
+            if (face.Whole)
+            {
+                ushort beside = around[(int)face.Side];
+                if ((flags[beside] & BlockKinds.Hides) != 0 || (fills && beside == voxel)) continue;
+            }
             shown |= 1 << f;
             vertexCount += face.Vertices.Length;
             uvCount += face.UVs.Length;
@@ -478,7 +492,7 @@ public sealed class SBSThread
     {
         m_CornerTable = null;
         m_LatticeCube = false;
-        if (Engine.GenerateColliders && m_CubeFaces != null) TakeCornerTable();
+        if (BuildColliders && m_CubeFaces != null) TakeCornerTable();
     }
 
     private void TakeCornerTable()

@@ -98,7 +98,7 @@ public sealed partial class ChunkDataFiles
             entries![slot] = data;
         }
         TempChunkData = kept ?? new Dictionary<string, string>();
-        s_unreadableRegions.Clear();
+        GameWorld.Current.UnreadableRegions.Clear();
 
         bool allWritten = kept == null;
         foreach (string regionKey in new List<string>(LoadedRegions.Keys))

@@ -11,21 +11,22 @@ namespace Terravox;
 public sealed partial class ChunkDataFiles : Component
 {
     /// <summary>A gradual world save is running; retiring chunks wait for it.</summary>
-    public static bool SavingChunks;
+    public static bool SavingChunks { get => GameWorld.Current.SavingChunks; set => GameWorld.Current.SavingChunks = value; }
 
     /// <summary>Texts of chunks saved since the last region write, by chunk key "x,y,z".</summary>
-    public static Dictionary<string, string> TempChunkData = new();
+    public static Dictionary<string, string> TempChunkData { get => GameWorld.Current.TempChunkData; set => GameWorld.Current.TempChunkData = value; }
 
     /// <summary>Region files read since the last region write, by region key, one entry per slot.</summary>
-    public static Dictionary<string, string[]> LoadedRegions = new();
+    public static Dictionary<string, string[]> LoadedRegions { get => GameWorld.Current.LoadedRegions; set => GameWorld.Current.LoadedRegions = value; }
 
-    /// <summary>Fresh caches for a newly started world. No save task can be running then: the old scene's ended with it.</summary>
+    /// <summary>Empties the current world's caches, as if it had just started; no save task may be running.</summary>
     public static void ResetCaches()
     {
-        TempChunkData = new Dictionary<string, string>();
-        LoadedRegions = new Dictionary<string, string[]>();
-        s_unreadableRegions = new HashSet<string>();
-        SavingChunks = false;
+        var world = GameWorld.Current;
+        world.TempChunkData = new Dictionary<string, string>();
+        world.LoadedRegions = new Dictionary<string, string[]>();
+        world.UnreadableRegions = new HashSet<string>();
+        world.SavingChunks = false;
     }
 
     /// <summary>Fills the chunk from its stored text; false when it was never saved, so it gets generated.</summary>
@@ -88,21 +89,20 @@ public sealed partial class ChunkDataFiles : Component
 
     private static string GetRegionPath(Index regionIndex) => RegionFile.GetRegionPath(Engine.WorldPath, regionIndex);
 
-    /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again; never replaced.</summary>
-    private static HashSet<string> s_unreadableRegions = new();
-
     /// <summary>The region's state, with its entries once it is loaded; one lookup answers both.</summary>
     private static RegionState LoadRegion(Index regionIndex, out string[]? entries)
     {
+        var world = GameWorld.Current;
         Span<char> buffer = stackalloc char[Index.MaxTextLength];
         var lookup = regionIndex.Format(buffer);
-        if (TryGet(LoadedRegions, lookup, out entries)) return RegionState.Loaded;
-        if (Contains(s_unreadableRegions, lookup)) return RegionState.Unreadable;
+        if (TryGet(world.LoadedRegions, lookup, out entries)) return RegionState.Loaded;
+        // Unreadable regions are read (and logged) once until the next save tries again; never replaced.
+        if (Contains(world.UnreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
         entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
-        if (unreadable) s_unreadableRegions.Add(key);
+        if (unreadable) world.UnreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
-        LoadedRegions[key] = entries;
+        world.LoadedRegions[key] = entries;
         return RegionState.Loaded;
     }
 

@@ -15,6 +15,8 @@ public readonly struct WaterEntry : IEquatable<WaterEntry>
     public bool Equals(WaterEntry other) => ReferenceEquals(chunk, other.chunk) && index == other.index;
     public override bool Equals(object? obj) => obj is WaterEntry other && Equals(other);
     public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(chunk), index);
+    public static bool operator ==(WaterEntry a, WaterEntry b) => a.Equals(b);
+    public static bool operator !=(WaterEntry a, WaterEntry b) => !a.Equals(b);
 }
 
 /// <summary>

@@ -17,7 +17,7 @@ public interface IBlockEvents
 /// <summary>A block type that puts a creature into the world instead of occupying its voxel.</summary>
 public interface ICharacterSpawnEvents
 {
-    void SpawnCharacter(Vector3 position, ushort data, VoxelInfo voxelInfo);
+    void SpawnCharacter(Vector3 pos, ushort id, VoxelInfo voxelInfo);
 }
 
 /// <summary>The placing rule of the held block's ordinary behaviour, which the voxel raycast obeys.</summary>

@@ -27,6 +27,11 @@ public partial class Chunk : Behaviour
     public SceneObject? ChunkCollider;
     public List<AdditionalInformation> spawnedObjectsInfo = new();
 
+    private GameWorld? _world;
+
+    /// <summary>The world the chunk was made in; it shares that world's stores and saves.</summary>
+    public GameWorld World => _world ??= GameWorld.Current;
+
     private static readonly CustomVoxelData s_outsideWorld = new(CustomVoxelData.OutsideWorld, 0);
 
     // One bit per side that has already warned of a dropped write: flowing water writes against the
@@ -55,7 +60,7 @@ public partial class Chunk : Behaviour
     public CustomVoxelData[] WritableVoxels() => m_SharesStore ? OwnStore() : customVoxelData;
 
     /// <summary>Whether the chunk reads from the one store all empty chunks share, having never been written since it was found empty.</summary>
-    public bool SharesEmptyStore => m_SharesStore && EmptyStore.IsSharedZeros(customVoxelData);
+    public bool SharesEmptyStore => m_SharesStore && World.Stores.IsSharedZeros(customVoxelData);
 
     /// <summary>Whether the chunk reads from a store it shares with other chunks of one voxel throughout (air, or a block that fills it), having never been written since.</summary>
     public bool SharesStore => m_SharesStore;
@@ -293,8 +298,8 @@ public partial class Chunk : Behaviour
     private CustomVoxelData[] OwnStore()
     {
         var shared = customVoxelData;
-        var own = EmptyStore.Rent(shared.Length);
-        if (!EmptyStore.IsSharedZeros(shared)) shared.AsSpan().CopyTo(own);
+        var own = World.Stores.Rent(shared.Length);
+        if (!World.Stores.IsSharedZeros(shared)) shared.AsSpan().CopyTo(own);
         Volatile.Write(ref customVoxelData, own);
         m_SharesStore = false;
         return own;

@@ -11,7 +11,7 @@ public sealed class ChunkLoader : Behaviour
     private Index currentPos;
 
     /// <summary>The loader on the player's object: where the player stands for the chunk manager.</summary>
-    public static ChunkLoader? Current { get; private set; }
+    public static ChunkLoader? Current { get => GameWorld.Current.ChunkLoader; private set => GameWorld.Current.ChunkLoader = value; }
 
     protected override void OnCreated() => Current = this;
 

@@ -5,18 +5,18 @@ namespace Terravox;
 
 /// <summary>
 /// The registry of live chunks, keyed by their index, and the queue of chunks waiting for a mesh
-/// build. Registration runs on the frame thread; lookups may also run on mesh workers, so the map is
-/// a concurrent one. The index itself is the key: a lookup builds no text.
+/// build, both held by the current world. Registration runs on the frame thread; lookups may also run
+/// on mesh workers. The index itself is the key: a lookup builds no text.
 /// </summary>
 public partial class ChunkManager : Behaviour
 {
     /// <summary>The chunk template cloned for every chunk; its scale is the voxel size and its renderer's materials the submeshes.</summary>
     public SceneObject? ChunkObject;
 
-    public static ConcurrentDictionary<Index, Chunk> Chunks = new();
-    public static ChunkQueue ChunkUpdateQueue = new();
-    public static int SavesThisFrame;
-    public static bool StopSpawning;
+    public static ConcurrentDictionary<Index, Chunk> Chunks { get => GameWorld.Current.Chunks; set => GameWorld.Current.Chunks = value; }
+    public static ChunkQueue ChunkUpdateQueue { get => GameWorld.Current.ChunkUpdateQueue; set => GameWorld.Current.ChunkUpdateQueue = value; }
+    public static int SavesThisFrame { get => GameWorld.Current.SavesThisFrame; set => GameWorld.Current.SavesThisFrame = value; }
+    public static bool StopSpawning { get => GameWorld.Current.StopSpawning; set => GameWorld.Current.StopSpawning = value; }
 
     public static void RegisterChunk(Chunk chunk) => Chunks[chunk.ChunkIndex] = chunk;
 

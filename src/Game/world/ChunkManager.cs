@@ -13,10 +13,10 @@ namespace Terravox;
 public partial class ChunkManager
 {
     /// <summary>Chunks outside the kept area when the current sequence began; flagged for removal when it ends.</summary>
-    public static List<Chunk> ChunksToDestroy = new();
+    public static List<Chunk> ChunksToDestroy { get => GameWorld.Current.ChunksToDestroy; set => GameWorld.Current.ChunksToDestroy = value; }
 
-    public static bool SpawningChunks;
-    public static bool Initialized;
+    public static bool SpawningChunks { get => GameWorld.Current.SpawningChunks; set => GameWorld.Current.SpawningChunks = value; }
+    public static bool Initialized { get => GameWorld.Current.ManagerInitialized; set => GameWorld.Current.ManagerInitialized = value; }
 
     /// <summary>No spawn sequence is running.</summary>
     public bool Done;

@@ -22,4 +22,6 @@ public struct CustomVoxelData : IEquatable<CustomVoxelData>
     public override bool Equals(object? obj) => obj is CustomVoxelData other && Equals(other);
     public override int GetHashCode() => data | (dir << 16);
     public override string ToString() => $"({data}, {dir})";
+    public static bool operator ==(CustomVoxelData a, CustomVoxelData b) => a.Equals(b);
+    public static bool operator !=(CustomVoxelData a, CustomVoxelData b) => !a.Equals(b);
 }

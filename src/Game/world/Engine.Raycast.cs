@@ -6,7 +6,7 @@ namespace Terravox;
 public partial class Engine
 {
     /// <summary>The block id the player holds, if any; the raycast obeys its placing rule.</summary>
-    public static Func<ushort?> HeldBlock = static () => null;
+    public static Func<ushort?> HeldBlock { get => GameWorld.Current.HeldBlock; set => GameWorld.Current.HeldBlock = value; }
 
     /// <summary>
     /// The voxel a ray points at, with the voxel in front of the hit face, or none. Ray-ignored blocks

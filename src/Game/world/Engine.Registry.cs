@@ -6,14 +6,13 @@ namespace Terravox;
 
 public partial class Engine
 {
-    // The templates as the scene listed them, so a template without a Voxel still answers for block 0.
-    private static SceneObject?[] s_templates = Array.Empty<SceneObject?>();
-
     /// <summary>The block's template object; block 0's template for an invalid id or an empty entry. Safe on any thread.</summary>
     public static SceneObject? GetVoxelTemplate(ushort voxelId)
     {
         var entry = Lookup(voxelId);
-        return entry != null ? entry.Owner : (s_templates.Length > 0 ? s_templates[0] : null);
+        if (entry != null) return entry.Owner;
+        var templates = GameWorld.Current.Templates;
+        return templates.Length > 0 ? templates[0] : null;
     }
 
     /// <summary>The block's definition, or none. Safe on any thread.</summary>

@@ -28,7 +28,7 @@ public partial class Engine
         {
             StartUpError(MessageBlocksEmpty);
         }
-        else if (s_templates[0] == null)
+        else if (World.Templates[0] == null)
         {
             StartUpError(MessageNoEmptyBlockTemplate);
         }

@@ -7,10 +7,10 @@ using Host.Settings;
 namespace Terravox;
 
 /// <summary>
-/// The voxel world's settings holder and service point, on the game scene's world object. Every
-/// world setting is a static, so chunks, the generator, the mesh builder and the block behaviours
-/// read it without a reference; the scene sets the l-prefixed fields that feed them at start-up.
-/// Statics survive a reload of the game scene; start-up sets them all again.
+/// The voxel world's service point, on the game scene's world object. The scene sets the l-prefixed
+/// fields; at start-up the Engine makes a new <see cref="GameWorld"/> from them and makes it the
+/// current one, so a reload of the game scene starts from a world of its own. The statics below read
+/// and write the current world, for code that has no reference to it.
 /// </summary>
 public partial class Engine : Behaviour
 {
@@ -20,48 +20,48 @@ public partial class Engine : Behaviour
     public const string WorldsFolder = "/Brickhaven/Worlds";
     public const string SeedFileName = "seed";
 
-    public static int WorldSeed;
-    public static string DataPath = "";
-    public static string WorldPath = "";
-    public static string WorldName = "";
+    public static int WorldSeed { get => GameWorld.Current.WorldSeed; set => GameWorld.Current.WorldSeed = value; }
+    public static string DataPath { get => GameWorld.Current.DataPath; set => GameWorld.Current.DataPath = value; }
+    public static string WorldPath { get => GameWorld.Current.WorldPath; set => GameWorld.Current.WorldPath = value; }
+    public static string WorldName { get => GameWorld.Current.WorldName; set => GameWorld.Current.WorldName = value; }
     public string lWorldName = "DefaultWorld";
 
-    public static Voxel?[] Blocks = Array.Empty<Voxel?>();
+    public static Voxel?[] Blocks { get => GameWorld.Current.Blocks; set => GameWorld.Current.Blocks = value; }
     public SceneObject?[] lBlocks = Array.Empty<SceneObject?>();
 
-    public static float HeightRange;
+    public static float HeightRange { get => GameWorld.Current.HeightRange; set => GameWorld.Current.HeightRange = value; }
     public float lHeightRange;
-    public static int ChunkSpawnDistance;
+    public static int ChunkSpawnDistance { get => GameWorld.Current.ChunkSpawnDistance; set => GameWorld.Current.ChunkSpawnDistance = value; }
     public int lChunkSpawnDistance;
-    public static int ChunkSideLength;
+    public static int ChunkSideLength { get => GameWorld.Current.ChunkSideLength; set => GameWorld.Current.ChunkSideLength = value; }
     public int lChunkSideLength;
-    public static int ChunkDespawnDistance;
+    public static int ChunkDespawnDistance { get => GameWorld.Current.ChunkDespawnDistance; set => GameWorld.Current.ChunkDespawnDistance = value; }
     public int lChunkDespawnDistance;
-    public static int TargetFPS;
+    public static int TargetFPS { get => GameWorld.Current.TargetFPS; set => GameWorld.Current.TargetFPS = value; }
     public int lTargetFPS;
-    public static int MaxChunkSaves;
+    public static int MaxChunkSaves { get => GameWorld.Current.MaxChunkSaves; set => GameWorld.Current.MaxChunkSaves = value; }
     public int lMaxChunkSaves;
-    public static bool GenerateColliders;
+    public static bool GenerateColliders { get => GameWorld.Current.GenerateColliders; set => GameWorld.Current.GenerateColliders = value; }
     public bool lGenerateColliders;
-    public static bool SendCameraLookEvents;
+    public static bool SendCameraLookEvents { get => GameWorld.Current.SendCameraLookEvents; set => GameWorld.Current.SendCameraLookEvents = value; }
     public bool lSendCameraLookEvents;
-    public static bool SendCursorEvents;
+    public static bool SendCursorEvents { get => GameWorld.Current.SendCursorEvents; set => GameWorld.Current.SendCursorEvents = value; }
     public bool lSendCursorEvents;
-    public static bool SaveVoxelData;
+    public static bool SaveVoxelData { get => GameWorld.Current.SaveVoxelData; set => GameWorld.Current.SaveVoxelData = value; }
     public bool lSaveVoxelData;
-    public static bool GenerateMeshes;
+    public static bool GenerateMeshes { get => GameWorld.Current.GenerateMeshes; set => GameWorld.Current.GenerateMeshes = value; }
     public bool lGenerateMeshes;
     public float lSeaLevel;
-    public static float SeaLevel;
-    public static int SquaredSideLength;
+    public static float SeaLevel { get => GameWorld.Current.SeaLevel; set => GameWorld.Current.SeaLevel = value; }
+    public static int SquaredSideLength { get => GameWorld.Current.SquaredSideLength; set => GameWorld.Current.SquaredSideLength = value; }
 
-    public static Engine? EngineInstance;
-    public static ChunkManager? ChunkManagerInstance;
-    public static Vector3 ChunkScale = Vector3.One;
-    public static bool Initialized;
-    public static bool bAutoSave;
-    public static int TerrainType;
-    public static bool m_CanSendPush;
+    public static Engine? EngineInstance { get => GameWorld.Current.Engine; set => GameWorld.Current.Engine = value; }
+    public static ChunkManager? ChunkManagerInstance { get => GameWorld.Current.ChunkManager; set => GameWorld.Current.ChunkManager = value; }
+    public static Vector3 ChunkScale { get => GameWorld.Current.ChunkScale; set => GameWorld.Current.ChunkScale = value; }
+    public static bool Initialized { get => GameWorld.Current.Initialized; set => GameWorld.Current.Initialized = value; }
+    public static bool bAutoSave { get => GameWorld.Current.AutoSave; set => GameWorld.Current.AutoSave = value; }
+    public static int TerrainType { get => GameWorld.Current.TerrainType; set => GameWorld.Current.TerrainType = value; }
+    public static bool m_CanSendPush { get => GameWorld.Current.CanSendPush; set => GameWorld.Current.CanSendPush = value; }
 
     /// <summary>Auto-save countdown in seconds: the first save comes about a minute after the scene opens.</summary>
     public float saveTimer = 60f;
@@ -77,8 +77,16 @@ public partial class Engine : Behaviour
         UpdateWorldPath();
     }
 
+    /// <summary>The world this Engine started; the current one while its scene is open.</summary>
+    public GameWorld World { get; private set; } = new();
+
     protected override void OnCreated()
     {
+        // The shell's switches are the player's, not the world's: they carry over to the next world.
+        var previous = GameWorld.Current;
+        World.AutoSave = previous.AutoSave;
+        World.CanSendPush = previous.CanSendPush;
+        GameWorld.Current = World;
         Clock.TargetFrameRate = 30;
         EngineInstance = this;
         ChunkManagerInstance = GetComponent<ChunkManager>();
@@ -103,7 +111,6 @@ public partial class Engine : Behaviour
 
         FillBlockRegistry();
         CopySettings();
-        ChunkDataFiles.ResetCaches();
         ReserveNoCollideLayer();
         Validate();
 
@@ -140,10 +147,10 @@ public partial class Engine : Behaviour
     private void FillBlockRegistry()
     {
         Blocks = new Voxel?[lBlocks.Length];
-        s_templates = new SceneObject?[lBlocks.Length];
+        var templates = World.Templates = new SceneObject?[lBlocks.Length];
         for (int i = 0; i < lBlocks.Length; i++)
         {
-            s_templates[i] = lBlocks[i];
+            templates[i] = lBlocks[i];
             var definition = lBlocks[i]?.GetComponent<Voxel>();
             definition?.Init();
             Blocks[i] = definition;

@@ -23,7 +23,7 @@ public sealed class FirstViewWatch
     private const int SettleFrames = 300, StandingFrames = 150;
 
     /// <summary>The figures of the current scene's first full view; none until it is complete.</summary>
-    public static Figures? FirstFullView { get; private set; }
+    public static Figures? FirstFullView { get => GameWorld.Current.FirstFullView; private set => GameWorld.Current.FirstFullView = value; }
 
     private readonly long _sceneStarted = Stopwatch.GetTimestamp();
     private readonly int _sceneStartFrame = Clock.FrameCount;

@@ -32,6 +32,9 @@ public sealed class Voxel : Component
     /// <summary>The mesh cut into its six faces when it is a full cube, else none; made by <see cref="Init"/>.</summary>
     public CubeFaces? FullCube { get; private set; }
 
+    /// <summary>The mesh cut into the faces that cover a side of its cube whole and the rest, when it is no full cube but has such a face; made by <see cref="Init"/>.</summary>
+    public CubeFaces? WholeSides { get; private set; }
+
     /// <summary>Copies the shape's arrays once, so mesh workers never touch the shared mesh.</summary>
     public void Init()
     {
@@ -41,7 +44,9 @@ public sealed class Voxel : Component
         var triangles = new List<int>();
         for (int s = 0; s < VMesh.SubMeshCount; s++) triangles.AddRange(VMesh.GetTriangles(s));
         m_Triangles = triangles.ToArray();
-        FullCube = CubeFaces.TryBuild(M_VertexPos, m_UV, m_Triangles);
+        var cut = CubeFaces.Cut(M_VertexPos, m_UV, m_Triangles);
+        FullCube = cut is { IsFullCube: true } ? cut : null;
+        WholeSides = cut is { IsFullCube: false } ? cut : null;
     }
 
     /// <summary>Puts block data at the voxel and tells its behaviour; voxelInfo may move to the neighbour that holds the voxel.</summary>

@@ -9,5 +9,5 @@ public static class Screen
     /// Multisample anti-aliasing samples the game asks for; read when the window opens. Off by default:
     /// multisampled edges show seam lines between blocks.
     /// </summary>
-    public static int MultiSample { get; set; } = 0;
+    public static int MultiSample { get; set; }
 }

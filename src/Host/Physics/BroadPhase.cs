@@ -61,13 +61,13 @@ internal static class BroadPhase
         else
         {
             for (int x = span.MinX; x <= span.MaxX; x++)
-            for (int y = span.MinY; y <= span.MaxY; y++)
-            for (int z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                long key = Key(x, y, z);
-                if (!s_cells.TryGetValue(key, out var list)) s_cells[key] = list = new List<Collider>(4);
-                list.Add(collider);
-            }
+                for (int y = span.MinY; y <= span.MaxY; y++)
+                    for (int z = span.MinZ; z <= span.MaxZ; z++)
+                    {
+                        long key = Key(x, y, z);
+                        if (!s_cells.TryGetValue(key, out var list)) s_cells[key] = list = new List<Collider>(4);
+                        list.Add(collider);
+                    }
         }
         collider.SlotInWorld = s_all.Count;
         s_all.Add(collider);
@@ -86,9 +86,9 @@ internal static class BroadPhase
         else
         {
             for (int x = span.MinX; x <= span.MaxX; x++)
-            for (int y = span.MinY; y <= span.MaxY; y++)
-            for (int z = span.MinZ; z <= span.MaxZ; z++)
-                s_cells[Key(x, y, z)].Remove(collider);
+                for (int y = span.MinY; y <= span.MaxY; y++)
+                    for (int z = span.MinZ; z <= span.MaxZ; z++)
+                        s_cells[Key(x, y, z)].Remove(collider);
         }
         int slot = collider.SlotInWorld;
         var last = s_all[^1];
@@ -111,12 +111,12 @@ internal static class BroadPhase
             return;
         }
         for (int x = span.MinX; x <= span.MaxX; x++)
-        for (int y = span.MinY; y <= span.MaxY; y++)
-        for (int z = span.MinZ; z <= span.MaxZ; z++)
-        {
-            if (!s_cells.TryGetValue(Key(x, y, z), out var list)) continue;
-            for (int i = 0; i < list.Count; i++) Consider(list[i], box, stamp, into);
-        }
+            for (int y = span.MinY; y <= span.MaxY; y++)
+                for (int z = span.MinZ; z <= span.MaxZ; z++)
+                {
+                    if (!s_cells.TryGetValue(Key(x, y, z), out var list)) continue;
+                    for (int i = 0; i < list.Count; i++) Consider(list[i], box, stamp, into);
+                }
     }
 
     /// <summary>Walks the cells along a unit ray, nearest first, until the visitor's reach ends.</summary>

@@ -1,5 +1,5 @@
-using Host.Scene;
 using System.Numerics;
+using Host.Scene;
 
 namespace Host.UI;
 

@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using Terravox;
-using static Game.Tests.Support.WorldOptions;
 using static Game.Tests.Blocks.ButtonPresses;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Ambience;
 

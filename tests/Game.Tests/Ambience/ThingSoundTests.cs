@@ -1,8 +1,8 @@
 using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
-using static Game.Tests.Support.WorldOptions;
 using static Game.Tests.Blocks.ButtonPresses;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Ambience;
 

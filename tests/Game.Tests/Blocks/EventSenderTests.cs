@@ -30,7 +30,7 @@ public class EventSenderTests
     public void ATapDigsOnce_AndAHeldButtonRepeatsOnlyAfterAQuarterSecond()
     {
         var (world, sender, _, _) = LookingAtMarker();
-        using var _w = world;
+        using var _ = world;
         world.Driver.Step(10); // past the first quarter second of play
 
         sender.OnClickButton(ButtonTypes.delete);
@@ -57,7 +57,7 @@ public class EventSenderTests
     public void TheUseButtonIsIgnoredWhileItIsSwitchedOff()
     {
         var (world, sender, ui, _) = LookingAtMarker();
-        using var _w = world;
+        using var _ = world;
         ui.btn_Toggle = new SceneObject("btn_Toggle");
         ui.EnableToggle(false);
 
@@ -73,7 +73,7 @@ public class EventSenderTests
     public void TheLookRayHidesTheHighlightAndSwitchesTheUseButtonOffWhenItFindsNothing()
     {
         var (world, _, ui, markerBox) = LookingAtMarker();
-        using var _w = world;
+        using var _ = world;
         ui.btn_Toggle = new SceneObject("btn_Toggle");
         world.Driver.Step();
         Assert.False(ui.bButtonToggleEnabled); // a marker is no usable block
@@ -88,7 +88,7 @@ public class EventSenderTests
     public void TheUseButtonStandsASeatedPlayerUp()
     {
         var (world, sender, ui, _) = LookingAtMarker();
-        using var _w = world;
+        using var _ = world;
         var player = world.AddPlayer(new Vector3(2, 3, 4));
         world.Driver.Step(10);
         var standing = player.Transform.Position;

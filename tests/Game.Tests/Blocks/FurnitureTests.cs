@@ -2,8 +2,8 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
-using static Game.Tests.Support.WorldOptions;
 using static Game.Tests.Blocks.ButtonPresses;
+using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;
 

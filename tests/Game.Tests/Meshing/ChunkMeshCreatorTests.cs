@@ -38,7 +38,7 @@ public sealed class ChunkMeshCreatorTests : IDisposable
     public void TheAppliedMesh_HoldsTheWorkersLists_AndTheNormalsTheFrameThreadWouldWorkOut()
     {
         var world = new MeshingWorld();
-        ChunkMeshCreator.StartWorker = _held.Add;
+        GameWorld.Current.StartWorker = _held.Add;
         var chunk = world.AddChunk();
         var creator = chunk.MeshCreator!;
         // Solid blocks, a cut-out flower and haze: every submesh has triangles, and blocks touch so faces are culled.
@@ -80,7 +80,7 @@ public sealed class ChunkMeshCreatorTests : IDisposable
     public void ARebuildWhileABuildIsInFlight_AppliesOnlyTheNewestResult(bool olderFinishesLast)
     {
         var world = new MeshingWorld();
-        ChunkMeshCreator.StartWorker = _held.Add;
+        GameWorld.Current.StartWorker = _held.Add;
         var chunk = world.AddChunk();
         var creator = chunk.MeshCreator!;
         chunk.SetVoxelSimple(0, 0, 0, Stone, 0);

@@ -8,6 +8,43 @@ namespace Game.Tests.Meshing;
 public class FaceRuleTests
 {
     private const ushort GameStone = 1, GameGlass = 5, GameLeaves = 19, GameWater = 95, GameSlab = 192, GameDoor = 88, GameTulip = 80;
+    private const ushort GameBirchLeaves = 31, GameStainedGlass = 143, GameDeepWater = FixedBlockIds.WaterBelowSurface, GameFlowingWater = FixedBlockIds.SideWater;
+
+    /// <summary>
+    /// A see-through block that fills its voxel loses the face that covers a side whole against the
+    /// same block, and keeps it against another one, however alike; shapes that do not fill their
+    /// voxel keep every face. Deep water's only face is its top, so it is tested upward.
+    /// </summary>
+    [Theory]
+    [InlineData(GameGlass, GameGlass, false, false)]
+    [InlineData(GameGlass, GameStainedGlass, false, true)]
+    [InlineData(GameGlass, GameWater, false, true)]
+    [InlineData(GameLeaves, GameLeaves, false, false)]
+    [InlineData(GameLeaves, GameBirchLeaves, false, true)]
+    [InlineData(GameLeaves, GameGlass, false, true)]
+    [InlineData(GameDoor, GameDoor, false, true)]
+    [InlineData(GameSlab, GameSlab, false, true)]
+    [InlineData(GameDeepWater, GameDeepWater, true, false)]
+    [InlineData(GameDeepWater, GameWater, true, true)]
+    [InlineData(GameDeepWater, GameFlowingWater, true, true)]
+    [InlineData(GameDeepWater, GameStone, true, false)]
+    [InlineData(GameDeepWater, 0, true, true)]
+    public void ASeeThroughBlockFillingItsVoxel_HidesItsFaceAgainstTheSameBlock(ushort block, ushort neighbour, bool upward, bool shown)
+    {
+        var world = new MeshingWorld();
+        UseGameBlocks();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, block, 0);
+        if (upward) chunk.SetVoxelSimple(1, 2, 1, neighbour, 0);
+        else chunk.SetVoxelSimple(2, 1, 1, neighbour, 0);
+
+        var worker = MeshingWorld.Worker(chunk);
+        worker.Build();
+
+        var normal = upward ? Vector3.UnitY : Vector3.UnitX;
+        var drawn = worker.Faces.SelectMany(f => f).ToList();
+        Assert.Equal(shown, HasFaceFacing(worker.Vertices, drawn, normal, 1.5f));
+    }
 
     [Theory]
     [InlineData(GameStone, true)]
@@ -138,7 +175,11 @@ public class FaceRuleTests
     };
 
     /// <summary>A triangle lying on the plane x = <paramref name="x"/> whose front faces +x.</summary>
-    private static bool HasFaceFacingPlusX(List<Vector3> vertices, IEnumerable<int> triangles, float x)
+    private static bool HasFaceFacingPlusX(List<Vector3> vertices, IEnumerable<int> triangles, float x) =>
+        HasFaceFacing(vertices, triangles, Vector3.UnitX, x);
+
+    /// <summary>A triangle lying on the plane where the position along <paramref name="normal"/> is <paramref name="at"/>, whose front faces along it.</summary>
+    private static bool HasFaceFacing(List<Vector3> vertices, IEnumerable<int> triangles, Vector3 normal, float at)
     {
         var list = triangles.ToList();
         for (int i = 0; i + 2 < list.Count; i += 3)
@@ -146,8 +187,8 @@ public class FaceRuleTests
             var a = vertices[list[i]];
             var b = vertices[list[i + 1]];
             var c = vertices[list[i + 2]];
-            if (MathF.Abs(a.X - x) > 1e-4f || MathF.Abs(b.X - x) > 1e-4f || MathF.Abs(c.X - x) > 1e-4f) continue;
-            if (Vector3.Cross(b - a, c - a).X > 0) return true;
+            if (MathF.Abs(Vector3.Dot(a, normal) - at) > 1e-4f || MathF.Abs(Vector3.Dot(b, normal) - at) > 1e-4f || MathF.Abs(Vector3.Dot(c, normal) - at) > 1e-4f) continue;
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) > 0) return true;
         }
         return false;
     }

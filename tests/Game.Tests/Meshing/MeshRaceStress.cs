@@ -28,13 +28,12 @@ public static class MeshRaceStress
             if (level == LogLevel.Error) lock (errors) errors.Add(text);
         }
         int started = 0, ended = 0;
-        var startWorker = ChunkMeshCreator.StartWorker;
         Log.AddSink(Sink);
         try
         {
             var driver = new HeadlessDriver();
             var template = Setup();
-            ChunkMeshCreator.StartWorker = worker =>
+            GameWorld.Current.StartWorker = worker =>
             {
                 Interlocked.Increment(ref started);
                 worker.OnWorkComplete += _ => Interlocked.Increment(ref ended);
@@ -80,7 +79,6 @@ public static class MeshRaceStress
         }
         finally
         {
-            ChunkMeshCreator.StartWorker = startWorker;
             Log.RemoveSink(Sink);
         }
         return errors;

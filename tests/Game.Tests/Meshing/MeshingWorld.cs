@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
-using Game.Tests.Support;
 using Host.Scene;
 using Terravox;
 

@@ -15,7 +15,7 @@ namespace Game.Tests.Player;
 /// </summary>
 public class CataloguePlaySessionTests : IDisposable
 {
-    private const ushort Wool = 116;
+    private const ushort Concrete = 168;
     private const int Fern = 1;
 
     private readonly TestSandbox _sandbox = new();
@@ -52,7 +52,7 @@ public class CataloguePlaySessionTests : IDisposable
         var ui = Global.uiController!;
         Tap(first, Key.E);
         Assert.True(ui.cataloguePanel!.ActiveSelf);
-        Buy(first, ui, 1, "Btn_Block_" + Wool);
+        Buy(first, ui, 1, "Btn_Block_" + Concrete);
         Assert.True(ui.msgBox_NoEnoughCoins!.ActiveSelf);
         Assert.Equal(0, ui.m_Coins);
         Assert.Equal("", StoredSettings.GetString(StoredKeys.PremiumBlocks));
@@ -67,10 +67,10 @@ public class CataloguePlaySessionTests : IDisposable
         ui = Global.uiController!;
         Assert.Equal(500, ui.m_Coins);
         Tap(second, Key.E);
-        Buy(second, ui, 1, "Btn_Block_" + Wool);
+        Buy(second, ui, 1, "Btn_Block_" + Concrete);
         Buy(second, ui, 2, "Btn_Character_" + Fern);
-        Assert.Equal(500 - CatalogueStock.PriceOf(Wool) - CharacterLooks.For(Fern).Price, ui.m_Coins);
-        Assert.Equal(Wool, Inventory.HeldBlock);
+        Assert.Equal(500 - CatalogueStock.PriceOf(Concrete) - CharacterLooks.For(Fern).Price, ui.m_Coins);
+        Assert.Equal(Concrete, Inventory.HeldBlock);
         Tap(second, Key.E);
         Assert.False(ui.cataloguePanel!.ActiveSelf);
 
@@ -83,7 +83,7 @@ public class CataloguePlaySessionTests : IDisposable
         second.Step(2);
         player.cameraEventsSender.OnClickButton(ButtonTypes.none);
         second.Step();
-        Assert.Equal(Wool, Engine.PositionToVoxelInfo(placedAt)!.GetVoxel().data);
+        Assert.Equal(Concrete, Engine.PositionToVoxelInfo(placedAt)!.GetVoxel().data);
         second.Loop.Shutdown();
 
         var third = StartGame();
@@ -92,8 +92,8 @@ public class CataloguePlaySessionTests : IDisposable
         Assert.Equal(PlayerController.CameraMode.ThirdPerson, player.cameraMode);
         Assert.Equal("Character_" + Fern, player.CurrentCharacter!.Name);
         Assert.True(player.CurrentCharacter.ActiveInHierarchy);
-        Assert.Equal(Wool, Inventory.HeldBlock);
-        Assert.Equal(Wool, Engine.PositionToVoxelInfo(placedAt)!.GetVoxel().data);
+        Assert.Equal(Concrete, Inventory.HeldBlock);
+        Assert.Equal(Concrete, Engine.PositionToVoxelInfo(placedAt)!.GetVoxel().data);
         third.Loop.Shutdown();
     }
 }

@@ -8,9 +8,9 @@ namespace Game.Tests.Shell;
 
 public class CatalogueTests
 {
-    private const ushort Wool = 116;          // premium, 50 coins
-    private const ushort Dynamite = 87;       // premium, 300 coins
-    private const int Fern = 1;               // a character, 150 coins
+    private const ushort Concrete = 168;      // premium, 20 coins
+    private const ushort Dynamite = 87;       // premium, 60 coins
+    private const int Fern = 1;               // a character, 60 coins
 
     private static ShellWorld Shop(int coins = 0, Action? before = null) =>
         new(options: Furnished, before: _ => { StoredSettings.SetInt(StoredKeys.Coins, coins); before?.Invoke(); });
@@ -33,8 +33,8 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData(300, true, 0)]
-    [InlineData(299, false, 299)]
+    [InlineData(60, true, 0)]
+    [InlineData(59, false, 59)]
     public void BuyingAtTheExactPriceUnlocks_AndOneCoinShortOpensTheNotEnoughBox(int coins, bool bought, int left)
     {
         using var shell = Shop(coins);
@@ -42,7 +42,7 @@ public class CatalogueTests
         var entry = Entry(shell, 1, "Btn_Block_" + Dynamite);
         shell.Ui.ChoosePremiumBlock(entry);
         Assert.True(shell.Ui.msgBox_ConfirmPurchase!.ActiveSelf);
-        Assert.Equal("300", ShownPrice(shell));
+        Assert.Equal("60", ShownPrice(shell));
 
         shell.Ui.Purchase(ShownPrice(shell));
 
@@ -58,14 +58,14 @@ public class CatalogueTests
     [Fact]
     public void AnUnlockedPremiumBlock_IsChosenAtOnceWithoutTheConfirmBox()
     {
-        using var shell = Shop(before: () => StoredSettings.SetString(StoredKeys.PremiumBlocks, "116,"));
-        var entry = Entry(shell, 1, "Btn_Block_" + Wool);
+        using var shell = Shop(before: () => StoredSettings.SetString(StoredKeys.PremiumBlocks, "168,"));
+        var entry = Entry(shell, 1, "Btn_Block_" + Concrete);
         Assert.False(Lock(entry).ActiveSelf);
 
         shell.Ui.ChoosePremiumBlock(entry);
 
         Assert.False(shell.Ui.msgBox_ConfirmPurchase!.ActiveSelf);
-        Assert.Equal(Wool, Inventory.HeldBlock);
+        Assert.Equal(Concrete, Inventory.HeldBlock);
         Assert.Equal(1f, entry.GetComponent<Image>()!.Color.A);
     }
 
@@ -131,7 +131,7 @@ public class CatalogueTests
     public void APriceThatCannotBeRead_IsNotForSale()
     {
         using var shell = Shop(1000);
-        var entry = Entry(shell, 1, "Btn_Block_" + Wool);
+        var entry = Entry(shell, 1, "Btn_Block_" + Concrete);
         Lock(entry).Transform.Find(UI_Controller.PriceName)!.Object.GetComponent<Text>()!.Value = "free!";
         shell.Ui.ChoosePremiumBlock(entry);
         shell.Ui.Purchase("0");

@@ -109,7 +109,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void M_OpensAndClosesTheMenu_AndFreesTheMouse_ButNotWhileTyping()
+    public void MKey_OpensAndClosesTheMenu_AndFreesTheMouse_ButNotWhileTyping()
     {
         using var shell = new ShellWorld();
         Input.CursorCaptured = true;

@@ -1,5 +1,5 @@
-using Host.Settings;
 using Host.Scene;
+using Host.Settings;
 using Terravox;
 
 namespace Game.Tests.Shell;

@@ -150,7 +150,7 @@ public sealed class RegionFileTests : IDisposable
     }
 
     [Fact]
-    public void AFifoInPlaceOfARegion_DoesNotBlock()
+    public async Task AFifoInPlaceOfARegion_DoesNotBlock()
     {
         if (OperatingSystem.IsWindows()) return;
         string path = Path.Combine(_folder, "0,0,0,.region");
@@ -159,8 +159,8 @@ public sealed class RegionFileTests : IDisposable
 
         var read = Task.Run(() => RegionFile.Read(path, out _));
 
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO region blocked");
-        Assert.All(read.Result!, e => Assert.Equal("", e));
+        Assert.True(await read.EndsWithin(TimeSpan.FromSeconds(10)), "reading a FIFO region blocked");
+        Assert.All((await read)!, e => Assert.Equal("", e));
         Assert.Single(log.Errors);
     }
 }

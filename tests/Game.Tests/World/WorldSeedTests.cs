@@ -66,7 +66,7 @@ public class WorldSeedTests
     }
 
     [Fact]
-    public void AFifoInPlaceOfTheSeed_DoesNotBlock_AndIsReplaced()
+    public async Task AFifoInPlaceOfTheSeed_DoesNotBlock_AndIsReplaced()
     {
         if (OperatingSystem.IsWindows()) return;
         using var world = TestWorld.Start();
@@ -75,7 +75,7 @@ public class WorldSeedTests
 
         var read = Task.Run(Engine.GetSeed);
 
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO seed blocked");
+        Assert.True(await read.EndsWithin(TimeSpan.FromSeconds(10)), "reading a FIFO seed blocked");
         Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
         Assert.Single(world.Warnings, w => w.Contains("holds no usable seed"));
     }

@@ -45,8 +45,8 @@ internal static class PhysicsScene
     {
         var voxels = new List<(int, int, int)>();
         for (int x = -size; x <= size; x++)
-        for (int z = -size; z <= size; z++)
-            voxels.Add((x, y, z));
+            for (int z = -size; z <= size; z++)
+                voxels.Add((x, y, z));
         return voxels.ToArray();
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Host.Scene;
 using Host.Loop;
+using Host.Scene;
 
 namespace Host.Tests.Scene;
 

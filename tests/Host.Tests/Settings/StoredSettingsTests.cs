@@ -111,7 +111,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFifoInPlaceOfTheFile_DoesNotBlockTheStart()
+    public async Task AFifoInPlaceOfTheFile_DoesNotBlockTheStart()
     {
         if (OperatingSystem.IsWindows()) return;
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { FilePath })) mkfifo.WaitForExit();
@@ -120,7 +120,7 @@ public sealed class StoredSettingsTests : IDisposable
         using var log = new LogCapture();
         var load = Task.Run(() => StoredSettings.Load(FilePath));
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "loading the settings blocked on a FIFO");
+        Assert.True(await load.EndsWithin(TimeSpan.FromSeconds(10)), "loading the settings blocked on a FIFO");
         Assert.Single(log.Errors);
         Assert.True(File.Exists(FilePath + ".bad"));
         StoredSettings.SetInt("Coins", 2);

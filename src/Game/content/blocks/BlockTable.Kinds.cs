@@ -51,7 +51,8 @@ public static partial class BlockTable
     /// <summary>Climbed through a trigger volume spawned at its voxel, so its body lets the player in.</summary>
     private static BlockRules Ladder(ushort id, string name) => Shaped(id, name, BlockBehaviourKind.Ladder) with
     {
-        VColliderType = ColliderType.none, SpawnableItem = LadderTrigger,
+        VColliderType = ColliderType.none,
+        SpawnableItem = LadderTrigger,
     };
 
     private static BlockRules Torch(ushort id, string name) => Shaped(id, name, BlockBehaviourKind.Default) with { VColliderType = ColliderType.none };

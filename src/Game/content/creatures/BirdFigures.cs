@@ -26,7 +26,7 @@ internal static class BirdFigures
             foreach (string wing in new[] { "Wing_Left", "Wing_Right" })
             {
                 var joint = figure.Find(wing)!;
-                float side = wing.EndsWith("Left") ? -1f : 1f;
+                float side = wing.EndsWith("Left", StringComparison.Ordinal) ? -1f : 1f;
                 CreatureParts.Box(joint, "Tip", new Vector3(side * 0.56f, 0, 0.06f), new Vector3(0.12f, 0.03f, 0.2f), Color.FromBytes(36, 36, 40));
             }
         });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
@@ -38,7 +39,7 @@ public sealed class HudHotbar : Behaviour
             var icon = UiFactory.Image(frame.Transform, "Icon", Color.White, new Vector2(SlotSize - 10, SlotSize - 10));
             view.icons[slot] = icon.GetComponent<Image>()!;
             view.icons[slot].RaycastTarget = false;
-            var digit = PanelKit.Label(frame.Transform, "Digit", (slot + 1).ToString(), new Vector2(-22, -22), new Vector2(20, 20), 14);
+            var digit = PanelKit.Label(frame.Transform, "Digit", (slot + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-22, -22), new Vector2(20, 20), 14);
             digit.Shadow = true;
         }
         return view;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
@@ -63,7 +64,7 @@ public static class CataloguePanel
         // The block icons are painted off the frame thread and appear when ready.
         BlockIconFiller.Fill(root, new[] { blockList, premiumList }
             .SelectMany(list => Enumerable.Range(0, list.ChildCount).Select(list.GetChild))
-            .Select(entry => (entry.Find("Icon")!.Object.GetComponent<Image>()!, ushort.Parse(entry.Object.Name[UI_Controller.BlockEntryPrefix.Length..]))));
+            .Select(entry => (entry.Find("Icon")!.Object.GetComponent<Image>()!, ushort.Parse(entry.Object.Name[UI_Controller.BlockEntryPrefix.Length..], CultureInfo.InvariantCulture))));
 
         ScrollButton(body, "btn_ScrollUp", "\u25B2", new Vector2(470, -80), ui.MoveUp);
         ScrollButton(body, "btn_ScrollDown", "\u25BC", new Vector2(470, 200), ui.MoveDown);

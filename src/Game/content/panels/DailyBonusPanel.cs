@@ -19,7 +19,7 @@ public static class DailyBonusPanel
     {
         var canvas = UiFactory.Canvas("DailyQuests", sortOrder: 5);
         var daily = canvas.AddComponent<DailyQuests>();
-        daily.m_Day4Prize = [116, 143, 36, 70, 99];     // wool, stained glass, iron ore, a lamp, a bed
+        daily.m_Day4Prize = [143, 168, 36, 70, 79];     // stained glass, concrete, iron ore, glow block, amethyst
         daily.m_Day7Prize = CharacterLooks.All.Where(look => look.Price > 0).Select(look => look.Id).ToArray();
 
         var window = PanelKit.Window(canvas.Transform, "m_DailyBonus", "Daily bonus", new Vector2(860, 500), out var body);

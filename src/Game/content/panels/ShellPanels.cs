@@ -10,6 +10,8 @@ namespace Terravox;
 /// </summary>
 public static class ShellPanels
 {
+    private static readonly string[] TouchControlNames = { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" };
+
     public static void Build(SceneObject mainPanel, UI_Controller ui)
     {
         ui.mainPanel = mainPanel;
@@ -18,7 +20,7 @@ public static class ShellPanels
         SharingButtons.BuildGameScene(mainPanel, ui);
         HudCoins.Build(mainPanel.Transform, ui);
         HudHotbar.Build(mainPanel.Transform);
-        ui.touchControls = new[] { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" }
+        ui.touchControls = TouchControlNames
             .Select(name => mainPanel.Transform.Find(name)?.Object)
             .OfType<SceneObject>()
             .ToArray();

@@ -52,8 +52,9 @@ public static class BlockShapes
             .Build("WaterSurface");
 
     /// <summary>
-    /// Water under a surface: a faint layer at the top of the voxel and nothing else, so deeper water
-    /// looks darker, layer by layer, without walls that would show as a grid.
+    /// Water under a surface: a faint layer at the top of the voxel and nothing else, without walls
+    /// that would show as a grid. Under more of the same water the layer lies inside it and the mesh
+    /// build leaves it out, so the layer shows where it meets the surface or other water pieces.
     /// </summary>
     public static Mesh WaterBody() =>
         new ShapeBuilder().Quad(new(-H, H, -H), new(-H, H, H), new(H, H, H), new(H, H, -H), Tile.WaterInside).Build("WaterBody");

@@ -52,7 +52,7 @@ public static class SkyPalette
     public static float Daylight(float sunHeight) => SmoothStep(-0.1f, 0.15f, sunHeight);
 
     /// <summary>How brightly the stars show: fully once the sun is well below the horizon.</summary>
-    public static float Starlight(float sunHeight) => 1f - SmoothStep(-0.2f, 0.02f, sunHeight);
+    public static float StarlightAt(float sunHeight) => 1f - SmoothStep(-0.2f, 0.02f, sunHeight);
 
     /// <summary>How much of the night light the moon gives: none while the sun is at the horizon, all once it is well down.</summary>
     public static float Moonrise(float sunHeight) => SmoothStep(0f, 0.2f, -sunHeight);

@@ -57,15 +57,29 @@ internal static class MusicPiece
     public static AudioClip Generate()
     {
         int length = (int)(Seconds * Synth.Rate);
-        var dry = new float[length + (int)(TailSeconds * Synth.Rate)];
-        var echoed = new float[dry.Length];
-        var random = new Random(Seed);
+        // One buffer for the whole piece: the echoed voices go in first and are echoed, then the dry
+        // voices are added on top, so the piece never holds a second copy of itself.
+        var mix = new float[length + (int)(TailSeconds * Synth.Rate)];
         var padCache = new Dictionary<int[], float[]>(ReferenceEqualityComparer.Instance);
         var padNotes = new Dictionary<int, float[]>();
         // The piece repeats its notes many times over; each is rendered once and copied where it sounds.
         var notes = new Dictionary<(int Note, float Seconds, bool Bell), float[]>();
-        int melodyNote = 3;
 
+        AddVoices(mix, echoedVoices: true, notes, padCache, padNotes);
+        Echo(mix, 0.75f * BeatSeconds, 0.35f);
+        AddVoices(mix, echoedVoices: false, notes, padCache, padNotes);
+        for (int i = length; i < mix.Length; i++) mix[i - length] += mix[i];
+        var samples = mix.AsSpan(0, length);
+        Synth.Normalize(samples, 0.8f);
+        return new AudioClip("Music", samples, 1, Synth.Rate);
+    }
+
+    /// <summary>Adds the melody and arpeggio, which the echo takes, or else the pad and bass, which it leaves dry.</summary>
+    private static void AddVoices(float[] mix, bool echoedVoices, Dictionary<(int, float, bool), float[]> notes,
+        Dictionary<int[], float[]> padCache, Dictionary<int, float[]> padNotes)
+    {
+        var random = new Random(Seed);
+        int melodyNote = 3;
         for (int s = 0; s < s_sections.Length; s++)
         {
             var (chords, voices) = s_sections[s];
@@ -74,18 +88,22 @@ internal static class MusicPiece
                 int bar = s * 8 + c * 2;
                 float start = bar * 4 * BeatSeconds;
                 var chord = chords[c];
-                if (!padCache.TryGetValue(chord, out var pad)) padCache[chord] = pad = Pad(chord, 8 * BeatSeconds, padNotes);
-                Synth.Add(dry, pad, At(start));
-                // The very start is chords alone, so the loop opens softly.
-                if (voices.HasFlag(Voices.Bass) && !(s == 0 && c < 2))
+                if (!echoedVoices)
                 {
-                    for (int half = 0; half < 4; half++)
-                        Synth.Add(dry, Note(notes, Root(chord) + (half == 3 ? 7 : 0), 0f, false), At(start + half * 2 * BeatSeconds));
+                    if (!padCache.TryGetValue(chord, out var pad)) padCache[chord] = pad = Pad(chord, 8 * BeatSeconds, padNotes);
+                    Synth.Add(mix, pad, At(start));
+                    // The very start is chords alone, so the loop opens softly.
+                    if (voices.HasFlag(Voices.Bass) && !(s == 0 && c < 2))
+                    {
+                        for (int half = 0; half < 4; half++)
+                            Synth.Add(mix, Note(notes, Root(chord) + (half == 3 ? 7 : 0), 0f, false), At(start + half * 2 * BeatSeconds));
+                    }
+                    continue;
                 }
                 if (voices.HasFlag(Voices.Arpeggio))
                 {
                     for (int eighth = 0; eighth < 16; eighth++)
-                        Synth.Add(echoed, Note(notes, chord[eighth % 4 == 3 ? 1 : eighth % 4] + 12, 0f, false), At(start + eighth * 0.5f * BeatSeconds));
+                        Synth.Add(mix, Note(notes, chord[eighth % 4 == 3 ? 1 : eighth % 4] + 12, 0f, false), At(start + eighth * 0.5f * BeatSeconds));
                 }
                 if (voices.HasFlag(Voices.Melody))
                 {
@@ -98,20 +116,12 @@ internal static class MusicPiece
                             melodyNote = Math.Clamp(melodyNote + random.Next(-2, 3), 0, s_scale.Length - 1);
                             // Notes on the strong beats settle on the chord.
                             if (beat % 2 == 0) melodyNote = NearestChordTone(melodyNote, chord);
-                            AddBell(echoed, Note(notes, s_scale[melodyNote], 0f, true), At(start + (b * 4 + beat) * BeatSeconds), At(beats * BeatSeconds));
+                            AddBell(mix, Note(notes, s_scale[melodyNote], 0f, true), At(start + (b * 4 + beat) * BeatSeconds), At(beats * BeatSeconds));
                         }
                     }
                 }
             }
         }
-
-        Echo(echoed, 0.75f * BeatSeconds, 0.35f);
-        for (int i = 0; i < dry.Length; i++) dry[i] += echoed[i];
-        var samples = new float[length];
-        Array.Copy(dry, samples, length);
-        for (int i = length; i < dry.Length; i++) samples[i - length] += dry[i];
-        Synth.Normalize(samples, 0.8f);
-        return new AudioClip("Music", samples, 1, Synth.Rate);
     }
 
     private static int At(float seconds) => (int)(seconds * Synth.Rate);

@@ -1,5 +1,5 @@
-using Host.Audio;
 using System.Numerics;
+using Host.Audio;
 using NAudio.Dsp;
 
 namespace Terravox;
@@ -57,7 +57,7 @@ internal static class Synth
     }
 
     /// <summary>Scales the samples so the loudest one reaches <paramref name="peak"/>.</summary>
-    public static void Normalize(float[] samples, float peak)
+    public static void Normalize(Span<float> samples, float peak)
     {
         float max = 0;
         foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));

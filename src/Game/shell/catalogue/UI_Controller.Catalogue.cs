@@ -60,13 +60,13 @@ public sealed partial class UI_Controller
 
     public void ChooseBlock(SceneObject button)
     {
-        ushort.TryParse(IdField(button), out ushort id);
+        _ = ushort.TryParse(IdField(button), out ushort id);
         SetBlock(button, id);
     }
 
     public void ChoosePremiumBlock(SceneObject button)
     {
-        int.TryParse(IdField(button), out currentBlockIndex);
+        _ = int.TryParse(IdField(button), out currentBlockIndex);
         currentLock = button.Transform.Find(LockName)?.Object;
         if (currentLock is not { ActiveSelf: true }) SetBlock(button, (ushort)currentBlockIndex);
         else OpenConfirmBox(PurchaseKind.Block, currentBlockIndex, currentLock);
@@ -74,7 +74,7 @@ public sealed partial class UI_Controller
 
     public void ChooseCharacter(SceneObject button)
     {
-        int.TryParse(IdField(button), out currentCharacterIndex);
+        _ = int.TryParse(IdField(button), out currentCharacterIndex);
         currentCharacterLock = button.Transform.Find(LockName)?.Object;
         if (currentCharacterLock is not { ActiveSelf: true }) SetCharacter(button, currentCharacterIndex);
         else OpenConfirmBox(PurchaseKind.Character, currentCharacterIndex, currentCharacterLock);
@@ -238,7 +238,7 @@ public sealed partial class UI_Controller
         }
         entry ??= defaultBtn_Character;
         if (entry == null) return;
-        int.TryParse(IdField(entry), out int character);
+        _ = int.TryParse(IdField(entry), out int character);
         SetCharacter(entry, character);
     }
 

@@ -15,9 +15,12 @@ public static class Unlocks
         id == CharacterLooks.DefaultId
         || (SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_BoughtCharacters.Contains(id) : StoredCharacters().Contains(id));
 
-    /// <summary>The stored premium blocks, keeping only ids that are premium entries of the catalogue.</summary>
+    /// <summary>
+    /// The stored unlocked blocks, keeping every id that is an entry of the catalogue: a block that
+    /// has since become ordinary stays in the list, so an unlock once paid for is never lost.
+    /// </summary>
     public static List<int> StoredBlocks() =>
-        IdList.Parse(StoredSettings.GetString(StoredKeys.PremiumBlocks, ""), id => id <= ushort.MaxValue && CatalogueStock.IsPremium((ushort)id));
+        IdList.Parse(StoredSettings.GetString(StoredKeys.PremiumBlocks, ""), id => id <= ushort.MaxValue && CatalogueStock.IsEntry((ushort)id));
 
     /// <summary>The stored characters, keeping only ids that name a priced character.</summary>
     public static List<int> StoredCharacters() =>

@@ -25,7 +25,7 @@ public sealed class DailyQuests : Behaviour
     /// <summary>The item prize panel; child 2 shows a block prize, child 3 a character prize.</summary>
     public SceneObject? m_BoxOrSkinPrizePanel;
     public Text? m_ItemPrizeName;
-    public int m_Day1Prize = 20, m_Day2Prize = 30, m_Day3Prize = 40, m_Day5Prize = 60, m_Day6Prize = 80;
+    public int m_Day1Prize = RewardPay.FirstDailyBonusCoins, m_Day2Prize = 30, m_Day3Prize = 40, m_Day5Prize = 60, m_Day6Prize = 80;
     public int[] m_Day4Prize = Array.Empty<int>();
     public int m_Day4CoinPrize = 100;
     public int[] m_Day7Prize = Array.Empty<int>();

@@ -51,7 +51,7 @@ public sealed partial class UI_Controller
     /// <summary>After a free-coins video has paid: the button rests 5 to 9 minutes.</summary>
     public void SuspendFreeCoinsButton()
     {
-        m_FreeVideoAvailableTime = RewardClock.UtcNow.AddMinutes(SharedRandom.Range(5, 10));
+        m_FreeVideoAvailableTime = RewardClock.UtcNow.AddMinutes(SharedRandom.Range(RewardPay.FreeCoinsLeastWaitMinutes, RewardPay.FreeCoinsLongestWaitMinutes + 1));
         RewardTimes.Write(StoredKeys.FreeCoinsTakeTime, m_FreeVideoAvailableTime);
         StartFreeCoinsTimer();
     }

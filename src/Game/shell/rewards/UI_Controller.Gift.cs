@@ -117,8 +117,8 @@ public sealed partial class UI_Controller
             return;
         }
         ResetGiftCounterAfterADay(now);
-        m_GiftedCoins = SharedRandom.Range(10, 20);
-        int wait = SharedRandom.Range(5, 10) * m_GiftCounter;
+        m_GiftedCoins = SharedRandom.Range(RewardPay.GiftLeastCoins, RewardPay.GiftMostCoins + 1);
+        int wait = SharedRandom.Range(RewardPay.GiftLeastWaitMinutes, RewardPay.GiftLongestWaitMinutes + 1) * m_GiftCounter;
         SetText(m_GiftMenuTimer, "Next Gift In " + wait + MinuteLabels.Suffix);
         SetText(m_GiftBox.TripleAmount, (m_GiftedCoins * 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_GiftBox.Offer();

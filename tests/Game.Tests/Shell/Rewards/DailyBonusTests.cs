@@ -77,7 +77,7 @@ public class DailyBonusTests
     }
 
     [Theory]
-    [InlineData(2, "116,143,36,70,99,", null, 100)]     // day 4, every prize block unlocked: coins
+    [InlineData(2, "143,168,36,70,79,", null, 100)]     // day 4, every prize block unlocked: coins
     [InlineData(5, null, "1,2,3,4,5,6,", 200)]          // day 7, every character unlocked: coins
     [InlineData(2, null, null, 0)]                      // day 4: a block, unlocked and held
     [InlineData(5, null, null, 0)]                      // day 7: a character, unlocked and worn

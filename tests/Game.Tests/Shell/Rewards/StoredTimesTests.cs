@@ -67,7 +67,7 @@ public class StoredTimesTests
         {
             w.Now = DateTime.Parse(now, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
             Played(lastUtc, 3)(w);
-            StoredSettings.SetString(StoredKeys.PremiumBlocks, "116,143,36,70,99,");
+            StoredSettings.SetString(StoredKeys.PremiumBlocks, "143,168,36,70,79,");
         });
 
         Assert.Equal(countAfter, w.Daily.m_DailyBonusCount);

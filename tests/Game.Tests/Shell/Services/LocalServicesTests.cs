@@ -79,13 +79,13 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public void Reminder_AFifoInItsPlace_IsDroppedWithoutBlocking()
+    public async Task Reminder_AFifoInItsPlace_IsDroppedWithoutBlocking()
     {
         if (OperatingSystem.IsWindows()) return;
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { Reminder.FilePath })) mkfifo.WaitForExit();
         var take = Task.Run(() => Reminder.TryTakeDue(DateTime.UtcNow, out _));
-        Assert.True(take.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO reminder blocked");
-        Assert.False(take.Result);
+        Assert.True(await take.EndsWithin(TimeSpan.FromSeconds(10)), "reading a FIFO reminder blocked");
+        Assert.False(await take);
         Assert.Contains(m_Sandbox.Log.Warnings, w => w.Contains("damaged"));
     }
 

@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Host.Scene;
+
+namespace Terravox;
+
+/// <summary>
+/// Everything one open world holds: the settings its Engine copied at start-up, the block registry,
+/// the chunk registry with its update queue, and the region caches. The game scene's Engine makes a
+/// new one as it starts, so nothing of an earlier world reaches the next; the Engine, ChunkManager
+/// and ChunkDataFiles statics of the same names read and write the current one.
+/// </summary>
+public sealed class GameWorld
+{
+    // Per flow of execution rather than per process: the game has one flow, so one world at a time,
+    // and mesh builds queued on the pool carry the world they were queued in. Tests each run in a
+    // flow of their own and so each see only the world they made.
+    private static readonly AsyncLocal<GameWorld?> s_current = new();
+
+    /// <summary>The open world; a blank one, as before any world has started, until an Engine starts one.</summary>
+    public static GameWorld Current
+    {
+        get => s_current.Value ??= new GameWorld();
+        set => s_current.Value = value;
+    }
+
+    // The settings the Engine copies from its l-prefixed fields at start-up.
+    public int WorldSeed;
+    public string DataPath = "";
+    public string WorldPath = "";
+    public string WorldName = "";
+    public float HeightRange;
+    public int ChunkSpawnDistance;
+    public int ChunkSideLength;
+    public int SquaredSideLength;
+    public int ChunkDespawnDistance;
+    public int TargetFPS;
+    public int MaxChunkSaves;
+    public bool GenerateColliders;
+    public bool SendCameraLookEvents;
+    public bool SendCursorEvents;
+    public bool SaveVoxelData;
+    public bool GenerateMeshes;
+    public float SeaLevel;
+    public int TerrainType;
+    public Vector3 ChunkScale = Vector3.One;
+
+    // The shell's switches that the world's saves and reminders follow.
+    public bool AutoSave;
+    public bool CanSendPush;
+
+    /// <summary>The block definitions by id, filled once at start-up.</summary>
+    public Voxel?[] Blocks = Array.Empty<Voxel?>();
+    /// <summary>The block templates as the scene listed them, so a template without a Voxel still answers for block 0.</summary>
+    public SceneObject?[] Templates = Array.Empty<SceneObject?>();
+
+    public Engine? Engine;
+    public ChunkManager? ChunkManager;
+    /// <summary>The Engine has started this world.</summary>
+    public bool Initialized;
+    /// <summary>The loader on the player's object: where the player stands for the chunk manager.</summary>
+    public ChunkLoader? ChunkLoader;
+    /// <summary>The figures of this world's first full view; none until it is complete.</summary>
+    public FirstViewWatch.Figures? FirstFullView;
+    /// <summary>The block the player holds, for placing by look; none until an inventory says.</summary>
+    public Func<ushort?> HeldBlock = static () => null;
+
+    // The chunk registry: lookups may run on mesh workers, so the map is a concurrent one.
+    public ConcurrentDictionary<Index, Chunk> Chunks = new();
+    public ChunkQueue ChunkUpdateQueue = new();
+    public List<Chunk> ChunksToDestroy = new();
+    public int SavesThisFrame;
+    public bool StopSpawning;
+    public bool SpawningChunks;
+    public bool ManagerInitialized;
+
+    /// <summary>The mesh builds of this world's chunks still running on pool threads.</summary>
+    public readonly MeshBuilds MeshBuilds = new();
+    /// <summary>How a mesh build is set going; tests replace it to finish builds in an order they choose.</summary>
+    internal Action<SBSThread> StartWorker = static worker => worker.Start();
+    /// <summary>The voxel stores this world's chunks share or hand on.</summary>
+    internal readonly EmptyStore Stores;
+
+    // The region caches between chunks and region files.
+    public bool SavingChunks;
+    public Dictionary<string, string> TempChunkData = new();
+    public Dictionary<string, string[]> LoadedRegions = new();
+    /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again.</summary>
+    public HashSet<string> UnreadableRegions = new();
+    /// <summary>
+    /// Whether a gradual world save is running; retiring chunks wait for it. The world saves set
+    /// it; tests replace it to hold a save open.
+    /// </summary>
+    public Func<bool> WorldSaveRunning;
+
+    // The flowing water: voxels waiting for their update, and requests waiting to join them; the two
+    // request lists swap, so this allocates nothing once warm.
+    public readonly WaterQueue WaterQueue = new();
+    internal List<(WaterEntry Entry, float Due)> WaterRequests = new();
+    internal List<(WaterEntry Entry, float Due)> WaterRequestsLater = new();
+    internal float WaterLastUpdateTime;
+
+    /// <summary>The mesh builds' table of this world's blocks, made again whenever the registry changes.</summary>
+    internal BlockKinds? BlockKinds;
+
+    // One column table for every chunk this world generates: generation runs on the frame thread only.
+    internal float[] MajorColumns = Array.Empty<float>();
+    internal float[] MinorColumns = Array.Empty<float>();
+
+    public GameWorld()
+    {
+        Stores = new EmptyStore(MeshBuilds);
+        WorldSaveRunning = () => SavingChunks;
+    }
+}
