@@ -10,7 +10,7 @@ namespace Game.Tests.Shell;
 /// <summary>A click that opens, closes or confirms a box does only that, and a box ignores clicks for a moment after it opens.</summary>
 public class ClickThroughTests
 {
-    private const ushort Wool = 116; // premium, 50 coins
+    private const ushort Concrete = 168; // premium, 20 coins
 
     private static ShellWorld ShopWithTheConfirmBoxOpen(int coins)
     {
@@ -24,7 +24,7 @@ public class ClickThroughTests
         shell.Ui.SelectBlockType(1);
         shell.Ui.m_InfoMenu!.SetActive(false); // the premium tab's first note
         shell.World.Step();
-        shell.Ui.ChoosePremiumBlock(shell.Ui.scrollView[1].Transform.Find("Viewport/Content/ScrollableList/Btn_Block_" + Wool)!.Object);
+        shell.Ui.ChoosePremiumBlock(shell.Ui.scrollView[1].Transform.Find("Viewport/Content/ScrollableList/Btn_Block_" + Concrete)!.Object);
         Assert.True(shell.Ui.msgBox_ConfirmPurchase!.ActiveSelf);
         shell.World.Step(); // laid out
         return shell;
@@ -45,15 +45,15 @@ public class ClickThroughTests
     [Fact]
     public void ABurstOfClicksOnTheBuyButton_BuysOnce_AndDoesNothingElse()
     {
-        using var shell = ShopWithTheConfirmBoxOpen(coins: 120);
+        using var shell = ShopWithTheConfirmBoxOpen(coins: 30);
         shell.World.Step(15); // the box has been open a while
         var buy = CentreOf(shell, "Window/Btn_Purchase");
         ushort heldBefore = Inventory.HeldBlock;
 
         for (int i = 0; i < 5; i++) Click(shell, buy);
 
-        Assert.Equal(70, shell.Ui.m_Coins);
-        Assert.Equal(Wool, Inventory.HeldBlock);
+        Assert.Equal(10, shell.Ui.m_Coins);
+        Assert.Equal(Concrete, Inventory.HeldBlock);
         Assert.NotEqual(heldBefore, Inventory.HeldBlock);
         Assert.False(shell.Ui.msgBox_ConfirmPurchase!.ActiveSelf);
         Assert.False(shell.Ui.msgBox_NoEnoughCoins!.ActiveSelf);
@@ -64,22 +64,22 @@ public class ClickThroughTests
     [Fact]
     public void AClickJustAfterTheBoxOpens_IsIgnored_AndOneAMomentLaterCounts()
     {
-        using var shell = ShopWithTheConfirmBoxOpen(coins: 120);
+        using var shell = ShopWithTheConfirmBoxOpen(coins: 30);
         var buy = CentreOf(shell, "Window/Btn_Purchase");
 
         Click(shell, buy);
         Assert.True(shell.Ui.msgBox_ConfirmPurchase!.ActiveSelf);
-        Assert.Equal(120, shell.Ui.m_Coins);
+        Assert.Equal(30, shell.Ui.m_Coins);
 
         shell.World.Step((int)(Modal.GuardSeconds / 0.02) + 1);
         Click(shell, buy);
-        Assert.Equal(70, shell.Ui.m_Coins);
+        Assert.Equal(10, shell.Ui.m_Coins);
     }
 
     [Fact]
     public void APressThatABoxOpensUnder_IsNoClickWhenReleased()
     {
-        using var shell = ShopWithTheConfirmBoxOpen(coins: 120);
+        using var shell = ShopWithTheConfirmBoxOpen(coins: 30);
         shell.World.Step(15);
         var buy = CentreOf(shell, "Window/Btn_Purchase");
         Input.SetMousePosition(buy);
@@ -90,6 +90,6 @@ public class ClickThroughTests
         shell.World.Step(15);
         Input.SetMouseButton(0, false);
         shell.World.Step();
-        Assert.Equal(120, shell.Ui.m_Coins);
+        Assert.Equal(30, shell.Ui.m_Coins);
     }
 }
