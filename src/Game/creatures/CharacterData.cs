@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Core;
 using Host.Scene;
 
@@ -98,7 +99,8 @@ public sealed class CharacterData : Behaviour
         var entries = new List<CharacterEntry>(m_Data.Count);
         foreach (var character in m_Data)
         {
-            if (SceneObject.IsAlive(character)) entries.Add(new CharacterEntry((ushort)character.voxelID, character.Transform.Position));
+            if (SceneObject.IsAlive(character) && SavedPosition(character) is { } position)
+                entries.Add(new CharacterEntry((ushort)character.voxelID, position));
         }
         return CharacterText.Write(entries);
     }
@@ -112,10 +114,40 @@ public sealed class CharacterData : Behaviour
         foreach (var entry in entries)
         {
             // A block that no longer releases a creature drops its entries.
-            Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+            var creature = Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+            if (creature is Fish_AI fish) BringBackIntoWater(fish);
         }
         return true;
     }
+
+    /// <summary>Where a creature is saved; a fish out of water goes into the nearest water, or is left out with one warning.</summary>
+    private static Vector3? SavedPosition(Character_AI character)
+    {
+        if (character is not Fish_AI fish) return character.Transform.Position;
+        var kept = fish.KeptPosition();
+        if (kept == null && !fish.bLeftOutWarned)
+        {
+            fish.bLeftOutWarned = true;
+            Log.Warning($"Terravox: A fish at {Rounded(fish.Transform.Position)} has no water within {Fish_AI.RescueReach} blocks; it is not saved with the world.");
+        }
+        return kept;
+    }
+
+    /// <summary>A fish whose saved place is dry (the world changed, or an older save) goes into the nearest water, or is dropped with a warning.</summary>
+    private void BringBackIntoWater(Fish_AI fish)
+    {
+        var kept = fish.KeptPosition();
+        if (kept is { } position)
+        {
+            fish.Transform.Position = position;
+            return;
+        }
+        Log.Warning($"Terravox: A fish saved at {Rounded(fish.Transform.Position)} has no water within {Fish_AI.RescueReach} blocks; it is left out of the world.");
+        m_Data.Remove(fish);
+        SceneObject.Destroy(fish.Owner);
+    }
+
+    private static string Rounded(Vector3 p) => FormattableString.Invariant($"({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#})");
 
     /// <summary>Moves the damaged file aside ("CharacterData.tv.bad", ".bad2", ...); none is ever overwritten.</summary>
     private void KeepAside(string path, string problem)
