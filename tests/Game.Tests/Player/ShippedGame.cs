@@ -8,13 +8,13 @@ namespace Game.Tests.Player;
 /// <summary>The shipped game scene, started headless for the play-session tests.</summary>
 internal static class ShippedGame
 {
-    /// <summary>Starts the game as a launch does: the host afresh, the world statics at their start, the data folder as left.</summary>
+    /// <summary>Starts the game as a launch does: the host afresh, no world opened yet, the data folder as left.</summary>
     public static HeadlessDriver Start()
     {
         var driver = new HeadlessDriver(1f / 30f);
         // The same world every run: its seed comes from the shared generator.
         SharedRandom.Seed(20261223);
-        GameStatics.Reset();
+        TestSandbox.AsAtLaunch();
         // Today's daily bonus counts as taken, so its window does not hold the input the sessions play with.
         if (!Host.Settings.StoredSettings.HasKey(StoredKeys.DailyBonusCount)) Host.Settings.StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0);
         driver.LoadScene("Game", GameScene.Build);
