@@ -62,6 +62,7 @@ public static class GameStateKeys
         StateDump.AddState("mouse_look", () => Host.Input.Input.CursorCaptured);
         StateDump.AddState("touch_controls", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.TouchControlsShown : null);
         StateDump.AddState("bindings", KeyBindings.Describe);
+        StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
