@@ -29,7 +29,7 @@ internal static class Startup
 
         if (!StartupChecks.PrepareDataFolder(options.DataDir)) return 1;
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
-        Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
+        Log.Info($"{GameVersion.Title} starting on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
         // The stored sound switch holds from the first frame, the start screen's too.
         Global.bAudioOn = StoredKeys.ReadAudioOn();
