@@ -70,6 +70,7 @@ internal static class Startup
         using (backend)
         {
             var loop = new HostLoop(backend);
+            CrashHandler.Install(loop);
             if (options.Demo)
             {
                 // Scaled up, the demo is a measure: frames then run as fast as drawing allows.
@@ -87,7 +88,15 @@ internal static class Startup
             var watch = Stopwatch.StartNew();
             double MeanFrameMilliseconds() => Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
             StateDump.AddStat("mean_frame_ms", () => Math.Round(MeanFrameMilliseconds(), 2));
-            loop.Run(options.Frames);
+            try
+            {
+                loop.Run(options.Frames);
+            }
+            catch (Exception e)
+            {
+                // A player's run waits on the message; a run that counts its frames or plays a script does not.
+                return CrashHandler.End(e, loop, waitInWindow: options.Frames < 0 && script == null);
+            }
             watch.Stop();
             if (options.DumpPath != null) StateDump.Write(options.DumpPath);
             double meanMilliseconds = MeanFrameMilliseconds();
