@@ -99,11 +99,7 @@ public class DynamiteBenchmarks
     {
         HostRuntime.Reset();
         Host.Core.Log.ToConsole = false;
-        ChunkManager.Chunks = new();
-        ChunkManager.ChunkUpdateQueue = new();
-        ChunkManager.ChunksToDestroy = new();
         _driver = new HeadlessDriver(1f / 60f);
-        ChunkMeshCreator.StartWorker = realWorkers ? static worker => worker.Start() : static worker => worker.ReturnLists();
         _driver.LoadScene("Dynamite", () =>
         {
             var world = new SceneObject("World");
@@ -120,6 +116,7 @@ public class DynamiteBenchmarks
             engine.lGenerateMeshes = true;
             engine.lGenerateColliders = true;
             world.SetActive(true);
+            engine.World.StartWorker = realWorkers ? static worker => worker.Start() : static worker => worker.ReturnLists();
 
             var chunk = chunkTemplate.AddComponent<Chunk>();
             chunk.ChunkCollider = SceneObject.CreateTemplate("ChunkCollider");

@@ -32,7 +32,7 @@ internal sealed class ScriptedBackend : IBackend
     public float WaitForNextFrame()
     {
         // The previous frame's end-of-frame work has run by now: its builds are all started.
-        if (_waitForMeshes && !MeshBuilds.WaitForAll(MeshWaitLimit) && !_warnedSlowMeshes)
+        if (_waitForMeshes && !GameWorld.Current.MeshBuilds.WaitForAll(MeshWaitLimit) && !_warnedSlowMeshes)
         {
             _warnedSlowMeshes = true;
             Log.Warning($"Mesh builds still ran after {MeshWaitLimit.TotalSeconds:0} s; the play script goes on without them.");

@@ -73,17 +73,27 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
 
     public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo)
     {
+        if (!LiftsOut(voxelInfo)) return;
         var player = enteringObject.GetComponent<PlayerController>();
         if (player != null) player.StartTask(player.JumpOver(PlayerEnterLift));
     }
 
     public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo)
     {
+        if (!LiftsOut(voxelInfo)) return;
         var player = stayingObject.GetComponent<PlayerController>();
         if (player != null) player.StartTask(player.JumpOver(PlayerStayLift));
         else if (stayingObject.GetComponent<Animal_AI>() is { } animal) animal.StartTask(animal.JumpOver(AnimalStayLift));
         else if (stayingObject.GetComponent<Bird_AI>() is { } bird) bird.StartTask(bird.JumpOver(BirdStayLift));
     }
+
+    /// <summary>
+    /// Only a whole block lifts a body out of itself. A door, fence, window or slab fills part of its
+    /// voxel and collides by its own shape: a body in that voxel stands beside the leaf or the post,
+    /// and lifting it would carry it onto the door and the wall tops, or an animal over a fence.
+    /// </summary>
+    private static bool LiftsOut(VoxelInfo voxelInfo) =>
+        Engine.GetVoxelType(voxelInfo.GetVoxel().data) is { VColliderType: ColliderType.cube };
 
     /// <summary>The orientation that turns a new block's front toward the player.</summary>
     public override ushort GetDiraction(VoxelInfo voxelInfo)

@@ -5,10 +5,16 @@ namespace Terravox;
 /// <summary>A bed: using it lays the player down on it, head toward the pillow.</summary>
 public sealed class VoxelBedEvents : VoxelToggleEvents
 {
+    /// <summary>Said once as the player lies down: lying, the view is the ceiling and the way out is not obvious.</summary>
+    public static readonly string GetUpHint = $"Use ({DesktopControls.UseKey}) to get up";
+    public const float GetUpHintSeconds = 4f;
+
     public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
     {
         base.OnButtonClick(buttonType, voxelInfo);
-        if (buttonType == ButtonTypes.toggle) SettlePlayer(voxelInfo, PlayerController.Condition.Lie, DirectionToVector3(voxelInfo.GetVoxel().dir));
+        if (buttonType != ButtonTypes.toggle) return;
+        SettlePlayer(voxelInfo, PlayerController.Condition.Lie, DirectionToVector3(voxelInfo.GetVoxel().dir));
+        if (Global.playerController is { currentCondition: PlayerController.Condition.Lie }) Global.ShowHudMessage(GetUpHint, GetUpHintSeconds);
     }
 
     /// <summary>The lying body's Euler angles for a bed's orientation: on its back, head to the pillow.</summary>

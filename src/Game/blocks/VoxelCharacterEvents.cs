@@ -29,6 +29,8 @@ public sealed class VoxelCharacterEvents : DefaultVoxelEvents, ICharacterSpawnEv
             return;
         }
         var creature = Spawn(pos + SpawnableItem.Transform.LocalPosition, id);
+        // A fish is released against the water's surface, so into the air above it: it goes into that water.
+        if (creature is Fish_AI fish && fish.KeptPosition() is { } inWater) fish.Transform.Position = inWater;
         var player = Global.playerController;
         int dir = SceneObject.IsAlive(player) ? HeadingFacing(player!.Transform.Forward, voxelInfo.index) : -1;
         creature?.InitStartRotation(dir);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Core;
 using Host.Scene;
 
@@ -20,6 +21,7 @@ public sealed class CharacterData : Behaviour
 
     public const string MessageSaved = "Characters Saved";
     public const string MessageFull = "This world is full of creatures";
+    public const string MessageNotSaved = "The creatures cannot be saved right now: check the disk and the world folder.";
 
     public List<Character_AI> m_Data = new();
 
@@ -44,21 +46,43 @@ public sealed class CharacterData : Behaviour
         return living;
     }
 
-    /// <summary>Writes the living creatures over the world's file, once that file has been loaded.</summary>
+    /// <summary>
+    /// Writes the living creatures over the world's file, once that file has been loaded. A save that
+    /// fails, or a file this session must leave alone, keeps them listed as unsaved work (the player is
+    /// told, the quit says so) until a later save gets them through.
+    /// </summary>
     public void SaveData()
     {
-        if (!m_FileLoaded) return;
+        string path = FilePath;
+        if (!m_FileLoaded)
+        {
+            // Before the loading sequence has read the file there is nothing to keep; after a file that
+            // could not be read or kept aside, the creatures released since have nowhere to go.
+            if (LivingCount() > 0) ReportUnsaved(path);
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Engine.WorldPath);
-            AtomicFile.WriteAllBytes(FilePath, CharacterFile.Encode(CompressData()));
+            AtomicFile.WriteAllBytes(path, CharacterFile.Encode(CompressData()));
             Log.Info(MessageSaved);
+            UnsavedWork.Resolve(UnsavedKey(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Terravox: The creatures could not be saved to {FilePath} ({e.Message}); they are tried again at the next save.");
+            Log.Error($"Terravox: The creatures could not be saved to {path} ({e.Message}); they are tried again at the next save.");
+            ReportUnsaved(path);
         }
     }
+
+    private void ReportUnsaved(string path)
+    {
+        UnsavedWork.Report(UnsavedKey(path), $"{LivingCount()} creature(s) of the world \"{Engine.WorldName}\" in {path}");
+        Global.ShowHudMessage(MessageNotSaved, 8f);
+    }
+
+    // One entry per world file, so a later world that saves fine does not clear what an earlier one lost.
+    private static string UnsavedKey(string path) => "creatures " + path;
 
     /// <summary>
     /// Reads the world's file and spawns its creatures. A damaged file is kept aside as
@@ -98,7 +122,8 @@ public sealed class CharacterData : Behaviour
         var entries = new List<CharacterEntry>(m_Data.Count);
         foreach (var character in m_Data)
         {
-            if (SceneObject.IsAlive(character)) entries.Add(new CharacterEntry((ushort)character.voxelID, character.Transform.Position));
+            if (SceneObject.IsAlive(character) && SavedPosition(character) is { } position)
+                entries.Add(new CharacterEntry((ushort)character.voxelID, position));
         }
         return CharacterText.Write(entries);
     }
@@ -111,11 +136,50 @@ public sealed class CharacterData : Behaviour
         if (!CharacterText.TryParse(data, MaxCharacters, out var entries, out problem)) return false;
         foreach (var entry in entries)
         {
+            if (!IsInsideWorld(entry.Position))
+            {
+                // As for the player's own record: a place no float can tell from its neighbours is no place to stand.
+                Log.Warning($"Terravox: A creature of block {entry.Id} is stored at {Rounded(entry.Position)}, outside the world; it is left out.");
+                continue;
+            }
             // A block that no longer releases a creature drops its entries.
-            Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+            var creature = Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
+            if (creature is Fish_AI fish) BringBackIntoWater(fish);
         }
         return true;
     }
+
+    private static bool IsInsideWorld(Vector3 p) =>
+        MathF.Abs(p.X) <= PlayerPosition.MaxCoordinate && MathF.Abs(p.Y) <= PlayerPosition.MaxCoordinate && MathF.Abs(p.Z) <= PlayerPosition.MaxCoordinate;
+
+    /// <summary>Where a creature is saved; a fish out of water goes into the nearest water, or is left out with one warning.</summary>
+    private static Vector3? SavedPosition(Character_AI character)
+    {
+        if (character is not Fish_AI fish) return character.Transform.Position;
+        var kept = fish.KeptPosition();
+        if (kept == null && !fish.bLeftOutWarned)
+        {
+            fish.bLeftOutWarned = true;
+            Log.Warning($"Terravox: A fish at {Rounded(fish.Transform.Position)} has no water within {Fish_AI.RescueReach} blocks; it is not saved with the world.");
+        }
+        return kept;
+    }
+
+    /// <summary>A fish whose saved place is dry (the world changed, or an older save) goes into the nearest water, or is dropped with a warning.</summary>
+    private void BringBackIntoWater(Fish_AI fish)
+    {
+        var kept = fish.KeptPosition();
+        if (kept is { } position)
+        {
+            fish.Transform.Position = position;
+            return;
+        }
+        Log.Warning($"Terravox: A fish saved at {Rounded(fish.Transform.Position)} has no water within {Fish_AI.RescueReach} blocks; it is left out of the world.");
+        m_Data.Remove(fish);
+        SceneObject.Destroy(fish.Owner);
+    }
+
+    private static string Rounded(Vector3 p) => FormattableString.Invariant($"({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#})");
 
     /// <summary>Moves the damaged file aside ("CharacterData.tv.bad", ".bad2", ...); none is ever overwritten.</summary>
     private void KeepAside(string path, string problem)

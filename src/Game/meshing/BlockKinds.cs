@@ -18,9 +18,6 @@ internal sealed class BlockKinds
     private readonly byte[] _byId = new byte[ushort.MaxValue + 1];
     private readonly CubeFaces?[] _cubes;
 
-    // The table of the last registry looked at; every build checks it still fits before using it.
-    private static BlockKinds? s_last;
-
     private BlockKinds(Voxel?[] blocks)
     {
         _types = (Voxel?[])blocks.Clone();
@@ -35,13 +32,17 @@ internal sealed class BlockKinds
         }
     }
 
-    /// <summary>The table of <paramref name="blocks"/> as they are now; the last one made is reused while nothing in it has changed.</summary>
+    /// <summary>
+    /// The table of <paramref name="blocks"/> as they are now; the current world's last one is reused
+    /// while nothing in it has changed, so every build checks it still fits before using it.
+    /// </summary>
     public static BlockKinds Of(Voxel?[] blocks)
     {
-        var last = Volatile.Read(ref s_last);
+        var world = GameWorld.Current;
+        var last = Volatile.Read(ref world.BlockKinds);
         if (last != null && last.Fits(blocks)) return last;
         var made = new BlockKinds(blocks);
-        Volatile.Write(ref s_last, made);
+        Volatile.Write(ref world.BlockKinds, made);
         return made;
     }
 

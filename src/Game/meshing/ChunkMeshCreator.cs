@@ -68,11 +68,18 @@ public sealed class ChunkMeshCreator : Behaviour
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, ColliderCube> s_colliderCubes = new();
 
-    /// <summary>How a build is set going; tests replace it to finish builds in an order they choose.</summary>
-    internal static Action<SBSThread> StartWorker = static worker => worker.Start();
-
     /// <summary>True once a build has been applied, so the chunk has a render mesh.</summary>
     public bool HasMesh => Renderer?.Mesh != null;
+
+    // Whether the applied result came with colliders, and whether the newest build makes them.
+    private bool m_AppliedColliders;
+    private bool m_BuildingColliders;
+
+    /// <summary>A body may touch the chunk: its applied mesh came with its colliders, or none are generated at all.</summary>
+    public bool CollidersReady => !Engine.GenerateColliders || (HasMesh && m_AppliedColliders);
+
+    /// <summary>The chunk was meshed without colliders and no build that makes them is under way.</summary>
+    public bool NeedsColliders => Engine.GenerateColliders && HasMesh && !m_AppliedColliders && !(Enabled && m_BuildingColliders);
 
     /// <summary>The chunk's renderer, kept so the mesh can still be let go while the object is being destroyed.</summary>
     private MeshRenderer? Renderer => m_Renderer ??= GetComponent<MeshRenderer>();
@@ -116,20 +123,23 @@ public sealed class ChunkMeshCreator : Behaviour
             m_CubeVertexCount = m_CubeVertices.Length,
             ColliderSpace = Transform.LocalToWorld,
             BuildNumber = ++m_BuildCount,
+            BuildColliders = Engine.GenerateColliders && (ColliderReach.Current?.Wants(chunk.ChunkIndex) ?? true),
         };
+        m_BuildingColliders = worker.BuildColliders;
         var record = updateChunks;
         lock (record)
         {
             record.Discard();
             record.BuildNumber = worker.BuildNumber;
         }
-        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record, this, materials);
-        MeshBuilds.Started();
-        StartWorker(worker);
+        var world = chunk.World;
+        worker.OnWorkComplete += finished => OnWorkerCompleted(finished, record, this, materials, world.MeshBuilds);
+        world.MeshBuilds.Started();
+        world.StartWorker(worker);
     }
 
     /// <summary>On the worker's pool thread: makes the render arrays and hands them and the lists to the record, unless a newer build has started since.</summary>
-    private static void OnWorkerCompleted(SBSThread worker, SBS record, ChunkMeshCreator creator, int materials)
+    private static void OnWorkerCompleted(SBSThread worker, SBS record, ChunkMeshCreator creator, int materials, MeshBuilds builds)
     {
         // Made outside the lock, so the frame thread never waits on it; a build that turns out to be stale only wasted them.
         RenderArrays? arrays = null;
@@ -154,7 +164,7 @@ public sealed class ChunkMeshCreator : Behaviour
             }
             else worker.ReturnLists();
         }
-        MeshBuilds.Finished();
+        builds.Finished();
     }
 
     protected override void OnFrame()
@@ -169,11 +179,14 @@ public sealed class ChunkMeshCreator : Behaviour
             m_RenderArrays = null;
             if (arrays != null && arrays.BuildNumber != record.BuildNumber) arrays = null;
             if (renderer != null) UpdateMesh(renderer.Mesh ??= new Mesh { Name = "Chunk " + chunk?.ChunkIndex, DrawOnly = true }, record, arrays);
+            m_AppliedColliders = record.HasColliders;
             record.Release();
         }
         updateChunks = null;
         Faces = null;
         Enabled = false;
+        // A body came near while the chunk was built without colliders: build them now.
+        if (NeedsColliders && chunk != null && ColliderReach.Current?.Wants(chunk.ChunkIndex) == true) chunk.FlagToUpdate();
     }
 
     protected override void OnDestroyed()
@@ -204,6 +217,13 @@ public sealed class ChunkMeshCreator : Behaviour
             mesh.RecalculateNormals();
         }
         if (!Engine.GenerateColliders) return;
+        if (!m_Data.HasColliders)
+        {
+            // Built for no body near: the old shapes would stand for blocks that may have changed since.
+            SetColliderShape(Owner, null);
+            if (SceneObject.IsAlive(noCollideCollider)) SceneObject.Destroy(noCollideCollider);
+            return;
+        }
 
         var solid = m_Data.SolidColliderShape ?? BuildShape(m_Data.SolidColliderVertices!, m_Data.SolidColliderFaces!);
         SetColliderShape(Owner, solid);
@@ -225,7 +245,7 @@ public sealed class ChunkMeshCreator : Behaviour
     }
 
     /// <summary>Hands the built shape to the object's mesh collider, which places it where the object stands.</summary>
-    private static void SetColliderShape(SceneObject target, MeshColliderShape shape)
+    private static void SetColliderShape(SceneObject target, MeshColliderShape? shape)
     {
         var collider = target.GetComponent<MeshCollider>();
         if (collider != null) collider.Shape = shape;

@@ -2,47 +2,37 @@ namespace Terravox;
 
 /// <summary>
 /// Counts the chunk mesh builds still running on pool threads, so a headless run can wait for them
-/// at the end of a frame and play the same on any machine. Safe from any thread.
+/// at the end of a frame and play the same on any machine. One per world; safe from any thread.
 /// </summary>
-public static class MeshBuilds
+public sealed class MeshBuilds
 {
-    private static readonly object s_lock = new();
-    private static int s_running;
+    private readonly object _lock = new();
+    private int _running;
 
-    internal static void Started()
+    internal void Started()
     {
-        lock (s_lock) s_running++;
+        lock (_lock) _running++;
     }
 
-    /// <summary>Forgets builds that will never finish (tests hold workers back and drop them).</summary>
-    internal static void Reset()
+    internal void Finished()
     {
-        lock (s_lock)
+        lock (_lock)
         {
-            s_running = 0;
-            Monitor.PulseAll(s_lock);
-        }
-    }
-
-    internal static void Finished()
-    {
-        lock (s_lock)
-        {
-            s_running--;
-            if (s_running <= 0) Monitor.PulseAll(s_lock);
+            _running--;
+            if (_running <= 0) Monitor.PulseAll(_lock);
         }
     }
 
     /// <summary>Waits until no build runs; answers false if some still ran after <paramref name="timeout"/>.</summary>
-    public static bool WaitForAll(TimeSpan timeout)
+    public bool WaitForAll(TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
-        lock (s_lock)
+        lock (_lock)
         {
-            while (s_running > 0)
+            while (_running > 0)
             {
                 var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(s_lock, left)) return s_running <= 0;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_lock, left)) return _running <= 0;
             }
             return true;
         }

@@ -22,6 +22,8 @@ public sealed class SBS
     /// <summary>The worker's collider shapes of the lists above; none where it did not build them.</summary>
     public MeshColliderShape? SolidColliderShape;
     public MeshColliderShape? NoCollideShape;
+    /// <summary>The build made the collider lists and shapes; a chunk no body is near is built without them.</summary>
+    public bool HasColliders;
 
     /// <summary>The build whose result this record waits for; a finished older build is dropped.</summary>
     public int BuildNumber;
@@ -43,6 +45,7 @@ public sealed class SBS
         NoCollideFaceCount = worker.NoCollideFaceCount;
         SolidColliderShape = worker.SolidColliderShape;
         NoCollideShape = worker.NoCollideShape;
+        HasColliders = worker.BuildColliders;
     }
 
     /// <summary>Forgets a result that a newer build replaces, so that it is never applied.</summary>

@@ -11,6 +11,9 @@ namespace Terravox;
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
+    /// <summary>The key that uses what the player looks at, as the on-screen Use button does.</summary>
+    public const Key UseKey = Key.F;
+
     public CameraEventsSender? sender;
 
     /// <summary>What the left, right and middle mouse buttons do, by button number.</summary>
@@ -38,12 +41,12 @@ public sealed class DesktopControls : Behaviour
 
         if (sender == null) return;
         if (Input.CursorCaptured) FollowMouseButtons();
-        if (Input.GetKeyDown(Key.F))
+        if (Input.GetKeyDown(UseKey))
         {
             _useKeyHeld = true;
             sender.OnClickButton(ButtonTypes.toggle);
         }
-        else if (Input.GetKeyUp(Key.F) && _useKeyHeld)
+        else if (Input.GetKeyUp(UseKey) && _useKeyHeld)
         {
             _useKeyHeld = false;
             sender.OnClickButton(ButtonTypes.none);

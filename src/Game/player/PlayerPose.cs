@@ -15,6 +15,7 @@ public sealed partial class PlayerController
     private static readonly Vector3 LyingEyeLift = new(0, 0, 0.29f);
 
     private Vector3? _standingEye;
+    private float? _standingHead;
 
     private void ShowPose(Condition cond)
     {
@@ -38,6 +39,13 @@ public sealed partial class PlayerController
             var euler = firstPersonCamera.Transform.LocalEulerAngles;
             firstPersonCamera.Transform.LocalEulerAngles = new Vector3(0, euler.Y, euler.Z);
             if (cameraRotator != null && cameraRotator.Owner == firstPersonCamera) cameraRotator.rotationX = 0;
+        }
+        // The third-person camera is kept out of blocks from the head as it is shown: from the standing
+        // head, a seat against a wall would leave the camera behind the wall, looking into it.
+        if (thirdPersonCamera?.GetComponent<CameraPullIn>() is { } pullIn)
+        {
+            _standingHead ??= pullIn.headHeight;
+            pullIn.headHeight = _standingHead.Value + offset.Y;
         }
         PlayMoveAnim(false);
         currentThirdPersonAnimator?.SetBool(WalkAnimator.Sit, cond == Condition.Sit);

@@ -18,10 +18,6 @@ public class TerrainGenerator : Component
     protected Chunk? chunk;
     protected int seed;
 
-    // One column table for every chunk: generation runs on the frame thread only.
-    private static float[] s_major = Array.Empty<float>();
-    private static float[] s_minor = Array.Empty<float>();
-
     public void InitializeGenerator()
     {
         while (Engine.WorldSeed == 0) Engine.GetSeed();
@@ -44,13 +40,14 @@ public class TerrainGenerator : Component
         {
             case 0:
                 int columns = side * side;
-                if (s_major.Length < columns)
+                var world = chunk.World;
+                if (world.MajorColumns.Length < columns)
                 {
-                    s_major = new float[columns];
-                    s_minor = new float[columns];
+                    world.MajorColumns = new float[columns];
+                    world.MinorColumns = new float[columns];
                 }
-                TerrainFill.ColumnNoise(s_major, s_minor, side, origin, scale, seed, m_MajorHeight, m_MinorHeight);
-                TerrainFill.FillRolling(chunk.WritableVoxels(), side, s_major, s_minor, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
+                TerrainFill.ColumnNoise(world.MajorColumns, world.MinorColumns, side, origin, scale, seed, m_MajorHeight, m_MinorHeight);
+                TerrainFill.FillRolling(chunk.WritableVoxels(), side, world.MajorColumns, world.MinorColumns, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
                 break;
             case 1:
                 TerrainFill.FillFlat(chunk.WritableVoxels(), side, chunkY, origin.Y, scale.Y);

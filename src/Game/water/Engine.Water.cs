@@ -9,15 +9,11 @@ public partial class Engine
 {
     public const float WaterStepSeconds = 0.03f;
 
-    public readonly WaterQueue updateWaterVoxels = new();
-    public float waterLastUpdateTime;
-
-    // Requests waiting to join the queue; the two lists swap, so this allocates nothing once warm.
-    private List<(WaterEntry Entry, float Due)> _waterRequests = new();
-    private List<(WaterEntry Entry, float Due)> _waterRequestsLater = new();
+    /// <summary>The world's water queue.</summary>
+    public WaterQueue updateWaterVoxels => World.WaterQueue;
 
     /// <summary>No voxel waits for an update or to join the queue; drains under way may still be running.</summary>
-    public bool WaterSettled => updateWaterVoxels.Count == 0 && _waterRequests.Count == 0;
+    public bool WaterSettled => updateWaterVoxels.Count == 0 && World.WaterRequests.Count == 0;
 
     /// <summary>Queues a voxel now, by its block id now; one outside the loaded world, or already waiting, changes nothing.</summary>
     public void AddWaterVoxelToUpdate(VoxelInfo voxelInfo) => AddWaterVoxelToUpdate(voxelInfo.chunk, voxelInfo.index);
@@ -28,7 +24,7 @@ public partial class Engine
     /// each, since every water write makes one; safe with no world running.
     /// </summary>
     public static void QueueWaterVoxel(Chunk chunk, Index index) =>
-        EngineInstance?._waterRequests.Add((new WaterEntry(chunk, index), Clock.Time + Clock.DeltaTime));
+        EngineInstance?.World.WaterRequests.Add((new WaterEntry(chunk, index), Clock.Time + Clock.DeltaTime));
 
     /// <summary>Starts a frame task on the world object; false when no world is running to own it.</summary>
     internal static bool StartWorldTask(IEnumerator<Wait?> task)
@@ -42,17 +38,17 @@ public partial class Engine
     partial void StartWaterQueue()
     {
         updateWaterVoxels.Clear();
-        _waterRequests.Clear();
-        waterLastUpdateTime = Clock.Time;
+        World.WaterRequests.Clear();
+        World.WaterLastUpdateTime = Clock.Time;
     }
 
     partial void RunWaterStep()
     {
-        if (Clock.Time - waterLastUpdateTime > WaterStepSeconds && TakeLiveEntry(out var entry))
+        if (Clock.Time - World.WaterLastUpdateTime > WaterStepSeconds && TakeLiveEntry(out var entry))
         {
             ushort id = entry.chunk.GetVoxelSimple(entry.index).data;
             GetVoxelTemplate(id)?.GetComponent<VoxelWaterEvents>()?.UpdateWater(entry.chunk, entry.index);
-            waterLastUpdateTime = Clock.Time;
+            World.WaterLastUpdateTime = Clock.Time;
         }
         // After the update, as a frame task resuming after this frame's updates would.
         JoinDueRequests();
@@ -77,14 +73,15 @@ public partial class Engine
 
     private void JoinDueRequests()
     {
-        if (_waterRequests.Count == 0) return;
-        (_waterRequests, _waterRequestsLater) = (_waterRequestsLater, _waterRequests);
+        var world = World;
+        if (world.WaterRequests.Count == 0) return;
+        (world.WaterRequests, world.WaterRequestsLater) = (world.WaterRequestsLater, world.WaterRequests);
         float now = Clock.Time;
-        foreach (var (entry, due) in _waterRequestsLater)
+        foreach (var (entry, due) in world.WaterRequestsLater)
         {
             if (now >= due) AddWaterVoxelToUpdate(entry.chunk, entry.index);
-            else _waterRequests.Add((entry, due));
+            else world.WaterRequests.Add((entry, due));
         }
-        _waterRequestsLater.Clear();
+        world.WaterRequestsLater.Clear();
     }
 }

@@ -8,15 +8,10 @@ public partial class Chunk
 {
     public const string MessageSavingDisabled = "Terravox: Saving is disabled. You can enable it in the Engine Settings.";
 
-    /// <summary>
-    /// Whether a gradual world save is running; retiring chunks wait for it. The world saves set
-    /// this; with none running it answers false.
-    /// </summary>
-    public static Func<bool> WorldSaveRunning = static () => ChunkDataFiles.SavingChunks;
-
     /// <summary>Created at the chunk index; registers, moves to its world place and fills its voxels at once.</summary>
     protected override void OnCreated()
     {
+        _world = GameWorld.Current;
         var p = Transform.Position;
         ChunkIndex = new Index(p);
         SideLength = Engine.ChunkSideLength;
@@ -26,7 +21,7 @@ public partial class Chunk
         waterLevel = Engine.SeaLevel;
         spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
-        customVoxelData = EmptyStore.Rent(Math.Max(0, GetDataLength()));
+        customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
         m_SharesStore = false;
 
         var scale = Transform.LocalScale;
@@ -45,11 +40,11 @@ public partial class Chunk
     private void ShareStore(CustomVoxelData voxel)
     {
         var own = customVoxelData;
-        if (EmptyStore.SharedUniform(own.Length, voxel) is not { } shared) return;
+        if (World.Stores.SharedUniform(own.Length, voxel) is not { } shared) return;
         customVoxelData = shared;
         m_SharesStore = true;
         if (!voxel.Equals(default)) Array.Clear(own);
-        EmptyStore.GiveBack(own);
+        World.Stores.GiveBack(own);
     }
 
     protected override void OnDestroyed() => ChunkManager.UnregisterChunk(this);
@@ -177,7 +172,7 @@ public partial class Chunk
         if (!FlaggedToRemove) return;
         if (Engine.SaveVoxelData)
         {
-            if (WorldSaveRunning()) return;
+            if (World.WorldSaveRunning()) return;
             if (ChunkManager.SavesThisFrame >= Engine.MaxChunkSaves) return;
             ChunkManager.SavesThisFrame++;
             SaveData();
@@ -195,7 +190,7 @@ public partial class Chunk
         var own = m_SharesStore ? null : customVoxelData;
         customVoxelData = Array.Empty<CustomVoxelData>();
         m_SharesStore = false;
-        if (own != null) EmptyStore.Retire(own);
+        if (own != null) World.Stores.Retire(own);
         Array.Clear(NeighborChunks);
         foreach (var info in spawnedObjectsInfo)
         {

@@ -7,7 +7,7 @@ namespace Terravox;
 /// <summary>
 /// One cube of S x S x S voxels in a flat array (x fastest, z slowest). Reads and writes outside
 /// 0..S-1 follow the neighbour links, so callers may address voxels over the border.
-/// A voxel is read and written as one 32-bit value, so a mesh worker reading on a pool thread sees
+/// A voxel is read and written as one 16-bit value, so a mesh worker reading on a pool thread sees
 /// the old voxel or the new one; a retired chunk answers every read as outside the world.
 /// </summary>
 public partial class Chunk : Behaviour
@@ -26,6 +26,11 @@ public partial class Chunk : Behaviour
     public SceneObject? MeshContainer;
     public SceneObject? ChunkCollider;
     public List<AdditionalInformation> spawnedObjectsInfo = new();
+
+    private GameWorld? _world;
+
+    /// <summary>The world the chunk was made in; it shares that world's stores and saves.</summary>
+    public GameWorld World => _world ??= GameWorld.Current;
 
     private static readonly CustomVoxelData s_outsideWorld = new(CustomVoxelData.OutsideWorld, 0);
 
@@ -55,7 +60,7 @@ public partial class Chunk : Behaviour
     public CustomVoxelData[] WritableVoxels() => m_SharesStore ? OwnStore() : customVoxelData;
 
     /// <summary>Whether the chunk reads from the one store all empty chunks share, having never been written since it was found empty.</summary>
-    public bool SharesEmptyStore => m_SharesStore && EmptyStore.IsSharedZeros(customVoxelData);
+    public bool SharesEmptyStore => m_SharesStore && World.Stores.IsSharedZeros(customVoxelData);
 
     /// <summary>Whether the chunk reads from a store it shares with other chunks of one voxel throughout (air, or a block that fills it), having never been written since.</summary>
     public bool SharesStore => m_SharesStore;
@@ -268,12 +273,12 @@ public partial class Chunk : Behaviour
         return neighbor != null && !neighbor.IsDestroyed ? neighbor : null;
     }
 
-    // One 32-bit load and store per voxel, so both fields of a voxel always travel together.
+    // One 16-bit load and store per voxel, so its id and orientation always travel together.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static CustomVoxelData Load(CustomVoxelData[] voxels, int i)
     {
-        uint bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]));
-        return Unsafe.As<uint, CustomVoxelData>(ref bits);
+        ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref voxels[i]));
+        return Unsafe.As<ushort, CustomVoxelData>(ref bits);
     }
 
     /// <summary>A write into a shared store first gives the chunk a store of its own; writing the voxel already there changes nothing.</summary>
@@ -293,8 +298,8 @@ public partial class Chunk : Behaviour
     private CustomVoxelData[] OwnStore()
     {
         var shared = customVoxelData;
-        var own = EmptyStore.Rent(shared.Length);
-        if (!EmptyStore.IsSharedZeros(shared)) shared.AsSpan().CopyTo(own);
+        var own = World.Stores.Rent(shared.Length);
+        if (!World.Stores.IsSharedZeros(shared)) shared.AsSpan().CopyTo(own);
         Volatile.Write(ref customVoxelData, own);
         m_SharesStore = false;
         return own;
@@ -306,6 +311,6 @@ public partial class Chunk : Behaviour
     {
         if ((uint)i >= (uint)voxels.Length) return;
         var voxel = new CustomVoxelData(data, dir);
-        Volatile.Write(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]), Unsafe.As<CustomVoxelData, uint>(ref voxel));
+        Volatile.Write(ref Unsafe.As<CustomVoxelData, ushort>(ref voxels[i]), voxel.Bits);
     }
 }

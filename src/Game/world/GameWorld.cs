@@ -74,10 +74,42 @@ public sealed class GameWorld
     public bool SpawningChunks;
     public bool ManagerInitialized;
 
+    /// <summary>The mesh builds of this world's chunks still running on pool threads.</summary>
+    public readonly MeshBuilds MeshBuilds = new();
+    /// <summary>How a mesh build is set going; tests replace it to finish builds in an order they choose.</summary>
+    internal Action<SBSThread> StartWorker = static worker => worker.Start();
+    /// <summary>The voxel stores this world's chunks share or hand on.</summary>
+    internal readonly EmptyStore Stores;
+
     // The region caches between chunks and region files.
     public bool SavingChunks;
     public Dictionary<string, string> TempChunkData = new();
     public Dictionary<string, string[]> LoadedRegions = new();
     /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again.</summary>
     public HashSet<string> UnreadableRegions = new();
+    /// <summary>
+    /// Whether a gradual world save is running; retiring chunks wait for it. The world saves set
+    /// it; tests replace it to hold a save open.
+    /// </summary>
+    public Func<bool> WorldSaveRunning;
+
+    // The flowing water: voxels waiting for their update, and requests waiting to join them; the two
+    // request lists swap, so this allocates nothing once warm.
+    public readonly WaterQueue WaterQueue = new();
+    internal List<(WaterEntry Entry, float Due)> WaterRequests = new();
+    internal List<(WaterEntry Entry, float Due)> WaterRequestsLater = new();
+    internal float WaterLastUpdateTime;
+
+    /// <summary>The mesh builds' table of this world's blocks, made again whenever the registry changes.</summary>
+    internal BlockKinds? BlockKinds;
+
+    // One column table for every chunk this world generates: generation runs on the frame thread only.
+    internal float[] MajorColumns = Array.Empty<float>();
+    internal float[] MinorColumns = Array.Empty<float>();
+
+    public GameWorld()
+    {
+        Stores = new EmptyStore(MeshBuilds);
+        WorldSaveRunning = () => SavingChunks;
+    }
 }

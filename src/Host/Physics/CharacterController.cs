@@ -42,12 +42,23 @@ public sealed class CharacterController : Collider
     public CollisionFlags CollisionFlags { get; private set; }
 
     /// <summary>
+    /// Asked before every move with the body and its middle: true holds the body where it stands for
+    /// this move, as the world about it has no solid shapes yet. None holds no body.
+    /// </summary>
+    public static Func<CharacterController, Vector3, bool>? HoldCheck;
+
+    /// <summary>
     /// Moves by <paramref name="displacement"/> in sub-steps no longer than half the radius, so no
     /// speed the game reaches carries the capsule through a one-voxel wall or floor.
     /// </summary>
     public CollisionFlags Move(Vector3 displacement)
     {
         if (!IsLive) return CollisionFlags.None;
+        if (HoldCheck != null && HoldCheck(this, Transform.TransformPoint(Center)))
+        {
+            Velocity = Vector3.Zero;
+            return CollisionFlags.None;
+        }
         // A broken displacement (NaN from a division by zero upstream) must not poison the body's position.
         if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z)) displacement = Vector3.Zero;
         var start = Transform.Position;

@@ -26,5 +26,6 @@ public static partial class Physics
         ResetLayers();
         TriggerPairs.Clear();
         BroadPhase.Clear();
+        CharacterController.HoldCheck = null;
     }
 }

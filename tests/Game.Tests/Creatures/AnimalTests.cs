@@ -127,6 +127,7 @@ public class AnimalTests
     public void ACreatureBeyondItsFreezeDistance_StandsStillWithItsControllerOff(ushort id, float distance, bool frozen)
     {
         using var world = CreatureWorld.Start(player: new Vector3(0, 2, -distance));
+        if (id == CreatureWorld.Goldfish) world.Water((-3, 0, -3), (3, 4, 3)); // a fish moves only in water
         var creature = world.Spawn<Character_AI>(id, new Vector3(0, 2, 0), dir: 0);
         world.Step(); // set-up and the first step
         var controller = creature.GetComponent<Host.Physics.CharacterController>()!;
@@ -142,6 +143,7 @@ public class AnimalTests
     public void ACreatureBelowTheWorld_IsRemoved(ushort id)
     {
         using var world = CreatureWorld.Start(floor: false, player: new Vector3(0, -140, 0));
+        world.World.Set(0, -150, 0, FixedBlockIds.Air); // a loaded chunk of air, so a fish there falls as any creature does
         var creature = world.Spawn<Character_AI>(id, new Vector3(0, -149.9f, 0));
         world.Step(3);
         Assert.False(SceneObject.IsAlive(creature));

@@ -74,6 +74,7 @@ public class BirdAndFishTests
     public void AFishSwimmingAlongAnAxis_InOpenWater_KeepsItsDirection()
     {
         using var world = CreatureWorld.Start(CreatureWorld.Options(seaLevel: 20f), player: new Vector3(0, 0, -10));
+        world.Water((-3, 0, -8), (3, 3, 2));
         var fish = world.Spawn<Fish_AI>(CreatureWorld.Goldfish, new Vector3(0, 0, 0), dir: 0);
         fish.swimRotationCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 0));
         world.Step(90);
@@ -90,6 +91,7 @@ public class BirdAndFishTests
     {
         using var world = CreatureWorld.Start(CreatureWorld.Options(seaLevel: seaLevel), player: new Vector3(0, 0, 5));
         world.Box(new Vector3(0, 5, -1.5f), new Vector3(10, 10, 1));
+        world.Water((-3, 0, -3), (3, 4, 3));
         var fish = world.Spawn<Fish_AI>(CreatureWorld.Goldfish, new Vector3(0, 0, 0), dir: 0);
         fish.swimRotationCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 0));
         for (int i = 0; i < 120 && fish.currentDir == 0; i++) world.Step();
@@ -101,6 +103,7 @@ public class BirdAndFishTests
     public void ARisingFish_StopsRisingOnceAboveTheSeaLevel_AndStaysNearIt()
     {
         using var world = CreatureWorld.Start(CreatureWorld.Options(seaLevel: 1f), player: new Vector3(0, 0, 0));
+        world.Water((-3, 0, -3), (3, 4, 3));
         var fish = world.Spawn<Fish_AI>(CreatureWorld.Goldfish, new Vector3(0, 0, 0), dir: 1);
         world.Step();
         fish.bFirstGround = true;

@@ -70,6 +70,26 @@ internal sealed class CreatureWorld : IDisposable
         return box;
     }
 
+    /// <summary>
+    /// One layer of voxels at height <paramref name="y"/> drawn as a map: row r lies at z = r, its
+    /// character c at x = c; '~' is full water, '.' air. Other layers of the chunks stay air.
+    /// </summary>
+    public void Layer(int y, params string[] rows)
+    {
+        for (int z = 0; z < rows.Length; z++)
+            for (int x = 0; x < rows[z].Length; x++)
+                World.Set(x, y, z, rows[z][x] == '~' ? FixedBlockIds.FullWater : FixedBlockIds.Air);
+    }
+
+    /// <summary>Fills the voxels from <paramref name="min"/> to <paramref name="max"/> (both included) with full water.</summary>
+    public void Water((int x, int y, int z) min, (int x, int y, int z) max)
+    {
+        for (int x = min.x; x <= max.x; x++)
+            for (int y = min.y; y <= max.y; y++)
+                for (int z = min.z; z <= max.z; z++)
+                    World.Set(x, y, z, FixedBlockIds.FullWater);
+    }
+
     /// <summary>A creature of block <paramref name="id"/> with its feet at <paramref name="feet"/>, given heading <paramref name="dir"/>; its set-up runs with the next frame.</summary>
     public T Spawn<T>(ushort id, Vector3 feet, int dir = -1) where T : Character_AI
     {

@@ -34,7 +34,7 @@ public class ChunkRetirementTests
     {
         using var world = StartSavingWorld(maxSaves: 10);
         bool saving = true;
-        Chunk.WorldSaveRunning = () => saving;
+        world.Engine.World.WorldSaveRunning = () => saving;
         var chunk = world.AddChunk(0, 0, 0);
         chunk.FlagToRemove();
 

@@ -83,12 +83,12 @@ public class EmptyStoreTests
         Assert.False(retired.SharesStore);
 
         // A build started before the chunk retired may still be reading its store.
-        MeshBuilds.Started();
+        world.Engine.World.MeshBuilds.Started();
         retired.DestroySelf();
         Assert.Equal(CustomVoxelData.OutsideWorld, retired.GetVoxel(3, 2, 3).data);
         var during = world.AddChunk(1, 0, 0);
         Assert.NotSame(store, during.customVoxelData);
-        MeshBuilds.Finished();
+        world.Engine.World.MeshBuilds.Finished();
 
         var after = world.AddChunk(2, 0, 0);
         Assert.Same(store, after.customVoxelData);

@@ -29,6 +29,7 @@ public static class GameScene
         engine.lSaveVoxelData = true;
         engine.lSendCameraLookEvents = true;
         engine.lSendCursorEvents = false;
+        engine.Owner.AddComponent<ColliderReach>();
         engine.Owner.SetActive(true);
 
         BuildSunAndFog(engine.lChunkSpawnDistance);
