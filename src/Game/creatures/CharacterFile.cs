@@ -24,6 +24,8 @@ public static class CharacterFile
     private const int MinorVersion = 0;
     private const int ObjectId = 1;
     private const int HeaderLength = 17;
+    /// <summary>Where the string's length begins: after the header, the record type and the object id.</summary>
+    private const int StringStart = HeaderLength + 1 + 4;
 
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -57,12 +59,16 @@ public static class CharacterFile
     /// <summary>
     /// The character text held by <paramref name="bytes"/>; false with what is wrong when they are not
     /// one. The framework's reader of this record format parses the records without making objects
-    /// of them; the payload must then be exactly one string record and nothing after its end.
+    /// of them; the payload must be exactly the header this game writes, one string record (the root,
+    /// object 1) and nothing after its end.
     /// </summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, out string text, out string problem)
     {
         text = "";
         if (!NrbfDecoder.StartsWithPayloadHeader(bytes)) return Fail($"it does not start with a stream header ({bytes.Length} bytes long)", out problem);
+        // The reader takes any header and root id; this game writes one of each.
+        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[1..]) != RootId || BinaryPrimitives.ReadInt32LittleEndian(bytes[5..]) != HeaderId)
+            return Fail("its stream header is not the one this game writes", out problem);
         using var stream = new MemoryStream(bytes.ToArray(), writable: false);
         SerializationRecord root;
         try
@@ -75,6 +81,11 @@ public static class CharacterFile
         }
         if (root is not PrimitiveTypeRecord<string> record) return Fail($"its root is a record of type {root.RecordType}, not a string", out problem);
         if (stream.Position != stream.Length) return Fail($"{stream.Length - stream.Position} bytes follow the end of the message", out problem);
+        // The reader skips null records; in this file the end of the message follows the string at once.
+        int prefix = 1;
+        while ((bytes[StringStart + prefix - 1] & 0x80) != 0) prefix++;
+        if (StringStart + prefix + s_strictUtf8.GetByteCount(record.Value) + 1 != bytes.Length)
+            return Fail("other records lie between its string and the end of the message", out problem);
         text = record.Value;
         problem = "";
         return true;

@@ -95,6 +95,8 @@ public class CharacterFileTests
         return new()
         {
             { "no stream header", Golden[17..], "stream header" },
+            { "another header id", With(5, 0x00), "not the one this game writes" },
+            { "another root object", [.. With(1, 0x02)[..18], 0x02, .. Golden[19..]], "not the one this game writes" },
             { "short", Golden[..20], "cannot be read" },
             { "unknown record type", With(17, 0x10), "cannot be read" },
             { "length prefix over five bytes", prefixTooLong, "cannot be read" },
@@ -104,6 +106,7 @@ public class CharacterFileTests
             { "string is not the root object", With(18, 0x02), "cannot be read" },
             { "root is not a string", intArray, "not a string" },
             { "bytes after the end", [.. Golden, 0x00], "1 bytes follow the end" },
+            { "a null record before the end", [.. Golden[..^1], 0x0A, 0x0B], "other records lie between" },
             { "count larger than the lines", CharacterFile.Encode("\u0003\u00B81,2,3\n"), "holds 1" },
         };
     }
