@@ -1,4 +1,5 @@
 using Host.Core;
+using Host.Loop;
 
 namespace Desktop.Tests;
 
@@ -20,6 +21,8 @@ public sealed class CrashTests : IDisposable
     public void A_frame_that_throws_writes_a_crash_report_saves_the_world_and_ends_with_its_exit_code()
     {
         string data = Path.Combine(_folder, "data");
+        // As a new process finds the host: earlier tests in this one leave their scenes registered.
+        HostRuntime.Reset();
         CrashHandler.TestFault = () =>
         {
             if (Clock.FrameCount == 450) throw new InvalidOperationException("a fault made by the test");

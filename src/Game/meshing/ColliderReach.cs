@@ -20,7 +20,7 @@ public sealed class ColliderReach : Behaviour
     private const float TouchMargin = 2f;
 
     /// <summary>The reach of the open world, or none where every chunk gets colliders.</summary>
-    public static ColliderReach? Current { get; private set; }
+    public static ColliderReach? Current { get => GameWorld.Current.ColliderReach; private set => GameWorld.Current.ColliderReach = value; }
 
     // The chunk each moving body was last seen in; bodies that stopped (frozen, gone) are dropped.
     private readonly Dictionary<CharacterController, Index> m_Bodies = new();

@@ -45,9 +45,11 @@ public sealed class GameWorld
     public int TerrainType;
     public Vector3 ChunkScale = Vector3.One;
 
-    // The shell's switches that the world's saves and reminders follow.
+    // The player's switches that the world's saves and reminders follow, and the launch's streaming
+    // option; each new world takes them from the one before.
     public bool AutoSave;
     public bool CanSendPush;
+    public bool Unbudgeted;
 
     /// <summary>The block definitions by id, filled once at start-up.</summary>
     public Voxel?[] Blocks = Array.Empty<Voxel?>();
@@ -60,6 +62,8 @@ public sealed class GameWorld
     public bool Initialized;
     /// <summary>The loader on the player's object: where the player stands for the chunk manager.</summary>
     public ChunkLoader? ChunkLoader;
+    /// <summary>Which chunks get collider shapes; none where every chunk gets them.</summary>
+    public ColliderReach? ColliderReach;
     /// <summary>The figures of this world's first full view; none until it is complete.</summary>
     public FirstViewWatch.Figures? FirstFullView;
     /// <summary>The block the player holds, for placing by look; none until an inventory says.</summary>
