@@ -53,8 +53,7 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
                 break;
             case 1:
                 ui.UpdateCoins(_RewardCount, true);
-                ui.m_FreeCoinsBox.Offer();
-                ui.m_FreeCoinsBox.ShowCoins(_RewardCount);
+                ui.m_FreeCoinsBox.Offer(_RewardCount);
                 ui.m_FreeCoinsBox.Show(true);
                 ui.SuspendFreeCoinsButton();
                 Global.LogEvent("FreeCoins", "1X");
@@ -72,8 +71,7 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
                 break;
             case 4:
                 ui.UpdateCoins(SpecialCoins, true);
-                ui.m_SpecialCoinsBox.Offer();
-                ui.m_SpecialCoinsBox.ShowCoins(SpecialCoins);
+                ui.m_SpecialCoinsBox.Offer(SpecialCoins);
                 ui.m_SpecialCoinsBox.Show(true);
                 Global.LogEvent("NotEnoughCoins", "X1");
                 break;

@@ -34,6 +34,19 @@ public class AdsManagerTests
         Assert.True(w.Informed("nothing is paid"));
     }
 
+    [Theory]
+    [InlineData(1, 30)]                           // the free-coins box, after its video paid 10
+    [InlineData(4, AdsManager.SpecialCoins * 3)]  // the box a not-enough-coins video opens
+    public void EveryBoxOfferingATripling_ShowsTheCoinsTheTriplingWouldPay(int kind, int tripled)
+    {
+        using var w = Game();
+        Watch(w, kind);
+        var box = kind == 1 ? w.Ui.m_FreeCoinsBox : w.Ui.m_SpecialCoinsBox;
+        Assert.True(box.Shown);
+        Assert.True(box.Triple!.Interactable);
+        Assert.Equal(tripled.ToString(System.Globalization.CultureInfo.InvariantCulture), box.TripleAmount!.Value);
+    }
+
     [Fact]
     public void FreeCoins_Kind1Then2_Pay10And20_AndTheBoxReads30()
     {
