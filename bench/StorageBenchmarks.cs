@@ -59,5 +59,5 @@ public class StorageBenchmarks
     public bool WriteRegionOf1000Chunks() => RegionFile.Write(Path.Combine(_folder, "1,0,0,.region"), _region);
 
     [Benchmark]
-    public string[]? ReadRegionOf1000Chunks() => RegionFile.Read(_readPath, out _);
+    public string[]? ReadRegionOf1000Chunks() => RegionFile.Read(_readPath, Side * Side * Side, 300, out _);
 }

@@ -87,13 +87,15 @@ internal static class Startup
             var watch = Stopwatch.StartNew();
             double MeanFrameMilliseconds() => Clock.FrameCount > 0 ? watch.Elapsed.TotalMilliseconds / Clock.FrameCount : 0;
             StateDump.AddStat("mean_frame_ms", () => Math.Round(MeanFrameMilliseconds(), 2));
+            // The draws the window library does not make itself, for the frame harness's count of draw calls.
+            StateDump.AddStat("multi_draws", () => Host.Graphics.RenderStats.MultiDrawCalls);
             loop.Run(options.Frames);
             watch.Stop();
             if (options.DumpPath != null) StateDump.Write(options.DumpPath);
             double meanMilliseconds = MeanFrameMilliseconds();
             long allocatedKilobytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024;
             Log.Info($"PebbleQuest stopped after {Clock.FrameCount} frames; mean frame time {meanMilliseconds:F2} ms; {allocatedKilobytes} KB allocated on the frame thread.");
-            if (!options.Headless) Log.Info($"Triangles drawn in the last frame: {Host.Graphics.RenderStats.TrianglesDrawn}.");
+            if (!options.Headless) Log.Info($"Triangles drawn in the last frame: {Host.Graphics.RenderStats.TrianglesDrawn}; scene draw calls: {Host.Graphics.RenderStats.DrawCalls}.");
         }
         if (runner?.Failure is { } failure) Console.Error.WriteLine("Play script stopped: " + failure);
         int saved = StartupChecks.ReportUnsaved();

@@ -32,16 +32,34 @@ internal static class StartupChecks
     /// </summary>
     public static bool CheckWorldFolder(string worldName)
     {
-        if (!WorldNames.IsValid(worldName, out _)) return true; // the game opens its default world instead, and says so
+        if (!WorldNames.CanOpen(worldName)) return true; // the game opens its default world instead, and says so
         string worlds = AppPaths.PersistentData + Engine.WorldsFolder;
         string folder = Path.Combine(worlds, worldName);
         string? problem = null;
         if (File.Exists(folder)) problem = "it is a file, not a folder";
-        else if (Directory.Exists(folder)) AtomicFile.CanWriteIn(folder, out problem);
+        else if (Directory.Exists(folder)) problem = AtomicFile.CanWriteIn(folder, out problem) ? SeedProblem(folder) : problem;
         else if (!DataFolder.Prepare(worlds, out problem)) folder = worlds;
         if (problem == null) return true;
         Console.Error.WriteLine($"PebbleQuest: the world folder {folder} cannot be used: {problem}.");
         return false;
+    }
+
+    /// <summary>
+    /// Why the world's seed file cannot be read, or null. Played with a new seed, the world's land would
+    /// change under its saved chunks, so an unreadable seed stops the start as an unusable folder does.
+    /// </summary>
+    private static string? SeedProblem(string folder)
+    {
+        string path = Path.Combine(folder, Engine.SeedFileName);
+        try
+        {
+            RegularFile.ReadAllBytes(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"its seed file {path} cannot be read ({e.Message})";
+        }
     }
 
     /// <summary>Logs what could not be saved and answers the exit code: 0 when everything was saved, 1 when not.</summary>

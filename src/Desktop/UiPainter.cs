@@ -14,7 +14,7 @@ namespace Desktop;
 /// shadows, texture regions, and text in the system's sans font (Raylib's own font when it is
 /// missing). It also gives Host.UI the font's measure, so wrapping matches what is drawn.
 /// </summary>
-internal static class UiPainter
+internal static unsafe class UiPainter
 {
     private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
     // Glyphs are rasterised large and mipmapped, so small labels stay smooth and big ones sharp.
@@ -177,17 +177,17 @@ internal static class UiPainter
 
     /// <summary>
     /// The lit top of a face: the face's own shape inset a little and cut to a band at its top, so
-    /// on a round button it follows the curve instead of showing as a strip over the edge.
+    /// on a round button it follows the curve instead of showing as a strip over the edge. The cut
+    /// is made in the shape's outline, not with a scissor: every scissor change flushes the batch.
     /// </summary>
     private static void Shine(UiRect face, float radius, float height, HostColor color)
     {
         var inner = new UiRect(face.X + 2, face.Y + 2, face.Width - 4, face.Height - 4);
-        var band = new UiRect(inner.X, inner.Y, inner.Width, height).Intersect(s_clip ?? UiRect.Everything);
-        if (band.Width <= 0 || band.Height <= 0) return;
-        Scissor(band);
-        Rounded(inner, MathF.Max(0, radius - 2), color);
-        if (s_clip is { } clip && clip != UiRect.Everything) Scissor(clip);
-        else Raylib.EndScissorMode();
+        if (inner.Width <= 0 || inner.Height <= 0 || height <= 0) return;
+        int count = ShineOutline.Cut(inner, MathF.Max(0, radius - 2), inner.Y + MathF.Min(height, inner.Height));
+        if (count < 3) return;
+        fixed (Vector2* points = ShineOutline.Points)
+            Raylib.DrawTriangleFan(points, count, ToRaylib(color));
     }
 
     private static void Scissor(UiRect r) =>

@@ -58,6 +58,28 @@ public sealed class StartupChecksTests : IDisposable
     }
 
     [Fact]
+    public void AWorldWhoseSeedIsAFolder_IsRefusedWithOneLine_AndTheGameExitsOne()
+    {
+        var game = new Scripts.GameProcess();
+        try
+        {
+            string world = Path.Combine(game.DataDir, "Brickhaven", "Worlds", "Isle");
+            Directory.CreateDirectory(Path.Combine(world, "seed"));
+
+            var (code, _, errors) = game.Run("--headless", "--world", "Isle", "--frames", "30");
+
+            Assert.Equal(1, code);
+            string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"its seed file {Path.Combine(world, "seed")} cannot be read", line);
+            Assert.False(Directory.EnumerateFiles(world, "*.region").Any(), "no land was made with another seed");
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
     public void WorkLeftUnsaved_MakesTheExitCodeOne()
     {
         Assert.Equal(0, StartupChecks.ReportUnsaved());

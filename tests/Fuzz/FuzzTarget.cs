@@ -17,7 +17,7 @@ public abstract class FuzzTarget
     /// <summary>Every target, by the name the runner takes.</summary>
     public static IReadOnlyList<FuzzTarget> All { get; } = new FuzzTarget[]
     {
-        new ChunkTextFuzz(), new RegionFuzz(), new SettingsFuzz(), new PositionRecordFuzz(), new SeedFuzz(), new WorldNameFuzz(),
+        new ChunkTextFuzz(), new RegionFuzz(), new SettingsFuzz(), new PositionRecordFuzz(), new SeedFuzz(), new WorldNameFuzz(), new CreatureFileFuzz(),
     };
 }
 

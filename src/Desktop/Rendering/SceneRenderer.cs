@@ -3,14 +3,17 @@ using Host.Graphics;
 using Raylib_cs;
 using HostColor = Host.Graphics.Color;
 using Material = Host.Graphics.Material;
+using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws every live MeshRenderer through the main camera: opaque and cut-out submeshes first, then
 /// transparent ones far to near with blending and without depth writes, then the renderers marked
-/// to be in front the same way, in the nearest sliver of the depth range. State is only changed
-/// when it differs from what the previous draw left, and nothing is allocated per frame.
+/// to be in front the same way, in the nearest sliver of the depth range. Still meshes placed by
+/// translation alone (the chunks) lie in shared pages and are drawn a page and material at a time.
+/// State is only changed when it differs from what the previous draw left, and nothing is
+/// allocated per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -34,9 +37,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Submesh;
         public float Distance;
         public Matrix4x4 Model;
+        /// <summary>Set for a paged mesh, drawn from its page with the world-space transform.</summary>
+        public MeshPages.Slot? Paged;
     }
 
     private readonly MeshCache<GpuMesh> _meshes = new(new RaylibMeshUploader());
+    private readonly MeshPages _pages = new();
+    private readonly PageBatch _pagedOpaque = new();
+    private readonly PageBatch _pagedTransparent = new();
+    private readonly bool _paging = GlMultiDraw.Load();
     private readonly SceneShader _shader = new();
     private readonly List<TransparentDraw> _transparent = new();
     private readonly List<MeshRenderer> _inFront = new();
@@ -44,6 +53,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private uint _boundVertexArray;
     private Matrix4x4 _viewProjection;
     private int _triangles;
+    private int _drawCalls;
+    // Off while the in-front renderers draw: they take the in-front depth, not the world's.
+    private bool _pagingNow;
 
     public TextureCache Textures { get; } = new();
 
@@ -54,6 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _meshes.EndFrame();
+            _pages.EndFrame();
             return;
         }
         var clear = Color32.FromColor(camera.ClearColor);
@@ -67,6 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new Frustum(_viewProjection);
 
         BeginPass(cameraPosition);
+        _pagingNow = _paging;
         // Indexed, not foreach: enumerating the read-only list would box an enumerator every frame.
         var renderers = MeshRenderer.Live;
         for (int i = 0; i < renderers.Count; i++)
@@ -74,12 +88,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (renderers[i].InFront) _inFront.Add(renderers[i]);
             else DrawOpaqueParts(renderers[i], cameraPosition, frustum);
         }
+        DrawPagedOpaque();
         DrawTransparentParts();
+        _pagingNow = false;
         DrawInFront(cameraPosition, frustum);
         EndPass();
         _meshes.EndFrame();
+        _pages.EndFrame();
         RenderStats.TrianglesDrawn = _triangles;
+        RenderStats.DrawCalls = _drawCalls;
         _triangles = 0;
+        _drawCalls = 0;
     }
 
     private void BeginPass(Vector3 cameraPosition)
@@ -119,11 +138,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var mesh = renderer.Mesh;
         var materials = renderer.Materials;
         if (mesh == null || materials.Length == 0) return;
+        var model = renderer.Transform.LocalToWorld;
+        if (_pagingNow && IsTranslation(model) && _pages.Takes(mesh))
+        {
+            GatherPaged(renderer, mesh, materials, model, cameraPosition, frustum);
+            return;
+        }
         // Fetched before the visibility test, so meshes merely out of sight keep their upload.
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         // An upload leaves its own vertex array bound and then none.
         _boundVertexArray = 0;
-        var model = renderer.Transform.LocalToWorld;
         var bounds = mesh.Bounds;
         var center = Vector3.Transform(bounds.Center, model);
         var scale = renderer.Transform.LossyScale;
@@ -157,6 +181,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A paged mesh: its slot written if need be, its opaque parts gathered for their page's draw, its transparent parts queued.</summary>
+    private void GatherPaged(MeshRenderer renderer, Mesh mesh, Material[] materials, in Matrix4x4 model, Vector3 cameraPosition, in Frustum frustum)
+    {
+        if (!_pages.TryGet(mesh, model.Translation, out var slot)) return;
+        // A page write leaves no vertex array bound.
+        _boundVertexArray = 0;
+        var center = mesh.Bounds.Center + model.Translation;
+        float radius = mesh.Bounds.Size.Length() * 0.5f;
+        if (!frustum.SphereVisible(center, radius)) return;
+        if (RenderSettings.Fog && !materials[0].Fogless && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
+        for (int s = 0; s < slot.SubmeshCount.Length; s++)
+        {
+            if (slot.SubmeshCount[s] == 0) continue;
+            var material = MaterialOf(materials, s);
+            if (material.Mode == MaterialMode.Transparent)
+            {
+                _transparent.Add(new TransparentDraw
+                {
+                    Renderer = renderer, Submesh = s, Paged = slot, Model = Matrix4x4.Identity,
+                    Distance = Vector3.DistanceSquared(center, cameraPosition),
+                });
+                continue;
+            }
+            _pagedOpaque.Add(slot, s, material);
+            _triangles += slot.SubmeshCount[s] / 3;
+        }
+    }
+
+    /// <summary>The gathered opaque and cut-out parts of paged meshes, one multi-draw per page and material.</summary>
+    private void DrawPagedOpaque()
+    {
+        if (_pagedOpaque.GroupCount == 0) return;
+        SetObject(Matrix4x4.Identity);
+        for (int i = 0; i < _pagedOpaque.GroupCount; i++) DrawGroup(_pagedOpaque[i]);
+        _pagedOpaque.Clear();
+    }
+
+    private void DrawGroup(PageBatch.Group group)
+    {
+        BindMaterial(group.Material!);
+        BindVertexArray(group.Page!.VertexArray);
+        group.Draw();
+        _drawCalls++;
+        RenderStats.MultiDrawCalls++;
+    }
+
+    /// <summary>Placed by translation alone: no turn and no scale, so its vertices can be written in world space.</summary>
+    private static bool IsTranslation(in Matrix4x4 m) =>
+        m.M11 == 1 && m.M22 == 1 && m.M33 == 1 && m.M44 == 1 &&
+        m.M12 == 0 && m.M13 == 0 && m.M14 == 0 && m.M21 == 0 && m.M23 == 0 && m.M24 == 0 && m.M31 == 0 && m.M32 == 0 && m.M34 == 0;
+
     /// <summary>The in-front renderers, over everything drawn so far.</summary>
     private void DrawInFront(Vector3 cameraPosition, in Frustum frustum)
     {
@@ -177,16 +252,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         MeshRenderer? current = null;
+        bool worldSpace = false;
         foreach (var draw in _transparent)
         {
+            var material = MaterialOf(draw.Renderer.Materials, draw.Submesh);
+            if (draw.Paged is { } slot)
+            {
+                // Paged parts in a row from one page and material go in one draw, still far to near.
+                if (_pagedTransparent.GroupCount > 0 && (_pagedTransparent[0].Page != slot.Page || _pagedTransparent[0].Material != material))
+                    DrawPagedTransparent();
+                if (!worldSpace)
+                {
+                    SetObject(Matrix4x4.Identity);
+                    worldSpace = true;
+                    current = null;
+                }
+                _pagedTransparent.Add(slot, draw.Submesh, material);
+                _triangles += slot.SubmeshCount[draw.Submesh] / 3;
+                continue;
+            }
+            DrawPagedTransparent();
             if (draw.Renderer != current)
             {
                 SetObject(draw.Model);
                 current = draw.Renderer;
+                worldSpace = false;
             }
-            DrawSubmesh(draw.Mesh, draw.Submesh, MaterialOf(draw.Renderer.Materials, draw.Submesh));
+            DrawSubmesh(draw.Mesh, draw.Submesh, material);
         }
+        DrawPagedTransparent();
         _transparent.Clear();
+    }
+
+    private void DrawPagedTransparent()
+    {
+        if (_pagedTransparent.GroupCount == 0) return;
+        DrawGroup(_pagedTransparent[0]);
+        _pagedTransparent.Clear();
     }
 
     /// <summary>
@@ -219,26 +321,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSubmesh(GpuMesh gpu, int submesh, Material material)
     {
-        if (!ReferenceEquals(material, _boundMaterial))
-        {
-            _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit, material.Fogless);
-            // Bound on every material change: uploading a texture leaves no texture bound.
-            Rlgl.EnableTexture(Textures.Get(material.Texture));
-            _boundMaterial = material;
-        }
-        if (gpu.VertexArray != _boundVertexArray)
-        {
-            Rlgl.EnableVertexArray(gpu.VertexArray);
-            _boundVertexArray = gpu.VertexArray;
-        }
+        BindMaterial(material);
+        BindVertexArray(gpu.VertexArray);
         _triangles += gpu.SubmeshCount[submesh] / 3;
+        _drawCalls++;
         if (gpu.IndexBuffer != 0) Rlgl.DrawVertexArrayElements(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh], null);
         else Rlgl.DrawVertexArray(gpu.SubmeshStart[submesh], gpu.SubmeshCount[submesh]);
+    }
+
+    private void BindMaterial(Material material)
+    {
+        if (ReferenceEquals(material, _boundMaterial)) return;
+        _shader.SetMaterial(material.Color, material.Mode == MaterialMode.Cutout ? material.AlphaCutoff : -1f, material.Unlit, material.Fogless);
+        // Bound on every material change: uploading a texture leaves no texture bound.
+        Rlgl.EnableTexture(Textures.Get(material.Texture));
+        _boundMaterial = material;
+    }
+
+    private void BindVertexArray(uint vertexArray)
+    {
+        if (vertexArray == _boundVertexArray) return;
+        Rlgl.EnableVertexArray(vertexArray);
+        _boundVertexArray = vertexArray;
     }
 
     public void Dispose()
     {
         _meshes.Clear();
+        _pages.Clear();
         Textures.Clear();
         _shader.Dispose();
     }

@@ -12,8 +12,8 @@ namespace Terravox;
 public static class Hotbar
 {
     public const int SlotCount = 9;
-    public const string SlotsKey = "Hotbar";
-    public const string SelectedKey = "HotbarSlot";
+    public const string SlotsKey = StoredKeys.Hotbar;
+    public const string SelectedKey = StoredKeys.HotbarSlot;
 
     private static readonly ushort[] s_slots = new ushort[SlotCount];
     private static int s_selected;

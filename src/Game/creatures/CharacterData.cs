@@ -21,6 +21,7 @@ public sealed class CharacterData : Behaviour
 
     public const string MessageSaved = "Characters Saved";
     public const string MessageFull = "This world is full of creatures";
+    public const string MessageNotSaved = "The creatures cannot be saved right now: check the disk and the world folder.";
 
     public List<Character_AI> m_Data = new();
 
@@ -45,21 +46,43 @@ public sealed class CharacterData : Behaviour
         return living;
     }
 
-    /// <summary>Writes the living creatures over the world's file, once that file has been loaded.</summary>
+    /// <summary>
+    /// Writes the living creatures over the world's file, once that file has been loaded. A save that
+    /// fails, or a file this session must leave alone, keeps them listed as unsaved work (the player is
+    /// told, the quit says so) until a later save gets them through.
+    /// </summary>
     public void SaveData()
     {
-        if (!m_FileLoaded) return;
+        string path = FilePath;
+        if (!m_FileLoaded)
+        {
+            // Before the loading sequence has read the file there is nothing to keep; after a file that
+            // could not be read or kept aside, the creatures released since have nowhere to go.
+            if (LivingCount() > 0) ReportUnsaved(path);
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Engine.WorldPath);
-            AtomicFile.WriteAllBytes(FilePath, CharacterFile.Encode(CompressData()));
+            AtomicFile.WriteAllBytes(path, CharacterFile.Encode(CompressData()));
             Log.Info(MessageSaved);
+            UnsavedWork.Resolve(UnsavedKey(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Terravox: The creatures could not be saved to {FilePath} ({e.Message}); they are tried again at the next save.");
+            Log.Error($"Terravox: The creatures could not be saved to {path} ({e.Message}); they are tried again at the next save.");
+            ReportUnsaved(path);
         }
     }
+
+    private void ReportUnsaved(string path)
+    {
+        UnsavedWork.Report(UnsavedKey(path), $"{LivingCount()} creature(s) of the world \"{Engine.WorldName}\" in {path}");
+        Global.ShowHudMessage(MessageNotSaved, 8f);
+    }
+
+    // One entry per world file, so a later world that saves fine does not clear what an earlier one lost.
+    private static string UnsavedKey(string path) => "creatures " + path;
 
     /// <summary>
     /// Reads the world's file and spawns its creatures. A damaged file is kept aside as
@@ -113,12 +136,21 @@ public sealed class CharacterData : Behaviour
         if (!CharacterText.TryParse(data, MaxCharacters, out var entries, out problem)) return false;
         foreach (var entry in entries)
         {
+            if (!IsInsideWorld(entry.Position))
+            {
+                // As for the player's own record: a place no float can tell from its neighbours is no place to stand.
+                Log.Warning($"Terravox: A creature of block {entry.Id} is stored at {Rounded(entry.Position)}, outside the world; it is left out.");
+                continue;
+            }
             // A block that no longer releases a creature drops its entries.
             var creature = Engine.GetVoxelTemplate(entry.Id)?.GetComponent<VoxelCharacterEvents>()?.SpawnCharacter(entry.Position, entry.Id);
             if (creature is Fish_AI fish) BringBackIntoWater(fish);
         }
         return true;
     }
+
+    private static bool IsInsideWorld(Vector3 p) =>
+        MathF.Abs(p.X) <= PlayerPosition.MaxCoordinate && MathF.Abs(p.Y) <= PlayerPosition.MaxCoordinate && MathF.Abs(p.Z) <= PlayerPosition.MaxCoordinate;
 
     /// <summary>Where a creature is saved; a fish out of water goes into the nearest water, or is left out with one warning.</summary>
     private static Vector3? SavedPosition(Character_AI character)

@@ -45,16 +45,13 @@ public sealed partial class PlayerController
 
     /// <summary>
     /// The record's key is the world's name, except for a world named like one of the game's own keys
-    /// (a world called "Coins" would otherwise overwrite the coin balance).
+    /// (a world called "Coins" would otherwise overwrite the coin balance), which keeps its record apart.
     /// </summary>
     internal static string PositionRecordKey(string worldName) =>
-        s_gameKeys.Contains(worldName) ? "PlayerPosition/" + worldName : worldName;
+        StoredKeys.IsKnown(worldName) ? PositionRecordPrefix + worldName : worldName;
 
-    private static readonly HashSet<string> s_gameKeys = typeof(StoredKeys)
-        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
-        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-        .Select(f => (string)f.GetRawConstantValue()!)
-        .ToHashSet(StringComparer.Ordinal);
+    /// <summary>Where the records of worlds named like a stored key live; a world name cannot hold the slash.</summary>
+    internal const string PositionRecordPrefix = "PlayerPosition/";
 
     /// <summary>
     /// The record in <paramref name="json"/>, or none when it is absent or damaged: the place must be three
@@ -69,7 +66,8 @@ public sealed partial class PlayerController
         {
             record = JsonSerializer.Deserialize<PlayerPosition>(json);
         }
-        catch (JsonException e)
+        // Text with a lone surrogate cannot be put into UTF-8 for the reader: damaged, like broken JSON.
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             Log.Warning($"The stored position of the player in world \"{Engine.WorldName}\" is damaged ({e.Message}); the player starts where the world puts it.");
             return null;

@@ -59,6 +59,7 @@ public static class GameStateKeys
         StateDump.AddState("free_coins_ready", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.freeCoinsButton?.Interactable : null);
         StateDump.AddState("daily_bonus_count", () => SceneObject.IsAlive(DailyQuests.Instance) ? DailyQuests.Instance!.m_DailyBonusCount : null);
         CreatureStateKeys.Register();
+        StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

@@ -1,7 +1,8 @@
 using Host.Settings;
 
 /// <summary>
-/// Every stored-settings key the game reads or writes, each read with its default. Switches are
+/// Every stored-settings key the game reads or writes: the one table of them, which the position
+/// records' name guard asks (a world is stored under its own name), each read with its default. Switches are
 /// integers (any non-zero value is on), points in time are round-trip UTC strings (older saves wrote
 /// the culture's form, which is still read), id lists are comma-terminated decimal ids. The writers
 /// live with the features that own each key.
@@ -38,6 +39,24 @@ public static class StoredKeys
     public const string DailyPendingReward = "DailyPendingReward";
     /// <summary>Desktop only: the touch pad and buttons stay shown while the mouse is captured.</summary>
     public const string AlwaysShowTouchControls = "AlwaysShowTouchControls";
+    /// <summary>The hotbar's nine block ids, and its marked slot.</summary>
+    public const string Hotbar = "Hotbar";
+    public const string HotbarSlot = "HotbarSlot";
+    /// <summary>The rate prompt's count of starts, seconds played, and whether it was answered.</summary>
+    public const string RateStarts = "RateStarts";
+    public const string RatePlaySeconds = "RatePlaySeconds";
+    public const string RateAnswered = "RateAnswered";
+    /// <summary>The analytics switch.</summary>
+    public const string Analytics = "Analytics";
+
+    /// <summary>Every key above. A key the game stores must be one of them, or a world's position record could overwrite it.</summary>
+    public static IReadOnlySet<string> All { get; } = typeof(StoredKeys)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .ToHashSet(StringComparer.Ordinal);
+
+    public static bool IsKnown(string key) => All.Contains(key);
 
     /// <summary>The world name set on the world object in the scene when none is stored.</summary>
     public static string ReadWorldName(string sceneWorldName) => StoredSettings.GetString(WorldName, sceneWorldName);

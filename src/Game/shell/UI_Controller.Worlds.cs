@@ -128,7 +128,7 @@ public sealed partial class UI_Controller
     {
         string name = SelectedWorld;
         // With nothing selected the name would be "" and the world's files would land in the worlds folder itself.
-        if (!WorldNames.IsValid(name, out _)) return;
+        if (!WorldNames.CanOpen(name)) return;
         Engine.SaveWorldInstant();
         StoredSettings.SetString(StoredKeys.WorldName, name);
         Global.loadType = LoadType.Existed;

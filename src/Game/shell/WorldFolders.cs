@@ -20,7 +20,7 @@ public static class WorldFolders
             {
                 string name = Path.GetFileName(folder);
                 // A folder put there by hand under a name the game cannot open stays out of the list.
-                if (WorldNames.IsValid(name, out _)) names.Add(name);
+                if (WorldNames.CanOpen(name)) names.Add(name);
             }
             // The file system's own order differs between machines and runs; the player sees a sorted list.
             names.Sort((a, b) =>
@@ -57,7 +57,7 @@ public static class WorldFolders
     /// </summary>
     public static bool CanDelete(string worldsFolder, string? name, string openWorld, out string reason)
     {
-        if (string.IsNullOrEmpty(name) || !WorldNames.IsValid(name, out _))
+        if (!WorldNames.CanOpen(name))
         {
             reason = "Choose a world to delete.";
             return false;

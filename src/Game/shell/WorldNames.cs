@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text;
 
 /// <summary>
@@ -22,8 +24,21 @@ public static class WorldNames
     public static bool IsValid(string? name, out string reason)
     {
         reason = Check(name);
+        if (reason.Length == 0) reason = CheckLooks(name!);
         return reason.Length == 0;
     }
+
+    /// <summary>
+    /// Whether a world folder already saved under <paramref name="name"/> can be opened: the folder rule
+    /// alone. Names from before the rule asked for a visible name still list, open and delete.
+    /// </summary>
+    public static bool CanOpen([NotNullWhen(true)] string? name, out string reason)
+    {
+        reason = Check(name);
+        return reason.Length == 0;
+    }
+
+    public static bool CanOpen([NotNullWhen(true)] string? name) => CanOpen(name, out _);
 
     /// <summary>
     /// Whether two names are the same world. Windows and macOS ignore case in folder names, so there
@@ -52,6 +67,26 @@ public static class WorldNames
         if (IsDeviceName(name)) return "\"" + name + "\" is a name the system keeps for itself.";
         return "";
     }
+
+    /// <summary>What a name must look like besides being a folder name: something to see, read in the order it was typed.</summary>
+    private static string CheckLooks(string name)
+    {
+        bool visible = false;
+        foreach (char c in name)
+        {
+            if (IsDirectionControl(c)) return "A world name cannot hold marks that turn the direction of its text.";
+            visible |= !IsInvisible(c);
+        }
+        return visible ? "" : "A world name needs at least one letter, digit or sign you can see.";
+    }
+
+    // Embeddings, overrides and isolates: a name holding one shows its letters in another order than they are stored.
+    private static bool IsDirectionControl(char c) => c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
+
+    /// <summary>Spaces of every width, joiners and other format marks, marks with nothing to sit on, and the blank fillers.</summary>
+    private static bool IsInvisible(char c) =>
+        char.IsWhiteSpace(c) || c is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800'
+        || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.NonSpacingMark or UnicodeCategory.SpaceSeparator;
 
     /// <summary>Every surrogate pairs up, so the name has a UTF-8 form to write as a folder name.</summary>
     private static bool IsWellFormed(string name)

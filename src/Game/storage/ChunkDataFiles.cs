@@ -57,7 +57,7 @@ public sealed partial class ChunkDataFiles : Component
     /// </summary>
     public static void DecompressData(Chunk chunk, string data)
     {
-        if (ChunkText.MarksEmpty(data)) chunk.Empty = true;
+        if (ChunkText.MarksEmpty(data, chunk.GetDataLength())) chunk.Empty = true;
         var reader = new ChunkTextReader(data, chunk.GetDataLength(), Engine.Blocks.Length);
         while (reader.Next(out int start, out int count, out CustomVoxelData voxel))
         {
@@ -99,7 +99,7 @@ public sealed partial class ChunkDataFiles : Component
         // Unreadable regions are read (and logged) once until the next save tries again; never replaced.
         if (Contains(world.UnreadableRegions, lookup)) return RegionState.Unreadable;
         string key = regionIndex.ToString();
-        entries = RegionFile.Read(GetRegionPath(regionIndex), out bool unreadable);
+        entries = RegionFile.Read(GetRegionPath(regionIndex), world.ChunkSideLength * world.SquaredSideLength, world.Blocks.Length, out bool unreadable);
         if (unreadable) world.UnreadableRegions.Add(key);
         if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
         world.LoadedRegions[key] = entries;

@@ -59,8 +59,11 @@ public static class ChunkText
     /// <summary>The highest orientation a voxel can have: four quarter turns.</summary>
     public const ushort MaxOrientation = 3;
 
-    /// <summary>An older-layout text of a single air run: the chunk that stored it held nothing. A run of no voxels holds nothing either, but says nothing.</summary>
-    public static bool MarksEmpty(string data) => data.Length == 2 && data[0] != 0 && data[1] == 0;
+    /// <summary>
+    /// An older-layout text of one air run over the whole chunk: the chunk that stored it held nothing.
+    /// Any other two units ending in 0 (a short run, a digit and a NUL) are damage, not an empty chunk.
+    /// </summary>
+    public static bool MarksEmpty(string data, int voxelCount) => data.Length == 2 && data[0] == voxelCount && data[1] == 0;
 
     /// <summary>Writes <paramref name="data"/> into a flat voxel array; voxels past a too-short text are left as they were.</summary>
     public static ChunkTextStatus Decode(string data, Span<CustomVoxelData> voxels, int blockCount)

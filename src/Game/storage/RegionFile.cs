@@ -14,6 +14,8 @@ public static class RegionFile
     public const int SlotCount = 1000;
     public const string Extension = ",.region";
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -30,11 +32,12 @@ public static class RegionFile
     /// <summary>
     /// The 1000 entries of the file at <paramref name="path"/>, empty entries kept; null when there is no
     /// such file. A file that exists but cannot be read is logged and sets <paramref name="unreadable"/>.
-    /// A damaged file (not 1000 entries, not valid UTF-8, not a plain file) is logged once and a copy of
-    /// its bytes kept aside before anything can rewrite it; what decodes is used, cut or padded to 1000
-    /// entries. If no copy can be kept, the file counts as unreadable, so no save replaces it.
+    /// A damaged file (not 1000 entries, not valid UTF-8, not a plain file, or a chunk text that does not
+    /// decode into a chunk of <paramref name="voxelCount"/> voxels) is logged once and a copy of its bytes
+    /// kept aside before anything can rewrite it; what decodes is used, cut or padded to 1000 entries. If
+    /// no copy can be kept, the file counts as unreadable, so no save replaces it.
     /// </summary>
-    public static string[]? Read(string path, out bool unreadable)
+    public static string[]? Read(string path, int voxelCount, int blockCount, out bool unreadable)
     {
         unreadable = false;
         try
@@ -42,6 +45,9 @@ public static class RegionFile
             byte[]? bytes = RegularFile.ReadAllBytes(path);
             if (bytes == null) return null;
             string[] entries = Decode(bytes, out string? damage);
+            if (bytes.AsSpan().StartsWith(ByteOrderMark))
+                Log.Warning($"Terravox: The region file {path} starts with a byte-order mark, which this game never writes; it is skipped.");
+            damage ??= UndecodableChunk(entries, voxelCount, blockCount);
             if (damage == null) return entries;
             if (KeepAside(path, bytes) is not { } copy)
             {
@@ -62,15 +68,18 @@ public static class RegionFile
 
     /// <summary>
     /// The 1000 entries in <paramref name="bytes"/>; <paramref name="damage"/> names what was wrong, or is
-    /// null for a sound file. Invalid UTF-8 is replaced and extra entries dropped, missing ones left empty.
+    /// null for a sound file. A leading byte-order mark is skipped (the file is otherwise as ours);
+    /// invalid UTF-8 is replaced and extra entries dropped, missing ones left empty.
     /// </summary>
     public static string[] Decode(ReadOnlySpan<byte> bytes, out string? damage)
     {
         damage = null;
+        // Every chunk text starts with the layout marker or a run count, and no writer of ours puts a
+        // byte-order mark first, so one there was added by an editor and is not part of slot 0.
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
         string text;
         try
         {
-            // Decoded by hand: a reader that skips a byte-order mark could eat a chunk text that starts with U+FEFF.
             text = s_strictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException)
@@ -84,6 +93,19 @@ public static class RegionFile
         var full = NewEntries();
         Array.Copy(entries, full, Math.Min(entries.Length, SlotCount));
         return full;
+    }
+
+    /// <summary>What is wrong with the first chunk text that does not fill a chunk of <paramref name="voxelCount"/> voxels exactly; null when all do.</summary>
+    public static string? UndecodableChunk(string[] entries, int voxelCount, int blockCount)
+    {
+        for (int slot = 0; slot < entries.Length; slot++)
+        {
+            if (entries[slot].Length == 0) continue;
+            var reader = new ChunkTextReader(entries[slot], voxelCount, blockCount);
+            while (reader.Next(out _, out _, out _)) { }
+            if (reader.Status != ChunkTextStatus.Complete) return $"the chunk text of slot {slot} cannot be decoded: {reader.Status}";
+        }
+        return null;
     }
 
     /// <summary>Replaces the file with <paramref name="entries"/>, separated by U+FFFF. Answers false, after logging, when the write failed.</summary>

@@ -97,7 +97,7 @@ public partial class Engine : Behaviour
 
         DataPath = AppPaths.PersistentData + WorldsFolder;
         WorldName = StoredKeys.ReadWorldName(lWorldName);
-        if (!WorldNames.IsValid(WorldName, out string reason))
+        if (!WorldNames.CanOpen(WorldName, out string reason))
         {
             Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder (" + reason + "); opening \"" + lWorldName + "\" instead.");
             WorldName = lWorldName;

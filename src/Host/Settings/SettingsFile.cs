@@ -5,8 +5,9 @@ namespace Host.Settings;
 
 /// <summary>
 /// The text of settings.json: an object of three sections, "ints", "floats" and "strings", each an
-/// object of keys and values. Reading checks every part, so a damaged file is noticed whole rather
-/// than half loaded; writing gives keys in ordinal order, so the same store always writes the same bytes.
+/// object of keys and values. A file that does not parse, or whose sections or keys are not of that
+/// shape, is damaged as a whole; a value of the wrong kind or range is logged and dropped alone. Writing
+/// gives keys in ordinal order, so the same store always writes the same bytes.
 /// </summary>
 public static class SettingsFile
 {
@@ -62,8 +63,8 @@ public static class SettingsFile
         return buffer.ToArray();
     }
 
-    /// <summary>True with a value the section can hold, false for a number to drop; throws for a value of the wrong kind.</summary>
-    private delegate bool ValueReader<T>(JsonElement value, out T result);
+    /// <summary>Null with a value the section can hold, else what is wrong with it (the value is then dropped).</summary>
+    private delegate string? ValueReader<T>(JsonElement value, out T result);
 
     private static void ReadSection<T>(JsonProperty section, Dictionary<string, T> into, ValueReader<T> read)
     {
@@ -72,42 +73,64 @@ public static class SettingsFile
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in section.Value.EnumerateObject())
         {
-            if (!seen.Add(entry.Name)) throw new DamagedException($"the key \"{entry.Name}\" is in \"{section.Name}\" twice");
+            if (!TryText(() => entry.Name, out string name))
+            {
+                Log.Warning($"A setting in \"{section.Name}\" has a name that is not valid text; it is dropped.");
+                continue;
+            }
+            if (!seen.Add(name)) throw new DamagedException($"the key \"{name}\" is in \"{section.Name}\" twice");
             if (entry.Value.ValueKind == JsonValueKind.Null) continue;
-            if (read(entry.Value, out T value)) into[entry.Name] = value;
-            else Log.Warning($"The setting \"{entry.Name}\" holds {entry.Value.GetRawText()}, which does not fit in \"{section.Name}\"; it is dropped.");
+            // One value of the wrong kind costs that setting alone, not the coins and unlocks beside it.
+            if (read(entry.Value, out T value) is { } problem)
+                Log.Warning($"The setting \"{name}\" holds {Shorten(entry.Value)}, which {problem} for \"{section.Name}\"; it is dropped.");
+            else into[name] = value;
         }
     }
 
-    private static bool ReadInt(JsonElement value, out int result)
-    {
-        if (value.ValueKind != JsonValueKind.Number) throw WrongKind(value, "a whole number");
-        if (value.TryGetInt32(out result)) return true;
-        // A whole number too large for the key is dropped; a fraction means the file is not ours.
-        if (value.TryGetDouble(out double d) && (double.IsInfinity(d) || d == Math.Floor(d))) return false;
-        throw WrongKind(value, "a whole number");
-    }
-
-    private static bool ReadFloat(JsonElement value, out float result)
+    private static string? ReadInt(JsonElement value, out int result)
     {
         result = 0;
-        if (value.ValueKind != JsonValueKind.Number) throw WrongKind(value, "a number");
-        if (!value.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue) return false;
-        // Read as a float, not through the double, so the written text comes back as the same float.
-        return value.TryGetSingle(out result) && float.IsFinite(result);
+        if (value.ValueKind != JsonValueKind.Number) return "is not a whole number";
+        if (value.TryGetInt32(out result)) return null;
+        return value.TryGetDouble(out double d) && (double.IsInfinity(d) || d == Math.Floor(d)) ? "does not fit" : "is not a whole number";
     }
 
-    private static bool ReadString(JsonElement value, out string result)
+    private static string? ReadFloat(JsonElement value, out float result)
     {
-        if (value.ValueKind != JsonValueKind.String) throw WrongKind(value, "a text");
-        result = value.GetString()!;
-        return true;
+        result = 0;
+        if (value.ValueKind != JsonValueKind.Number) return "is not a number";
+        if (!value.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue) return "does not fit";
+        // Read as a float, not through the double, so the written text comes back as the same float.
+        return value.TryGetSingle(out result) && float.IsFinite(result) ? null : "does not fit";
     }
 
-    private static DamagedException WrongKind(JsonElement value, string kind) =>
-        new($"{Shorten(value.GetRawText())} is not {kind}");
+    private static string? ReadString(JsonElement value, out string result)
+    {
+        result = "";
+        if (value.ValueKind != JsonValueKind.String) return "is not a text";
+        // Text that is not valid UTF-8, or a lone surrogate in an escape, has no string to give.
+        return TryText(() => value.GetString()!, out result) ? null : "is not valid text";
+    }
 
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    private static bool TryText(Func<string> get, out string text)
+    {
+        try
+        {
+            text = get();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string Shorten(JsonElement value)
+    {
+        if (!TryText(value.GetRawText, out string text)) return "broken text";
+        return text.Length <= 40 ? text : text[..40] + "...";
+    }
 
     private static void WriteSection<T>(Utf8JsonWriter writer, string name, Dictionary<string, T> values, Action<Utf8JsonWriter, string, T> write)
     {

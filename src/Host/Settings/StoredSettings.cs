@@ -6,7 +6,8 @@ namespace Host.Settings;
 /// <summary>
 /// The persistent store of integer, float and string keys. Values live in memory; Save writes
 /// settings.json in the data folder atomically, and the host saves on pause and quit. A damaged
-/// file is logged and kept aside as settings.json.bad, and the store starts empty.
+/// file is logged and kept aside as settings.json.bad (.bad2 and on, never over an earlier copy), and
+/// the store starts empty.
 /// </summary>
 public static class StoredSettings
 {
@@ -17,6 +18,8 @@ public static class StoredSettings
     private static readonly Dictionary<string, string> s_strings = new();
     private static string? s_path;
     private static bool s_dirty;
+    // A damaged file that could not be kept aside is the only copy of the player's coins and unlocks: no save replaces it.
+    private static bool s_fileLeftAlone;
 
     /// <summary>The file the store reads and writes; the data folder's settings.json unless loaded from elsewhere.</summary>
     public static string FilePath => s_path ??= Path.Combine(AppPaths.PersistentData, FileName);
@@ -55,15 +58,17 @@ public static class StoredSettings
 
     /// <summary>
     /// Replaces what is in memory with the file at <paramref name="path"/> (the default file when null).
-    /// A damaged file (not JSON, a duplicate key, a value of the wrong kind, empty, not a plain file) is
-    /// logged and kept aside as settings.json.bad, and the store starts empty. A number that does not
-    /// fit its kind is logged and dropped alone.
+    /// A damaged file (not JSON, a duplicate key, a section that is not an object, empty, not a plain
+    /// file) is logged and kept aside under the first free damaged-copy name, and the store starts
+    /// empty; when no copy can be kept the file is left as it is and never saved over in this run. A
+    /// value of the wrong kind, or a number that does not fit its kind, is logged and dropped alone.
     /// </summary>
     public static void Load(string? path = null)
     {
         s_path = path ?? Path.Combine(AppPaths.PersistentData, FileName);
         Clear();
         s_dirty = false;
+        s_fileLeftAlone = false;
         try
         {
             byte[]? bytes = RegularFile.ReadAllBytes(s_path);
@@ -72,15 +77,26 @@ public static class StoredSettings
         }
         catch (Exception e) when (e is SettingsFile.DamagedException or JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings file {s_path} is damaged ({e.Message}); it is kept as {FileName}.bad and the game starts with default settings.");
             Clear();
-            KeepAside(s_path);
+            string? copy = KeepAside(s_path, out string? problem);
+            if (copy != null)
+            {
+                Log.Error($"The settings file {s_path} is damaged ({e.Message}); it is kept as {Path.GetFileName(copy)} and the game starts with default settings.");
+                return;
+            }
+            s_fileLeftAlone = true;
+            Log.Error($"The settings file {s_path} is damaged ({e.Message}) and no copy of it could be kept ({problem}); the game starts with default settings and leaves the file as it is.");
         }
     }
 
     /// <summary>Writes the store to its file if anything changed since the last save. Never throws: it runs on every pause and quit.</summary>
     public static void Save()
     {
+        if (s_fileLeftAlone)
+        {
+            UnsavedWork.Report(FileName, $"the settings and positions in {FilePath}, which holds a damaged file that could not be kept aside");
+            return;
+        }
         try
         {
             if (!s_dirty && File.Exists(FilePath)) return;
@@ -104,15 +120,25 @@ public static class StoredSettings
 
     private static bool Forget(string key) => s_ints.Remove(key) | s_floats.Remove(key) | s_strings.Remove(key);
 
-    private static void KeepAside(string path)
+    /// <summary>Moves the damaged file to its first free damaged-copy name; that name, or null with why not.</summary>
+    private static string? KeepAside(string path, out string? problem)
     {
+        problem = null;
+        string? copy = KeptAside.FreeName(path);
+        if (copy == null)
+        {
+            problem = $"{KeptAside.MaxCopies} damaged copies are kept already";
+            return null;
+        }
         try
         {
-            File.Move(path, path + ".bad", overwrite: true);
+            File.Move(path, copy);
+            return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The damaged settings file could not be moved aside: {e.Message}");
+            problem = e.Message;
+            return null;
         }
     }
 }

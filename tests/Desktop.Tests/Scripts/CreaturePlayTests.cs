@@ -31,4 +31,22 @@ public class CreaturePlayTests : IDisposable
         Assert.True(found.GetProperty("loaded").GetBoolean());
         Assert.True(File.Exists(Path.Combine(world, "CharacterData.tv")));
     }
+
+    [Fact]
+    public void CreaturesThatCannotBeSaved_AreShownOnTheHud_ListedAtQuit_AndTheExitCodeSaysSo()
+    {
+        // A folder where the creatures' file belongs: every write of the file fails, as on a file made immutable.
+        string world = Path.Combine(_game.DataDir, "Brickhaven", "Worlds", "DefaultWorld");
+        Directory.CreateDirectory(Path.Combine(world, "CharacterData.tv"));
+        File.WriteAllText(Path.Combine(world, "seed"), "33938");
+
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "unwritable-creatures.txt"), "--frames", "3000");
+
+        Assert.True(code == 1, errors);
+        var state = _game.State("unwritable-creatures.json");
+        Assert.Equal(2, state.GetProperty("creatures").GetInt32());
+        Assert.Equal(Terravox.CharacterData.MessageNotSaved, state.GetProperty("hud_message").GetString());
+        string log = File.ReadAllText(Path.Combine(_game.DataDir, "log.txt"));
+        Assert.Contains($"Not saved when the game ended: 2 creature(s) of the world \"DefaultWorld\" in {Path.Combine(world, "CharacterData.tv")}.", log);
+    }
 }

@@ -8,11 +8,9 @@ using static Game.Tests.Meshing.MeshingWorld;
 
 namespace Game.Tests.Meshing;
 
-public sealed class ChunkMeshCreatorTests : IDisposable
+public sealed class ChunkMeshCreatorTests
 {
     private readonly List<SBSThread> _held = new();
-
-    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void TheRenderMesh_HasOneSubmeshPerMaterial_AndAnUnusedOneIsEmpty()
@@ -38,7 +36,7 @@ public sealed class ChunkMeshCreatorTests : IDisposable
     public void TheAppliedMesh_HoldsTheWorkersLists_AndTheNormalsTheFrameThreadWouldWorkOut()
     {
         var world = new MeshingWorld();
-        GameWorld.Current.StartWorker = _held.Add;
+        world.World.StartWorker = _held.Add;
         var chunk = world.AddChunk();
         var creator = chunk.MeshCreator!;
         // Solid blocks, a cut-out flower and haze: every submesh has triangles, and blocks touch so faces are culled.
@@ -80,7 +78,7 @@ public sealed class ChunkMeshCreatorTests : IDisposable
     public void ARebuildWhileABuildIsInFlight_AppliesOnlyTheNewestResult(bool olderFinishesLast)
     {
         var world = new MeshingWorld();
-        GameWorld.Current.StartWorker = _held.Add;
+        world.World.StartWorker = _held.Add;
         var chunk = world.AddChunk();
         var creator = chunk.MeshCreator!;
         chunk.SetVoxelSimple(0, 0, 0, Stone, 0);

@@ -127,20 +127,21 @@ public static class MeshRaceStress
 
     private static SceneObject Setup()
     {
-        ChunkManager.Chunks = new();
-        ChunkManager.ChunkUpdateQueue = new();
-        Engine.ChunkSideLength = Side;
-        Engine.SquaredSideLength = Side * Side;
-        Engine.GenerateColliders = true;
-        Engine.GenerateMeshes = true;
-        Engine.SaveVoxelData = false;
-        Engine.Blocks = new[]
+        GameWorld.Current = new GameWorld
         {
-            Block(Transparency.transparent, ColliderType.none, 0, null),
-            Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
-            Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.Glass)),
-            Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
-            Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Fence(Tile.Planks)),
+            ChunkSideLength = Side,
+            SquaredSideLength = Side * Side,
+            GenerateColliders = true,
+            GenerateMeshes = true,
+            SaveVoxelData = false,
+            Blocks = new[]
+            {
+                Block(Transparency.transparent, ColliderType.none, 0, null),
+                Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
+                Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.Glass)),
+                Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
+                Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Fence(Tile.Planks)),
+            },
         };
         var noCollide = SceneObject.CreateTemplate("ChunkCollider");
         noCollide.AddComponent<ChunkExtension>();

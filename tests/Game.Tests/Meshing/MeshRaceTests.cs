@@ -1,20 +1,8 @@
-using Game.Tests.Support;
-
 namespace Game.Tests.Meshing;
 
 public class MeshRaceTests
 {
     [Fact]
-    public void WorkersBuilding_WhileChunksAreWrittenRetiredRespawnedAndRebuilt_LogNoError()
-    {
-        GameStatics.Reset();
-        try
-        {
-            Assert.Empty(MeshRaceStress.Run(builds: 4000, seed: 12));
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
-    }
+    public void WorkersBuilding_WhileChunksAreWrittenRetiredRespawnedAndRebuilt_LogNoError() =>
+        Assert.Empty(MeshRaceStress.Run(builds: 4000, seed: 12));
 }

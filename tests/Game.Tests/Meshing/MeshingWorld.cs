@@ -24,22 +24,28 @@ internal sealed class MeshingWorld
     public readonly HeadlessDriver Driver = new();
     public readonly SceneObject ChunkTemplate;
 
+    /// <summary>The world of this test's chunks, with no Engine: the settings a scene would give it are set here.</summary>
+    public readonly GameWorld World;
+
     public MeshingWorld(int side = 4, bool colliders = true)
     {
-        GameStatics.Reset();
-        Engine.ChunkSideLength = side;
-        Engine.SquaredSideLength = side * side;
-        Engine.GenerateColliders = colliders;
-        Engine.GenerateMeshes = true;
-        Engine.Blocks = new[]
+        ShellStatics.Reset();
+        GameWorld.Current = World = new GameWorld
         {
-            Block(Transparency.transparent, ColliderType.none, 0, null),
-            Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
-            Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.CutOut, BlockShapes.Cube(Tile.Glass)),
-            Block(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.WaterInside)),
-            Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
-            Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Cross(Tile.Planks)),
-            Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Opaque, MarkerMesh),
+            ChunkSideLength = side,
+            SquaredSideLength = side * side,
+            GenerateColliders = colliders,
+            GenerateMeshes = true,
+            Blocks = new[]
+            {
+                Block(Transparency.transparent, ColliderType.none, 0, null),
+                Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
+                Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.CutOut, BlockShapes.Cube(Tile.Glass)),
+                Block(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.WaterInside)),
+                Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
+                Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Cross(Tile.Planks)),
+                Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Opaque, MarkerMesh),
+            },
         };
 
         var noCollide = SceneObject.CreateTemplate("ChunkCollider");

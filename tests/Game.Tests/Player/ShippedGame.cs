@@ -8,13 +8,13 @@ namespace Game.Tests.Player;
 /// <summary>The shipped game scene, started headless for the play-session tests.</summary>
 internal static class ShippedGame
 {
-    /// <summary>Starts the game as a launch does: the host afresh, the world statics at their start, the data folder as left.</summary>
+    /// <summary>Starts the game as a launch does: the host afresh, no world opened yet, the data folder as left.</summary>
     public static HeadlessDriver Start()
     {
         var driver = new HeadlessDriver(1f / 30f);
         // The same world every run: its seed comes from the shared generator.
         SharedRandom.Seed(20261223);
-        GameStatics.Reset();
+        TestSandbox.AsAtLaunch();
         driver.LoadScene("Game", GameScene.Build);
         // Mesh builds run on pool threads in real time, so the frames give them a little of it.
         Assert.True(driver.StepUntil(() =>

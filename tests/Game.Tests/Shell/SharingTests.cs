@@ -23,11 +23,14 @@ public sealed class SharingTests
         Assert.False(main.ActiveSelf);
         world.StepSeconds(1.4f);
         Assert.Empty(world.Captures);
-        Assert.True(world.StepUntil(() => SceneObject.IsAlive(SharePanel.Current)), "the share panel opens");
+        // The capture comes on the frame thread at 1.5 s; the panel waits for a pool thread that
+        // writes the picture, which may take longer than the view stays hidden on a loaded machine.
+        world.StepSeconds(0.2f);
         Assert.Equal([false], world.Captures);
         Assert.False(main.ActiveSelf, "still hidden just after the capture");
         world.StepSeconds(0.5f);
         Assert.True(main.ActiveSelf, "shown again two seconds after the press");
+        Assert.True(world.StepUntil(() => SceneObject.IsAlive(SharePanel.Current)), "the share panel opens");
 
         var sharing = world.Sharing;
         Assert.Matches(new Regex("^pebblequest_share_[0-9]\\.png$"), sharing.screenshotName);

@@ -51,10 +51,32 @@ public class WorldNamesTests
     [InlineData("lpt9", "system")]
     [InlineData("PRN.tar.gz", "system")]
     [InlineData("x2345678901234567890123456789012345678901234567890123456789012345", "64")] // 65
+    [InlineData("\u2003\u2003", "see")]               // em spaces: a name that shows as nothing
+    [InlineData("\u200D", "see")]                      // a zero-width joiner alone
+    [InlineData("\u3164\u00A0\u200B\u0301", "see")]  // a blank filler, a no-break space, a zero-width space, a mark on nothing
+    [InlineData("Isle\u202Egpj.exe", "direction")]     // shows as "Isleexe.jpg"
+    [InlineData("\u2067Isle", "direction")]
     public void Refused_WithAReasonForThePlayer(string? name, string inReason)
     {
         Assert.False(WorldNames.IsValid(name, out string reason));
         Assert.Contains(inReason, reason);
+    }
+
+    [Fact]
+    public void AWorldSavedUnderANameTheRuleNowRefuses_StillListsAndOpens()
+    {
+        string worlds = Directory.CreateTempSubdirectory("pq-old-names-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(worlds, "\u2003"));
+            Assert.Equal(["\u2003"], WorldFolders.List(worlds));
+            Assert.True(WorldNames.CanOpen("\u2003"));
+            Assert.False(WorldFolders.CanCreate(worlds, "\u2003\u2003", out _));
+        }
+        finally
+        {
+            Directory.Delete(worlds, recursive: true);
+        }
     }
 
     [Fact]

@@ -37,8 +37,8 @@ public class ChunkTextTests
     {
         string text = ChunkText.Encode(new CustomVoxelData[4096]);
         Assert.Equal(Text(65000, 4096, 0, 0), text);
-        Assert.False(ChunkText.MarksEmpty(text));
-        Assert.True(ChunkText.MarksEmpty(Text(8, 0)));
+        Assert.False(ChunkText.MarksEmpty(text, 4096));
+        Assert.True(ChunkText.MarksEmpty(Text(8, 0), 8));
 
         var voxels = Enumerable.Repeat(new CustomVoxelData(5, 1), 8).ToArray();
         Assert.Equal(ChunkTextStatus.Complete, ChunkText.Decode(Text(8, 0), voxels, 300));
@@ -88,7 +88,7 @@ public class ChunkTextTests
         Assert.Equal(ChunkTextStatus.Complete, reader.Status);
         Assert.True(reader.FixedOrientations);
         Assert.Equal(new ushort[] { 3, 3, 0, 0, 0, 0, 0, 0 }, Array.ConvertAll(voxels, v => v.dir));
-        Assert.False(ChunkText.MarksEmpty(Text(0, 0)));
+        Assert.False(ChunkText.MarksEmpty(Text(0, 0), 8));
     }
 
     [Fact]

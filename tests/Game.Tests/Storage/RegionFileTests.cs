@@ -58,7 +58,7 @@ public sealed class RegionFileTests : IDisposable
         for (int i = 0; i < 999; i++) expected.AddRange(new byte[] { 0xEF, 0xBF, 0xBF });
         Assert.Equal(expected.ToArray(), File.ReadAllBytes(path));
 
-        var back = RegionFile.Read(path, out bool unreadable);
+        var back = RegionFile.Read(path, 8, 300, out bool unreadable);
         Assert.False(unreadable);
         Assert.Equal(entries, back);
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
@@ -75,13 +75,16 @@ public sealed class RegionFileTests : IDisposable
     [Fact]
     public void MissingFile_ReadsAsNone()
     {
-        Assert.Null(RegionFile.Read(Path.Combine(_folder, "0,0,0,.region"), out bool unreadable));
+        Assert.Null(RegionFile.Read(Path.Combine(_folder, "0,0,0,.region"), Voxels, Blocks, out bool unreadable));
         Assert.False(unreadable);
     }
 
-    /// <summary>A sound region with a distinct text in every slot, and ways to damage its bytes.</summary>
+    /// <summary>A sound region of chunks of <see cref="Voxels"/> voxels with a distinct block in every slot, and ways to damage its bytes.</summary>
     private static byte[] NumberedRegion() =>
-        System.Text.Encoding.UTF8.GetBytes(string.Join('\uFFFF', Enumerable.Range(0, 1000).Select(i => "\uFDE8" + (char)(i + 1))));
+        System.Text.Encoding.UTF8.GetBytes(string.Join('\uFFFF', Enumerable.Range(0, 1000).Select(i => "\uFDE8\u0008" + (char)(i + 1) + "\u0000")));
+
+    private const int Voxels = 8;
+    private const int Blocks = 1001;
 
     private static byte[] Damage(string kind)
     {
@@ -113,14 +116,14 @@ public sealed class RegionFileTests : IDisposable
         File.WriteAllBytes(path, damaged);
 
         using var log = new LogCapture();
-        var entries = RegionFile.Read(path, out bool unreadable);
+        var entries = RegionFile.Read(path, Voxels, Blocks, out bool unreadable);
 
         Assert.False(unreadable);
         Assert.Equal(1000, entries!.Length);
         Assert.Single(log.Errors);
         Assert.Contains("damaged", log.Errors[0]);
         Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
-        if (kind != "empty") Assert.StartsWith("\uFDE8\u0001", entries[0]);
+        if (kind != "empty") Assert.StartsWith("\uFDE8\u0008\u0001", entries[0]);
     }
 
     [Fact]
@@ -129,9 +132,9 @@ public sealed class RegionFileTests : IDisposable
         string path = Path.Combine(_folder, "0,0,0,.region");
         using var log = new LogCapture();
         File.WriteAllBytes(path, Damage("short"));
-        RegionFile.Read(path, out _);
+        RegionFile.Read(path, Voxels, Blocks, out _);
         File.WriteAllBytes(path, Damage("long"));
-        RegionFile.Read(path, out _);
+        RegionFile.Read(path, Voxels, Blocks, out _);
 
         Assert.Equal(Damage("short"), File.ReadAllBytes(path + ".bad"));
         Assert.Equal(Damage("long"), File.ReadAllBytes(path + ".bad2"));
@@ -144,7 +147,7 @@ public sealed class RegionFileTests : IDisposable
         File.WriteAllBytes(path, NumberedRegion());
         using var log = new LogCapture();
 
-        Assert.Equal("\uFDE8\u03E8", RegionFile.Read(path, out _)![999]);
+        Assert.Equal("\uFDE8\u0008\u03E8\u0000", RegionFile.Read(path, Voxels, Blocks, out _)![999]);
         Assert.Empty(log.Messages);
         Assert.Single(Directory.GetFiles(_folder));
     }
@@ -157,7 +160,7 @@ public sealed class RegionFileTests : IDisposable
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { path })) mkfifo.WaitForExit();
         using var log = new LogCapture();
 
-        var read = Task.Run(() => RegionFile.Read(path, out _));
+        var read = Task.Run(() => RegionFile.Read(path, Voxels, Blocks, out _));
 
         Assert.True(await read.EndsWithin(TimeSpan.FromSeconds(10)), "reading a FIFO region blocked");
         Assert.All((await read)!, e => Assert.Equal("", e));

@@ -25,7 +25,7 @@ public class ChannelFromTheSeaTests : IDisposable
         File.WriteAllText(Path.Combine(worldFolder, Engine.SeedFileName), seed.ToString());
         var driver = new HeadlessDriver(1f / 30f);
         SharedRandom.Seed(20261223);
-        GameStatics.Reset();
+        TestSandbox.AsAtLaunch();
         driver.LoadScene("Game", GameScene.Build);
         Assert.True(driver.StepUntil(() => { Thread.Sleep(2); return Global.playerController is { bLoaded: true }; }, 2000));
 

@@ -35,9 +35,6 @@ public sealed class StoredSettingsTests : IDisposable
     {
         { "not JSON", "{ not json"u8.ToArray() },
         { "not an object", "[1, 2, 3]"u8.ToArray() },
-        { "wrong type", "{\"ints\": {\"Coins\": \"many\"}}"u8.ToArray() },
-        { "fraction as int", "{\"ints\": {\"Coins\": 2.5}}"u8.ToArray() },
-        { "number as string", "{\"strings\": {\"WorldName\": 7}}"u8.ToArray() },
         { "section not an object", "{\"floats\": 3}"u8.ToArray() },
         { "duplicate key", "{\"ints\":{\"a\":1,\"a\":2}}"u8.ToArray() },
         { "duplicated section", "{\"ints\":{\"a\":1},\"ints\":{\"b\":2}}"u8.ToArray() },
@@ -45,8 +42,6 @@ public sealed class StoredSettingsTests : IDisposable
         { "truncated", "{\"ints\":{\"Coins\":25"u8.ToArray() },
         { "empty", Array.Empty<byte>() },
         { "binary", new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x01, 0x00, 0x9C, 0x7D } },
-        { "invalid UTF-8 in a string", new byte[] { 0x7B, 0x22, 0x73, 0x74, 0x72, 0x69, 0x6E, 0x67, 0x73, 0x22, 0x3A, 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D, 0x7D } },
-        { "lone surrogate", "{\"strings\":{\"a\":\"x\\uD800\"}}"u8.ToArray() },
     };
 
     [Theory]
@@ -68,6 +63,36 @@ public sealed class StoredSettingsTests : IDisposable
         StoredSettings.Save();
         StoredSettings.Load(FilePath);
         Assert.Equal(3, StoredSettings.GetInt("Coins"));
+    }
+
+    /// <summary>Each file holds the coin balance beside one value "Bad" that its section cannot hold.</summary>
+    public static TheoryData<string, byte[]> WrongValues => new()
+    {
+        { "a text as a whole number", "{\"ints\":{\"Coins\":250,\"Bad\":\"many\"}}"u8.ToArray() },
+        { "a fraction as a whole number", "{\"ints\":{\"Coins\":250,\"Bad\":2.5}}"u8.ToArray() },
+        { "a switch as a number", "{\"ints\":{\"Coins\":250},\"floats\":{\"Bad\":true}}"u8.ToArray() },
+        { "a number as a text", "{\"ints\":{\"Coins\":250},\"strings\":{\"Bad\":7}}"u8.ToArray() },
+        { "a list as a text", "{\"ints\":{\"Coins\":250},\"strings\":{\"Bad\":[1]}}"u8.ToArray() },
+        { "invalid UTF-8 in a text", [.. "{\"ints\":{\"Coins\":250},\"strings\":{\"Bad\":\""u8, 0xC3, 0x28, .. "\"}}"u8] },
+        { "a lone surrogate in a text", "{\"ints\":{\"Coins\":250},\"strings\":{\"Bad\":\"x\\uD800\"}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongValues))]
+    public void AValueOfTheWrongKind_IsDroppedAndLoggedAlone_AndTheCoinsStay(string why, byte[] file)
+    {
+        _ = why;
+        File.WriteAllBytes(FilePath, file);
+
+        var log = new LogCapture();
+        StoredSettings.Load(FilePath);
+        log.Dispose();
+
+        Assert.Equal(250, StoredSettings.GetInt("Coins"));
+        Assert.False(StoredSettings.HasKey("Bad"));
+        Assert.Contains("\"Bad\"", Assert.Single(log.Warnings));
+        Assert.Empty(log.Errors);
+        Assert.False(File.Exists(FilePath + ".bad"));
     }
 
     [Fact]

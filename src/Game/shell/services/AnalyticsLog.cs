@@ -11,7 +11,7 @@ using Host.Settings;
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
-    public const string EnabledKey = "Analytics";
+    public const string EnabledKey = StoredKeys.Analytics;
     public const long MaxBytes = 1 << 20;
 
     private static StreamWriter? s_writer;

@@ -7,9 +7,9 @@ using Host.Settings;
 /// </summary>
 public static class RatePrompt
 {
-    public const string StartsKey = "RateStarts";
-    public const string PlaySecondsKey = "RatePlaySeconds";
-    public const string AnsweredKey = "RateAnswered";
+    public const string StartsKey = StoredKeys.RateStarts;
+    public const string PlaySecondsKey = StoredKeys.RatePlaySeconds;
+    public const string AnsweredKey = StoredKeys.RateAnswered;
     public const int StartsNeeded = 3;
     public const float PlaySecondsNeeded = 600f;
 
@@ -18,7 +18,12 @@ public static class RatePrompt
         && StoredSettings.GetInt(StartsKey, 0) >= StartsNeeded
         && PlaySeconds >= PlaySecondsNeeded;
 
-    public static void CountStart() => StoredSettings.SetInt(StartsKey, Math.Max(0, StoredSettings.GetInt(StartsKey, 0)) + 1);
+    /// <summary>One start more; the count stops at the largest number it holds rather than turning negative.</summary>
+    public static void CountStart()
+    {
+        int starts = Math.Max(0, StoredSettings.GetInt(StartsKey, 0));
+        StoredSettings.SetInt(StartsKey, starts == int.MaxValue ? starts : starts + 1);
+    }
 
     public static void AddPlayTime(float seconds)
     {

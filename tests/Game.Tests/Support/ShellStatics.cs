@@ -3,16 +3,14 @@ using Terravox;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// The game keeps its world, its registries and a few test seams in statics that outlive a scene.
-/// Every fixture puts them back here, before and after its test, so no test sees what another left.
+/// The shell keeps the scene's controllers, the hotbar and a few services in statics that outlive a
+/// scene (the world keeps its state in its own object, which every test makes afresh). Fixtures put
+/// them back here, as a new launch finds them, so no test sees what another left.
 /// </summary>
-internal static class GameStatics
+internal static class ShellStatics
 {
     public static void Reset()
     {
-        // A blank world, as before any world has started.
-        GameWorld.Current = new GameWorld();
-
         Inventory.HeldBlock = 0;
         Hotbar.Reset();
         Global.loadType = LoadType.None;

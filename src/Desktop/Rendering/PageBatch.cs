@@ -1,0 +1,82 @@
+using Host.Graphics;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The index ranges of paged meshes to draw this frame, gathered by page and material so each
+/// gathering becomes one multi-draw. The gatherings and their arrays are kept from frame to frame.
+/// </summary>
+internal sealed unsafe class PageBatch
+{
+    public sealed class Group
+    {
+        public MeshPages.Page? Page;
+        public Material? Material;
+        public int Count;
+        public int[] Counts = new int[64];
+        public nint[] Offsets = new nint[64];
+        public int[] BaseVertices = new int[64];
+
+        public void Add(int indexCount, int firstIndex, int baseVertex)
+        {
+            if (Count == Counts.Length)
+            {
+                Array.Resize(ref Counts, Count * 2);
+                Array.Resize(ref Offsets, Count * 2);
+                Array.Resize(ref BaseVertices, Count * 2);
+            }
+            Counts[Count] = indexCount;
+            Offsets[Count] = firstIndex * sizeof(ushort);
+            BaseVertices[Count] = baseVertex;
+            Count++;
+        }
+
+        /// <summary>One multi-draw of the gathered ranges from the vertex array bound now.</summary>
+        public void Draw()
+        {
+            fixed (int* counts = Counts)
+            fixed (nint* offsets = Offsets)
+            fixed (int* bases = BaseVertices)
+                GlMultiDraw.Triangles(counts, (void**)offsets, Count, bases);
+        }
+    }
+
+    private readonly List<Group> _groups = new();
+
+    public int GroupCount { get; private set; }
+
+    public Group this[int index] => _groups[index];
+
+    /// <summary>One submesh of a slot, into the gathering of its page and material.</summary>
+    public void Add(MeshPages.Slot slot, int submesh, Material material)
+    {
+        Group? group = null;
+        for (int i = 0; i < GroupCount; i++)
+        {
+            if (_groups[i].Page == slot.Page && ReferenceEquals(_groups[i].Material, material))
+            {
+                group = _groups[i];
+                break;
+            }
+        }
+        if (group == null)
+        {
+            if (GroupCount == _groups.Count) _groups.Add(new Group());
+            group = _groups[GroupCount++];
+            group.Page = slot.Page;
+            group.Material = material;
+            group.Count = 0;
+        }
+        group.Add(slot.SubmeshCount[submesh], slot.SubmeshStart[submesh], slot.VertexStart);
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < GroupCount; i++)
+        {
+            _groups[i].Page = null;
+            _groups[i].Material = null;
+        }
+        GroupCount = 0;
+    }
+}
