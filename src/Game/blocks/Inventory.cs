@@ -21,7 +21,6 @@ public sealed class Inventory : Behaviour
     {
         HeldBlock = index;
         if (SceneObject.IsAlive(Global.playerController)) Global.playerController!.SetCurrentBlock(index);
-        Log.Info("Held block is now:" + index);
     }
 
     protected override void OnFrame()
