@@ -63,6 +63,7 @@ internal static class Startup
             runner = new ScriptRunner(options.ScriptPath!, script, options.Headless);
             backend = new ScriptedBackend(backend, runner, waitForMeshes: options.Headless);
             SharedRandom.Seed(ScriptSeed);
+            ChunkManager.Unbudgeted = options.Headless;
         }
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");

@@ -31,6 +31,7 @@ public sealed partial class PlayerController
     public void LoadPlayerData()
     {
         var record = ParseRecord(StoredSettings.GetString(PositionRecordKey(Engine.WorldName)));
+        m_FirstStart = record == null;
         if (record == null)
         {
             SavePlayerData();
