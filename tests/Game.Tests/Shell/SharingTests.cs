@@ -41,9 +41,9 @@ public sealed class SharingTests
         Assert.Equal(Path.Combine(AppPaths.TemporaryCache, sharing.screenshotName), panel.picturePath);
         Assert.True(File.Exists(panel.picturePath));
         Assert.Equal(ShareText, panel.shareText);
-        // The game is named one way wherever the share shows it or sends it.
+        // The game is named one way wherever the share shows it or sends it (its web address and file names aside).
         string shown = string.Join("\n", panel.Owner.GetComponentsInChildren<Host.UI.Text>().Select(t => t.Value));
-        var names = Regex.Matches(sharing.shareSubject + "\n" + sharing.shareMessage + "\n" + shown, "(?i)pebble\\s*quest");
+        var names = Regex.Matches(sharing.shareSubject + "\n" + sharing.shareMessage + "\n" + shown, "(?i)(?<![/\\w])pebble\\s*quest(?![.\\w])");
         Assert.NotEmpty(names);
         Assert.All(names, name => Assert.Equal("PebbleQuest", name.Value));
         Assert.Contains(("Snapshot", "Took"), world.Events());
