@@ -24,6 +24,10 @@ public class MeshingBenchmarks
     [Benchmark]
     public int BuildTypicalTerrainChunkWholeJob() => _world.BuildTypicalWhole();
 
+    /// <summary>The worker's whole job for a chunk no body is near: the walk without collider lists or shapes.</summary>
+    [Benchmark]
+    public int BuildTypicalTerrainChunkWholeJobWithoutColliders() => WithoutColliders(_world.BuildTypicalWhole);
+
     /// <summary>The worker's share of the colliders: both shapes of one chunk, built off the frame thread.</summary>
     [Benchmark]
     public int BuildTypicalTerrainChunkColliderShapes() => _world.BuildTypicalShapes();
@@ -42,12 +46,15 @@ public class MeshingBenchmarks
 
     /// <summary>The same without colliders: the render mesh alone.</summary>
     [Benchmark]
-    public int ApplyOneResultRenderMeshOnly()
+    public int ApplyOneResultRenderMeshOnly() => WithoutColliders(_world.ApplyOne);
+
+    /// <summary>Runs <paramref name="job"/> as for a world without colliders, which is also how a worker builds a chunk no body is near.</summary>
+    internal static int WithoutColliders(Func<int> job)
     {
         Engine.GenerateColliders = false;
         try
         {
-            return _world.ApplyOne();
+            return job();
         }
         finally
         {
@@ -73,6 +80,14 @@ public class MeshingScalingBenchmarks
     /// <summary>The same with each worker's whole job: the walk and both collider shapes.</summary>
     [Benchmark(OperationsPerInvoke = 1000)]
     public void WholeJobThousandChunks() => _world.MeshThousand(Workers, colliderShapes: true);
+
+    /// <summary>The same for chunks no body is near, built without colliders.</summary>
+    [Benchmark(OperationsPerInvoke = 1000)]
+    public int WholeJobThousandChunksWithoutColliders() => MeshingBenchmarks.WithoutColliders(() =>
+    {
+        _world.MeshThousand(Workers, colliderShapes: true);
+        return Workers;
+    });
 }
 
 /// <summary>A headless world of generated terrain chunks with their neighbours, and the meshing calls the benchmarks time.</summary>

@@ -11,15 +11,14 @@ namespace Desktop;
 
 /// <summary>
 /// Paints the UI canvas over the 3D view with Raylib: rounded, bevelled boxes with outlines and
-/// shadows, texture regions, and text in the sans font, with the bundled fallback font for what it
-/// lacks (Raylib's own font when the sans font is missing). It also gives Host.UI the fonts' measure,
-/// so wrapping matches what is drawn.
+/// shadows, texture regions, and text in the DejaVu Sans shipped with the game, with the bundled
+/// fallback font for what it lacks (Raylib's own font when DejaVu Sans is missing). It also gives
+/// Host.UI the fonts' measure, so wrapping matches what is drawn.
 /// </summary>
 internal static unsafe class UiPainter
 {
-    // The fonts ship with the game, in the Fonts folder beside the executable; the sans font may also be the system's.
+    // The fonts ship with the game, in the Fonts folder beside the executable.
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "Fonts");
-    private const string SystemFontFolder = "/usr/share/fonts/truetype/dejavu/";
     private static readonly string[] s_fallbackFonts = ["unifont.otf", "unifont_upper.otf"];
 
     private static UiFont? s_regular, s_bold;
@@ -139,20 +138,18 @@ internal static unsafe class UiPainter
         int[] symbols = [0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2022, 0x2026];
         var first = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(symbols).ToArray();
         string[] fallbacks = [.. s_fallbackFonts.Select(name => Path.Combine(FontFolder, name)).Where(File.Exists)];
-        if (SansFont("DejaVuSans.ttf") is { } regular && SansFont("DejaVuSans-Bold.ttf") is { } bold)
+        string regular = Path.Combine(FontFolder, "DejaVuSans.ttf"), bold = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
+        if (File.Exists(regular) && File.Exists(bold))
         {
             s_regular = new UiFont([regular, .. fallbacks], first);
             s_bold = new UiFont([bold, .. fallbacks], first);
             if (!s_regular.Loaded || !s_bold.Loaded) s_regular = s_bold = null;
         }
-        if (s_regular == null) Host.Core.Log.Warning("UI: the DejaVu fonts were not found; using Raylib's built-in font.");
-        else if (fallbacks.Length < s_fallbackFonts.Length) Host.Core.Log.Warning($"UI: the fallback fonts are not all in {FontFolder}; characters the sans font lacks may show as \"?\".");
+        if (s_regular == null) Host.Core.Log.Warning($"UI: the DejaVu fonts were not found in {FontFolder}; using Raylib's built-in font.");
+        else if (fallbacks.Length < s_fallbackFonts.Length) Host.Core.Log.Warning($"UI: the fallback fonts are not all in {FontFolder}; characters DejaVu Sans lacks may show as \"?\".");
         FontMetrics.Measure = (value, size, isBold) =>
             (isBold ? s_bold : s_regular)?.Measure(value, size, Spacing(size)) ?? Raylib.MeasureTextEx(Raylib.GetFontDefault(), value, size, Spacing(size)).X;
     }
-
-    private static string? SansFont(string name) =>
-        new[] { FontFolder, SystemFontFolder }.Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
 
     private static void DrawString(bool bold, string value, Vector2 position, float size, float spacing, Raylib_cs.Color color)
     {

@@ -129,7 +129,7 @@ public sealed class SBSThread
                 {
                     int i = x + y * s + z * s2;
                     var voxel = Unsafe.Add(ref first, i);
-                    ushort id = voxel.data;
+                    ushort id = voxel.StoredId;
                     if (id == 0) continue;
                     // An id the table knows has a type, so its lookup can wait until the block is drawn;
                     // any other is looked up now, as every block is, so its error is logged.
@@ -137,16 +137,16 @@ public sealed class SBSThread
                     if (!borderRow && z > 0 && z < s - 1)
                     {
                         // Most blocks are enclosed by known solid blocks: told from the six flags alone.
-                        int all = Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s).data) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s).data) &
-                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + 1).data) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - 1).data) &
-                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s2).data) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s2).data);
+                        int all = Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s).StoredId) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s).StoredId) &
+                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + 1).StoredId) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - 1).StoredId) &
+                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s2).StoredId) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s2).StoredId);
                         if ((all & BlockKinds.IsSolid) != 0) continue;
-                        around[(int)Direction.up] = Unsafe.Add(ref first, i + s).data;
-                        around[(int)Direction.down] = Unsafe.Add(ref first, i - s).data;
-                        around[(int)Direction.right] = Unsafe.Add(ref first, i + 1).data;
-                        around[(int)Direction.left] = Unsafe.Add(ref first, i - 1).data;
-                        around[(int)Direction.forward] = Unsafe.Add(ref first, i + s2).data;
-                        around[(int)Direction.back] = Unsafe.Add(ref first, i - s2).data;
+                        around[(int)Direction.up] = Unsafe.Add(ref first, i + s).StoredId;
+                        around[(int)Direction.down] = Unsafe.Add(ref first, i - s).StoredId;
+                        around[(int)Direction.right] = Unsafe.Add(ref first, i + 1).StoredId;
+                        around[(int)Direction.left] = Unsafe.Add(ref first, i - 1).StoredId;
+                        around[(int)Direction.forward] = Unsafe.Add(ref first, i + s2).StoredId;
+                        around[(int)Direction.back] = Unsafe.Add(ref first, i - s2).StoredId;
                     }
                     else if (ownSide)
                     {
@@ -198,12 +198,12 @@ public sealed class SBSThread
     private void ReadBorderAround(CustomVoxelData[] voxels, int x, int y, int z, int i, Span<ushort> around)
     {
         int s = SideLength, s2 = s * s, last = s - 1;
-        around[(int)Direction.up] = y < last ? voxels[i + s].data : Across(Direction.up, i - last * s);
-        around[(int)Direction.down] = y > 0 ? voxels[i - s].data : Across(Direction.down, i + last * s);
-        around[(int)Direction.right] = x < last ? voxels[i + 1].data : Across(Direction.right, i - last);
-        around[(int)Direction.left] = x > 0 ? voxels[i - 1].data : Across(Direction.left, i + last);
-        around[(int)Direction.forward] = z < last ? voxels[i + s2].data : Across(Direction.forward, i - last * s2);
-        around[(int)Direction.back] = z > 0 ? voxels[i - s2].data : Across(Direction.back, i + last * s2);
+        around[(int)Direction.up] = y < last ? voxels[i + s].StoredId : Across(Direction.up, i - last * s);
+        around[(int)Direction.down] = y > 0 ? voxels[i - s].StoredId : Across(Direction.down, i + last * s);
+        around[(int)Direction.right] = x < last ? voxels[i + 1].StoredId : Across(Direction.right, i - last);
+        around[(int)Direction.left] = x > 0 ? voxels[i - 1].StoredId : Across(Direction.left, i + last);
+        around[(int)Direction.forward] = z < last ? voxels[i + s2].StoredId : Across(Direction.forward, i - last * s2);
+        around[(int)Direction.back] = z > 0 ? voxels[i - s2].StoredId : Across(Direction.back, i + last * s2);
     }
 
     /// <summary>The block at index <paramref name="j"/> of the live neighbour on that side; 65535 where none holds it.</summary>
@@ -214,7 +214,7 @@ public sealed class SBSThread
         if (neighbor.SideLength != SideLength || neighbor.SquaredSideLength != SideLength * SideLength)
             return AcrossSlow(side, j);
         var theirs = neighbor.customVoxelData;
-        return (uint)j < (uint)theirs.Length ? theirs[j].data : CustomVoxelData.OutsideWorld;
+        return (uint)j < (uint)theirs.Length ? theirs[j].StoredId : CustomVoxelData.OutsideWorld;
     }
 
     /// <summary>A neighbour of another size: GetVoxel walks it from the voxel's own coordinates.</summary>

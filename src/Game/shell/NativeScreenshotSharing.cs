@@ -13,7 +13,7 @@ using Terravox;
 /// </summary>
 public sealed class NativeScreenshotSharing : Behaviour
 {
-    public const string Subject = "Pebble Quest";
+    public const string Subject = "PebbleQuest";
     public const string ScreenshotPrefix = "pebblequest_share_";
     public const string NotDrawnMessage = "No screenshot: nothing is drawn while the window is minimised.";
     /// <summary>Width of the copy the share panel shows, in pixels.</summary>
@@ -30,7 +30,7 @@ public sealed class NativeScreenshotSharing : Behaviour
     public SceneObject? worldView;
 
     public static string ShareText(string downloadPageLink) =>
-        "Look at what I built with Pebblequest!\nDownload now for free\n" + downloadPageLink;
+        "Look at what I built with PebbleQuest!\nDownload now for free\n" + downloadPageLink;
 
     public void OnShareButtonClick()
     {
@@ -53,7 +53,7 @@ public sealed class NativeScreenshotSharing : Behaviour
         OnShareButtonClick();
     }
 
-    /// <summary>F2: the picture goes straight into the pictures folder, and the HUD names the file.</summary>
+    /// <summary>The screenshot key (F2) or F12: the picture goes straight into the pictures folder, and the HUD names the file.</summary>
     public void SaveToPictures()
     {
         if (isProcessing) return;
@@ -67,7 +67,8 @@ public sealed class NativeScreenshotSharing : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.F2) && UI.FocusedField == null) SaveToPictures();
+        // F12 takes one as well, as desktop players expect, whatever the screenshot key is.
+        if (WorldInput.ShortcutPressed(GameAction.Screenshot) || (!WorldInput.KeysTaken && Input.GetKeyDown(Key.F12))) SaveToPictures();
     }
 
     private IEnumerator<Wait?> ShareScreenshotInAnroid()

@@ -7,7 +7,7 @@ namespace Terravox;
 /// <summary>
 /// One cube of S x S x S voxels in a flat array (x fastest, z slowest). Reads and writes outside
 /// 0..S-1 follow the neighbour links, so callers may address voxels over the border.
-/// A voxel is read and written as one 32-bit value, so a mesh worker reading on a pool thread sees
+/// A voxel is read and written as one 16-bit value, so a mesh worker reading on a pool thread sees
 /// the old voxel or the new one; a retired chunk answers every read as outside the world.
 /// </summary>
 public partial class Chunk : Behaviour
@@ -273,12 +273,12 @@ public partial class Chunk : Behaviour
         return neighbor != null && !neighbor.IsDestroyed ? neighbor : null;
     }
 
-    // One 32-bit load and store per voxel, so both fields of a voxel always travel together.
+    // One 16-bit load and store per voxel, so its id and orientation always travel together.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static CustomVoxelData Load(CustomVoxelData[] voxels, int i)
     {
-        uint bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]));
-        return Unsafe.As<uint, CustomVoxelData>(ref bits);
+        ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref voxels[i]));
+        return Unsafe.As<ushort, CustomVoxelData>(ref bits);
     }
 
     /// <summary>A write into a shared store first gives the chunk a store of its own; writing the voxel already there changes nothing.</summary>
@@ -311,6 +311,6 @@ public partial class Chunk : Behaviour
     {
         if ((uint)i >= (uint)voxels.Length) return;
         var voxel = new CustomVoxelData(data, dir);
-        Volatile.Write(ref Unsafe.As<CustomVoxelData, uint>(ref voxels[i]), Unsafe.As<CustomVoxelData, uint>(ref voxel));
+        Volatile.Write(ref Unsafe.As<CustomVoxelData, ushort>(ref voxels[i]), voxel.Bits);
     }
 }

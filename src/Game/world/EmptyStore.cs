@@ -16,10 +16,10 @@ internal sealed class EmptyStore(MeshBuilds builds)
 
     private CustomVoxelData[] _shared = Array.Empty<CustomVoxelData>();
     private CustomVoxelData[]? _spare;
-    private readonly Dictionary<uint, CustomVoxelData[]> _uniform = new();
+    private readonly Dictionary<ushort, CustomVoxelData[]> _uniform = new();
     private int _uniformLength;
 
-    /// <summary>How many voxels the kept stores of retired chunks may hold in all (2 MB).</summary>
+    /// <summary>How many voxels the kept stores of retired chunks may hold in all (1 MB).</summary>
     private const int MaxRetiredVoxels = 512 * 1024;
 
     // Stores of retired chunks: waiting, while mesh builds that may have seen them could still run; free, once none can.
@@ -36,7 +36,7 @@ internal sealed class EmptyStore(MeshBuilds builds)
     /// <summary>The shared store holding <paramref name="voxel"/> everywhere; null when too many blocks have one already.</summary>
     public CustomVoxelData[]? SharedUniform(int length, CustomVoxelData voxel)
     {
-        uint bits = Bits(voxel);
+        ushort bits = voxel.Bits;
         if (bits == 0) return Shared(length);
         if (_uniformLength != length)
         {
@@ -112,11 +112,10 @@ internal sealed class EmptyStore(MeshBuilds builds)
     {
         voxel = default;
         if (store.Length == 0) return false;
-        var bits = MemoryMarshal.Cast<CustomVoxelData, uint>(store.AsSpan());
+        var bits = MemoryMarshal.Cast<CustomVoxelData, ushort>(store.AsSpan());
         if (bits[1..].IndexOfAnyExcept(bits[0]) >= 0) return false;
         voxel = store[0];
         return true;
     }
 
-    private static uint Bits(CustomVoxelData voxel) => voxel.data | (uint)voxel.dir << 16;
 }

@@ -20,6 +20,34 @@ public class ChunkStorageTests
         Assert.Equal(raw, x + y * S + z * S * S);
     }
 
+    /// <summary>
+    /// A voxel keeps its id and orientation together in 16 bits; what does not fit is read as the
+    /// region files read it (unknown ids as the stand-in block, orientations past 3 as 0), and the
+    /// outside of the world stays apart from every block and orientation.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(217, 3, 217, 3)]
+    [InlineData(CustomVoxelData.MaxId, 3, CustomVoxelData.MaxId, 3)]
+    [InlineData(CustomVoxelData.MaxId + 1, 3, ChunkText.UnknownBlock, 3)]
+    [InlineData(60000, 1, ChunkText.UnknownBlock, 1)]
+    [InlineData(7, 4, 7, 0)]
+    [InlineData(7, 65535, 7, 0)]
+    [InlineData(CustomVoxelData.OutsideWorld, 0, CustomVoxelData.OutsideWorld, 0)]
+    [InlineData(CustomVoxelData.OutsideWorld, 3, CustomVoxelData.OutsideWorld, 0)]
+    public void AVoxel_WrittenAndReadBack_KeepsWhatFitsItsSixteenBits(int id, int dir, int readId, int readDir)
+    {
+        using var world = TestWorld.Start();
+        var chunk = world.AddChunk(0, 0, 0);
+        var voxel = new CustomVoxelData((ushort)id, (ushort)dir);
+
+        Assert.Equal((readId, readDir), (voxel.data, voxel.dir));
+        if (id == CustomVoxelData.OutsideWorld) return;
+        chunk.SetVoxelSimple(1, 2, 3, (ushort)id, (ushort)dir);
+        Assert.Equal(voxel, chunk.GetVoxelSimple(1, 2, 3));
+        Assert.NotEqual(new CustomVoxelData(CustomVoxelData.OutsideWorld, 0), voxel);
+    }
+
     [Fact]
     public void ReadsOverTheBorder_FollowTheLinks_AndAnswerOutsideWhereNoChunkIs()
     {
