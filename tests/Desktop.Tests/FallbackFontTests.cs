@@ -34,9 +34,9 @@ public sealed class FallbackFontTests : IDisposable
             click-ui btn_Play
             wait-loaded
             click-ui btn_Menu
-            + 2
+            + 8
             click-ui btn_NewWorld
-            + 2
+            + 8
             type {name}
             + 3
             screenshot name.png
