@@ -20,7 +20,7 @@ public sealed class ColliderReach : Behaviour
     private const float TouchMargin = 2f;
 
     /// <summary>The reach of the open world, or none where every chunk gets colliders.</summary>
-    public static ColliderReach? Current { get; private set; }
+    public static ColliderReach? Current => GameWorld.Current.ColliderReach;
 
     // The chunk each moving body was last seen in; bodies that stopped (frozen, gone) are dropped.
     private readonly Dictionary<CharacterController, Index> m_Bodies = new();
@@ -28,16 +28,16 @@ public sealed class ColliderReach : Behaviour
 
     protected override void OnCreated()
     {
-        Current = this;
-        CharacterController.HoldCheck = Holds;
+        GameWorld.Current.ColliderReach = this;
+        CharacterController.HoldCheck = HoldsInOpenWorld;
     }
 
     protected override void OnDestroyed()
     {
-        if (Current != this) return;
-        Current = null;
-        CharacterController.HoldCheck = null;
+        if (Current == this) GameWorld.Current.ColliderReach = null;
     }
+
+    private static bool HoldsInOpenWorld(CharacterController body, Vector3 middle) => Current?.Holds(body, middle) == true;
 
     /// <summary>Whether a build of the chunk at <paramref name="index"/> should make its colliders: a body is near it.</summary>
     public bool Wants(Index index)
@@ -60,7 +60,6 @@ public sealed class ColliderReach : Behaviour
     /// </summary>
     private bool Holds(CharacterController body, Vector3 middle)
     {
-        if (Current != this) return false;
         var index = Engine.PositionToChunkIndex(middle);
         if (!m_Bodies.TryGetValue(body, out var last) || last != index)
         {
