@@ -5,17 +5,12 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// The block the player places; the digit keys 1 to 9 choose a slot of the hotbar, and the mouse
+/// The block the player places; the hotbar keys (1 to 9) choose a slot of the hotbar, and the mouse
 /// wheel steps from slot to slot.
 /// </summary>
 public sealed class Inventory : Behaviour
 {
     public static ushort HeldBlock;
-
-    private static readonly Key[] s_slotKeys =
-    {
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
-    };
 
     public static void SetHeldBlock(ushort index)
     {
@@ -26,14 +21,13 @@ public sealed class Inventory : Behaviour
 
     protected override void OnFrame()
     {
-        if (Host.UI.UI.FocusedField != null) return;
         // Several digits in one frame: the last one, the highest, stays marked.
-        for (int slot = 0; slot < s_slotKeys.Length; slot++)
+        for (int slot = 0; slot < Hotbar.SlotCount; slot++)
         {
-            if (Input.GetKeyDown(s_slotKeys[slot])) Hotbar.Select(slot);
+            if (WorldInput.Pressed(GameActions.Hotbar(slot))) Hotbar.Select(slot);
         }
         // Rolling the wheel down goes on to the next slot, up goes back; over the interface the wheel is the interface's.
-        float wheel = Input.MouseWheel;
+        float wheel = WorldInput.Wheel;
         if (wheel != 0 && (Input.CursorCaptured || !Global.IsPointerOverUIObject(Input.MousePosition)))
             Hotbar.Step(wheel < 0 ? 1 : -1);
     }

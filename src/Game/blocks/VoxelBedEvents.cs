@@ -5,8 +5,8 @@ namespace Terravox;
 /// <summary>A bed: using it lays the player down on it, head toward the pillow.</summary>
 public sealed class VoxelBedEvents : VoxelToggleEvents
 {
-    /// <summary>Said once as the player lies down: lying, the view is the ceiling and the way out is not obvious.</summary>
-    public static readonly string GetUpHint = $"Use ({DesktopControls.UseKey}) to get up";
+    /// <summary>Said once as the player lies down, naming the key bound to Use: lying, the view is the ceiling and the way out is not obvious.</summary>
+    public static string GetUpHint => $"Use ({Host.Input.KeyNames.Name(KeyBindings.KeyFor(GameAction.Use))}) to get up";
     public const float GetUpHintSeconds = 4f;
 
     public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)

@@ -4,34 +4,27 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// Desktop play on top of the touch controls: Tab captures the cursor (Tab or Escape frees it; Escape is the interface controller's);
-/// while captured the left button digs, the right one places and the middle one uses, and F uses
-/// at any time. Every press goes through the same button state machine as the on-screen buttons.
-/// F5 switches between first and third person.
+/// Desktop play on top of the touch controls: the mouse-look key switches mouse look (the interface
+/// controller captures the cursor while no panel is open). With the cursor captured the left button
+/// digs, the right one uses a block that has a use (Shift + right places against it instead) or
+/// places, and the middle one picks the block looked at into the hand. The use key works at any
+/// time. Every press goes through the same button state machine as the on-screen buttons.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
-    /// <summary>The key that uses what the player looks at, as the on-screen Use button does.</summary>
-    public const Key UseKey = Key.F;
-
     public CameraEventsSender? sender;
 
-    /// <summary>What the left, right and middle mouse buttons do, by button number.</summary>
-    private static readonly ButtonTypes[] s_mouseButtonActions = { ButtonTypes.delete, ButtonTypes.add, ButtonTypes.toggle };
-
     private ButtonTypes _heldByMouse = ButtonTypes.none;
+    private int _heldButton = -1;
     private bool _useKeyHeld;
 
     protected override void OnFrame()
     {
-        // Escape belongs to the interface controller, which frees the cursor with it; whoever frees it,
-        // a button held by the mouse is let go.
+        // Whoever frees the cursor (a panel opening, the mouse-look key), a button held by the mouse is let go.
         if (!Input.CursorCaptured) ReleaseMouseButton();
-        if (Host.UI.UI.FocusedField != null) return;
-        bool panelOpen = SceneObject.IsAlive(Global.uiController) && Global.uiController!.IsPanelOpen;
-        if (Input.GetKeyDown(Key.Tab) && (Input.CursorCaptured || !panelOpen)) SetCaptured(!Input.CursorCaptured);
+        if (WorldInput.Pressed(GameAction.MouseLook)) ToggleMouseLook();
 
-        if (Input.GetKeyDown(Key.F5) && SceneObject.IsAlive(Global.playerController))
+        if (WorldInput.Pressed(GameAction.Perspective) && SceneObject.IsAlive(Global.playerController))
         {
             var player = Global.playerController!;
             player.SetCameraMode(player.cameraMode == PlayerController.CameraMode.FirstPerson
@@ -41,38 +34,71 @@ public sealed class DesktopControls : Behaviour
 
         if (sender == null) return;
         if (Input.CursorCaptured) FollowMouseButtons();
-        if (Input.GetKeyDown(UseKey))
+        if (WorldInput.Pressed(GameAction.Use))
         {
             _useKeyHeld = true;
             sender.OnClickButton(ButtonTypes.toggle);
         }
-        else if (Input.GetKeyUp(UseKey) && _useKeyHeld)
+        else if (_useKeyHeld && (WorldInput.Released(GameAction.Use) || WorldInput.Blocked))
         {
             _useKeyHeld = false;
             sender.OnClickButton(ButtonTypes.none);
         }
     }
 
-    private void SetCaptured(bool captured)
+    private static void ToggleMouseLook()
     {
-        Input.CursorCaptured = captured;
-        if (!captured) ReleaseMouseButton();
+        if (SceneObject.IsAlive(Global.uiController)) Global.uiController!.SetMouseLook(!Global.uiController.bMouseLook);
+        else Input.CursorCaptured = !Input.CursorCaptured;
     }
 
     private void FollowMouseButtons()
     {
-        for (int button = 0; button < s_mouseButtonActions.Length; button++)
+        if (WorldInput.MouseButtonDown(0)) Hold(0, ButtonTypes.delete);
+        if (WorldInput.MouseButtonDown(1)) Hold(1, RightButtonAction());
+        if (WorldInput.MouseButtonDown(2)) PickBlock();
+        if (_heldButton >= 0 && !Input.GetMouseButton(_heldButton)) ReleaseMouseButton();
+    }
+
+    /// <summary>A block with a use (a door, a bed, a sofa, dynamite) is used; with Shift held, or any other block, the right button places.</summary>
+    private static ButtonTypes RightButtonAction()
+    {
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        bool usable = SceneObject.IsAlive(Global.uiController) && Global.uiController!.bButtonToggleEnabled;
+        return usable && !shift ? ButtonTypes.toggle : ButtonTypes.add;
+    }
+
+    private void Hold(int button, ButtonTypes action)
+    {
+        _heldByMouse = action;
+        _heldButton = button;
+        sender!.OnClickButton(action);
+    }
+
+    /// <summary>The block under the cross-hair into the hand, when the player could choose it: its hotbar slot if it has one, else the marked slot.</summary>
+    private void PickBlock()
+    {
+        if (LookedAtBlock() is not { } id || BlockChoice.Refusal(id) != null) return;
+        for (int slot = 0; slot < Hotbar.SlotCount; slot++)
         {
-            if (!Input.GetMouseButtonDown(button)) continue;
-            _heldByMouse = s_mouseButtonActions[button];
-            sender!.OnClickButton(_heldByMouse);
+            if (Hotbar.SlotBlock(slot) != id) continue;
+            Hotbar.Select(slot);
+            return;
         }
-        int heldButton = Array.IndexOf(s_mouseButtonActions, _heldByMouse);
-        if (heldButton >= 0 && !Input.GetMouseButton(heldButton)) ReleaseMouseButton();
+        BlockChoice.Choose(id);
+    }
+
+    private ushort? LookedAtBlock()
+    {
+        var camera = Host.Graphics.Camera.Main;
+        if (camera == null || !Engine.Initialized || sender == null) return null;
+        if (Engine.EngineInstance != null) Engine.EngineInstance.m_RayCastCallCount = 0;
+        return Engine.VoxelRaycast(camera.Transform.Position, camera.Transform.Forward, sender.Range, false)?.GetVoxel().data;
     }
 
     private void ReleaseMouseButton()
     {
+        _heldButton = -1;
         if (_heldByMouse == ButtonTypes.none) return;
         _heldByMouse = ButtonTypes.none;
         sender?.OnClickButton(ButtonTypes.none);

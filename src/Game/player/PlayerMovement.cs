@@ -99,22 +99,20 @@ public sealed partial class PlayerController
         return u;
     }
 
-    /// <summary>(h, v) from W/A/S/D, replaced by the movement pad while it is deflected.</summary>
+    /// <summary>(h, v) from the bound movement keys, replaced by the movement pad while it is deflected.</summary>
     internal (float h, float v) ReadMoveInput()
     {
-        // Letters typed into a text field (a world's name) are not steps.
-        bool typing = Host.UI.UI.FocusedField != null;
-        sinkHeld = !typing && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
-        if (typing) return (0, 0);
-        float v = Input.GetKey(Key.W) ? 1 : Input.GetKey(Key.S) ? -1 : 0;
-        float h = Input.GetKey(Key.D) ? 1 : Input.GetKey(Key.A) ? -1 : 0;
+        // While a panel or a text field has the keys (a world's name being typed), they are not steps.
+        sinkHeld = WorldInput.Held(GameAction.Sink);
+        float v = WorldInput.Held(GameAction.Forward) ? 1 : WorldInput.Held(GameAction.Back) ? -1 : 0;
+        float h = WorldInput.Held(GameAction.Right) ? 1 : WorldInput.Held(GameAction.Left) ? -1 : 0;
         if (h != 0 && v != 0)
         {
             h *= DiagonalKeyScale;
             v *= DiagonalKeyScale;
         }
-        if (Input.GetKeyDown(Key.Space)) canJump = true;
-        if (Input.GetKeyUp(Key.Space)) canJump = false;
+        if (WorldInput.Pressed(GameAction.Jump)) canJump = true;
+        if (WorldInput.Released(GameAction.Jump)) canJump = false;
 
         if (moveTouchPad != null && moveTouchPad.virtualAxes.LengthSquared() >= 1e-10f)
             return (moveTouchPad.virtualAxes.X, moveTouchPad.virtualAxes.Y);

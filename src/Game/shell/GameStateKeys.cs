@@ -60,6 +60,9 @@ public static class GameStateKeys
         StateDump.AddState("free_coins_ready", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.freeCoinsButton?.Interactable : null);
         StateDump.AddState("daily_bonus_count", () => SceneObject.IsAlive(DailyQuests.Instance) ? DailyQuests.Instance!.m_DailyBonusCount : null);
         CreatureStateKeys.Register();
+        StateDump.AddState("mouse_look", () => Host.Input.Input.CursorCaptured);
+        StateDump.AddState("touch_controls", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.TouchControlsShown : null);
+        StateDump.AddState("bindings", KeyBindings.Describe);
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
     }
 

@@ -53,7 +53,7 @@ public sealed class NativeScreenshotSharing : Behaviour
         OnShareButtonClick();
     }
 
-    /// <summary>F2: the picture goes straight into the pictures folder, and the HUD names the file.</summary>
+    /// <summary>The screenshot key (F2) or F12: the picture goes straight into the pictures folder, and the HUD names the file.</summary>
     public void SaveToPictures()
     {
         if (isProcessing) return;
@@ -67,7 +67,8 @@ public sealed class NativeScreenshotSharing : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.F2) && UI.FocusedField == null) SaveToPictures();
+        // F12 takes one as well, as desktop players expect, whatever the screenshot key is.
+        if (WorldInput.ShortcutPressed(GameAction.Screenshot) || (!WorldInput.KeysTaken && Input.GetKeyDown(Key.F12))) SaveToPictures();
     }
 
     private IEnumerator<Wait?> ShareScreenshotInAnroid()

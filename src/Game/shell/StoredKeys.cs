@@ -1,4 +1,5 @@
 using Host.Settings;
+using Terravox;
 
 /// <summary>
 /// Every stored-settings key the game reads or writes: the one table of them, which the position
@@ -37,8 +38,10 @@ public static class StoredKeys
     public const string GiftClaimTime = "GiftClaimTime";
     /// <summary>The daily coin prize on offer and not yet claimed.</summary>
     public const string DailyPendingReward = "DailyPendingReward";
-    /// <summary>Desktop only: the touch pad and buttons stay shown while the mouse is captured.</summary>
+    /// <summary>Older saves' switch that kept the touch pad and buttons shown while the mouse was captured; read as "always" when on.</summary>
     public const string AlwaysShowTouchControls = "AlwaysShowTouchControls";
+    /// <summary>When the touch pad and buttons show: 0 automatic (once the window is touched), 1 always, 2 never.</summary>
+    public const string TouchControls = "TouchControls";
     /// <summary>The hotbar's nine block ids, and its marked slot.</summary>
     public const string Hotbar = "Hotbar";
     public const string HotbarSlot = "HotbarSlot";
@@ -56,7 +59,8 @@ public static class StoredKeys
         .Select(f => (string)f.GetRawConstantValue()!)
         .ToHashSet(StringComparer.Ordinal);
 
-    public static bool IsKnown(string key) => All.Contains(key);
+    /// <summary>A key of the table, or an action's key binding (<see cref="KeyBindings.StoredKeyPrefix"/> + the action).</summary>
+    public static bool IsKnown(string key) => All.Contains(key) || key.StartsWith(KeyBindings.StoredKeyPrefix, StringComparison.Ordinal);
 
     /// <summary>The world name set on the world object in the scene when none is stored.</summary>
     public static string ReadWorldName(string sceneWorldName) => StoredSettings.GetString(WorldName, sceneWorldName);
@@ -84,7 +88,14 @@ public static class StoredKeys
     /// <summary>-1 until a daily bonus has been handed out.</summary>
     public static int ReadDailyBonusCount() => StoredSettings.GetInt(DailyBonusCount, -1);
     public static bool ReadIsTrackerFirstTimeLoad() => Switch(IsTrackerFirstTimeLoad, true);
-    public static bool ReadAlwaysShowTouchControls() => Switch(AlwaysShowTouchControls, false);
+    /// <summary>Automatic when none is stored, unless an older save kept the touch controls shown; an unknown value is automatic.</summary>
+    public static TouchControlsChoice ReadTouchControls()
+    {
+        if (!StoredSettings.HasKey(TouchControls))
+            return Switch(AlwaysShowTouchControls, false) ? TouchControlsChoice.Always : TouchControlsChoice.Automatic;
+        int stored = StoredSettings.GetInt(TouchControls, 0);
+        return Enum.IsDefined((TouchControlsChoice)stored) ? (TouchControlsChoice)stored : TouchControlsChoice.Automatic;
+    }
 
     /// <summary>A point in time, in local time; the present moment when absent (and then stored at once) or unreadable.</summary>
     public static DateTime ReadGiftTakeTime() => ReadPointInTime(GiftTakeTime);

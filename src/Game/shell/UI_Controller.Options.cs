@@ -15,8 +15,8 @@ public sealed partial class UI_Controller
     public Toggle? toggleNotifications;
     public Toggle? toggleNaturalRotation;
     public Toggle? toggleThirdPerson;
-    /// <summary>Keeps the pad and the round buttons shown while the mouse is captured.</summary>
-    public Toggle? toggleTouchControls;
+    /// <summary>When the pad and the round buttons show: automatic, always, never.</summary>
+    public Slider? sliderTouchControls;
     public Slider? sliderSensitivity;
     public Slider? sliderWorldSize;
     public Slider? sliderFps;
@@ -34,6 +34,7 @@ public sealed partial class UI_Controller
     /// </summary>
     public void Initialize()
     {
+        KeyBindings.Load();
         SetSwitchesFromStore();
         ActiveNaturalRotationToggle(toggleThirdPerson);
 
@@ -74,7 +75,7 @@ public sealed partial class UI_Controller
         StoreSwitch(StoredKeys.Notify, toggleNotifications);
         StoreSwitch(StoredKeys.NaturalRotation, toggleNaturalRotation);
         StoreSwitch(StoredKeys.ThirdPerson, toggleThirdPerson);
-        StoreSwitch(StoredKeys.AlwaysShowTouchControls, toggleTouchControls);
+        if (sliderTouchControls != null) StoredSettings.SetInt(StoredKeys.TouchControls, (int)sliderTouchControls.Value);
         StoreSwitch(AnalyticsLog.EnabledKey, toggleAnalytics);
         if (sliderSensitivity != null) StoredSettings.SetFloat(StoredKeys.Sensitivity, sliderSensitivity.Value);
         if (sliderFps != null) StoredSettings.SetFloat(StoredKeys.Performance, sliderFps.Value);
@@ -139,14 +140,13 @@ public sealed partial class UI_Controller
         toggleNotifications?.SetIsOnWithoutNotify(StoredKeys.ReadNotify());
         toggleNaturalRotation?.SetIsOnWithoutNotify(StoredKeys.ReadNaturalRotation());
         toggleThirdPerson?.SetIsOnWithoutNotify(StoredKeys.ReadThirdPerson());
-        toggleTouchControls?.SetIsOnWithoutNotify(StoredKeys.ReadAlwaysShowTouchControls());
         toggleAnalytics?.SetIsOnWithoutNotify(AnalyticsLog.Enabled);
 
         Global.bAudioOn = StoredKeys.ReadAudioOn();
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
         Engine.m_CanSendPush = StoredKeys.ReadNotify();
         bNaturalRotation = StoredKeys.ReadNaturalRotation();
-        bAlwaysShowTouchControls = StoredKeys.ReadAlwaysShowTouchControls();
+        touchControlsChoice = StoredKeys.ReadTouchControls();
         if (SceneObject.IsAlive(Global.playerController))
         {
             var player = Global.playerController!;
@@ -159,6 +159,7 @@ public sealed partial class UI_Controller
     private void SetSlidersFromStore()
     {
         sliderSensitivity?.SetValueWithoutNotify(OptionValues.ReadSensitivity());
+        sliderTouchControls?.SetValueWithoutNotify((int)StoredKeys.ReadTouchControls());
         sliderFps?.SetValueWithoutNotify(OptionValues.ReadPerformance());
         sliderWorldSize?.SetValueWithoutNotify(OptionValues.ReadWorldSize(OptionValues.WorldSizeFromScene(Engine.ChunkSpawnDistance)));
     }

@@ -37,11 +37,7 @@ public sealed partial class UI_Controller : Behaviour
     public SceneObject[] touchControls = Array.Empty<SceneObject>();
     public FrameRateDisplay? frameRateDisplay;
     public bool bHudHidden;
-    /// <summary>The stored choice to keep the touch controls with a captured mouse.</summary>
-    public bool bAlwaysShowTouchControls;
 
-    /// <summary>Whether the cursor was captured when Escape went down: then the key only frees it.</summary>
-    private bool _escapeFreedCursor;
     private bool? _touchControlsShown;
 
     /// <summary>Makes the action button live or not: its picture and its label come and go with it.</summary>
@@ -80,7 +76,7 @@ public sealed partial class UI_Controller : Behaviour
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
-        Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
+        Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
         || Shown(cataloguePanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
@@ -104,6 +100,7 @@ public sealed partial class UI_Controller : Behaviour
     {
         Log.Info("UI_Controller awake");
         Initialize();
+        StartControlMode();
         StartCatalogue();
         StartRewards();
         InitializeSelectableTerrains();
@@ -114,31 +111,23 @@ public sealed partial class UI_Controller : Behaviour
 
     protected override void OnFrame()
     {
+        FollowControlMode();
         FollowBackKey();
         SetBackButtonPerOrientation();
         FollowDesktopKeys();
-        ShowTouchControls(!Input.CursorCaptured || bAlwaysShowTouchControls);
     }
 
     /// <summary>
-    /// Escape is the phone's back key. While the mouse is captured it only frees the mouse; while it is
-    /// free its release closes the top-most open panel, or with none open asks whether to quit.
+    /// Escape is the phone's back key: its release closes the top-most open panel; with none open it
+    /// opens the menu in mouse look, as desktop players expect, or asks whether to quit.
     /// </summary>
     private void FollowBackKey()
     {
-        if (UI.BackKeyDown)
-        {
-            _escapeFreedCursor = Input.CursorCaptured;
-            if (_escapeFreedCursor) Input.CursorCaptured = false;
-        }
-        if (!UI.BackKeyUp) return;
-        if (_escapeFreedCursor)
-        {
-            _escapeFreedCursor = false;
-            return;
-        }
+        if (!UI.BackKeyUp || KeyBindings.Listening) return;
         Global.PlayUiSound(0);
-        if (!CloseTopPanel()) ShowExitPanel();
+        if (CloseTopPanel()) return;
+        if (bMouseLook) EnableMenu(true);
+        else ShowExitPanel();
     }
 
     /// <summary>Closes the panel on top, going back one step; false when none is open.</summary>
@@ -158,34 +147,32 @@ public sealed partial class UI_Controller : Behaviour
 
     private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
 
-    /// <summary>M opens and closes the menu, G flies, F1 hides the HUD, F3 shows the frame rate and position; never while typing.</summary>
+    /// <summary>
+    /// The menu key opens and closes the menu, the catalogue key the catalogue, the fly key flies; over
+    /// a panel only the key of the panel on top works. Hide HUD and the read-out work over panels too;
+    /// Enter confirms an unlock. Never while typing.
+    /// </summary>
     private void FollowDesktopKeys()
     {
-        if (UI.FocusedField != null) return;
-        if (Input.GetKeyDown(Key.M))
+        if (WorldInput.KeysTaken) return;
+        if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Menu)))
         {
-            if (menuPanel is { ActiveSelf: true }) EnableMenu(false);
+            if (menuPanel is { ActiveSelf: true }) { if (Modal.ShownCount == 1) EnableMenu(false); }
             else if (!IsPanelOpen) EnableMenu(true);
         }
-        if (Input.GetKeyDown(Key.G) && !IsPanelOpen) MainScreenFlyButtonClicked();
-        if (Input.GetKeyDown(Key.E)) ToggleCatalogueKey();
-        if (Input.GetKeyDown(Key.F1))
+        if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
+        if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
+        if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
+        if (WorldInput.ShortcutPressed(GameAction.HideHud))
         {
             bHudHidden = !bHudHidden;
             if (!IsPanelOpen) mainPanel?.SetActive(!bHudHidden);
         }
-        if (Input.GetKeyDown(Key.F3) && frameRateDisplay != null)
+        if (WorldInput.ShortcutPressed(GameAction.Info) && frameRateDisplay != null)
         {
             frameRateDisplay.bShowPosition = true;
             frameRateDisplay.Owner.SetActive(!frameRateDisplay.Owner.ActiveSelf);
         }
-    }
-
-    private void ShowTouchControls(bool show)
-    {
-        if (_touchControlsShown == show) return;
-        _touchControlsShown = show;
-        foreach (var control in touchControls) control.SetActive(show);
     }
 
     /// <summary>Shows a hint again from the start of its appearance, with <paramref name="text"/> when given.</summary>

@@ -73,13 +73,18 @@ public static class Input
     public static void AddMouseWheel(float amount) => s_stagedWheel += amount;
     public static void AddTypedText(string text) => s_stagedText.Append(text);
 
-    /// <summary>The touches of the coming frame; the backend sends its whole list each frame.</summary>
+    /// <summary>Whether a touch screen has been touched since the start: the backend's touches, not the mouse's drag nor a script's taps.</summary>
+    public static bool TouchScreenSeen { get; private set; }
+
+    /// <summary>The touch screen's touches of the coming frame; the backend sends its whole list each frame.</summary>
     public static void SetTouches(IEnumerable<Touch> touches)
     {
         s_stagedTouches.Clear();
         s_stagedTouches.AddRange(touches);
+        if (s_stagedTouches.Count > 0) TouchScreenSeen = true;
     }
 
+    /// <summary>A tap made for the player (a play script's click on an element): not a sign of a touch screen.</summary>
     public static void AddTouch(Touch touch) => s_stagedTouches.Add(touch);
 
     /// <summary>Makes the staged state this frame's state; called by the host loop.</summary>
@@ -118,5 +123,6 @@ public static class Input
         TypedText = "";
         CursorCaptured = false;
         MouseActsAsTouch = false;
+        TouchScreenSeen = false;
     }
 }

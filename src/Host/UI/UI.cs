@@ -184,5 +184,6 @@ public static class UI
         OpenDropdown = null;
         s_backPressUsed = false;
         UiEvents.Reset();
+        Modal.Reset();
     }
 }

@@ -24,6 +24,8 @@ public static class UiEvents
         public IDragHandler? Drag;
         public bool Moved;
         public bool ClickCancelled;
+        /// <summary>Box openings and closings counted when the press began: a box that came or went since cancels the click.</summary>
+        public int ModalChanges;
     }
 
     private static readonly Dictionary<int, PointerState> s_pointers = new();
@@ -113,6 +115,8 @@ public static class UiEvents
     private static void Down(int id, Vector2 position)
     {
         if (s_pointers.ContainsKey(id)) Up(id, position);
+        // Just after a box opened or closed, a press is left over from clicks meant for what was there before.
+        if (Modal.Guarding) return;
         var top = UI.TopHit(position);
         if (UI.OpenDropdown != null && (top == null || !top.Transform.IsChildOf(UI.OpenDropdown.ListRoot!)))
         {
@@ -129,6 +133,7 @@ public static class UiEvents
             Press = FindUp<IPressHandler>(top),
             Click = FindUp<IClickHandler>(top),
             Drag = FindUp<IDragHandler>(top),
+            ModalChanges = Modal.Changes,
         };
         state.Event.PointerId = id;
         state.Event.Position = state.Event.PressPosition = position;
@@ -158,7 +163,7 @@ public static class UiEvents
         e.Delta = position - e.Position;
         e.Position = position;
         if (state.Press is { } press && IsLive(press)) Guard(press, () => press.OnPointerUp(e));
-        if (state.Click is not { } click || state.ClickCancelled || !IsLive(click)) return;
+        if (state.Click is not { } click || state.ClickCancelled || state.ModalChanges != Modal.Changes || !IsLive(click)) return;
         var top = UI.TopHit(position);
         if (top != null && SameObject(FindUp<IClickHandler>(top), click)) Guard(click, () => click.OnPointerClick(e));
     }

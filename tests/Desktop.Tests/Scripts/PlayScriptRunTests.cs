@@ -11,6 +11,7 @@ public class PlayScriptRunTests : IDisposable
 
     private const string WalkDigPlace = """
         # walks forward, digs the block ahead of the feet, places stone against the ground
+        setting int TouchControls 1
         setting int DailyBonusCount 0
         click-ui btn_Play
         wait-loaded

@@ -10,26 +10,19 @@ namespace Game.Tests.Player;
 public class DesktopControlsTests
 {
     [Fact]
-    public void TabCapturesTheMouse_WhoseButtonsDigPlaceAndUseThroughTheButtonStateMachine()
+    public void TheWorldOpensInMouseLook_WhoseButtonsDigAndPlaceThroughTheButtonStateMachine_AndTabFreesTheCursor()
     {
         using var world = TestWorld.Start(Play);
         var player = PlayerBuilder.Build(new Vector3(0, 5, 0), PlayerController.CameraMode.FirstPerson);
-        HudBuilder.Build(player, player.cameraEventsSender!);
+        var ui = HudBuilder.Build(player, player.cameraEventsSender!);
         var sender = player.cameraEventsSender!;
         world.Driver.Step();
-
-        Input.SetMouseButton(0, true); // free cursor: the world ignores the buttons
+        ui.loadingScreen!.SetActive(false);
         world.Driver.Step();
-        Assert.Equal(ButtonTypes.none, sender.lastClickedButton);
-        Input.SetMouseButton(0, false);
-
-        Input.SetKey(Key.Tab, true);
-        world.Driver.Step();
-        Input.SetKey(Key.Tab, false);
         Assert.True(Input.CursorCaptured);
 
-        // Looking at nothing, the use button is off, so the middle button is ignored as the HUD's would be.
-        foreach (var (button, action) in new[] { (0, ButtonTypes.delete), (1, ButtonTypes.add), (2, ButtonTypes.none) })
+        // Looking at nothing, nothing has a use, so the right button places.
+        foreach (var (button, action) in new[] { (0, ButtonTypes.delete), (1, ButtonTypes.add) })
         {
             Input.SetMouseButton(button, true);
             world.Driver.Step();
@@ -44,9 +37,15 @@ public class DesktopControlsTests
         world.Driver.Step();
         Assert.NotEqual(heading, player.Transform.EulerAngles.Y);
 
-        Input.SetKey(Key.Escape, true);
+        Input.SetKey(Key.Tab, true);
         world.Driver.Step();
+        Input.SetKey(Key.Tab, false);
         Assert.False(Input.CursorCaptured);
+        Input.SetMouseButton(0, true); // free cursor: the world ignores the buttons
+        world.Driver.Step();
+        Assert.Equal(ButtonTypes.none, sender.lastClickedButton);
+        Input.SetMouseButton(0, false);
+        world.Driver.Step();
     }
 
     [Fact]

@@ -15,6 +15,8 @@ internal static class ShippedGame
         // The same world every run: its seed comes from the shared generator.
         SharedRandom.Seed(20261223);
         TestSandbox.AsAtLaunch();
+        // Today's daily bonus counts as taken, so its window does not hold the input the sessions play with.
+        if (!Host.Settings.StoredSettings.HasKey(StoredKeys.DailyBonusCount)) Host.Settings.StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0);
         driver.LoadScene("Game", GameScene.Build);
         // Mesh builds run on pool threads in real time, so the frames give them a little of it.
         Assert.True(driver.StepUntil(() =>

@@ -48,19 +48,36 @@ public class MenuTests
     }
 
     [Fact]
-    public void Escape_WhileTheMouseIsCaptured_OnlyFreesIt()
+    public void TheWorldOpensInMouseLook_AndEscapeOpensTheMenu_WhoseClosingReturnsToMouseLook()
     {
-        using var shell = new ShellWorld();
-        Input.CursorCaptured = true;
+        using var shell = new ShellWorld(before: _ => StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0));
+        Assert.True(shell.Ui.bMouseLook);
+        Assert.False(Input.CursorCaptured); // the loading screen has the view
+        shell.World.StepUntilLoaded(shell.Player);
+        Assert.True(Input.CursorCaptured);
+
         shell.Press(Key.Escape);
+        Assert.True(shell.Ui.menuPanel!.ActiveSelf);
         Assert.False(Input.CursorCaptured);
+
+        shell.Press(Key.Escape);
         Assert.False(shell.Ui.IsPanelOpen);
+        Assert.True(Input.CursorCaptured);
+
+        // Tab leaves mouse look; a panel opened and closed then gives the free cursor back.
+        shell.Press(Key.Tab);
+        Assert.False(Input.CursorCaptured);
+        shell.Press(Key.M);
+        shell.Press(Key.M);
+        Assert.False(shell.Ui.IsPanelOpen);
+        Assert.False(Input.CursorCaptured);
     }
 
     [Fact]
     public void Escape_WithTheMouseFree_ClosesTheTopPanelStepByStep_ThenAsksWhetherToQuit()
     {
         using var shell = new ShellWorld();
+        shell.Ui.SetMouseLook(false);
         shell.Ui.EnableMenu(true);
         shell.Ui.EnableOptions(true);
 
@@ -110,24 +127,31 @@ public class MenuTests
         Assert.Equal("m", shell.Ui.inputField_TerrainName!.Text);
     }
 
-    [Fact]
-    public void TheTouchControls_HideWhileTheMouseIsCaptured_UnlessTheSwitchKeepsThem()
+    [Theory]
+    [InlineData(null, 0, false, false)]
+    [InlineData(null, 0, true, true)]
+    [InlineData("TouchControls", 1, false, true)]
+    [InlineData("TouchControls", 2, true, false)]
+    [InlineData("TouchControls", 7, false, false)] // an unknown choice is automatic
+    [InlineData("AlwaysShowTouchControls", 1, false, true)] // an older save's switch reads as always
+    public void TheTouchControls_ShowOnceTheScreenIsTouched_OrAsTheOptionSays_AndTouchPlayFreesTheCursor(string? key, int stored, bool touched, bool shown)
     {
-        using var shell = new ShellWorld();
+        using var shell = new ShellWorld(before: _ =>
+        {
+            StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0);
+            if (key != null) StoredSettings.SetInt(key, stored);
+        });
+        shell.World.StepUntilLoaded(shell.Player);
+        if (touched)
+        {
+            Input.SetTouches([new Touch(0, new System.Numerics.Vector2(640, 100), System.Numerics.Vector2.Zero, TouchPhase.Began)]);
+            shell.World.Step();
+            Input.SetTouches([]);
+            shell.World.Step();
+        }
         Assert.Equal(5, shell.Ui.touchControls.Length);
-        Assert.All(shell.Ui.touchControls, c => Assert.True(c.ActiveSelf));
-        Input.CursorCaptured = true;
-        shell.World.Step();
-        Assert.All(shell.Ui.touchControls, c => Assert.False(c.ActiveSelf));
-        Input.CursorCaptured = false;
-        shell.World.Step();
-        Assert.All(shell.Ui.touchControls, c => Assert.True(c.ActiveSelf));
-
-        StoredSettings.SetInt("AlwaysShowTouchControls", 1);
-        shell.Ui.CheckOptions();
-        Input.CursorCaptured = true;
-        shell.World.Step();
-        Assert.All(shell.Ui.touchControls, c => Assert.True(c.ActiveSelf));
+        Assert.All(shell.Ui.touchControls, c => Assert.Equal(shown, c.ActiveSelf));
+        Assert.Equal(!shown, Input.CursorCaptured);
     }
 
     [Fact]
@@ -148,7 +172,8 @@ public class MenuTests
     [Fact]
     public void G_TogglesFlying_AndAFlyingBodyRisesWithSpaceAndSinksWithShift()
     {
-        using var shell = new ShellWorld();
+        // Today's daily bonus is taken, so its window does not hold the keys.
+        using var shell = new ShellWorld(before: _ => StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0));
         shell.World.StepUntilLoaded(shell.Player);
         shell.Press(Key.G);
         Assert.True(shell.Player.bCanFly);

@@ -35,7 +35,7 @@ public static class HudButtons
         mouseElement.Position = new Vector2(-24, 24);
         mouseElement.Size = new Vector2(220, 44);
         mouse.Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 18;
-        mouse.GetComponent<Button>()!.OnClick += () => Host.Input.Input.CursorCaptured = true;
+        mouse.GetComponent<Button>()!.OnClick += () => Global.uiController?.SetMouseLook(true);
         return use;
     }
 

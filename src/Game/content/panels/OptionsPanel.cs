@@ -28,7 +28,6 @@ public static class OptionsPanel
         ui.toggleNotifications = Switch("toggleNotifications", "Reminders");
         ui.toggleThirdPerson = Switch("toggleThirdPerson", "Third-person camera (F5)");
         ui.toggleNaturalRotation = Switch("toggleNaturalRotation", "Natural look (third person)");
-        ui.toggleTouchControls = Switch("toggleTouchControls", "Touch controls in mouse look");
         ui.toggleAnalytics = Switch("toggleAnalytics", "Analytics (kept on this computer)");
         ui.toggleThirdPerson.OnValueChanged += _ => ui.ActiveNaturalRotationToggle(ui.toggleThirdPerson);
 
@@ -52,6 +51,7 @@ public static class OptionsPanel
             v => $"World size  {(int)v} chunks");
         ui.sliderFps = Slide("sliderFps", OptionValues.PerformanceMin, OptionValues.PerformanceMax, true,
             v => $"Frame rate  {OptionValues.FrameRateFor(v)} fps");
+        ui.sliderTouchControls = Slide("sliderTouchControls", 0, 2, true, v => "Touch controls  " + ((TouchControlsChoice)(int)v).ToString().ToLowerInvariant());
         ui.sliderTime = Slide("sliderTime", 0f, 1f, false, v => "Time of day  " + TimeSpan.FromHours(v * 24).ToString(@"hh\:mm", CultureInfo.InvariantCulture));
         ui.sliderTime.OnValueChanged += _ => ui.OnValChange();
 

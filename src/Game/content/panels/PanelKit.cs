@@ -19,11 +19,12 @@ public static class PanelKit
     /// <summary>Darkens the world behind an open panel, so the panel reads on any view; it also takes the presses meant for the world.</summary>
     public static readonly Color ScreenShade = new(0.03f, 0.04f, 0.06f, 0.55f);
 
-    /// <summary>A centred window with a bold title at its top, over a shade that fills the screen; answers the shade (the panel's root).</summary>
+    /// <summary>A centred window with a bold title at its top, over a shade that fills the screen and owns the input while shown; answers the shade (the panel's root).</summary>
     public static SceneObject Window(Transform parent, string name, string title, Vector2 size, out Transform body)
     {
         var shade = UiFactory.Image(parent, name, ScreenShade, Vector2.Zero);
         shade.GetComponent<UiElement>()!.Stretch();
+        shade.AddComponent<Modal>();
         var window = UiFactory.Panel(shade.Transform, "Window");
         window.GetComponent<UiElement>()!.Size = size;
         var heading = UiFactory.Text(window.Transform, "Title", title, 36);

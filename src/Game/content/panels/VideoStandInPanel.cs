@@ -54,6 +54,7 @@ public sealed class VideoStandInPanel : Behaviour
     {
         var shade = UiFactory.Image(canvas, "Shade", new Color(0f, 0f, 0f, 0.72f), Vector2.Zero);
         shade.GetComponent<UiElement>()!.Stretch();
+        shade.AddComponent<Modal>();
 
         var card = UiFactory.Panel(shade.Transform, "Card");
         card.GetComponent<UiElement>()!.Size = new Vector2(640, 360);

@@ -307,12 +307,16 @@ public sealed partial class UI_Controller
 
     private static void Input_FreeCursor() => Host.Input.Input.CursorCaptured = false;
 
-    /// <summary>E opens the catalogue over the world and closes it again; never over another panel.</summary>
+    /// <summary>The catalogue key opens the catalogue over the world and closes it again while no box is over it; never over another panel.</summary>
     private void ToggleCatalogueKey()
     {
-        if (cataloguePanel is { ActiveSelf: true }) EnableCatalogue(false);
+        if (cataloguePanel is { ActiveSelf: true }) { if (Modal.ShownCount == 1) EnableCatalogue(false); }
         else if (!IsPanelOpen) EnableCatalogue(true);
     }
+
+    /// <summary>Enter on the confirm box buys, as its buy button does.</summary>
+    private void ConfirmPurchaseKey() =>
+        Purchase(msgBox_ConfirmPurchase?.Transform.Find("Window/Btn_Purchase/Text_Price")?.Object.GetComponent<Text>()?.Value ?? "");
 
     /// <summary>Back closes the catalogue's boxes first, then the catalogue.</summary>
     private bool CloseTopCataloguePanel()

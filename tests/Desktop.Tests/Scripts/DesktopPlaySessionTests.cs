@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Desktop.Tests.Scripts;
+
+/// <summary>The desktop play sessions under play/: mouse look from the start, panels that own the keys, rebound keys.</summary>
+public sealed class DesktopPlaySessionTests : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private void Play(string script)
+    {
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, script), "--frames", "3000");
+        Assert.True(code == 0, errors);
+    }
+
+    private static double[] Position(JsonElement state) => state.GetProperty("position").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+
+    [Fact]
+    public void AFreshStart_OpensTheWorldInMouseLook_WithoutTouchControls_AndTheDailyBonusFreesTheCursorWhileItIsOpen()
+    {
+        Play("desktop-first-start.txt");
+        var first = _game.State("desktop-first-frame.json");
+        Assert.True(first.GetProperty("mouse_look").GetBoolean());
+        Assert.False(first.GetProperty("touch_controls").GetBoolean());
+        Assert.False(_game.State("desktop-daily-bonus.json").GetProperty("mouse_look").GetBoolean());
+        var after = _game.State("desktop-after-bonus.json");
+        Assert.True(after.GetProperty("mouse_look").GetBoolean());
+        Assert.Equal(20, after.GetProperty("coins").GetInt32());
+    }
+
+    [Fact]
+    public void WHeldWhileTheCatalogueIsOpen_LeavesThePositionUnchanged()
+    {
+        Play("catalogue-holds-the-keys.txt");
+        var before = _game.State("catalogue-keys-before.json");
+        var held = _game.State("catalogue-keys-held.json");
+        Assert.Equal(Position(before), Position(held));
+        Assert.Equal(before.GetProperty("hotbar_slot").GetInt32(), held.GetProperty("hotbar_slot").GetInt32());
+        Assert.Contains("cataloguePanel", held.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.NotEqual(Position(held), Position(_game.State("catalogue-keys-walked.json")));
+    }
+}
