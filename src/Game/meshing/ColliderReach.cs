@@ -25,6 +25,7 @@ public sealed class ColliderReach : Behaviour
     // The chunk each moving body was last seen in; bodies that stopped (frozen, gone) are dropped.
     private readonly Dictionary<CharacterController, Index> m_Bodies = new();
     private readonly List<CharacterController> m_Gone = new();
+    private Index? m_PlayerChunk;
 
     protected override void OnCreated()
     {
@@ -35,6 +36,17 @@ public sealed class ColliderReach : Behaviour
     protected override void OnDestroyed()
     {
         if (Current == this) GameWorld.Current.ColliderReach = null;
+    }
+
+    /// <summary>
+    /// Follows the player's chunk whether or not its body moves: behind the loading screen the body is
+    /// off and waits for ground under it, which chunks meshed before it stood there must be given.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (PlayerChunk() is not { } index || index == m_PlayerChunk) return;
+        m_PlayerChunk = index;
+        GiveCollidersAround(index);
     }
 
     private static bool HoldsInOpenWorld(CharacterController body, Vector3 middle) => Current?.Holds(body, middle) == true;
