@@ -62,8 +62,6 @@ public sealed class GameWorld
     public bool Initialized;
     /// <summary>The loader on the player's object: where the player stands for the chunk manager.</summary>
     public ChunkLoader? ChunkLoader;
-    /// <summary>Which chunks get collider shapes; none where every chunk gets them.</summary>
-    public ColliderReach? ColliderReach;
     /// <summary>The figures of this world's first full view; none until it is complete.</summary>
     public FirstViewWatch.Figures? FirstFullView;
     /// <summary>The block the player holds, for placing by look; none until an inventory says.</summary>
@@ -103,6 +101,9 @@ public sealed class GameWorld
     internal List<(WaterEntry Entry, float Due)> WaterRequests = new();
     internal List<(WaterEntry Entry, float Due)> WaterRequestsLater = new();
     internal float WaterLastUpdateTime;
+
+    /// <summary>Which chunks get colliders, by the bodies near them; none where every chunk gets them.</summary>
+    public ColliderReach? ColliderReach;
 
     /// <summary>The mesh builds' table of this world's blocks, made again whenever the registry changes.</summary>
     internal BlockKinds? BlockKinds;
