@@ -13,6 +13,7 @@ public sealed class CommandLine
     public int Frames { get; private set; } = -1;
     public string? ScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
     /// <summary>Open the demo scene (the render check) in place of the game.</summary>
     public bool Demo { get; private set; }
     public bool DemoOrbit { get; private set; }
@@ -46,6 +47,7 @@ public sealed class CommandLine
           --demo-triangles N  triangles in the demo's grid of cubes (default 3072)
           --check-screenshot FILE
                               exit 0 if FILE is a PNG of more than one colour, else 1
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -67,6 +69,9 @@ public sealed class CommandLine
             {
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 case "--headless":
                     options.Headless = true;

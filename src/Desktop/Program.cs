@@ -12,6 +12,11 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(Host.Core.GameVersion.Title);
+    return 0;
+}
 if (options.CheckScreenshotPath != null)
     return Desktop.Platform.ScreenshotCheck.Run(options.CheckScreenshotPath);
 return Startup.Run(options);

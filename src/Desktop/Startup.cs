@@ -29,7 +29,7 @@ internal static class Startup
 
         if (!StartupChecks.PrepareDataFolder(options.DataDir)) return 1;
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, "log.txt"));
-        Log.Info($"PebbleQuest starting; data folder {AppPaths.PersistentData}.");
+        Log.Info($"{GameVersion.Title} starting on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; data folder {AppPaths.PersistentData}.");
         StoredSettings.Load();
         // The stored sound switch holds from the first frame, the start screen's too.
         Global.bAudioOn = StoredKeys.ReadAudioOn();
@@ -66,6 +66,7 @@ internal static class Startup
             runner = new ScriptRunner(options.ScriptPath!, script, options.Headless);
             backend = new ScriptedBackend(backend, runner, waitForMeshes: options.Headless);
             SharedRandom.Seed(ScriptSeed);
+            ChunkManager.Unbudgeted = options.Headless;
         }
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
@@ -73,6 +74,7 @@ internal static class Startup
         using (backend)
         {
             var loop = new HostLoop(backend);
+            CrashHandler.Install(loop);
             if (options.Demo)
             {
                 // Scaled up, the demo is a measure: frames then run as fast as drawing allows.
@@ -92,7 +94,15 @@ internal static class Startup
             StateDump.AddStat("mean_frame_ms", () => Math.Round(MeanFrameMilliseconds(), 2));
             // The draws the window library does not make itself, for the frame harness's count of draw calls.
             StateDump.AddStat("multi_draws", () => Host.Graphics.RenderStats.MultiDrawCalls);
-            loop.Run(options.Frames);
+            try
+            {
+                loop.Run(options.Frames);
+            }
+            catch (Exception e)
+            {
+                // A player's run waits on the message; a run that counts its frames or plays a script does not.
+                return CrashHandler.End(e, loop, waitInWindow: options.Frames < 0 && script == null);
+            }
             watch.Stop();
             if (options.DumpPath != null) StateDump.Write(options.DumpPath);
             double meanMilliseconds = MeanFrameMilliseconds();

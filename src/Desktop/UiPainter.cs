@@ -11,12 +11,13 @@ namespace Desktop;
 
 /// <summary>
 /// Paints the UI canvas over the 3D view with Raylib: rounded, bevelled boxes with outlines and
-/// shadows, texture regions, and text in the system's sans font (Raylib's own font when it is
-/// missing). It also gives Host.UI the font's measure, so wrapping matches what is drawn.
+/// shadows, texture regions, and text in the DejaVu Sans shipped with the game (Raylib's own font
+/// when it is missing). It also gives Host.UI the font's measure, so wrapping matches what is drawn.
 /// </summary>
 internal static unsafe class UiPainter
 {
-    private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
+    // The fonts ship with the game, in the Fonts folder beside the executable.
+    private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "Fonts");
     // Glyphs are rasterised large and mipmapped, so small labels stay smooth and big ones sharp.
     private const int FontRasterSize = 64;
 
@@ -137,7 +138,7 @@ internal static unsafe class UiPainter
         // Latin-1 and the few symbols widgets use: arrows, check mark, bullet, ellipsis.
         int[] symbols = [0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2022, 0x2026];
         var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(symbols).ToArray();
-        string regular = FontFolder + "DejaVuSans.ttf", bold = FontFolder + "DejaVuSans-Bold.ttf";
+        string regular = Path.Combine(FontFolder, "DejaVuSans.ttf"), bold = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
         if (File.Exists(regular) && File.Exists(bold))
         {
             s_regular = LoadSmooth(regular, codepoints);
@@ -146,7 +147,7 @@ internal static unsafe class UiPainter
         }
         if (!s_ownFonts)
         {
-            Host.Core.Log.Warning("UI: the DejaVu fonts were not found; using Raylib's built-in font.");
+            Host.Core.Log.Warning($"UI: the DejaVu fonts were not found in {FontFolder}; using Raylib's built-in font.");
             s_regular = s_bold = Raylib.GetFontDefault();
         }
         FontMetrics.Measure = (value, size, isBold) => Raylib.MeasureTextEx(isBold ? s_bold : s_regular, value, size, Spacing(size)).X;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Rendering;
 using Host.Audio;
 using Host.Core;
@@ -22,6 +23,7 @@ internal sealed class RaylibBackend : IBackend
     private volatile bool _interrupted;
     private bool _fullscreen;
     private bool _vsync;
+    private string? _crashMessage;
 
     public RaylibBackend(int width, int height, string? screenshotPath)
     {
@@ -96,7 +98,8 @@ internal sealed class RaylibBackend : IBackend
         if (_screenshotPath != null)
         {
             Raylib.BeginDrawing();
-            DrawFrame();
+            if (_crashMessage != null) DrawCrash(_crashMessage);
+            else DrawFrame();
             Screenshot.Save(_screenshotPath);
             Raylib.EndDrawing();
         }
@@ -112,6 +115,42 @@ internal sealed class RaylibBackend : IBackend
     {
         e.Cancel = true;
         _interrupted = true;
+    }
+
+    /// <summary>
+    /// The last frame after an error: the message on a plain background, in Raylib's own font so it
+    /// needs nothing of the game. It stays until a key, the close button or <paramref name="seconds"/>.
+    /// </summary>
+    public void ShowCrash(string message, float seconds)
+    {
+        _crashMessage = message;
+        var shown = Stopwatch.StartNew();
+        do
+        {
+            Raylib.BeginDrawing();
+            DrawCrash(message);
+            Raylib.EndDrawing();
+        }
+        while (shown.Elapsed.TotalSeconds < seconds && !CloseRequested && Raylib.GetKeyPressed() == 0);
+    }
+
+    private static void DrawCrash(string message)
+    {
+        const int margin = 40, size = 20;
+        Raylib.ClearBackground(new Raylib_cs.Color(28, 30, 36, 255));
+        Raylib.DrawText("PebbleQuest stopped on an error.", margin, margin, 2 * size, Raylib_cs.Color.RayWhite);
+        int y = margin + 3 * size;
+        foreach (string line in Wrap(message, Math.Max(20, (Raylib.GetScreenWidth() - 2 * margin) / (size / 2 + 2))))
+        {
+            Raylib.DrawText(line, margin, y, size, Raylib_cs.Color.LightGray);
+            y += size + 6;
+        }
+        Raylib.DrawText("Press any key or close the window.", margin, y + size, size, Raylib_cs.Color.Gray);
+    }
+
+    private static IEnumerable<string> Wrap(string text, int width)
+    {
+        for (int at = 0; at < text.Length; at += width) yield return text.Substring(at, Math.Min(width, text.Length - at));
     }
 
     private void DrawFrame()

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Formats.Nrbf;
+using System.Runtime.Serialization;
 using System.Text;
 
 namespace Terravox;
@@ -6,8 +8,8 @@ namespace Terravox;
 /// <summary>
 /// The bytes of "CharacterData.tv": the character text as the one string record of a binary
 /// serialisation stream (a stream header, a string object with object id 1, the end of the
-/// message). The file is read back by hand, record by record, never through a general object
-/// deserialiser: it is untrusted input, and only this one shape is ever valid.
+/// message). It is written by hand and read with the framework's record reader, never through a
+/// general object deserialiser: it is untrusted input, and only this one shape is ever valid.
 /// </summary>
 public static class CharacterFile
 {
@@ -22,8 +24,8 @@ public static class CharacterFile
     private const int MinorVersion = 0;
     private const int ObjectId = 1;
     private const int HeaderLength = 17;
-    /// <summary>A 32-bit length takes at most five groups of seven bits.</summary>
-    private const int MaxLengthPrefix = 5;
+    /// <summary>Where the string's length begins: after the header, the record type and the object id.</summary>
+    private const int StringStart = HeaderLength + 1 + 4;
 
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -54,41 +56,37 @@ public static class CharacterFile
         return bytes;
     }
 
-    /// <summary>The character text held by <paramref name="bytes"/>; false with what is wrong when they are not one.</summary>
+    /// <summary>
+    /// The character text held by <paramref name="bytes"/>; false with what is wrong when they are not
+    /// one. The framework's reader of this record format parses the records without making objects
+    /// of them; the payload must be exactly the header this game writes, one string record (the root,
+    /// object 1) and nothing after its end.
+    /// </summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, out string text, out string problem)
     {
         text = "";
-        if (bytes.Length < HeaderLength + 1 + 4 + 1 + 1) return Fail($"it is {bytes.Length} bytes long, too short to hold a list", out problem);
-        if (bytes[0] != HeaderRecord) return Fail($"it starts with record type {bytes[0]}, not a stream header", out problem);
-        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[1..]) != RootId || BinaryPrimitives.ReadInt32LittleEndian(bytes[5..]) != HeaderId
-            || BinaryPrimitives.ReadInt32LittleEndian(bytes[9..]) != MajorVersion || BinaryPrimitives.ReadInt32LittleEndian(bytes[13..]) != MinorVersion)
+        if (!NrbfDecoder.StartsWithPayloadHeader(bytes)) return Fail($"it does not start with a stream header ({bytes.Length} bytes long)", out problem);
+        // The reader takes any header and root id; this game writes one of each.
+        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[1..]) != RootId || BinaryPrimitives.ReadInt32LittleEndian(bytes[5..]) != HeaderId)
             return Fail("its stream header is not the one this game writes", out problem);
-        if (bytes[17] != StringRecord) return Fail($"its record is of type {bytes[17]}, not a string", out problem);
-        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[18..]) != ObjectId) return Fail("its string is not object 1", out problem);
-
-        int at = 22;
-        long length = 0;
-        for (int group = 0; ; group++)
-        {
-            if (group == MaxLengthPrefix) return Fail("the length of its text takes more than five bytes", out problem);
-            if (at >= bytes.Length) return Fail("it ends inside the length of its text", out problem);
-            byte b = bytes[at++];
-            length |= (long)(b & 0x7F) << (7 * group);
-            if ((b & 0x80) == 0) break;
-        }
-        // The text and the end record must both fit in what remains.
-        if (length > bytes.Length - at - 1) return Fail($"its text is said to be {length} bytes long but only {Math.Max(0, bytes.Length - at - 1)} follow", out problem);
+        using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+        SerializationRecord root;
         try
         {
-            text = s_strictUtf8.GetString(bytes.Slice(at, (int)length));
+            root = NrbfDecoder.Decode(stream, leaveOpen: true);
         }
-        catch (DecoderFallbackException)
+        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException)
         {
-            return Fail("its text is not valid UTF-8", out problem);
+            return Fail($"its records cannot be read ({e.Message})", out problem);
         }
-        at += (int)length;
-        if (bytes[at] != EndRecord) return Fail($"its string is followed by record type {bytes[at]}, not the end of the message", out problem);
-        if (at + 1 != bytes.Length) return Fail($"{bytes.Length - at - 1} bytes follow the end of the message", out problem);
+        if (root is not PrimitiveTypeRecord<string> record) return Fail($"its root is a record of type {root.RecordType}, not a string", out problem);
+        if (stream.Position != stream.Length) return Fail($"{stream.Length - stream.Position} bytes follow the end of the message", out problem);
+        // The reader skips null records; in this file the end of the message follows the string at once.
+        int prefix = 1;
+        while ((bytes[StringStart + prefix - 1] & 0x80) != 0) prefix++;
+        if (StringStart + prefix + s_strictUtf8.GetByteCount(record.Value) + 1 != bytes.Length)
+            return Fail("other records lie between its string and the end of the message", out problem);
+        text = record.Value;
         problem = "";
         return true;
     }

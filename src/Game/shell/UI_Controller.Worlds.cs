@@ -27,6 +27,7 @@ public sealed partial class UI_Controller
 
     public void EnableNewTerrain(bool enable)
     {
+        hint_TerrainName?.SetActive(false);
         newTerrainPanel?.SetActive(enable);
         menuPanel?.SetActive(!enable);
         if (enable && inputField_TerrainName != null) UI.Focus(inputField_TerrainName);
@@ -61,8 +62,12 @@ public sealed partial class UI_Controller
     /// <summary>True for null, empty or only spaces (U+0020); other white space counts as content.</summary>
     public static bool IsEmptyString(string? s) => string.IsNullOrEmpty(s) || s.All(c => c == ' ');
 
+    /// <summary>The name hint speaks of the name as it was; an edit makes it stale.</summary>
+    public void NewTerrainNameEdited() => hint_TerrainName?.SetActive(false);
+
     public void EnableSelectTerrain(bool enable)
     {
+        hint_TerrainDelete?.SetActive(false);
         selectTerrainPanel?.SetActive(enable);
         menuPanel?.SetActive(!enable);
         if (enable) InitializeSelectableTerrains();
@@ -98,14 +103,20 @@ public sealed partial class UI_Controller
     public void SelectPreviousWorld()
     {
         if (worldNames.Length == 0) return;
-        currentWorldIndex = Math.Max(0, currentWorldIndex - 1);
-        SelectCurrentWorld();
+        MoveSelection(Math.Max(0, currentWorldIndex - 1));
     }
 
     public void SelectNextWorld()
     {
         if (worldNames.Length == 0) return;
-        currentWorldIndex = Math.Min(worldNames.Length - 1, currentWorldIndex + 1);
+        MoveSelection(Math.Min(worldNames.Length - 1, currentWorldIndex + 1));
+    }
+
+    private void MoveSelection(int index)
+    {
+        // Why a world cannot be deleted is said of that world; with another selected it goes.
+        if (index != currentWorldIndex) hint_TerrainDelete?.SetActive(false);
+        currentWorldIndex = index;
         SelectCurrentWorld();
     }
 

@@ -35,10 +35,16 @@ public partial class ChunkManager
     private int SpawnQueue;
     private (float low, float high) heightRange;
 
+    /// <summary>
+    /// Streams without a time budget, as a TargetFPS of 0 does. Headless play scripts set it: a budget
+    /// measured in real time would let the frame the world is ready in, and so the run, vary.
+    /// </summary>
+    public static bool Unbudgeted;
+
     protected override void OnStart()
     {
         // A TargetFPS of 0 gives an endless budget: each sequence then runs to its end in one frame.
-        targetFrameDuration = 1f / Engine.TargetFPS;
+        targetFrameDuration = Unbudgeted ? float.PositiveInfinity : 1f / Engine.TargetFPS;
         sliceDuration = targetFrameDuration * SliceShare;
         ChunkUpdateQueue = new ChunkQueue();
         frameStopwatch = Stopwatch.StartNew();

@@ -29,6 +29,9 @@ public sealed class HostLoop
     public IBackend Backend => _backend;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Runs first in every frame, outside the guarded hooks: what it throws ends the loop.</summary>
+    public Action? FrameStarting { get; set; }
+
     /// <summary>Asks the loop to stop after this frame; the pause hooks run first, as when the window closes.</summary>
     public static void Quit()
     {
@@ -59,6 +62,7 @@ public sealed class HostLoop
     /// <summary>One whole frame, <paramref name="realSeconds"/> after the previous one.</summary>
     public void RunFrame(float realSeconds)
     {
+        FrameStarting?.Invoke();
         Clock.FrameCount++;
         Clock.RealTime += realSeconds;
         float delta = Math.Clamp(realSeconds, 0f, Clock.MaxDeltaTime);

@@ -110,7 +110,7 @@ public class PlayScriptRunTests : IDisposable
         Assert.Contains("Usage:", errors);
     }
 
-    [Fact]
+    [WindowedFact]
     public void A_windowed_script_takes_its_screenshots_at_the_frames_it_names()
     {
         string script = _game.Write("shots.txt", """
@@ -135,7 +135,7 @@ public class PlayScriptRunTests : IDisposable
         Assert.NotEqual(File.ReadAllBytes(Path.Combine(_game.Folder, "first.png")), File.ReadAllBytes(Path.Combine(_game.Folder, "second.png")));
     }
 
-    [Fact]
+    [WindowedFact]
     public void With_the_face_against_a_wall_the_hand_and_the_held_block_show_whole()
     {
         var (code, _, errors) = _game.Run(GameProcess.VirtualDisplay, "--script", Path.Combine(Repository.PlayFolder, "hand-against-wall.txt"), "--frames", "3000");

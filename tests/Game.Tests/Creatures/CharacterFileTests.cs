@@ -76,7 +76,10 @@ public class CharacterFileTests
         Assert.Contains("more than", problem);
     }
 
-    /// <summary>Files that are not one string record, each with the part of its reason the log shows.</summary>
+    /// <summary>
+    /// Files that are not one string record, each with the part of its reason the log shows: the
+    /// framework's reader refuses broken records, the game refuses well-formed ones of another shape.
+    /// </summary>
     public static TheoryData<string, byte[], string> DamagedFiles()
     {
         byte[] With(int at, byte value)
@@ -87,15 +90,24 @@ public class CharacterFileTests
         }
         var prefixTooLong = Golden[..22].Concat(new byte[] { 0x80, 0x80, 0x80, 0x80, 0x80, 0x00 }).Concat(Golden[23..]).ToArray();
         var badUtf8 = With(25, 0xC3); // C3 C3: a lead byte where a continuation belongs
+        // A well-formed stream whose one record is an array of one int, not a string.
+        var intArray = Golden[..17].Concat(new byte[] { 0x0F, 1, 0, 0, 0, 1, 0, 0, 0, 0x08, 0x2A, 0, 0, 0, 0x0B }).ToArray();
         return new()
         {
-            { "short", Golden[..20], "too short" },
-            { "wrong record type", With(17, 0x07), "not a string" },
-            { "length prefix over five bytes", prefixTooLong, "more than five bytes" },
-            { "length past the end", With(22, 0x30), "only 16 follow" },
-            { "invalid UTF-8", badUtf8, "not valid UTF-8" },
+            { "no stream header", Golden[17..], "stream header" },
+            { "another header id", With(5, 0x00), "not the one this game writes" },
+            { "another root object", [.. With(1, 0x02)[..18], 0x02, .. Golden[19..]], "not the one this game writes" },
+            { "short", Golden[..20], "cannot be read" },
+            { "unknown record type", With(17, 0x10), "cannot be read" },
+            { "length prefix over five bytes", prefixTooLong, "cannot be read" },
+            { "length past the end", With(22, 0x30), "cannot be read" },
+            { "invalid UTF-8", badUtf8, "cannot be read" },
+            { "no end record", With(39, 0x0C), "cannot be read" },
+            { "string is not the root object", With(18, 0x02), "cannot be read" },
+            { "root is not a string", intArray, "not a string" },
+            { "bytes after the end", [.. Golden, 0x00], "1 bytes follow the end" },
+            { "a null record before the end", [.. Golden[..^1], 0x0A, 0x0B], "other records lie between" },
             { "count larger than the lines", CharacterFile.Encode("\u0003\u00B81,2,3\n"), "holds 1" },
-            { "no end record", With(39, 0x0C), "not the end of the message" },
         };
     }
 

@@ -99,7 +99,6 @@ public class PlayerSetupTests
         var again = Global.playerController!;
         Assert.Equal(new Vector3(7, 8, 9), again.Transform.Position);
         Assert.Equal(90f, again.Transform.EulerAngles.Y, 2);
-        Assert.Contains(world.Messages, m => m.Text == "7 8 9");
     }
 
     [Theory]
@@ -167,6 +166,7 @@ public class PlayerSetupTests
         world.Driver.Step(35); // past 3 s, but the ground below has no collider yet
         Assert.False(player.characterController.Enabled);
         Assert.Equal(5f, player.Transform.Position.Y);
+        Assert.Contains(world.Warnings, w => w.Contains("waited its longest, 3.0 s, for the chunks around the player"));
 
         var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
         floor.Size = new Vector3(20, 1, 20);
@@ -174,7 +174,7 @@ public class PlayerSetupTests
         Assert.True(player.characterController.Enabled);
         Assert.False(player.bLoaded);
 
-        world.Driver.Step(50); // past 3 + 4.5 s
+        world.Driver.Step(50); // the body falls to the floor and stands there
         Assert.True(player.bLoaded);
         Assert.False(ui.loadingScreen.ActiveSelf);
     }

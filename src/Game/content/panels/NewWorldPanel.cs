@@ -19,6 +19,7 @@ public static class NewWorldPanel
         fieldElement.Size = new Vector2(540, 52);
         ui.inputField_TerrainName = field.GetComponent<InputField>();
         ui.inputField_TerrainName!.OnSubmit += _ => ui.CreateNewTerrain();
+        ui.inputField_TerrainName.OnValueChanged += _ => ui.NewTerrainNameEdited();
 
         ui.hint_TerrainName = PanelKit.Hint(body, "hint_TerrainName", "Give the world a name.", new Vector2(0, -38), 560);
 

@@ -45,5 +45,11 @@ public static class StartScreenPanel
             new Vector2(0, 300), new Vector2(1200, 36), 19);
         hint.Color = new Color(1, 1, 1, 0.85f);
         hint.Shadow = true;
+
+        var version = PanelKit.Label(parent, "Version", Host.Core.GameVersion.Title, new Vector2(-110, -22), new Vector2(200, 28), 16);
+        var versionElement = version.Owner.GetComponent<UiElement>()!;
+        versionElement.AnchorMin = versionElement.AnchorMax = new Vector2(1, 1);
+        version.Color = new Color(1, 1, 1, 0.85f);
+        version.Shadow = true;
     }
 }

@@ -13,6 +13,7 @@ public static class GameScene
 
     public static void Build()
     {
+        WorldShown.SceneStarted();
         BlockTableValidation.Validate(BlockTable.Rows);
 
         var engine = NewWorld<Engine>("World", PlayerScene.Spawnables().Concat(CreatureTemplates.Build()).ToDictionary());

@@ -61,9 +61,7 @@ public sealed class DailyQuests : Behaviour
         MarkReached(m_DailyBonusCount);
         m_LastCoinReward = amount;
         StoredSettings.SetInt(PendingRewardKey, amount);
-        m_CoinPrizePanel.ShowCoins(amount);
-        if (m_CoinPrizePanel.TripleAmount != null) m_CoinPrizePanel.TripleAmount.Value = (amount * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        m_CoinPrizePanel.Offer();
+        m_CoinPrizePanel.Offer(amount);
         m_BoxOrSkinPrizePanel?.SetActive(false);
         m_CoinPrizePanel.Show(true);
     }

@@ -1,0 +1,58 @@
+using Host.Core;
+
+namespace Desktop.Tests;
+
+/// <summary>The whole game, run in this process headless, with a frame made to fail through the crash handler's test hook.</summary>
+public sealed class CrashTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pq-crash-").FullName;
+    private readonly string? _oldDataDir = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
+
+    public void Dispose()
+    {
+        CrashHandler.TestFault = null;
+        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, _oldDataDir);
+        UnsavedWork.Clear();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_frame_that_throws_writes_a_crash_report_saves_the_world_and_ends_with_its_exit_code()
+    {
+        string data = Path.Combine(_folder, "data");
+        CrashHandler.TestFault = () =>
+        {
+            if (Clock.FrameCount == 450) throw new InvalidOperationException("a fault made by the test");
+        };
+        var options = CommandLine.Parse(["--headless", "--data-dir", data, "--world", "Crashy", "--frames", "600"], out _)!;
+        var stderr = new StringWriter();
+        var oldError = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try
+        {
+            code = Startup.Run(options);
+        }
+        finally
+        {
+            Console.SetError(oldError);
+        }
+
+        Assert.Equal(CrashHandler.ExitCode, code);
+        string report = Assert.Single(Directory.GetFiles(data, CrashReport.FilePrefix + "*.txt"));
+        Assert.Contains($"A report for the developers is in {report}", stderr.ToString());
+        string text = File.ReadAllText(report);
+        Assert.StartsWith(GameVersion.Title + " stopped on an error", text);
+        Assert.Contains("System: " + System.Runtime.InteropServices.RuntimeInformation.OSDescription, text);
+        Assert.Contains("InvalidOperationException: a fault made by the test", text);
+        Assert.Contains($"{GameVersion.Title} starting", text); // the log's lines before the fault
+
+        // The clean end ran after the fault: the world's chunks and creatures were written (the first
+        // auto-save would come a minute in), and the settings hold where the player stood.
+        string world = Path.Combine(data, "Brickhaven", "Worlds", "Crashy");
+        Assert.NotEmpty(Directory.GetFiles(world, "*.region"));
+        Assert.True(File.Exists(Path.Combine(world, "CharacterData.tv")));
+        Assert.Contains("\"Crashy\"", File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.Contains("stopped on an error it could not handle", File.ReadAllText(Path.Combine(data, "log.txt")));
+    }
+}
