@@ -11,9 +11,13 @@ public sealed partial class UI_Controller
     public SceneObject? newTerrainPanel;
     public InputField? inputField_TerrainName;
     public Dropdown? dropDown_TerrainType;
+    /// <summary>The new-world panel's switch that makes the world a free-building one.</summary>
+    public Toggle? toggle_FreeBuilding;
     public SceneObject? hint_TerrainName;
     public SceneObject? selectTerrainPanel;
     public Text?[] text_WorldNames = new Text?[3];
+    /// <summary>Beside each name of the list, the mark of a free-building world.</summary>
+    public Text?[] text_WorldMarks = new Text?[3];
     public SceneObject? hint_TerrainDelete;
     public string[] worldNames = Array.Empty<string>();
     public int currentWorldIndex;
@@ -54,6 +58,7 @@ public sealed partial class UI_Controller
         StoredSettings.SetString(StoredKeys.WorldName, name);
         // An old record under this name belonged to a deleted world; the new one starts on its own ground.
         WorldFolders.ForgetPosition(name);
+        FreeBuilding.Set(name, toggle_FreeBuilding?.IsOn == true);
         Global.loadType = LoadType.New;
         StoredSettings.Save();
         SceneManager.LoadScene(SceneList.StartScreenIndex);
@@ -180,9 +185,12 @@ public sealed partial class UI_Controller
     /// <summary>Quits; the pause that every quit runs saves the world.</summary>
     public void QuitTheGame() => Global.QuitNative();
 
+    public const string FreeBuildingMark = "Free building";
+
     private void SetLabel(int slot, string value)
     {
         if (text_WorldNames[slot] is { } label) label.Value = value;
+        if (text_WorldMarks[slot] is { } mark) mark.Value = value.Length > 0 && FreeBuilding.IsOn(value) ? FreeBuildingMark : "";
     }
 
     /// <summary>Open and delete need a selected world.</summary>

@@ -101,6 +101,7 @@ public sealed partial class UI_Controller : Behaviour
         StartControlMode();
         StartCatalogue();
         StartRewards();
+        StartFreeBuilding();
         InitializeSelectableTerrains();
         StartSharingServices();
     }

@@ -223,6 +223,8 @@ public sealed class DailyQuests : Behaviour
         do yield return s_OneSecond;
         while (!(SceneObject.IsAlive(Global.playerController) && Global.playerController!.bLoaded));
 
+        // A free-building world has no coins: the day's bonus waits for an ordinary world.
+        if (FreeBuilding.Current) yield break;
         ReadProgress();
         if (m_DailyBonusCount >= 0)
         {
