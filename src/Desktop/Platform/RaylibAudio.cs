@@ -36,8 +36,13 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the sound device, or answers null (after one warning) when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        bool ready;
+        using (QuietNativeOutput.Begin())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        if (!ready)
         {
             Log.Warning("No sound device was found; the game runs silently.");
             return null;

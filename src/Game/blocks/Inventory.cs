@@ -16,7 +16,6 @@ public sealed class Inventory : Behaviour
     {
         HeldBlock = index;
         if (SceneObject.IsAlive(Global.playerController)) Global.playerController!.SetCurrentBlock(index);
-        Log.Info("Held block is now:" + index);
     }
 
     protected override void OnFrame()

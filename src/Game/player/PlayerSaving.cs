@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Host.Core;
@@ -39,7 +38,6 @@ public sealed partial class PlayerController
             return;
         }
         var p = new Vector3(record.pos[0], record.pos[1], record.pos[2]);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{p.X} {p.Y} {p.Z}"));
         Transform.Position = p;
         Transform.Rotation = new Quaternion(record.rot[0], record.rot[1], record.rot[2], record.rot[3]);
     }

@@ -58,6 +58,7 @@ public static class GameStateKeys
         StateDump.AddState("gift_on_offer", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_GiftedCoins : null);
         StateDump.AddState("free_coins_ready", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.freeCoinsButton?.Interactable : null);
         StateDump.AddState("daily_bonus_count", () => SceneObject.IsAlive(DailyQuests.Instance) ? DailyQuests.Instance!.m_DailyBonusCount : null);
+        StateDump.AddState("free_building", () => FreeBuilding.Current);
         StateDump.AddStat("world_shown", () => WorldShown.Seconds is { } shown ? Math.Round(shown, 3) : null);
         CreatureStateKeys.Register();
         StateDump.AddState("mouse_look", () => Host.Input.Input.CursorCaptured);

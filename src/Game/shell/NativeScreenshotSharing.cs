@@ -13,7 +13,7 @@ using Terravox;
 /// </summary>
 public sealed class NativeScreenshotSharing : Behaviour
 {
-    public const string Subject = "Pebble Quest";
+    public const string Subject = "PebbleQuest";
     public const string ScreenshotPrefix = "pebblequest_share_";
     public const string NotDrawnMessage = "No screenshot: nothing is drawn while the window is minimised.";
     /// <summary>Width of the copy the share panel shows, in pixels.</summary>
@@ -30,7 +30,7 @@ public sealed class NativeScreenshotSharing : Behaviour
     public SceneObject? worldView;
 
     public static string ShareText(string downloadPageLink) =>
-        "Look at what I built with Pebblequest!\nDownload now for free\n" + downloadPageLink;
+        "Look at what I built with PebbleQuest!\nDownload now for free\n" + downloadPageLink;
 
     public void OnShareButtonClick()
     {

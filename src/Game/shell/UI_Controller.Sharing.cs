@@ -37,7 +37,8 @@ public sealed partial class UI_Controller
 
     public void RateUs()
     {
-        if (RatePrompt.ShouldPrompt()) RateDialog.Open(gamePageLink);
+        // A free-building world keeps the prompt out of the way, as it does the coins.
+        if (RatePrompt.ShouldPrompt() && !FreeBuilding.Current) RateDialog.Open(gamePageLink);
     }
 
     public void OpenPP() => WebPage.Open(privacyPolicyLink, "the privacy page");

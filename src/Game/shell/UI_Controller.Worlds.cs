@@ -11,9 +11,13 @@ public sealed partial class UI_Controller
     public SceneObject? newTerrainPanel;
     public InputField? inputField_TerrainName;
     public Dropdown? dropDown_TerrainType;
+    /// <summary>The new-world panel's switch that makes the world a free-building one.</summary>
+    public Toggle? toggle_FreeBuilding;
     public SceneObject? hint_TerrainName;
     public SceneObject? selectTerrainPanel;
     public Text?[] text_WorldNames = new Text?[3];
+    /// <summary>Beside each name of the list, the mark of a free-building world.</summary>
+    public Text?[] text_WorldMarks = new Text?[3];
     public SceneObject? hint_TerrainDelete;
     public string[] worldNames = Array.Empty<string>();
     public int currentWorldIndex;
@@ -27,6 +31,7 @@ public sealed partial class UI_Controller
 
     public void EnableNewTerrain(bool enable)
     {
+        hint_TerrainName?.SetActive(false);
         newTerrainPanel?.SetActive(enable);
         menuPanel?.SetActive(!enable);
         if (enable && inputField_TerrainName != null) UI.Focus(inputField_TerrainName);
@@ -53,6 +58,7 @@ public sealed partial class UI_Controller
         StoredSettings.SetString(StoredKeys.WorldName, name);
         // An old record under this name belonged to a deleted world; the new one starts on its own ground.
         WorldFolders.ForgetPosition(name);
+        FreeBuilding.Set(name, toggle_FreeBuilding?.IsOn == true);
         Global.loadType = LoadType.New;
         StoredSettings.Save();
         SceneManager.LoadScene(SceneList.StartScreenIndex);
@@ -61,8 +67,12 @@ public sealed partial class UI_Controller
     /// <summary>True for null, empty or only spaces (U+0020); other white space counts as content.</summary>
     public static bool IsEmptyString(string? s) => string.IsNullOrEmpty(s) || s.All(c => c == ' ');
 
+    /// <summary>The name hint speaks of the name as it was; an edit makes it stale.</summary>
+    public void NewTerrainNameEdited() => hint_TerrainName?.SetActive(false);
+
     public void EnableSelectTerrain(bool enable)
     {
+        hint_TerrainDelete?.SetActive(false);
         selectTerrainPanel?.SetActive(enable);
         menuPanel?.SetActive(!enable);
         if (enable) InitializeSelectableTerrains();
@@ -98,14 +108,20 @@ public sealed partial class UI_Controller
     public void SelectPreviousWorld()
     {
         if (worldNames.Length == 0) return;
-        currentWorldIndex = Math.Max(0, currentWorldIndex - 1);
-        SelectCurrentWorld();
+        MoveSelection(Math.Max(0, currentWorldIndex - 1));
     }
 
     public void SelectNextWorld()
     {
         if (worldNames.Length == 0) return;
-        currentWorldIndex = Math.Min(worldNames.Length - 1, currentWorldIndex + 1);
+        MoveSelection(Math.Min(worldNames.Length - 1, currentWorldIndex + 1));
+    }
+
+    private void MoveSelection(int index)
+    {
+        // Why a world cannot be deleted is said of that world; with another selected it goes.
+        if (index != currentWorldIndex) hint_TerrainDelete?.SetActive(false);
+        currentWorldIndex = index;
         SelectCurrentWorld();
     }
 
@@ -169,9 +185,12 @@ public sealed partial class UI_Controller
     /// <summary>Quits; the pause that every quit runs saves the world.</summary>
     public void QuitTheGame() => Global.QuitNative();
 
+    public const string FreeBuildingMark = "Free building";
+
     private void SetLabel(int slot, string value)
     {
         if (text_WorldNames[slot] is { } label) label.Value = value;
+        if (text_WorldMarks[slot] is { } mark) mark.Value = value.Length > 0 && FreeBuilding.IsOn(value) ? FreeBuildingMark : "";
     }
 
     /// <summary>Open and delete need a selected world.</summary>

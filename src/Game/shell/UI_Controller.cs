@@ -92,17 +92,16 @@ public sealed partial class UI_Controller : Behaviour
 
     protected override void OnCreated()
     {
-        Log.Info("UI_Controller awake");
         Global.uiController = this;
     }
 
     protected override void OnStart()
     {
-        Log.Info("UI_Controller awake");
         Initialize();
         StartControlMode();
         StartCatalogue();
         StartRewards();
+        StartFreeBuilding();
         InitializeSelectableTerrains();
         StartSharingServices();
     }

@@ -102,11 +102,13 @@ public static class WorldFolders
     }
 
     /// <summary>
-    /// Drops the stored position of the player in world <paramref name="name"/>, so a later world of the
-    /// same name starts on its own ground instead of inside a hill or in the air.
+    /// Drops the stored position of the player in world <paramref name="name"/>, and its free-building
+    /// switch, so a later world of the same name starts on its own ground instead of inside a hill or
+    /// in the air, and is free building only if it is made so.
     /// </summary>
     public static void ForgetPosition(string name)
     {
         StoredSettings.DeleteKey(PlayerController.PositionRecordKey(name));
+        FreeBuilding.Set(name, false);
     }
 }

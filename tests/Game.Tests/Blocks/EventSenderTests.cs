@@ -155,7 +155,6 @@ public class EventSenderTests
         Input.SetKey(Key.Digit3, true);
         world.Driver.Step();
         Assert.Equal(3, Inventory.HeldBlock);
-        Assert.Contains(world.Messages, m => m.Text == "Held block is now:3");
 
         Input.SetKey(Key.Digit3, false);
         Input.SetKey(Key.Digit1, true);

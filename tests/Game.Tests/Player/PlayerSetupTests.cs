@@ -99,7 +99,6 @@ public class PlayerSetupTests
         var again = Global.playerController!;
         Assert.Equal(new Vector3(7, 8, 9), again.Transform.Position);
         Assert.Equal(90f, again.Transform.EulerAngles.Y, 2);
-        Assert.Contains(world.Messages, m => m.Text == "7 8 9");
     }
 
     [Theory]

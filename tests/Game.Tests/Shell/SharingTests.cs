@@ -10,7 +10,7 @@ namespace Game.Tests.Shell;
 
 public sealed class SharingTests
 {
-    private const string ShareText = "Look at what I built with Pebblequest!\nDownload now for free\n" + GameLinks.DownloadPage;
+    private const string ShareText = "Look at what I built with PebbleQuest!\nDownload now for free\n" + GameLinks.DownloadPage;
 
     [Fact]
     public void TheShareButton_HidesTheMainViewForTwoSeconds_CapturesItsAbsence_AndOpensTheSharePanel()
@@ -34,13 +34,18 @@ public sealed class SharingTests
 
         var sharing = world.Sharing;
         Assert.Matches(new Regex("^pebblequest_share_[0-9]\\.png$"), sharing.screenshotName);
-        Assert.Equal("Pebble Quest", sharing.shareSubject);
+        Assert.Equal("PebbleQuest", sharing.shareSubject);
         Assert.Equal(ShareText, sharing.shareMessage);
         Assert.False(sharing.isProcessing);
         var panel = SharePanel.Current!;
         Assert.Equal(Path.Combine(AppPaths.TemporaryCache, sharing.screenshotName), panel.picturePath);
         Assert.True(File.Exists(panel.picturePath));
         Assert.Equal(ShareText, panel.shareText);
+        // The game is named one way wherever the share shows it or sends it (its web address and file names aside).
+        string shown = string.Join("\n", panel.Owner.GetComponentsInChildren<Host.UI.Text>().Select(t => t.Value));
+        var names = Regex.Matches(sharing.shareSubject + "\n" + sharing.shareMessage + "\n" + shown, "(?i)(?<![/\\w])pebble\\s*quest(?![.\\w])");
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.Equal("PebbleQuest", name.Value));
         Assert.Contains(("Snapshot", "Took"), world.Events());
     }
 
@@ -99,7 +104,7 @@ public sealed class SharingTests
         using var world = new SharingWorld();
         string picture = Path.Combine(world.Shell.World.DataDir, "shot.png");
         File.WriteAllBytes(picture, [1, 2, 3]);
-        var panel = SharePanel.Open(picture, null, "Pebble Quest", ShareText);
+        var panel = SharePanel.Open(picture, null, "PebbleQuest", ShareText);
 
         panel.SaveToPictures();
         panel.SaveToPictures();
@@ -114,7 +119,7 @@ public sealed class SharingTests
         Assert.NotNull(panel.Owner.Transform.Find("sharePanel/Window/btn_OpenFolder"));
 
         world.Os.HasOpener = false;
-        var without = SharePanel.Open(picture, null, "Pebble Quest", ShareText);
+        var without = SharePanel.Open(picture, null, "PebbleQuest", ShareText);
         Assert.False(SceneObject.IsAlive(panel), "a newer share replaces the open panel");
         Assert.Null(without.Owner.Transform.Find("sharePanel/Window/btn_OpenFolder"));
     }
@@ -123,7 +128,7 @@ public sealed class SharingTests
     public void TheBackKey_ClosesTheSharePanel_AndOpensNoExitPanel()
     {
         using var world = new SharingWorld();
-        SharePanel.Open(Path.Combine(world.Shell.World.DataDir, "none.png"), null, "Pebble Quest", ShareText);
+        SharePanel.Open(Path.Combine(world.Shell.World.DataDir, "none.png"), null, "PebbleQuest", ShareText);
         Assert.True(world.Ui.IsPanelOpen);
         world.Shell.Press(Key.Escape);
         Assert.Null(SharePanel.Current);

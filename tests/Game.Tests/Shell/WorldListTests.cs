@@ -96,6 +96,47 @@ public class WorldListTests
     }
 
     [Theory]
+    [InlineData("another world selected")]
+    [InlineData("the list closed and opened again")]
+    public void TheDeleteHint_GoesWhenTheSelectionItSpokeOfChanges(string change)
+    {
+        using var shell = new ShellWorld("B", before: w => Folders(w, "A", "B", "C"));
+        shell.Ui.EnableSelectTerrain(true);
+        shell.Ui.DeleteSelectedWorld();
+        Assert.True(shell.Ui.hint_TerrainDelete!.ActiveSelf);
+
+        if (change == "another world selected") shell.Ui.SelectNextWorld();
+        else
+        {
+            shell.Ui.EnableSelectTerrain(false);
+            shell.Ui.EnableSelectTerrain(true);
+        }
+
+        Assert.False(shell.Ui.hint_TerrainDelete.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("the name edited")]
+    [InlineData("the panel closed and opened again")]
+    public void TheNameHint_GoesWhenTheNameItSpokeOfChanges(string change)
+    {
+        using var shell = new ShellWorld("B", before: w => Folders(w, "A", "B"));
+        shell.Ui.EnableNewTerrain(true);
+        shell.Ui.inputField_TerrainName!.Text = "A";
+        shell.Ui.CreateNewTerrain();
+        Assert.True(shell.Ui.hint_TerrainName!.ActiveSelf);
+
+        if (change == "the name edited") shell.Ui.inputField_TerrainName.Text = "A2";
+        else
+        {
+            shell.Ui.EnableNewTerrain(false);
+            shell.Ui.EnableNewTerrain(true);
+        }
+
+        Assert.False(shell.Ui.hint_TerrainName.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("   ", "name")]
     [InlineData("\t", "control")]        // a name of a tab is refused by the world-name rule
     [InlineData("a/b", "/")]

@@ -4,14 +4,14 @@ using Host.UI;
 
 namespace Terravox;
 
-/// <summary>The new-world panel: the name with its hint, the kind of land, create and back.</summary>
+/// <summary>The new-world panel: the name with its hint, the kind of land, the free-building switch, create and back.</summary>
 public static class NewWorldPanel
 {
     public static readonly string[] TerrainNames = { "Rolling land", "Flat" };
 
     public static SceneObject Build(Transform parent, UI_Controller ui)
     {
-        var root = PanelKit.Window(parent, "newTerrainPanel", "New world", new Vector2(620, 470), out var body);
+        var root = PanelKit.Window(parent, "newTerrainPanel", "New world", new Vector2(620, 540), out var body);
         PanelKit.Label(body, "NameLabel", "Name", new Vector2(-140, -130), new Vector2(260, 36), 22, TextAlignment.MiddleLeft).Color = UiTheme.DimTextColor;
         var field = UiFactory.InputField(body, "inputField_TerrainName", "Name your world", WorldNames.MaxLength);
         var fieldElement = field.GetComponent<UiElement>()!;
@@ -19,6 +19,7 @@ public static class NewWorldPanel
         fieldElement.Size = new Vector2(540, 52);
         ui.inputField_TerrainName = field.GetComponent<InputField>();
         ui.inputField_TerrainName!.OnSubmit += _ => ui.CreateNewTerrain();
+        ui.inputField_TerrainName.OnValueChanged += _ => ui.NewTerrainNameEdited();
 
         ui.hint_TerrainName = PanelKit.Hint(body, "hint_TerrainName", "Give the world a name.", new Vector2(0, -38), 560);
 
@@ -29,8 +30,14 @@ public static class NewWorldPanel
         dropdownElement.Size = new Vector2(540, 52);
         ui.dropDown_TerrainType = dropdown.GetComponent<Dropdown>();
 
-        PanelKit.Button(body, "btn_Back", "Back", new Vector2(-140, 160), new Vector2(240, 58), PanelKit.BackColor, () => ui.EnableNewTerrain(false));
-        PanelKit.Button(body, "btn_Create", "Create", new Vector2(140, 160), new Vector2(240, 58), PanelKit.GoColor, ui.CreateNewTerrain);
+        var free = UiFactory.Toggle(body, "tgl_FreeBuilding", "Free building: every block and character, no coins");
+        var freeElement = free.GetComponent<UiElement>()!;
+        freeElement.Position = new Vector2(0, 110);
+        freeElement.Size = new Vector2(540, 44);
+        ui.toggle_FreeBuilding = free.GetComponent<Toggle>();
+
+        PanelKit.Button(body, "btn_Back", "Back", new Vector2(-140, 195), new Vector2(240, 58), PanelKit.BackColor, () => ui.EnableNewTerrain(false));
+        PanelKit.Button(body, "btn_Create", "Create", new Vector2(140, 195), new Vector2(240, 58), PanelKit.GoColor, ui.CreateNewTerrain);
         root.SetActive(false);
         return root;
     }

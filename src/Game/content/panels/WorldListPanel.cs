@@ -5,7 +5,7 @@ using Host.UI;
 
 namespace Terravox;
 
-/// <summary>The world list: the selected world between its neighbours, arrows to walk, open, delete and back.</summary>
+/// <summary>The world list: the selected world between its neighbours, each free-building one marked, arrows to walk, open, delete and back.</summary>
 public static class WorldListPanel
 {
     public static SceneObject Build(Transform parent, UI_Controller ui)
@@ -25,6 +25,10 @@ public static class WorldListPanel
             label.Bold = middle;
             if (!middle) label.Color = UiTheme.DimTextColor;
             ui.text_WorldNames[slot] = label;
+            // Under the name, and apart from it: the label's text is the world's name that Open and Delete use.
+            var mark = PanelKit.Label(body, "text_WorldMark" + slot, "", new Vector2((slot - 1) * 250, -22), new Vector2(220, 26), 17);
+            mark.Color = UiTheme.AccentColor;
+            ui.text_WorldMarks[slot] = mark;
         }
         PanelKit.Button(body, "btn_Previous", "\u25C0", new Vector2(-390, -70), new Vector2(56, 56), PanelKit.BackColor, ui.SelectPreviousWorld);
         PanelKit.Button(body, "btn_Next", "\u25B6", new Vector2(390, -70), new Vector2(56, 56), PanelKit.BackColor, ui.SelectNextWorld);

@@ -149,7 +149,7 @@ public sealed partial class UI_Controller
     public void SelectBlockType(int index)
     {
         if (index < 0 || index >= m_BlocksScroll.Length) return;
-        if (index == 1 && !StoredKeys.ReadInfo()) m_InfoMenu?.SetActive(true);
+        if (index == 1 && !StoredKeys.ReadInfo() && !FreeBuilding.Current) m_InfoMenu?.SetActive(true);
         if (m_OldBlockType < m_BlockTypeButtons.Length) Tint(m_BlockTypeButtons[m_OldBlockType], m_BtnDefault);
         if (m_OldBlockType < m_BlocksScroll.Length) m_BlocksScroll[m_OldBlockType].SetActive(false);
         m_BlocksScroll[index].SetActive(true);

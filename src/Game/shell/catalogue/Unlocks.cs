@@ -3,16 +3,18 @@ using Host.Settings;
 using Terravox;
 
 /// <summary>
-/// What the player has unlocked in the catalogue: the in-game controller's lists while it lives,
-/// the stored lists otherwise (before the HUD exists, or in a world without one).
+/// What the player has unlocked in the catalogue: everything in a free-building world; elsewhere the
+/// in-game controller's lists while it lives, the stored lists otherwise (before the HUD exists, or in
+/// a world without one).
 /// </summary>
 public static class Unlocks
 {
     public static bool HasBlock(ushort id) =>
-        SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_BoughtBlocks.Contains(id) : StoredBlocks().Contains(id);
+        FreeBuilding.Current
+        || (SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_BoughtBlocks.Contains(id) : StoredBlocks().Contains(id));
 
     public static bool HasCharacter(int id) =>
-        id == CharacterLooks.DefaultId
+        id == CharacterLooks.DefaultId || FreeBuilding.Current
         || (SceneObject.IsAlive(Global.uiController) ? Global.uiController!.m_BoughtCharacters.Contains(id) : StoredCharacters().Contains(id));
 
     /// <summary>

@@ -53,8 +53,7 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
                 break;
             case 1:
                 ui.UpdateCoins(_RewardCount, true);
-                ui.m_FreeCoinsBox.Offer();
-                ui.m_FreeCoinsBox.ShowCoins(_RewardCount);
+                ui.m_FreeCoinsBox.Offer(_RewardCount);
                 ui.m_FreeCoinsBox.Show(true);
                 ui.SuspendFreeCoinsButton();
                 Global.LogEvent("FreeCoins", "1X");
@@ -72,8 +71,7 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
                 break;
             case 4:
                 ui.UpdateCoins(SpecialCoins, true);
-                ui.m_SpecialCoinsBox.Offer();
-                ui.m_SpecialCoinsBox.ShowCoins(SpecialCoins);
+                ui.m_SpecialCoinsBox.Offer(SpecialCoins);
                 ui.m_SpecialCoinsBox.Show(true);
                 Global.LogEvent("NotEnoughCoins", "X1");
                 break;
@@ -92,8 +90,8 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
 
     protected override void OnStart()
     {
+        // The first video is asked for once the service has answered: asking here as well loaded it twice.
         Service.Initialize(m_ApplicationId, this);
-        RequestRewardViedo();
     }
 
     protected override void OnPause(bool paused)
@@ -148,16 +146,17 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
         RequestRewardViedo();
     }
 
-    public void OnInitializationFailed(string error, string message) =>
-        Log.Warning($"The advertising service failed to initialise: {error} - {message}");
-
-    public void OnVideoLoaded(string placementId) => Log.Info("Rewarded ad loaded with response : " + placementId);
-
-    public void OnVideoFailedToLoad(string placementId, string error, string message)
+    /// <summary>The videos are shown locally, so a service that failed to start still loads one.</summary>
+    public void OnInitializationFailed(string error, string message)
     {
-        Log.Warning("Error loading Ad Unit: " + placementId + " - " + error + " - " + message);
-        Log.Warning("Rewarded ad failed to load an ad with error : " + error);
+        Log.Warning($"The advertising service failed to initialise: {error} - {message}");
+        RequestRewardViedo();
     }
+
+    public void OnVideoLoaded(string placementId) => Log.Info($"A rewarded video ({placementId}) is ready to show.");
+
+    public void OnVideoFailedToLoad(string placementId, string error, string message) =>
+        Log.Warning($"The rewarded video {placementId} could not be loaded: {error} - {message}");
 
     public void OnShowFailure(string placementId, string error, string message)
     {

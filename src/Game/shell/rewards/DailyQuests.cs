@@ -61,9 +61,7 @@ public sealed class DailyQuests : Behaviour
         MarkReached(m_DailyBonusCount);
         m_LastCoinReward = amount;
         StoredSettings.SetInt(PendingRewardKey, amount);
-        m_CoinPrizePanel.ShowCoins(amount);
-        if (m_CoinPrizePanel.TripleAmount != null) m_CoinPrizePanel.TripleAmount.Value = (amount * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        m_CoinPrizePanel.Offer();
+        m_CoinPrizePanel.Offer(amount);
         m_BoxOrSkinPrizePanel?.SetActive(false);
         m_CoinPrizePanel.Show(true);
     }
@@ -225,6 +223,8 @@ public sealed class DailyQuests : Behaviour
         do yield return s_OneSecond;
         while (!(SceneObject.IsAlive(Global.playerController) && Global.playerController!.bLoaded));
 
+        // A free-building world has no coins: the day's bonus waits for an ordinary world.
+        if (FreeBuilding.Current) yield break;
         ReadProgress();
         if (m_DailyBonusCount >= 0)
         {

@@ -23,10 +23,16 @@ public sealed class RewardBox
 
     public bool Shown => Root is { ActiveSelf: true };
 
-    /// <summary>A fresh offer: the triple button live and pulsing, its mark hidden, the claim live.</summary>
-    public void Offer()
+    /// <summary>
+    /// A fresh offer of <paramref name="coins"/>: the amount line, the triple button live and pulsing
+    /// with the coins a tripling would pay, its mark hidden, the claim live. Every box that offers a
+    /// tripling shows its amount through here, so none can offer a tripling of an unnamed sum.
+    /// </summary>
+    public void Offer(int coins)
     {
         Tripled = false;
+        ShowCoins(coins);
+        if (TripleAmount != null) TripleAmount.Value = (coins * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
         TripledMark?.SetActive(false);
         if (Triple != null) Triple.Interactable = true;
         if (TripleAnimation != null)

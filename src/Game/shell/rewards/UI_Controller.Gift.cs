@@ -58,8 +58,8 @@ public sealed partial class UI_Controller
         StoredSettings.SetInt(GiftCounterKey, m_GiftCounter);
         RewardTimes.Write(StoredKeys.GiftClaimTime, now);
         if (m_GiftMenuTimer != null) SpawnCoinFX(CanvasPoint(m_GiftMenuTimer.Owner), m_GiftBox.ClaimSound);
-        m_GiftBox.Offer();
         int coins = m_GiftedCoins;
+        m_GiftBox.Offer(0); // the next gift starts untripled
         m_GiftedCoins = 0;
         if (m_GiftBox.Claim != null) m_GiftBox.Claim.Interactable = false;
         UpdateCoins(coins, true);
@@ -120,8 +120,7 @@ public sealed partial class UI_Controller
         m_GiftedCoins = SharedRandom.Range(RewardPay.GiftLeastCoins, RewardPay.GiftMostCoins + 1);
         int wait = SharedRandom.Range(RewardPay.GiftLeastWaitMinutes, RewardPay.GiftLongestWaitMinutes + 1) * m_GiftCounter;
         SetText(m_GiftMenuTimer, "Next Gift In " + wait + MinuteLabels.Suffix);
-        SetText(m_GiftBox.TripleAmount, (m_GiftedCoins * 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        m_GiftBox.Offer();
+        m_GiftBox.Offer(m_GiftedCoins);
         m_GiftAvailableTime = now.AddMinutes(wait);
         RewardTimes.Write(StoredKeys.GiftTakeTime, m_GiftAvailableTime);
         ShowGiftReady(false);

@@ -34,6 +34,19 @@ public class AdsManagerTests
         Assert.True(w.Informed("nothing is paid"));
     }
 
+    [Theory]
+    [InlineData(1, 30)]                           // the free-coins box, after its video paid 10
+    [InlineData(4, AdsManager.SpecialCoins * 3)]  // the box a not-enough-coins video opens
+    public void EveryBoxOfferingATripling_ShowsTheCoinsTheTriplingWouldPay(int kind, int tripled)
+    {
+        using var w = Game();
+        Watch(w, kind);
+        var box = kind == 1 ? w.Ui.m_FreeCoinsBox : w.Ui.m_SpecialCoinsBox;
+        Assert.True(box.Shown);
+        Assert.True(box.Triple!.Interactable);
+        Assert.Equal(tripled.ToString(System.Globalization.CultureInfo.InvariantCulture), box.TripleAmount!.Value);
+    }
+
     [Fact]
     public void FreeCoins_Kind1Then2_Pay10And20_AndTheBoxReads30()
     {
@@ -132,7 +145,7 @@ public class AdsManagerTests
 
         Assert.Equal(10, w.Ui.m_Coins);
         Assert.True(w.Ui.m_FreeCoinsBox.Shown);
-        Assert.True(w.Informed("Rewarded ad loaded with response : Rewarded_Video"));
+        Assert.True(w.Informed("A rewarded video (Rewarded_Video) is ready to show."));
 
         // The next video is loaded already: the tripling can be watched at once.
         RewardsWorld.Click(w.Ui.m_FreeCoinsBox.Triple);
@@ -141,7 +154,7 @@ public class AdsManagerTests
 
     [Theory]
     [InlineData("show", "Error showing Ad Unit Rewarded_Video: NOT_READY - The local video stand-in was told to fail to show.")]
-    [InlineData("load", "Error loading Ad Unit: Rewarded_Video - NO_FILL - The local video stand-in was told to have no video.")]
+    [InlineData("load", "The rewarded video Rewarded_Video could not be loaded: NO_FILL - The local video stand-in was told to have no video.")]
     [InlineData("initialise", "The advertising service failed to initialise: INTERNAL_ERROR - The local video stand-in was told to fail to start.")]
     public void AFailingService_IsLogged_PaysNothing_AndTheLoadingBoxClosesOnItsTimer(string failure, string logged)
     {
@@ -155,7 +168,6 @@ public class AdsManagerTests
         w.Ui.ShowVideoAds(1);
 
         Assert.True(w.World.Messages.Any(m => m.Text == logged), logged);
-        if (failure == "load") Assert.True(w.Warned("Rewarded ad failed to load an ad with error : NO_FILL"));
         Assert.Equal(failure == "initialise" ? 10 : 0, w.Ui.m_Coins);   // a failed start still loads and shows locally
         w.Ui.m_FreeCoinsBox.Show(false);
         if (failure != "initialise")
