@@ -144,6 +144,7 @@ internal static unsafe class UiPainter
             s_regular = LoadSmooth(regular, codepoints);
             s_bold = LoadSmooth(bold, codepoints);
             s_ownFonts = s_regular.GlyphCount > 0 && s_bold.GlyphCount > 0;
+            if (s_ownFonts) UiTexture.Combine(ref s_regular, ref s_bold);
         }
         if (!s_ownFonts)
         {
