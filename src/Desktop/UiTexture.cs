@@ -58,6 +58,8 @@ internal static unsafe class UiTexture
     private static readonly Dictionary<HostTexture, Placed> s_pictures = new(ReferenceEqualityComparer.Instance);
     private static Texture2D s_texture;
     private static Shader s_shader;
+    // The faces' fonts as drawn from the shared texture; their places of glyphs are this class's.
+    private static Font s_regular, s_bold;
     private static int s_picturesTop, s_shelfX, s_shelfY, s_shelfHeight;
 
     /// <summary>Whether the shared texture is in use; without the fonts it is never made.</summary>
@@ -65,9 +67,28 @@ internal static unsafe class UiTexture
 
     public static Texture2D Texture => s_texture;
 
-    /// <summary>Moves both fonts' glyphs into one new texture and points the fonts and the shapes at it.</summary>
-    public static void Combine(ref Font regular, ref Font bold)
+    /// <summary>
+    /// Draws the UI with the shader that reads pictures pixel by pixel; first makes the shared
+    /// texture anew when either face's font was loaded anew since (new characters moved its glyphs).
+    /// </summary>
+    public static void BeginPainting(UiFont regular, UiFont bold)
     {
+        if (regular.Shared == null || bold.Shared == null) Combine(regular, bold);
+        if (Ready && PicturesShown) Raylib.BeginShaderMode(s_shader);
+    }
+
+    public static void EndPainting()
+    {
+        if (Ready && PicturesShown) Raylib.EndShaderMode();
+    }
+
+    private static bool PicturesShown => s_picturesTop < s_texture.Height;
+
+    /// <summary>Copies both faces' glyphs into a new shared texture and points the faces and the shapes at it.</summary>
+    private static void Combine(UiFont regularFace, UiFont boldFace)
+    {
+        Release();
+        Font regular = regularFace.Primary, bold = boldFace.Primary;
         var top = Raylib.LoadImageFromTexture(regular.Texture);
         var bottom = Raylib.LoadImageFromTexture(bold.Texture);
         int width = Math.Max(top.Width, bottom.Width);
@@ -86,50 +107,48 @@ internal static unsafe class UiTexture
         Raylib.UnloadImage(combined);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-
-        for (int i = 0; i < bold.GlyphCount; i++) bold.Recs[i].Y += top.Height;
-        Raylib.UnloadTexture(regular.Texture);
-        Raylib.UnloadTexture(bold.Texture);
-        regular.Texture = texture;
-        bold.Texture = texture;
+        s_texture = texture;
+        regularFace.Shared = s_regular = SharedCopy(regular, 0);
+        boldFace.Shared = s_bold = SharedCopy(bold, top.Height);
         // Sampled inside the block, so filtering never reaches past its white.
         Raylib.SetShapesTexture(texture, new Rectangle(2, white + 2, WhiteBlock - 4, WhiteBlock - 4));
         Raylib.UnloadImage(top);
         Raylib.UnloadImage(bottom);
 
-        s_shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (s_shader.Id == Rlgl.GetShaderIdDefault())
+        if (s_shader.Id == 0)
         {
-            Host.Core.Log.Warning("UI: the pictures' shader did not compile; pictures keep textures of their own.");
-            s_picturesTop = height;
+            s_shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+            if (s_shader.Id == Rlgl.GetShaderIdDefault()) Host.Core.Log.Warning("UI: the pictures' shader did not compile; pictures keep textures of their own.");
         }
-        else
-        {
-            float from = s_picturesTop / (float)height;
-            Raylib.SetShaderValue(s_shader, Raylib.GetShaderLocation(s_shader, "uPicturesFrom"), from, ShaderUniformDataType.Float);
-        }
-        s_texture = texture;
+        if (s_shader.Id == Rlgl.GetShaderIdDefault()) s_picturesTop = height;
+        else Raylib.SetShaderValue(s_shader, Raylib.GetShaderLocation(s_shader, "uPicturesFrom"), s_picturesTop / (float)height, ShaderUniformDataType.Float);
         s_shelfX = s_shelfY = s_shelfHeight = 0;
         s_pictures.Clear();
         Ready = true;
     }
 
-    /// <summary>Draws the UI with the shader that reads pictures pixel by pixel.</summary>
-    public static void BeginPainting()
+    /// <summary>The font drawing from the shared texture: its glyphs' places moved down by <paramref name="row"/>.</summary>
+    private static Font SharedCopy(Font font, int row)
     {
-        if (Ready && s_picturesTop < s_texture.Height) Raylib.BeginShaderMode(s_shader);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(Math.Max(1, font.GlyphCount) * sizeof(Rectangle)));
+        for (int i = 0; i < font.GlyphCount; i++) recs[i] = font.Recs[i] with { Y = font.Recs[i].Y + row };
+        return font with { Texture = s_texture, Recs = recs };
     }
 
-    public static void EndPainting()
+    private static void Release()
     {
-        if (Ready && s_picturesTop < s_texture.Height) Raylib.EndShaderMode();
+        if (!Ready) return;
+        Raylib.UnloadTexture(s_texture);
+        Raylib.MemFree(s_regular.Recs);
+        Raylib.MemFree(s_bold.Recs);
+        Ready = false;
     }
 
     /// <summary>Where <paramref name="picture"/> lies in the shared texture, copied there on first use and when it changes; false when the area is full.</summary>
     public static bool TryPlace(HostTexture picture, out int x, out int y)
     {
         x = y = 0;
-        if (!Ready || s_picturesTop >= s_texture.Height) return false;
+        if (!Ready || !PicturesShown) return false;
         if (!s_pictures.TryGetValue(picture, out var placed))
         {
             if (!TryShelf(picture.Width, picture.Height, out int px, out int py)) return false;
