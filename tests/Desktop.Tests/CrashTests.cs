@@ -26,6 +26,8 @@ public sealed class CrashTests : IDisposable
             if (++frames == 450) throw new InvalidOperationException("a fault made by the test");
         };
         var options = CommandLine.Parse(["--headless", "--data-dir", data, "--world", "Crashy", "--frames", "600"], out _)!;
+        // As a launch finds it: a test that ran a scene of its own before in this process left it registered.
+        Host.Loop.HostRuntime.Reset();
         var stderr = new StringWriter();
         var oldError = Console.Error;
         Console.SetError(stderr);
