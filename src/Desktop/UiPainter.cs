@@ -11,18 +11,18 @@ namespace Desktop;
 
 /// <summary>
 /// Paints the UI canvas over the 3D view with Raylib: rounded, bevelled boxes with outlines and
-/// shadows, texture regions, and text in the DejaVu Sans shipped with the game (Raylib's own font
-/// when it is missing). It also gives Host.UI the font's measure, so wrapping matches what is drawn.
+/// shadows, texture regions, and text in the DejaVu Sans shipped with the game, with the bundled
+/// fallback font for what it lacks (Raylib's own font when DejaVu Sans is missing). It also gives
+/// Host.UI the fonts' measure, so wrapping matches what is drawn.
 /// </summary>
 internal static unsafe class UiPainter
 {
     // The fonts ship with the game, in the Fonts folder beside the executable.
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "Fonts");
-    // Glyphs are rasterised large and mipmapped, so small labels stay smooth and big ones sharp.
-    private const int FontRasterSize = 64;
+    private static readonly string[] s_fallbackFonts = ["unifont.otf", "unifont_upper.otf"];
 
-    private static Font s_regular, s_bold;
-    private static bool s_fontsReady, s_ownFonts;
+    private static UiFont? s_regular, s_bold;
+    private static bool s_fontsReady;
     private static UiRect? s_clip;
 
     public static void Paint()
@@ -112,7 +112,6 @@ internal static unsafe class UiPainter
         float scale = item.PixelScale;
         if (scale <= 0) return;
         var pieces = text.LayoutFor(rect.Width / scale, rect.Height / scale);
-        var font = text.Bold ? s_bold : s_regular;
         float size = text.FontSize * scale;
         float spacing = Spacing(size);
         float alpha = item.Color.A;
@@ -126,8 +125,8 @@ internal static unsafe class UiPainter
             var position = new Vector2(MathF.Round(rect.X + piece.X * scale), MathF.Round(rect.Y + piece.Y * scale) + sink);
             var color = piece.Color is { } own ? (own * text.Tint) with { A = own.A * alpha } : item.Color;
             if (text.Shadow)
-                Raylib.DrawTextEx(font, piece.Text, position + new Vector2(0, shadowOffset), size, spacing, ToRaylib(new HostColor(0, 0, 0, 0.55f * color.A)));
-            Raylib.DrawTextEx(font, piece.Text, position, size, spacing, ToRaylib(color));
+                DrawString(text.Bold, piece.Text, position + new Vector2(0, shadowOffset), size, spacing, ToRaylib(new HostColor(0, 0, 0, 0.55f * color.A)));
+            DrawString(text.Bold, piece.Text, position, size, spacing, ToRaylib(color));
         }
     }
 
@@ -135,34 +134,31 @@ internal static unsafe class UiPainter
     {
         if (s_fontsReady) return;
         s_fontsReady = true;
-        // Latin-1 and the few symbols widgets use: arrows, check mark, bullet, ellipsis.
+        // Latin-1 and the few symbols widgets use: arrows, check mark, bullet, ellipsis; the rest as texts ask.
         int[] symbols = [0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x2713, 0x2022, 0x2026];
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(symbols).ToArray();
+        var first = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(symbols).ToArray();
+        string[] fallbacks = [.. s_fallbackFonts.Select(name => Path.Combine(FontFolder, name)).Where(File.Exists)];
         string regular = Path.Combine(FontFolder, "DejaVuSans.ttf"), bold = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
         if (File.Exists(regular) && File.Exists(bold))
         {
-            s_regular = LoadSmooth(regular, codepoints);
-            s_bold = LoadSmooth(bold, codepoints);
-            s_ownFonts = s_regular.GlyphCount > 0 && s_bold.GlyphCount > 0;
+            s_regular = new UiFont([regular, .. fallbacks], first);
+            s_bold = new UiFont([bold, .. fallbacks], first);
+            if (!s_regular.Loaded || !s_bold.Loaded) s_regular = s_bold = null;
         }
-        if (!s_ownFonts)
-        {
-            Host.Core.Log.Warning($"UI: the DejaVu fonts were not found in {FontFolder}; using Raylib's built-in font.");
-            s_regular = s_bold = Raylib.GetFontDefault();
-        }
-        FontMetrics.Measure = (value, size, isBold) => Raylib.MeasureTextEx(isBold ? s_bold : s_regular, value, size, Spacing(size)).X;
+        if (s_regular == null) Host.Core.Log.Warning($"UI: the DejaVu fonts were not found in {FontFolder}; using Raylib's built-in font.");
+        else if (fallbacks.Length < s_fallbackFonts.Length) Host.Core.Log.Warning($"UI: the fallback fonts are not all in {FontFolder}; characters DejaVu Sans lacks may show as \"?\".");
+        FontMetrics.Measure = (value, size, isBold) =>
+            (isBold ? s_bold : s_regular)?.Measure(value, size, Spacing(size)) ?? Raylib.MeasureTextEx(Raylib.GetFontDefault(), value, size, Spacing(size)).X;
     }
 
-    private static Font LoadSmooth(string path, int[] codepoints)
+    private static void DrawString(bool bold, string value, Vector2 position, float size, float spacing, Raylib_cs.Color color)
     {
-        var font = Raylib.LoadFontEx(path, FontRasterSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        if ((bold ? s_bold : s_regular) is { } face) face.Draw(value, position, size, spacing, color);
+        else Raylib.DrawTextEx(Raylib.GetFontDefault(), value, position, size, spacing, color);
     }
 
     // Raylib's built-in font needs a gap between letters; a real font's advances already hold one.
-    private static float Spacing(float size) => s_ownFonts ? 0 : size / 10f;
+    private static float Spacing(float size) => s_regular != null ? 0 : size / 10f;
 
     /// <summary>Sets the scissor for the coming items; false when nothing of them can show.</summary>
     private static bool SetClip(UiRect clip)

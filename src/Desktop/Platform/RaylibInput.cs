@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Host.Input;
 using Raylib_cs;
 
@@ -18,7 +17,8 @@ internal sealed class RaylibInput
     private static readonly Dictionary<KeyboardKey, Key> s_byRaylibKey = s_keys.ToDictionary(k => k.RaylibKey, k => k.Key);
     private static readonly MouseButton[] s_buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
-    private readonly StringBuilder _typed = new();
+    private readonly List<int> _readChars = new();
+    private readonly List<TextEdit> _edits = new();
     private readonly List<Key> _pressedKeys = new();
     private readonly bool[] _pressedButtons = new bool[3];
     private Vector2 _mouseDelta;
@@ -30,18 +30,28 @@ internal sealed class RaylibInput
     /// <summary>Takes what the latest read of the window's events brought; Raylib forgets it at the next read.</summary>
     public void Sample()
     {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32) _readChars.Add(c);
+        }
+        // One read can bring keys and characters both, in two queues; a key that types a character is
+        // matched with the next character, so a Backspace between two letters stays between them.
+        int nextChar = 0;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (s_byRaylibKey.TryGetValue(pressed, out var key)) _pressedKeys.Add(key);
+            if (s_byRaylibKey.TryGetValue(pressed, out var key))
+            {
+                _pressedKeys.Add(key);
+                if (TextEdit.IsEditingKey(key)) _edits.Add(TextEdit.Pressed(key));
+            }
+            if (TypesACharacter(pressed) && nextChar < _readChars.Count) AddTyped(_readChars[nextChar++]);
         }
+        for (; nextChar < _readChars.Count; nextChar++) AddTyped(_readChars[nextChar]);
+        _readChars.Clear();
         for (int b = 0; b < s_buttons.Length; b++)
             _pressedButtons[b] |= Raylib.IsMouseButtonPressed(s_buttons[b]) | MouseButtonLatch.TakePress(b);
         _mouseDelta += Raylib.GetMouseDelta();
         _wheel += Raylib.GetMouseWheelMove();
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
-        }
     }
 
     public void Poll()
@@ -64,12 +74,24 @@ internal sealed class RaylibInput
         Input.AddMouseWheel(_wheel);
         _mouseDelta = Vector2.Zero;
         _wheel = 0;
-        if (_typed.Length > 0)
+        foreach (var edit in _edits)
         {
-            Input.AddTypedText(_typed.ToString());
-            _typed.Clear();
+            if (edit.Key == Key.None) Input.AddTypedText(edit.Character.ToString());
+            else Input.AddEditKey(edit.Key);
         }
+        _edits.Clear();
     }
+
+    /// <summary>A character past the basic plane is a pair of units, one edit each; a code point that is no character is dropped.</summary>
+    private void AddTyped(int codePoint)
+    {
+        if (!System.Text.Rune.IsValid(codePoint)) return;
+        foreach (char unit in char.ConvertFromUtf32(codePoint)) _edits.Add(TextEdit.Typed(unit));
+    }
+
+    /// <summary>The keys that type a character as well: space, the punctuation, digits and letters, and the keypad's digits and signs.</summary>
+    private static bool TypesACharacter(KeyboardKey key) =>
+        key is >= KeyboardKey.Space and <= KeyboardKey.Grave || (key is >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual && key != KeyboardKey.KpEnter);
 
     private void ApplyCursorCapture()
     {

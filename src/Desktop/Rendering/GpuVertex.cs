@@ -12,9 +12,12 @@ internal struct GpuVertex
     public Vector2 UV;
     public Vector3 Normal;
     public Color32 Color;
+    /// <summary>The mesh's tile repeat; zero for none.</summary>
+    public Vector4 Tile;
 
-    public const int Size = 36;
+    public const int Size = 52;
     public const int UVOffset = 12;
     public const int NormalOffset = 20;
     public const int ColorOffset = 32;
+    public const int TileOffset = 36;
 }

@@ -23,7 +23,7 @@ internal sealed unsafe class MeshPages
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
-    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3;
+    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, TileLocation = 5;
 
     public sealed class Page
     {
@@ -188,6 +188,8 @@ internal sealed unsafe class MeshPages
         Rlgl.EnableVertexAttribute(NormalLocation);
         Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, GpuVertex.Size, GpuVertex.ColorOffset);
         Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, GpuVertex.Size, GpuVertex.TileOffset);
+        Rlgl.EnableVertexAttribute(TileLocation);
         Rlgl.DisableVertexArray();
         var page = new Page { VertexArray = vao, VertexBuffer = vbo, IndexBuffer = ibo };
         _pages.Add(page);
@@ -219,6 +221,7 @@ internal sealed unsafe class MeshPages
         Grow(ref _vertices, vertexCount);
         bool hasUV = mesh.UV.Length == vertexCount;
         bool hasColors = mesh.Colors.Length == vertexCount;
+        bool hasTiles = mesh.Tiles.Length == vertexCount;
         for (int v = 0; v < vertexCount; v++)
         {
             ref var target = ref _vertices[v];
@@ -226,6 +229,7 @@ internal sealed unsafe class MeshPages
             target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
             target.Normal = mesh.Normals[v];
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
+            target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
         }
     }
 

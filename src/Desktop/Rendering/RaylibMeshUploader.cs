@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
     private const int GlUnsignedByte = 0x1401;
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
     // rlgl binds these attribute locations to the names our shaders use.
-    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3;
+    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, TileLocation = 5;
 
     private GpuVertex[] _vertices = new GpuVertex[4096];
     private ushort[] _indices = new ushort[4096];
@@ -47,6 +47,8 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         Rlgl.EnableVertexAttribute(NormalLocation);
         Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, GpuVertex.Size, GpuVertex.ColorOffset);
         Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, GpuVertex.Size, GpuVertex.TileOffset);
+        Rlgl.EnableVertexAttribute(TileLocation);
         Rlgl.DisableVertexArray();
         return new GpuMesh(vao, vbo, ibo, starts, counts);
     }
@@ -66,6 +68,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         Grow(ref _indices, mesh.TriangleIndexCount);
         bool hasUV = mesh.UV.Length == vertexCount;
         bool hasColors = mesh.Colors.Length == vertexCount;
+        bool hasTiles = mesh.Tiles.Length == vertexCount;
         for (int v = 0; v < vertexCount; v++)
         {
             ref var target = ref _vertices[v];
@@ -73,6 +76,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
             target.Normal = mesh.Normals[v];
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
+            target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
         }
         int written = 0;
         for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -113,6 +117,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         bool hasNormals = mesh.Normals.Length == vertices.Length;
         bool hasUV = mesh.UV.Length == vertices.Length;
         bool hasColors = mesh.Colors.Length == vertices.Length;
+        bool hasTiles = mesh.Tiles.Length == vertices.Length;
         // Without normals every triangle is lit as flat; clockwise from the front faces outward.
         var faceNormal = hasNormals ? Vector3.Zero : FaceNormal(vertices[a], vertices[b], vertices[c]);
         for (int k = 0; k < 3; k++)
@@ -123,6 +128,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
             target.Normal = hasNormals ? mesh.Normals[v] : faceNormal;
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
+            target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
         }
     }
 

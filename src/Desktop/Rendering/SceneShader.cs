@@ -18,18 +18,21 @@ internal sealed unsafe class SceneShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        // The tile repeat, bound where the window library binds a second texture coordinate.
+        in vec4 vertexTexCoord2;
         uniform mat4 uModelViewProjection;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
         // Centroid keeps multisampled edge pixels from reading outside their atlas tile.
         centroid out vec2 fragUV;
+        centroid out vec4 fragTile;
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColor;
         void main()
         {
-            // Texture rows are stored from the top, while v runs upward from the bottom row.
-            fragUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragUV = vertexTexCoord;
+            fragTile = vertexTexCoord2;
             fragNormal = mat3(uNormalMatrix) * vertexNormal;
             fragWorld = (uModel * vec4(vertexPosition, 1.0)).xyz;
             fragColor = vertexColor;
@@ -40,6 +43,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private const string FragmentSource = """
         #version 330
         centroid in vec2 fragUV;
+        centroid in vec4 fragTile;
         in vec3 fragNormal;
         in vec3 fragWorld;
         in vec4 fragColor;
@@ -57,7 +61,10 @@ internal sealed unsafe class SceneShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(uTexture, fragUV) * uTint * fragColor;
+            // A quad over several tiles repeats its tile: the UV is the tile's corner plus the part of a tile crossed so far.
+            vec2 uv = fragUV + fract(fragTile.xy) * fragTile.zw;
+            // Texture rows are stored from the top, while v runs upward from the bottom row.
+            vec4 color = texture(uTexture, vec2(uv.x, 1.0 - uv.y)) * uTint * fragColor;
             if (color.a < uAlphaCutoff) discard;
             if (uUnlit < 0.5)
             {

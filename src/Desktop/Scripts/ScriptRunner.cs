@@ -198,6 +198,7 @@ internal sealed class ScriptRunner
             case PressAction.Down:
                 _heldKeys.Add(key);
                 Input.SetKey(key, true);
+                Input.AddEditKey(key);
                 break;
             case PressAction.Up:
                 Release(key);
@@ -205,6 +206,7 @@ internal sealed class ScriptRunner
             default:
                 // Pressed and released before the frame commits: the input latches it as one press.
                 Input.SetKey(key, true);
+                Input.AddEditKey(key);
                 if (!_heldKeys.Contains(key)) Input.SetKey(key, false);
                 break;
         }

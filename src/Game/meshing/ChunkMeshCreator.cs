@@ -37,7 +37,7 @@ public sealed class ChunkMeshCreator : Behaviour
     private RenderArrays? m_RenderArrays;
 
     /// <summary>A result's vertices, texture coordinates, normals and one triangle array per submesh, exactly as the mesh keeps them.</summary>
-    private sealed record RenderArrays(int BuildNumber, Vector3[] Vertices, Vector2[] UV, Vector3[] Normals, int[][] Submeshes)
+    private sealed record RenderArrays(int BuildNumber, Vector3[] Vertices, Vector2[] UV, Vector3[] Normals, Vector4[] Tiles, int[][] Submeshes)
     {
         /// <summary>Made from the worker's lists on its own thread; none when a triangle points past the vertices, which the frame thread then reports as before.</summary>
         public static RenderArrays? From(SBSThread worker, int submeshCount)
@@ -56,7 +56,8 @@ public sealed class ChunkMeshCreator : Behaviour
             }
             var normals = new Vector3[vertices.Length];
             Mesh.ComputeNormals(vertices, submeshes, normals);
-            return new RenderArrays(worker.BuildNumber, vertices, CollectionsMarshal.AsSpan(uvList).ToArray(), normals, submeshes);
+            var tiles = worker.Tiles.Count == vertices.Length ? CollectionsMarshal.AsSpan(worker.Tiles).ToArray() : Array.Empty<Vector4>();
+            return new RenderArrays(worker.BuildNumber, vertices, CollectionsMarshal.AsSpan(uvList).ToArray(), normals, tiles, submeshes);
         }
     }
 
@@ -203,7 +204,7 @@ public sealed class ChunkMeshCreator : Behaviour
         int submeshes = Math.Max(1, Renderer?.Materials.Length ?? 1);
         if (arrays != null && arrays.Submeshes.Length == submeshes)
         {
-            mesh.Adopt(arrays.Vertices, arrays.UV, arrays.Normals, arrays.Submeshes);
+            mesh.Adopt(arrays.Vertices, arrays.UV, arrays.Normals, arrays.Tiles, arrays.Submeshes);
         }
         else
         {
@@ -214,6 +215,7 @@ public sealed class ChunkMeshCreator : Behaviour
                 mesh.SetTriangles(i < m_Data.Faces!.Count ? CollectionsMarshal.AsSpan(m_Data.Faces[i]) : default, i);
             mesh.SetUV(m_Data.UVs!);
             mesh.SetColors(default);
+            mesh.SetTiles(m_Data.Tiles is { } tiles && tiles.Count == m_Data.Vertices!.Count ? CollectionsMarshal.AsSpan(tiles) : default);
             mesh.RecalculateNormals();
         }
         if (!Engine.GenerateColliders) return;

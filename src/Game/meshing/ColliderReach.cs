@@ -20,24 +20,36 @@ public sealed class ColliderReach : Behaviour
     private const float TouchMargin = 2f;
 
     /// <summary>The reach of the open world, or none where every chunk gets colliders.</summary>
-    public static ColliderReach? Current { get; private set; }
+    public static ColliderReach? Current => GameWorld.Current.ColliderReach;
 
     // The chunk each moving body was last seen in; bodies that stopped (frozen, gone) are dropped.
     private readonly Dictionary<CharacterController, Index> m_Bodies = new();
     private readonly List<CharacterController> m_Gone = new();
+    private Index? m_PlayerChunk;
 
     protected override void OnCreated()
     {
-        Current = this;
-        CharacterController.HoldCheck = Holds;
+        GameWorld.Current.ColliderReach = this;
+        CharacterController.HoldCheck = HoldsInOpenWorld;
     }
 
     protected override void OnDestroyed()
     {
-        if (Current != this) return;
-        Current = null;
-        CharacterController.HoldCheck = null;
+        if (Current == this) GameWorld.Current.ColliderReach = null;
     }
+
+    /// <summary>
+    /// Follows the player's chunk whether or not its body moves: behind the loading screen the body is
+    /// off and waits for ground under it, which chunks meshed before it stood there must be given.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (PlayerChunk() is not { } index || index == m_PlayerChunk) return;
+        m_PlayerChunk = index;
+        GiveCollidersAround(index);
+    }
+
+    private static bool HoldsInOpenWorld(CharacterController body, Vector3 middle) => Current?.Holds(body, middle) == true;
 
     /// <summary>Whether a build of the chunk at <paramref name="index"/> should make its colliders: a body is near it.</summary>
     public bool Wants(Index index)
@@ -60,7 +72,6 @@ public sealed class ColliderReach : Behaviour
     /// </summary>
     private bool Holds(CharacterController body, Vector3 middle)
     {
-        if (Current != this) return false;
         var index = Engine.PositionToChunkIndex(middle);
         if (!m_Bodies.TryGetValue(body, out var last) || last != index)
         {

@@ -25,6 +25,8 @@ public sealed class CubeFaces
         /// lands exactly on the corner lattice, so collider builds may key it without float tests.
         /// </summary>
         public int[]? Corners;
+        /// <summary>Set for a whole side that is one quad of one tile, which a build may merge with its like beside it.</summary>
+        public TileQuad? Quad;
     }
 
     private const float Half = 0.5f;
@@ -92,7 +94,12 @@ public sealed class CubeFaces
         for (int turn = 0; turn < 4; turn++)
         {
             var faces = new List<Face>();
-            foreach (var side in whole) faces.Add(MakeFace(side, trianglesOf[side], vertices, hasUV ? uv : null, turn));
+            foreach (var side in whole)
+            {
+                var face = MakeFace(side, trianglesOf[side], vertices, hasUV ? uv : null, turn);
+                face.Quad = TileQuad.TryMake(face.Side, face.Vertices, face.UVs, face.Triangles);
+                faces.Add(face);
+            }
             if (rest.Count > 0)
             {
                 var remaining = MakeFace(Direction.up, rest, vertices, hasUV ? uv : null, turn);

@@ -12,6 +12,7 @@ public sealed class SBS
     public List<Vector3>? Vertices = new();
     public List<List<int>>? Faces = new();
     public List<Vector2>? UVs = new();
+    public List<Vector4>? Tiles = new();
     public int FaceCount;
     public List<Vector3>? SolidColliderVertices = new();
     public List<int>? SolidColliderFaces = new();
@@ -36,6 +37,7 @@ public sealed class SBS
         Vertices = worker.Vertices;
         Faces = worker.Faces;
         UVs = worker.UVs;
+        Tiles = worker.Tiles;
         FaceCount = worker.FaceCount;
         SolidColliderVertices = worker.SolidColliderVertices;
         SolidColliderFaces = worker.SolidColliderFaces;
@@ -62,6 +64,7 @@ public sealed class SBS
         Vertices = null;
         Faces = null;
         UVs = null;
+        Tiles = null;
         SolidColliderVertices = null;
         SolidColliderFaces = null;
         NoCollideVertices = null;
@@ -70,6 +73,9 @@ public sealed class SBS
         NoCollideShape = null;
     }
 
-    private void ReturnLists() =>
+    private void ReturnLists()
+    {
         MeshLists.Return(Vertices, UVs, Faces, SolidColliderVertices, SolidColliderFaces, NoCollideVertices, NoCollideFaces);
+        MeshLists.Tiles.Return(Tiles);
+    }
 }

@@ -21,6 +21,8 @@ public sealed class SBSThread
     public List<Vector3> Vertices = MeshLists.RenderVertices.Rent();
     public List<List<int>> Faces = new();
     public List<Vector2> UVs = MeshLists.UVs.Rent();
+    /// <summary>The render vertices' tile repeats: none (zero) for the walk's own, set for merged quads, which come last.</summary>
+    public List<Vector4> Tiles = MeshLists.Tiles.Rent();
     public int FaceCount;
     public List<Vector3> SolidColliderVertices = MeshLists.SolidVertices.Rent();
     public List<int> SolidColliderFaces = MeshLists.SolidFaces.Rent();
@@ -51,6 +53,8 @@ public sealed class SBSThread
     private CubeFaces? m_CubeFaces;
 
     private BlockKinds? m_Table;
+    // Set for the walk of Build only: blocks appended one by one (tests, tools) are written at once.
+    private FaceMerger? m_Merger;
     private ColliderCorners? m_Corners;
     // This thread's table of m_Corners, taken once per build instead of per corner.
     private ColliderCorners.Entry[]? m_CornerTable;
@@ -72,6 +76,8 @@ public sealed class SBSThread
     public void DoWork(object? stateInformation)
     {
         RunLoggingFailure(Build);
+        // A walk stopped by a failure still writes the faces it set aside, as it stands.
+        RunLoggingFailure(WriteMergedFaces);
         // A walk stopped short is applied as it stands, so its shapes are built all the same.
         RunLoggingFailure(BuildColliderShapes);
         OnWorkComplete?.Invoke(this);
@@ -121,6 +127,7 @@ public sealed class SBSThread
         bool ownSide = m_Chunk.SideLength == s && m_Chunk.SquaredSideLength == s2;
         var sides = new Sides();
         Span<ushort> around = sides;
+        m_Merger = FaceMerger.ForThisThread(s);
         for (int x = 0; x < s; x++)
             for (int y = 0; y < s; y++)
             {
@@ -161,6 +168,15 @@ public sealed class SBSThread
                     CreateCustomMesh(id, x, y, z, type ?? table.Type(id), voxel.dir, around);
                 }
             }
+        WriteMergedFaces();
+    }
+
+    /// <summary>The walk's set-aside faces, merged, into the render lists; once per walk.</summary>
+    private void WriteMergedFaces()
+    {
+        if (m_Merger is not { } merger || m_Table is not { } table) return;
+        m_Merger = null;
+        merger.Sweep(this, table);
     }
 
     /// <summary>
@@ -277,7 +293,7 @@ public sealed class SBSThread
             var submesh = (uint)mesh.VSubmeshIndex < (uint)Faces.Count ? Faces[mesh.VSubmeshIndex] : null;
             if (m_Table!.Faces(voxel) is { } cut)
             {
-                AppendFaces(cut.ForTurn(rotation), voxel, around, offset, submesh, solidCollider);
+                AppendFaces(cut.ForTurn(rotation), voxel, rotation, around, offset, submesh, solidCollider);
             }
             else
             {
@@ -306,10 +322,12 @@ public sealed class SBSThread
     }
 
     /// <summary>The block's faces that nothing beside it hides, in the cut's face order, each list grown once for them all.</summary>
-    private void AppendFaces(CubeFaces.Face[] faces, ushort voxel, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
+    private void AppendFaces(CubeFaces.Face[] faces, ushort voxel, int rotation, ReadOnlySpan<ushort> around, Vector3 offset, List<int>? submesh, bool solidCollider)
     {
         var flags = m_Table!.ById;
         bool fills = (flags[voxel] & BlockKinds.FillsVoxel) != 0;
+        // A face that is also a collider's is written at once, so the collider lists keep to the voxels.
+        bool merging = m_Merger != null && submesh != null && !solidCollider;
         int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
         for (int f = 0; f < faces.Length; f++)
         {
@@ -318,6 +336,11 @@ public sealed class SBSThread
             {
                 ushort beside = around[(int)face.Side];
                 if ((flags[beside] & BlockKinds.Hides) != 0 || (fills && beside == voxel)) continue;
+                if (merging && face.Quad is { } quad)
+                {
+                    m_Merger!.Defer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z);
+                    continue;
+                }
             }
             shown |= 1 << f;
             vertexCount += face.Vertices.Length;
@@ -523,8 +546,11 @@ public sealed class SBSThread
     };
 
     /// <summary>Lets go of the lists of a result that will never be applied.</summary>
-    public void ReturnLists() =>
+    public void ReturnLists()
+    {
         MeshLists.Return(Vertices, UVs, Faces, SolidColliderVertices, SolidColliderFaces, NoCollideVertices, NoCollideFaces);
+        MeshLists.Tiles.Return(Tiles);
+    }
 
     private static void AppendTriangles(List<int> target, int[] triangles, int indexBase)
     {

@@ -43,6 +43,7 @@ public static class GameStateKeys
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);
         StateDump.AddStat("chunks_meshed", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true }));
+        StateDump.AddStat("chunks_with_colliders", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true, CollidersReady: true }));
         StateDump.AddStat("first_full_view", () => FirstViewWatch.FirstFullView is { } view
             ? new Dictionary<string, object?>
             {

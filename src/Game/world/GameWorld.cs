@@ -100,6 +100,9 @@ public sealed class GameWorld
     internal List<(WaterEntry Entry, float Due)> WaterRequestsLater = new();
     internal float WaterLastUpdateTime;
 
+    /// <summary>Which chunks get colliders, by the bodies near them; none where every chunk gets them.</summary>
+    public ColliderReach? ColliderReach;
+
     /// <summary>The mesh builds' table of this world's blocks, made again whenever the registry changes.</summary>
     internal BlockKinds? BlockKinds;
 

@@ -14,6 +14,7 @@ public sealed class Mesh
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Color32[] _colors = Array.Empty<Color32>();
+    private Vector4[] _tiles = Array.Empty<Vector4>();
     private int[][] _submeshes = { Array.Empty<int>() };
 
     public string Name { get; set; } = "Mesh";
@@ -39,6 +40,13 @@ public sealed class Mesh
     public Vector3[] Normals => _normals;
     /// <summary>Per-vertex tint; empty means white.</summary>
     public Color32[] Colors => _colors;
+    /// <summary>
+    /// Per-vertex tile repeat, for a quad that spans several tiles of one texture: x and y count
+    /// tiles across the quad, z and w are the tile's size in texture space, and the vertex's UV is
+    /// the tile's corner, so each tile of the quad shows the whole tile. Empty, or zero size, means
+    /// the UV is used as it is.
+    /// </summary>
+    public Vector4[] Tiles => _tiles;
     public int VertexCount => _vertexCount;
 
     public int SubMeshCount
@@ -96,6 +104,12 @@ public sealed class Mesh
         Version++;
     }
 
+    public void SetTiles(ReadOnlySpan<Vector4> tiles)
+    {
+        Refill(ref _tiles, tiles);
+        Version++;
+    }
+
     public void SetTriangles(ReadOnlySpan<int> triangles, int submesh)
     {
         if (submesh >= _submeshes.Length) SubMeshCount = submesh + 1;
@@ -119,6 +133,7 @@ public sealed class Mesh
         _uv = Array.Empty<Vector2>();
         _normals = Array.Empty<Vector3>();
         _colors = Array.Empty<Color32>();
+        _tiles = Array.Empty<Vector4>();
         for (int i = 0; i < _submeshes.Length; i++) _submeshes[i] = Array.Empty<int>();
         Bounds = Bounds.Empty;
         Version++;
@@ -166,8 +181,14 @@ public sealed class Mesh
     /// SubMeshCount, SetTriangles for each submesh, SetUV, SetColors(empty) and RecalculateNormals would
     /// leave it. For arrays made off the frame thread that nothing else keeps or writes afterwards.
     /// </summary>
-    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, int[][] submeshes)
+    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, int[][] submeshes) =>
+        Adopt(vertices, uv, normals, Array.Empty<Vector4>(), submeshes);
+
+    /// <summary>As <see cref="Adopt(Vector3[], Vector2[], Vector3[], int[][])"/>, with the vertices' tile repeats (empty for none).</summary>
+    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, Vector4[] tiles, int[][] submeshes)
     {
+        if (tiles.Length != 0 && tiles.Length != vertices.Length)
+            throw new ArgumentException($"{tiles.Length} tile repeats for {vertices.Length} vertices.", nameof(tiles));
         if (normals.Length != vertices.Length)
             throw new ArgumentException($"{normals.Length} normals for {vertices.Length} vertices.", nameof(normals));
         if (submeshes.Length < 1) throw new ArgumentException("A mesh has at least one submesh.", nameof(submeshes));
@@ -184,6 +205,7 @@ public sealed class Mesh
         _uv = uv;
         _normals = normals;
         _colors = Array.Empty<Color32>();
+        _tiles = tiles;
         _submeshes = submeshes;
         ArraysDropped = false;
         Bounds = ComputeBounds(_vertices);
@@ -203,6 +225,7 @@ public sealed class Mesh
         _uv = Array.Empty<Vector2>();
         _normals = Array.Empty<Vector3>();
         _colors = Array.Empty<Color32>();
+        _tiles = Array.Empty<Vector4>();
         for (int i = 0; i < _submeshes.Length; i++) _submeshes[i] = Array.Empty<int>();
         ArraysDropped = true;
     }

@@ -26,6 +26,8 @@ public static class Input
     private static readonly List<Touch> s_stagedTouches = new();
     private static readonly List<Touch> s_touches = new();
     private static readonly StringBuilder s_stagedText = new();
+    private static readonly List<TextEdit> s_stagedEdits = new();
+    private static readonly List<TextEdit> s_edits = new();
     private static Vector2 s_stagedMousePosition, s_stagedMouseDelta;
     private static float s_stagedWheel;
 
@@ -35,6 +37,8 @@ public static class Input
     public static float MouseWheel { get; private set; }
     /// <summary>Characters typed this frame, for text fields.</summary>
     public static string TypedText { get; private set; } = "";
+    /// <summary>This frame's typed characters and editing-key presses, in order: every one counts, however fast they came.</summary>
+    public static IReadOnlyList<TextEdit> TextEdits => s_edits;
     public static IReadOnlyList<Touch> Touches => s_touches;
     public static int TouchCount => s_touches.Count;
 
@@ -71,7 +75,20 @@ public static class Input
     public static void SetMousePosition(Vector2 position) => s_stagedMousePosition = position;
     public static void AddMouseDelta(Vector2 delta) => s_stagedMouseDelta += delta;
     public static void AddMouseWheel(float amount) => s_stagedWheel += amount;
-    public static void AddTypedText(string text) => s_stagedText.Append(text);
+    public static void AddTypedText(string text)
+    {
+        s_stagedText.Append(text);
+        foreach (char c in text) s_stagedEdits.Add(TextEdit.Typed(c));
+    }
+
+    /// <summary>
+    /// One press of an editing key, in order with the typed text; a backend sends each press it saw, so
+    /// presses quicker than the frames are all applied. The key's held state still comes from <see cref="SetKey"/>.
+    /// </summary>
+    public static void AddEditKey(Key key)
+    {
+        if (TextEdit.IsEditingKey(key)) s_stagedEdits.Add(TextEdit.Pressed(key));
+    }
 
     /// <summary>Whether a touch screen has been touched since the start: the backend's touches, not the mouse's drag nor a script's taps.</summary>
     public static bool TouchScreenSeen { get; private set; }
@@ -100,6 +117,9 @@ public static class Input
         MouseDelta = s_stagedMouseDelta;
         MouseWheel = s_stagedWheel;
         TypedText = s_stagedText.Length == 0 ? "" : s_stagedText.ToString();
+        s_edits.Clear();
+        s_edits.AddRange(s_stagedEdits);
+        s_stagedEdits.Clear();
         s_touches.Clear();
         s_touches.AddRange(s_stagedTouches);
         if (MouseActsAsTouch) MouseTouch.Add(s_touches, s_buttons[0] && !CursorCaptured, MousePosition);
@@ -116,6 +136,7 @@ public static class Input
         Array.Clear(s_stagedButtons); Array.Clear(s_buttons); Array.Clear(s_previousButtons); Array.Clear(s_pressedButtons);
         MouseTouch.Reset();
         s_stagedTouches.Clear(); s_touches.Clear(); s_stagedText.Clear();
+        s_stagedEdits.Clear(); s_edits.Clear();
         s_stagedMousePosition = s_stagedMouseDelta = Vector2.Zero;
         s_stagedWheel = 0;
         MousePosition = MouseDelta = Vector2.Zero;

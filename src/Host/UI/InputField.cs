@@ -8,12 +8,14 @@ namespace Host.UI;
 
 /// <summary>
 /// A one-line text box. A press focuses it; typing inserts at the caret, Backspace and Delete remove
-/// (held, they repeat), Left and Right move the caret, Enter submits and Escape leaves. Its children
+/// and Left and Right move the caret (each press counts, and held they repeat), Enter submits and Escape leaves. Its children
 /// "Text Area/Text", "Text Area/Placeholder" and "Text Area/Caret" show the text, the hint and the caret.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private const double RepeatDelay = 0.45, RepeatInterval = 0.04;
+    // After a stall the catching up stops here, rather than emptying the field in one frame.
+    private const int MaxRepeatsPerFrame = 10;
 
     [CopiedOnClone] private string _text = "";
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
@@ -98,7 +100,10 @@ public sealed class InputField : Selectable
         Show();
     }
 
-    /// <summary>This frame's typing and editing keys; called while the field has focus.</summary>
+    /// <summary>
+    /// This frame's typing and editing keys, every one in the order it came; called while the field has
+    /// focus. A held editing key repeats after a pause, as many times as the time since asks for.
+    /// </summary>
     internal void HandleKeys()
     {
         if (!Interactable || !IsLive)
@@ -106,16 +111,24 @@ public sealed class InputField : Selectable
             UI.Focus(null);
             return;
         }
-        foreach (char c in Input.Input.TypedText)
+        foreach (var edit in Input.Input.TextEdits)
         {
-            if (char.IsControl(c)) continue;
-            if (CharacterLimit > 0 && _text.Length >= CharacterLimit) break;
-            Edit(_text.Insert(_caret, c.ToString()), _caret + 1);
+            if (edit.Key == Key.None)
+            {
+                Type(edit.Character);
+                continue;
+            }
+            Apply(edit.Key);
+            _repeatKey = edit.Key;
+            _repeatAt = Clock.RealTime + RepeatDelay;
         }
-        if (Repeats(Key.Backspace) && _caret > 0) Edit(_text.Remove(_caret - 1, 1), _caret - 1);
-        if (Repeats(Key.Delete) && _caret < _text.Length) Edit(_text.Remove(_caret, 1), _caret);
-        if (Repeats(Key.Left)) _caret = Math.Max(0, _caret - 1);
-        if (Repeats(Key.Right)) _caret = Math.Min(_text.Length, _caret + 1);
+        if (_repeatKey != Key.None && !Input.Input.GetKey(_repeatKey)) _repeatKey = Key.None;
+        for (int i = 0; _repeatKey != Key.None && Clock.RealTime >= _repeatAt && i < MaxRepeatsPerFrame; i++)
+        {
+            Apply(_repeatKey);
+            _repeatAt += RepeatInterval;
+        }
+        if (Clock.RealTime >= _repeatAt) _repeatAt = Clock.RealTime + RepeatInterval;
         if (Input.Input.GetKeyDown(Key.Enter))
         {
             OnSubmit?.Invoke(_text);
@@ -128,26 +141,43 @@ public sealed class InputField : Selectable
         }
     }
 
+    private void Type(char c)
+    {
+        if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit)) return;
+        Edit(_text.Insert(_caret, c.ToString()), _caret + 1);
+    }
+
+    /// <summary>One press of an editing key. A character made of a surrogate pair is removed and passed over whole.</summary>
+    private void Apply(Key key)
+    {
+        switch (key)
+        {
+            case Key.Backspace when _caret > 0:
+                int before = StepBack(_caret);
+                Edit(_text.Remove(before, _caret - before), before);
+                break;
+            case Key.Delete when _caret < _text.Length:
+                Edit(_text.Remove(_caret, StepForward(_caret) - _caret), _caret);
+                break;
+            case Key.Left:
+                _caret = StepBack(_caret);
+                break;
+            case Key.Right:
+                _caret = StepForward(_caret);
+                break;
+        }
+    }
+
+    private int StepBack(int at) => at >= 2 && char.IsSurrogatePair(_text[at - 2], _text[at - 1]) ? at - 2 : Math.Max(0, at - 1);
+
+    private int StepForward(int at) => at + 2 <= _text.Length && char.IsSurrogatePair(_text[at], _text[at + 1]) ? at + 2 : Math.Min(_text.Length, at + 1);
+
     private void Edit(string text, int caret)
     {
         _text = text;
         _caret = caret;
         Show();
         OnValueChanged?.Invoke(_text);
-    }
-
-    /// <summary>True on the frame a key goes down, then again at the repeat rate while it is held.</summary>
-    private bool Repeats(Key key)
-    {
-        if (Input.Input.GetKeyDown(key))
-        {
-            _repeatKey = key;
-            _repeatAt = Clock.RealTime + RepeatDelay;
-            return true;
-        }
-        if (_repeatKey != key || !Input.Input.GetKey(key) || Clock.RealTime < _repeatAt) return false;
-        _repeatAt = Clock.RealTime + RepeatInterval;
-        return true;
     }
 
     private string Limit(string text) => CharacterLimit > 0 && text.Length > CharacterLimit ? text.Substring(0, CharacterLimit) : text;

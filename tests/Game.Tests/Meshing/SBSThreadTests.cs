@@ -30,7 +30,7 @@ public class SBSThreadTests
         var worker = Worker(chunk);
         worker.Build();
 
-        Assert.Equal(facesDrawn * FaceVertices, worker.Vertices.Count);
+        Assert.Equal(facesDrawn, DrawnFaces(worker));
         Assert.Equal(worker.Vertices.Count, worker.UVs.Count);
         Assert.Equal(facesDrawn * FaceIndices, worker.SolidColliderFaces.Count);
     }
@@ -52,7 +52,22 @@ public class SBSThreadTests
         var worker = Worker(chunk);
         worker.Build();
 
-        Assert.Equal(facesDrawn * FaceVertices, worker.Vertices.Count);
+        Assert.Equal(facesDrawn, DrawnFaces(worker));
+    }
+
+    /// <summary>The drawn area in whole voxel faces: faces merged into one quad count as the faces they cover.</summary>
+    internal static int DrawnFaces(SBSThread worker)
+    {
+        float area = 0;
+        foreach (var triangles in worker.Faces)
+        {
+            for (int i = 0; i + 2 < triangles.Count; i += 3)
+            {
+                var a = worker.Vertices[triangles[i]];
+                area += Vector3.Cross(worker.Vertices[triangles[i + 1]] - a, worker.Vertices[triangles[i + 2]] - a).Length() / 2;
+            }
+        }
+        return (int)MathF.Round(area);
     }
 
     [Theory]

@@ -104,9 +104,8 @@ public class WidgetTests
         Host.Input.Input.AddTypedText("Hello world");
         ui.Driver.Step();
         Assert.Equal("Hello", field.Text);
-        Host.Input.Input.SetKey(Key.Backspace, true);
+        Host.Input.Input.AddEditKey(Key.Backspace);
         ui.Driver.Step();
-        Host.Input.Input.SetKey(Key.Backspace, false);
         Host.Input.Input.SetKey(Key.Enter, true);
         ui.Driver.Step();
         Host.Input.Input.SetKey(Key.Enter, false);
@@ -127,6 +126,60 @@ public class WidgetTests
         Host.Input.Input.SetKey(Key.Escape, false);
         ui.Driver.Step();
         Assert.True(Host.UI.UI.BackKeyUp);
+    }
+
+    /// <summary>What a fast typist sends between two frames, in order: "+" types the text after it, a key name is one press.</summary>
+    public static TheoryData<string, string[], string> QuickEdits => new()
+    {
+        { "ten Backspaces in one frame", ["+Island of the moon", .. Enumerable.Repeat("Backspace", 10)], "Island o" },
+        { "a letter, a Backspace, a letter", ["+Isle", "+x", "Backspace", "+s"], "Isles" },
+        { "back over a letter and on again", ["+Isl", "Left", "Left", "+x", "Right", "Right", "+e"], "Ixsle" },
+        { "Delete after moving left", ["+Isle", "Left", "Left", "Left", "Delete", "Delete"], "Ie" },
+        { "a character of two units goes whole", ["+Isle \U0001F3DD", "Backspace", "Backspace"], "Isle" },
+        { "Left passes a character of two units whole", ["+\U0001F3DDa", "Left", "Left", "+b"], "b\U0001F3DDa" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickEdits))]
+    public void InputField_AppliesEveryEditOfAFrame_InOrder(string why, string[] edits, string expected)
+    {
+        _ = why;
+        using var ui = new UiFixture();
+        var field = UiFixture.Place(UiFactory.InputField(ui.Canvas.Transform, "Name", "World name"), 100, 100, 300, 48).GetComponent<InputField>()!;
+        ui.Click(new Vector2(200, 120));
+
+        foreach (string edit in edits)
+        {
+            if (edit.StartsWith('+')) Host.Input.Input.AddTypedText(edit[1..]);
+            else Host.Input.Input.AddEditKey(Enum.Parse<Key>(edit));
+        }
+        ui.Driver.Step();
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void InputField_AHeldBackspace_RepeatsAfterAPause_AsOftenAsTheTimeAllows()
+    {
+        using var ui = new UiFixture();
+        var field = UiFixture.Place(UiFactory.InputField(ui.Canvas.Transform, "Name", "World name"), 100, 100, 300, 48).GetComponent<InputField>()!;
+        ui.Click(new Vector2(200, 120));
+        Host.Input.Input.AddTypedText(new string('x', 40));
+        ui.Driver.Step();
+
+        Host.Input.Input.SetKey(Key.Backspace, true);
+        Host.Input.Input.AddEditKey(Key.Backspace);
+        ui.Driver.Step();
+        Assert.Equal(39, field.Text.Length);
+        ui.Driver.Step(12); // 0.4 s: still the pause before the repeats
+        Assert.Equal(39, field.Text.Length);
+        ui.Driver.Step(3);  // 0.5 s held: repeats every 0.04 s from 0.45 s, two of them within one frame of 1/30 s at times
+        Assert.Equal(39 - 2, field.Text.Length);
+        ui.Driver.Step(15); // 1 s held
+        Assert.Equal(39 - 14, field.Text.Length);
+        Host.Input.Input.SetKey(Key.Backspace, false);
+        ui.Driver.Step(10);
+        Assert.Equal(39 - 14, field.Text.Length);
     }
 
     [Fact]

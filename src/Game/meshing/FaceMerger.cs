@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Terravox;
+
+/// <summary>
+/// Greedy merging of a build's tile quads: the walk sets each shown quad face into a plane of its
+/// side instead of writing it, and after the walk every plane is swept into as few rectangles as
+/// it can, each a rectangle of faces of the same block side (so the same tile, the same turn and
+/// the same light), written as one quad whose tile repeats across it. One per pool thread, its
+/// planes kept from build to build and left empty by every sweep.
+/// </summary>
+internal sealed class FaceMerger
+{
+    [ThreadStatic] private static FaceMerger? t_mine;
+
+    private int _side;
+    // [side][slice][a][b]: the face's key, 0 where none waits.
+    private int[] _planes = Array.Empty<int>();
+    // [side][slice]: faces waiting in that plane, so empty planes are skipped.
+    private int[] _waiting = Array.Empty<int>();
+    private bool _dirty;
+
+    /// <summary>This thread's merger, empty, for chunks of <paramref name="side"/> voxels a side.</summary>
+    public static FaceMerger ForThisThread(int side)
+    {
+        var merger = t_mine ??= new FaceMerger();
+        merger.Reset(side);
+        return merger;
+    }
+
+    private void Reset(int side)
+    {
+        if (side != _side || _planes.Length != 6 * side * side * side)
+        {
+            _side = side;
+            _planes = new int[6 * side * side * side];
+            _waiting = new int[6 * side];
+        }
+        else if (_dirty)
+        {
+            // A sweep that never ran (a build that failed part way) left faces behind.
+            Array.Clear(_planes);
+            Array.Clear(_waiting);
+        }
+        _dirty = false;
+    }
+
+    /// <summary>Face <paramref name="face"/> of block <paramref name="id"/> turned by <paramref name="turn"/>, shown at the voxel, waits to be merged.</summary>
+    public void Defer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z)
+    {
+        int s = _side;
+        int n = Pick(quad.AxisNormal, x, y, z), a = Pick(quad.AxisA, x, y, z), b = Pick(quad.AxisB, x, y, z);
+        int plane = (int)side * s + n;
+        _planes[(plane * s + a) * s + b] = (((id << 2) | turn) << 3 | face) + 1;
+        _waiting[plane]++;
+        _dirty = true;
+    }
+
+    /// <summary>Sweeps every plane into merged quads and writes them to the worker's lists.</summary>
+    public void Sweep(SBSThread worker, BlockKinds table)
+    {
+        if (!_dirty) return;
+        int s = _side;
+        for (int plane = 0; plane < _waiting.Length; plane++)
+        {
+            if (_waiting[plane] == 0) continue;
+            _waiting[plane] = 0;
+            int slice = plane % s;
+            int start = plane * s * s;
+            for (int a = 0; a < s; a++)
+                for (int b = 0; b < s; b++)
+                {
+                    int key = _planes[start + a * s + b];
+                    if (key == 0) continue;
+                    int across = 1;
+                    while (b + across < s && _planes[start + a * s + b + across] == key) across++;
+                    int along = 1;
+                    while (a + along < s && RowMatches(start + (a + along) * s + b, across, key)) along++;
+                    for (int i = 0; i < along; i++) Array.Clear(_planes, start + (a + i) * s + b, across);
+                    Write(worker, table, key, slice, a, b, along, across);
+                }
+        }
+        _dirty = false;
+    }
+
+    private bool RowMatches(int at, int length, int key)
+    {
+        for (int i = 0; i < length; i++)
+            if (_planes[at + i] != key) return false;
+        return true;
+    }
+
+    /// <summary>One merged quad: the face's corners pushed out to the rectangle's edges, its tile counted across it.</summary>
+    private static void Write(SBSThread worker, BlockKinds table, int key, int slice, int a, int b, int along, int across)
+    {
+        key--;
+        int faceIndex = key & 7, turn = (key >> 3) & 3;
+        ushort id = (ushort)(key >> 5);
+        var face = table.Faces(id)!.ForTurn(turn)[faceIndex];
+        var quad = face.Quad!;
+        var submesh = worker.Faces[table.Type(id)!.VSubmeshIndex];
+        int first = worker.FaceCount;
+        // The walk's lists hold no tile repeats; they get none (zero) up to the first merged quad.
+        while (worker.Tiles.Count < first) worker.Tiles.Add(Vector4.Zero);
+        var size = quad.TileSize;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = face.Vertices[i];
+            float stretchA = quad.FarA[i] * (along - 1), stretchB = quad.FarB[i] * (across - 1);
+            var position = Place(quad, corner, slice, a + stretchA, b + stretchB);
+            var tiles = quad.AtNear + quad.StepA * (quad.FarA[i] * along) + quad.StepB * (quad.FarB[i] * across);
+            worker.Vertices.Add(position);
+            worker.UVs.Add(quad.TileCorner);
+            worker.Tiles.Add(new Vector4(tiles.X, tiles.Y, size.X, size.Y));
+        }
+        foreach (int index in face.Triangles) submesh.Add(first + index);
+        worker.FaceCount += 4;
+    }
+
+    private static Vector3 Place(TileQuad quad, Vector3 corner, int slice, float a, float b)
+    {
+        Span<float> xyz = stackalloc float[3];
+        xyz[quad.AxisNormal] = slice + TileQuad.Component(corner, quad.AxisNormal);
+        xyz[quad.AxisA] = a + TileQuad.Component(corner, quad.AxisA);
+        xyz[quad.AxisB] = b + TileQuad.Component(corner, quad.AxisB);
+        return new Vector3(xyz[0], xyz[1], xyz[2]);
+    }
+
+    private static int Pick(int axis, int x, int y, int z) => axis == 0 ? x : axis == 1 ? y : z;
+}
