@@ -20,17 +20,22 @@ public sealed class CrashTests : IDisposable
     public void A_frame_that_throws_writes_a_crash_report_saves_the_world_and_ends_with_its_exit_code()
     {
         string data = Path.Combine(_folder, "data");
+        int frames = 0;
         CrashHandler.TestFault = () =>
         {
-            if (Clock.FrameCount == 450) throw new InvalidOperationException("a fault made by the test");
+            if (++frames == 450) throw new InvalidOperationException("a fault made by the test");
         };
         var options = CommandLine.Parse(["--headless", "--data-dir", data, "--world", "Crashy", "--frames", "600"], out _)!;
+        // As a launch finds it: a test that ran a scene of its own before in this process left it registered.
+        Host.Loop.HostRuntime.Reset();
         var stderr = new StringWriter();
         var oldError = Console.Error;
         Console.SetError(stderr);
         int code;
         try
         {
+            // A fresh host, as a process starts with: earlier tests here registered scenes of their own.
+            Host.Loop.HostRuntime.Reset();
             code = Startup.Run(options);
         }
         finally

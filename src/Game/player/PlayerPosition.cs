@@ -9,3 +9,7 @@ public sealed class PlayerPosition
     public List<float> pos { get; set; } = new();
     public List<float> rot { get; set; } = new();
 }
+
+/// <summary>The position record's JSON, written and read without reflection so a trimmed build keeps it.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(PlayerPosition))]
+internal sealed partial class PlayerPositionJson : System.Text.Json.Serialization.JsonSerializerContext;

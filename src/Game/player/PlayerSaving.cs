@@ -23,7 +23,7 @@ public sealed partial class PlayerController
             pos = new List<float> { p.X, p.Y, p.Z },
             rot = new List<float> { q.X, q.Y, q.Z, q.W },
         };
-        StoredSettings.SetString(PositionRecordKey(Engine.WorldName), JsonSerializer.Serialize(record));
+        StoredSettings.SetString(PositionRecordKey(Engine.WorldName), JsonSerializer.Serialize(record, PlayerPositionJson.Default.PlayerPosition));
         StoredSettings.Save();
     }
 
@@ -63,7 +63,7 @@ public sealed partial class PlayerController
         PlayerPosition? record;
         try
         {
-            record = JsonSerializer.Deserialize<PlayerPosition>(json);
+            record = JsonSerializer.Deserialize(json, PlayerPositionJson.Default.PlayerPosition);
         }
         // Text with a lone surrogate cannot be put into UTF-8 for the reader: damaged, like broken JSON.
         catch (Exception e) when (e is JsonException or ArgumentException)

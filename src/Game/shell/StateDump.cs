@@ -12,7 +12,6 @@ public static class StateDump
     private static readonly List<(string Key, Func<object?> Read)> s_state = new();
     private static readonly List<(string Key, Func<object?> Read)> s_stats = new();
 
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 
     static StateDump() => GameStateKeys.Register();
 
@@ -29,7 +28,47 @@ public static class StateDump
             ["state"] = Read(s_state),
             ["stats"] = Read(s_stats),
         };
-        return JsonSerializer.Serialize(dump, s_json) + "\n";
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            WriteValue(writer, dump);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    /// <summary>
+    /// The kinds of value a key answers, written by hand rather than by the reflection-based
+    /// serialiser, which a trimmed build cannot keep whole: anything else is written as its text.
+    /// </summary>
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case bool b: writer.WriteBooleanValue(b); break;
+            case string s: writer.WriteStringValue(s); break;
+            case float f: writer.WriteNumberValue(f); break;
+            case double d: writer.WriteNumberValue(d); break;
+            case decimal m: writer.WriteNumberValue(m); break;
+            case ulong u: writer.WriteNumberValue(u); break;
+            case Enum e: writer.WriteNumberValue(Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case sbyte or byte or short or ushort or int or uint or long:
+                writer.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case System.Collections.IDictionary map:
+                writer.WriteStartObject();
+                foreach (System.Collections.DictionaryEntry entry in map)
+                {
+                    writer.WritePropertyName(entry.Key.ToString()!);
+                    WriteValue(writer, entry.Value);
+                }
+                writer.WriteEndObject();
+                break;
+            case System.Collections.IEnumerable items:
+                writer.WriteStartArray();
+                foreach (object? item in items) WriteValue(writer, item);
+                writer.WriteEndArray();
+                break;
+            default: writer.WriteStringValue(value.ToString()); break;
+        }
     }
 
     /// <summary>Writes the dump to <paramref name="path"/>; a failure is logged and answered false.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -25,8 +26,7 @@ internal static class Cloner
 
         foreach (var (original, copy) in map)
         {
-            if (original is Component from && copy is Component to)
-                ComponentCopier.For(from.GetType()).CopyFields(from, to, map);
+            if (original is Component from && copy is Component to) CopyFields(from, to, map);
         }
         map.Clear();
         s_maps.Push(map);
@@ -42,6 +42,11 @@ internal static class Cloner
         root.RefreshHierarchy();
         return root;
     }
+
+    // The trimmer loses a component's annotation through the map's object-typed entries; a parameter
+    // typed Component keeps it.
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map) =>
+        ComponentCopier.For(from.GetType()).CopyFields(from, to, map);
 
     private static SceneObject CopyHierarchy(SceneObject source, Dictionary<object, object> map, List<SceneObject> copies)
     {
@@ -71,6 +76,9 @@ internal static class Cloner
         return copy;
     }
 
+    // A list held where its type is not declared is made again through List<T>'s constructor taking a capacity.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s public constructors are kept by the dependency above.")]
     internal static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -99,10 +107,13 @@ internal static class Cloner
         }
     }
 
-    internal static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
+    // Every type on the way up is a component too, whose fields the annotation on Component keeps.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked are components, kept whole by Component's annotation.")]
+    internal static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
+        if (s_fields.TryGetValue(type, out var known)) return known;
         var fields = new List<FieldInfo>();
-        for (var current = t; current != null && current != typeof(Behaviour) && current != typeof(Component); current = current.BaseType)
+        for (var current = type; current != null && current != typeof(Behaviour) && current != typeof(Component); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -110,6 +121,6 @@ internal static class Cloner
                 if (field.IsPublic || field.IsDefined(typeof(CopiedOnCloneAttribute))) fields.Add(field);
             }
         }
-        return fields.ToArray();
-    });
+        return s_fields[type] = fields.ToArray();
+    }
 }

@@ -1,9 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Host.Scene;
 
 /// <summary>
 /// A piece of a scene object. A component is live while it is enabled, its object is active in the
 /// hierarchy, alive and in a scene; it hears OnEnabled and OnDisabled as that changes.
 /// </summary>
+// Cloning makes and fills components through their constructors and fields, and the hooks are
+// found by their methods: a trimmed build keeps those of every component type.
+[DynamicallyAccessedMembers(ComponentMembers.Reflected)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -23,9 +24,13 @@ internal sealed class ComponentCopier
         CopyFields = copyFields;
     }
 
-    public static ComponentCopier For(Type type) => s_copiers.GetOrAdd(type, static t => Build(t));
+    public static ComponentCopier For([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
+    {
+        if (s_copiers.TryGetValue(type, out var copier)) return copier;
+        return s_copiers[type] = Build(type);
+    }
 
-    private static ComponentCopier Build(Type type)
+    private static ComponentCopier Build([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         Func<Component> create = ctor != null
@@ -54,9 +59,9 @@ internal sealed class ComponentCopier
     {
         if (type.IsValueType || type == typeof(string)) return value;
         if (type.IsArray && type.GetArrayRank() == 1)
-            return Expression.Call(Helper(nameof(CopyArray), type.GetElementType()!), value, map);
+            return Expression.Call(Helper(s_copyArray, type.GetElementType()!), value, map);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            return Expression.Call(Helper(nameof(CopyList), type.GetGenericArguments()[0]), value, map);
+            return Expression.Call(Helper(s_copyList, type.GetGenericArguments()[0]), value, map);
         // A sealed type that is none of the remapped kinds holds nothing to remap: it is kept as it is.
         if (type.IsSealed && !Remapped(type)) return value;
         return Expression.Convert(Expression.Call(typeof(Cloner).GetMethod(nameof(Cloner.Remap), BindingFlags.Static | BindingFlags.NonPublic)!, value, map), type);
@@ -66,8 +71,11 @@ internal sealed class ComponentCopier
         typeof(SceneObject).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)
         || typeof(Array).IsAssignableFrom(type) || typeof(IList).IsAssignableFrom(type);
 
-    private static MethodInfo Helper(string name, Type element) =>
-        typeof(ComponentCopier).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(element);
+    private static readonly MethodInfo s_copyArray = typeof(ComponentCopier).GetMethod(nameof(CopyArray), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo s_copyList = typeof(ComponentCopier).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "CopyArray and CopyList ask nothing of their element type.")]
+    private static MethodInfo Helper(MethodInfo generic, Type element) => generic.MakeGenericMethod(element);
 
     private static T[]? CopyArray<T>(T[]? array, Dictionary<object, object> map)
     {

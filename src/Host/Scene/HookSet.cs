@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Host.Scene;
@@ -19,9 +20,13 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, HookSet> s_cache = new();
 
-    public static HookSet For(Type type) => s_cache.GetOrAdd(type, Compute);
+    public static HookSet For([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
+    {
+        if (s_cache.TryGetValue(type, out var hooks)) return hooks;
+        return s_cache[type] = Compute(type);
+    }
 
-    private static HookSet Compute(Type type)
+    private static HookSet Compute([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         var hooks = HookSet.None;
         if (Overrides(type, "OnFrame")) hooks |= HookSet.Frame;
@@ -32,7 +37,7 @@ internal static class HookTable
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return info != null && info.DeclaringType != typeof(Behaviour);
