@@ -39,7 +39,7 @@ public partial class ChunkManager
     /// Streams without a time budget, as a TargetFPS of 0 does. Headless play scripts set it: a budget
     /// measured in real time would let the frame the world is ready in, and so the run, vary.
     /// </summary>
-    public static bool Unbudgeted;
+    public static bool Unbudgeted { get => GameWorld.Current.Unbudgeted; set => GameWorld.Current.Unbudgeted = value; }
 
     protected override void OnStart()
     {
