@@ -41,6 +41,9 @@ public partial class ChunkManager
     /// </summary>
     public static bool Unbudgeted { get => GameWorld.Current.Unbudgeted; set => GameWorld.Current.Unbudgeted = value; }
 
+    /// <summary>How often the host is asked to free the meshes, textures and sounds nothing uses any more, such as the meshes of retired chunks.</summary>
+    public const float CleanSceneSeconds = 5f;
+
     protected override void OnStart()
     {
         // A TargetFPS of 0 gives an endless budget: each sequence then runs to its end in one frame.
@@ -53,7 +56,11 @@ public partial class ChunkManager
         SpawningChunks = false;
         StopSpawning = false;
         Initialized = true;
+        InvokeRepeating(CleanScene, CleanSceneSeconds, CleanSceneSeconds);
     }
+
+    /// <summary>The host frees them a slice per frame, so a clean-up never stalls a frame.</summary>
+    public void CleanScene() => Host.Loop.UnusedAssets.Request();
 
     protected override void OnFrame()
     {
