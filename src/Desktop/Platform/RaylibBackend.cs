@@ -58,6 +58,7 @@ internal sealed class RaylibBackend : IBackend
         Current = this;
         _audio = RaylibAudio.TryOpen();
         AudioOutput.Current = _audio;
+        AssetHolders = _audio == null ? [_renderer.Meshes, _renderer.Textures] : [_renderer.Meshes, _renderer.Textures, _audio];
         Console.CancelKeyPress += OnInterrupt;
     }
 
@@ -65,6 +66,8 @@ internal sealed class RaylibBackend : IBackend
     public static RaylibBackend? Current { get; private set; }
 
     public TextureCache Textures => _renderer.Textures;
+
+    public IReadOnlyList<IAssetHolder> AssetHolders { get; private set; } = [];
 
     public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 
