@@ -33,6 +33,9 @@ internal static class Startup
         StoredSettings.Load();
         // The stored sound switch holds from the first frame, the start screen's too.
         Global.bAudioOn = StoredKeys.ReadAudioOn();
+        // The window opens as the player left it: fullscreen, GUI scale, frame-rate cap, keys.
+        DesktopOptions.Apply();
+        KeyBindings.Load();
         // The game scene opens the world named in the stored settings; --world goes straight to it, past the start screen.
         if (options.WorldName != null)
         {

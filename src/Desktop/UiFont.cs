@@ -42,6 +42,12 @@ internal sealed unsafe class UiFont
 
     public Font Primary => _fonts[0];
 
+    /// <summary>
+    /// The face's own font as the UI's shared texture holds it, set by <see cref="UiTexture"/>; none
+    /// until then and again whenever the font is loaded anew, when its glyphs move.
+    /// </summary>
+    public Font? Shared { get; set; }
+
     public float Measure(string text, float size, float spacing)
     {
         if (IsPlain(text)) return Raylib.MeasureTextEx(_fonts[0], text, size, spacing).X;
@@ -54,12 +60,12 @@ internal sealed unsafe class UiFont
     {
         if (IsPlain(text))
         {
-            Raylib.DrawTextEx(_fonts[0], text, position, size, spacing, color);
+            Raylib.DrawTextEx(Shared ?? _fonts[0], text, position, size, spacing, color);
             return;
         }
         foreach (var (run, font) in Runs(text))
         {
-            Raylib.DrawTextEx(_fonts[font], run, position, size, spacing, color);
+            Raylib.DrawTextEx(font == 0 && Shared is { } shared ? shared : _fonts[font], run, position, size, spacing, color);
             position.X += Raylib.MeasureTextEx(_fonts[font], run, size, spacing).X + spacing;
         }
     }
@@ -168,6 +174,7 @@ internal sealed unsafe class UiFont
     /// </summary>
     private void Load(int font)
     {
+        if (font == 0) Shared = null;
         if (_fonts[font].GlyphCount > 0) Raylib.UnloadFont(_fonts[font]);
         _fonts[font] = default;
         if (_codepoints[font].Count == 0) return;

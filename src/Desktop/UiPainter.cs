@@ -29,6 +29,7 @@ internal static unsafe class UiPainter
     {
         EnsureFonts();
         UI.Refresh();
+        if (s_regular != null) UiTexture.BeginPainting(s_regular, s_bold!);
         var items = UI.DrawList;
         for (int i = 0; i < items.Count; i++)
         {
@@ -42,6 +43,7 @@ internal static unsafe class UiPainter
             }
         }
         SetClip(UiRect.Everything);
+        UiTexture.EndPainting();
         // Raylib batches 2D drawing; flush it so a screenshot read before the buffer swap holds the whole UI.
         Rlgl.DrawRenderBatchActive();
     }
@@ -54,6 +56,11 @@ internal static unsafe class UiPainter
         if (image.Texture != null && RaylibBackend.Current is { } backend)
         {
             var source = image.SourceRect;
+            if (UiTexture.TryPlace(image.Texture, out int x, out int y))
+            {
+                Raylib.DrawTexturePro(UiTexture.Texture, new Rectangle(source.X + x, source.Y + y, source.Width, source.Height), ToRaylib(rect), Vector2.Zero, 0, ToRaylib(color));
+                return;
+            }
             var texture = backend.Textures.GetForDrawing(image.Texture);
             Raylib.DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Width, source.Height), ToRaylib(rect), Vector2.Zero, 0, ToRaylib(color));
             return;

@@ -19,6 +19,8 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void A_frame_that_throws_writes_a_crash_report_saves_the_world_and_ends_with_its_exit_code()
     {
+        // Earlier tests in this process leave scenes registered; the game's own start expects none.
+        Host.Loop.HostRuntime.Reset();
         string data = Path.Combine(_folder, "data");
         int frames = 0;
         CrashHandler.TestFault = () =>
@@ -26,6 +28,8 @@ public sealed class CrashTests : IDisposable
             if (++frames == 450) throw new InvalidOperationException("a fault made by the test");
         };
         var options = CommandLine.Parse(["--headless", "--data-dir", data, "--world", "Crashy", "--frames", "600"], out _)!;
+        // As a launch finds it: a test that ran a scene of its own before in this process left it registered.
+        Host.Loop.HostRuntime.Reset();
         var stderr = new StringWriter();
         var oldError = Console.Error;
         Console.SetError(stderr);

@@ -12,6 +12,8 @@ namespace Desktop.Platform;
 internal sealed class RaylibBackend : IBackend
 {
     private const int FrameRateWhenUnset = 60;
+    /// <summary>A target of 0 asks for no cap: the pacer still yields to read the input between frames.</summary>
+    private const int UncappedFrameRate = 1000;
 
     private readonly RaylibInput _input = new();
     private readonly FramePacer _pacer = new();
@@ -19,6 +21,8 @@ internal sealed class RaylibBackend : IBackend
     private readonly RaylibAudio? _audio;
     private readonly string? _screenshotPath;
     private volatile bool _interrupted;
+    private bool _fullscreen;
+    private bool _vsync;
     private string? _crashMessage;
 
     public RaylibBackend(int width, int height, string? screenshotPath)
@@ -55,6 +59,7 @@ internal sealed class RaylibBackend : IBackend
         Current = this;
         _audio = RaylibAudio.TryOpen();
         AudioOutput.Current = _audio;
+        AssetHolders = _audio == null ? [_renderer.Meshes, _renderer.Textures] : [_renderer.Meshes, _renderer.Textures, _audio];
         Console.CancelKeyPress += OnInterrupt;
     }
 
@@ -63,17 +68,20 @@ internal sealed class RaylibBackend : IBackend
 
     public TextureCache Textures => _renderer.Textures;
 
+    public IReadOnlyList<IAssetHolder> AssetHolders { get; private set; } = [];
+
     public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 
     public bool IsPaused => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
     public float WaitForNextFrame() =>
-        _pacer.WaitForNextFrame(Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : FrameRateWhenUnset);
+        _pacer.WaitForNextFrame(Clock.TargetFrameRate switch { < 0 => FrameRateWhenUnset, 0 => UncappedFrameRate, var fps => fps });
 
     public void PollInput() => _input.Poll();
 
     public void Draw()
     {
+        ApplyDisplayChoices();
         UpdateScreenSize();
         Raylib.BeginDrawing();
         // A minimised window draws nothing, so no capture may read it.
@@ -164,6 +172,22 @@ internal sealed class RaylibBackend : IBackend
     {
         _renderer.Draw(Screen.Width, Screen.Height);
         UiPainter.Paint();
+    }
+
+    /// <summary>Fullscreen and vsync as the game last asked; a borderless window the size of the monitor is the fullscreen that switches without a mode change.</summary>
+    private void ApplyDisplayChoices()
+    {
+        if (Screen.Fullscreen != _fullscreen)
+        {
+            _fullscreen = Screen.Fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Screen.VSync != _vsync)
+        {
+            _vsync = Screen.VSync;
+            if (_vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     private void UpdateScreenSize()

@@ -32,14 +32,13 @@ public static class KeyBindings
     /// <summary>Reads every action's key from the store; an unknown or missing name leaves the default, an unknown one with a warning.</summary>
     public static void Load()
     {
-        Listening = false;
+        UseDefaults();
         foreach (var action in GameActions.All)
         {
-            s_keys[(int)action] = GameActions.DefaultKey(action);
             string stored = StoredSettings.GetString(StoredKey(action), "");
             if (stored.Length == 0) continue;
             if (KeyNames.Find(stored) is { } key && key != Key.Escape) s_keys[(int)action] = key;
-            else Log.Warning($"The stored key \"{stored}\" of {StoredKey(action)} is not a key name; {KeyNames.Name(s_keys[(int)action])} is used.");
+            else Log.Warning($"The stored key \"{stored}\" of {StoredKey(action)} is no key an action can have; {KeyNames.Name(s_keys[(int)action])} is used.");
         }
     }
 
@@ -58,8 +57,15 @@ public static class KeyBindings
     /// <summary>Every action back to its default key, stored.</summary>
     public static void RestoreDefaults()
     {
-        foreach (var action in GameActions.All) s_keys[(int)action] = GameActions.DefaultKey(action);
+        UseDefaults();
         Store();
+    }
+
+    /// <summary>Every action on its default key, as a launch starts before the store is read; nothing is stored.</summary>
+    public static void UseDefaults()
+    {
+        foreach (var action in GameActions.All) s_keys[(int)action] = GameActions.DefaultKey(action);
+        Listening = false;
     }
 
     /// <summary>Action name to key name, for the state dump.</summary>

@@ -71,7 +71,7 @@ public sealed class SimpleMouseRotator : Behaviour
         if (Input.CursorCaptured)
         {
             var delta = Input.MouseDelta * CapturedMouseGain;
-            if (delta != Vector2.Zero) Turn(delta.X, -delta.Y);
+            if (delta != Vector2.Zero) Turn(delta.X, DesktopOptions.InvertMouse ? delta.Y : -delta.Y);
             return;
         }
 

@@ -10,12 +10,43 @@ public static class OptionValues
 {
     public const float SensitivityMin = 0.2f, SensitivityMax = 3f;
     public const int WorldSizeMin = 2, WorldSizeMax = 12;
-    public const int PerformanceMin = 0, PerformanceMax = 2;
+    public const int PerformanceMin = 0, PerformanceMax = 4, PerformanceDefault = 1;
+    public const int FieldOfViewMin = 60, FieldOfViewMax = 110, FieldOfViewDefault = 70;
+    /// <summary>The GUI scale's steps in per cent, after automatic (0).</summary>
+    public const int GuiScaleMin = 75, GuiScaleMax = 200, GuiScaleStep = 25;
 
     public static float SensitivityMiddle => (SensitivityMin + SensitivityMax) * 0.5f;
 
-    /// <summary>The frame-rate choice: exactly 0 gives 30 frames per second, exactly 1 gives 60, anything else 90.</summary>
-    public static int FrameRateFor(float performance) => performance == 0 ? 30 : performance == 1 ? 60 : 90;
+    private static readonly int[] s_frameRates = { 30, 60, 90, 120, 0 };
+
+    /// <summary>The frame-rate cap of a whole step of the slider: 30, 60, 90, 120, or 0 for no cap.</summary>
+    public static int FrameRateFor(float performance) => s_frameRates[Math.Clamp((int)performance, PerformanceMin, PerformanceMax)];
+
+    /// <summary>"FieldOfView" in whole degrees inside its range; the default when absent.</summary>
+    public static int ReadFieldOfView()
+    {
+        int stored = StoredSettings.GetInt(StoredKeys.FieldOfView, FieldOfViewDefault);
+        int clamped = Math.Clamp(stored, FieldOfViewMin, FieldOfViewMax);
+        if (clamped != stored) Report(StoredKeys.FieldOfView, stored, clamped);
+        return clamped;
+    }
+
+    /// <summary>"GuiScale" in per cent: 0 for automatic (also when absent), else a step from 75 to 200.</summary>
+    public static int ReadGuiScale()
+    {
+        int stored = StoredSettings.GetInt(StoredKeys.GuiScale, 0);
+        if (stored == 0) return 0;
+        int step = Math.Clamp((int)MathF.Round(stored / (float)GuiScaleStep) * GuiScaleStep, GuiScaleMin, GuiScaleMax);
+        if (step != stored) Report(StoredKeys.GuiScale, stored, step);
+        return step;
+    }
+
+    /// <summary>The GUI scale slider's position for a per cent: 0 automatic, then one step per 25 %.</summary>
+    public static int GuiScaleSliderStep(int percent) => percent == 0 ? 0 : (percent - GuiScaleMin) / GuiScaleStep + 1;
+
+    public static int GuiScalePercent(float sliderStep) => sliderStep < 1 ? 0 : GuiScaleMin + ((int)sliderStep - 1) * GuiScaleStep;
+
+    public static int GuiScaleSliderMax => GuiScaleSliderStep(GuiScaleMax);
 
     /// <summary>"Sensitivity", or the slider's middle when absent or not a number.</summary>
     public static float ReadSensitivity()
@@ -26,11 +57,11 @@ public static class OptionValues
         return clamped == stored ? stored : Report(StoredKeys.Sensitivity, stored, clamped);
     }
 
-    /// <summary>"Performance" as a whole step of the slider; 0 when absent or not a number.</summary>
+    /// <summary>"Performance" as a whole step of the slider; 60 frames a second when absent or not a number.</summary>
     public static float ReadPerformance()
     {
         float stored = StoredKeys.ReadPerformance();
-        if (!float.IsFinite(stored)) return Report(StoredKeys.Performance, stored, PerformanceMin);
+        if (!float.IsFinite(stored)) return Report(StoredKeys.Performance, stored, PerformanceDefault);
         float step = Math.Clamp(MathF.Round(stored), PerformanceMin, PerformanceMax);
         return step == stored ? stored : Report(StoredKeys.Performance, stored, step);
     }

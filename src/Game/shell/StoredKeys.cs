@@ -42,6 +42,12 @@ public static class StoredKeys
     public const string AlwaysShowTouchControls = "AlwaysShowTouchControls";
     /// <summary>When the touch pad and buttons show: 0 automatic (once the window is touched), 1 always, 2 never.</summary>
     public const string TouchControls = "TouchControls";
+    /// <summary>The desktop options: the first-person field of view in degrees, the vertical mouse turned over, the GUI scale in per cent (0 automatic), fullscreen and vsync.</summary>
+    public const string FieldOfView = "FieldOfView";
+    public const string InvertMouse = "InvertMouse";
+    public const string GuiScale = "GuiScale";
+    public const string Fullscreen = "Fullscreen";
+    public const string VSync = "VSync";
     /// <summary>The hotbar's nine block ids, and its marked slot.</summary>
     public const string Hotbar = "Hotbar";
     public const string HotbarSlot = "HotbarSlot";
@@ -82,7 +88,11 @@ public static class StoredKeys
     public static bool ReadThirdPerson() => Switch(ThirdPerson, false);
     /// <summary>The middle of the sensitivity slider when none is stored.</summary>
     public static float ReadSensitivity(float sliderMiddle) => StoredSettings.GetFloat(Sensitivity, sliderMiddle);
-    public static float ReadPerformance() => StoredSettings.GetFloat(Performance, 0f);
+    /// <summary>60 frames a second (step 1) when none is stored.</summary>
+    public static float ReadPerformance() => StoredSettings.GetFloat(Performance, 1f);
+    public static bool ReadInvertMouse() => Switch(InvertMouse, false);
+    public static bool ReadFullscreen() => Switch(Fullscreen, false);
+    public static bool ReadVSync() => Switch(VSync, true);
     /// <summary>The scene's chunk spawn distance, moved into the slider's range, when none is stored.</summary>
     public static int ReadWorldSize(int sceneSpawnDistance) => StoredSettings.GetInt(WorldSize, sceneSpawnDistance);
     public static float ReadTime() => StoredSettings.GetFloat(Time, 0.5f);

@@ -17,6 +17,12 @@ public sealed partial class UI_Controller
     public Toggle? toggleThirdPerson;
     /// <summary>When the pad and the round buttons show: automatic, always, never.</summary>
     public Slider? sliderTouchControls;
+    public Toggle? toggleInvertMouse;
+    public Toggle? toggleFullscreen;
+    public Toggle? toggleVSync;
+    public Slider? sliderFieldOfView;
+    public Slider? sliderGuiScale;
+    public SceneObject? controlsPanel;
     public Slider? sliderSensitivity;
     public Slider? sliderWorldSize;
     public Slider? sliderFps;
@@ -39,7 +45,7 @@ public sealed partial class UI_Controller
         ActiveNaturalRotationToggle(toggleThirdPerson);
 
         if (!StoredSettings.HasKey(StoredKeys.Sensitivity)) StoredSettings.SetFloat(StoredKeys.Sensitivity, OptionValues.SensitivityMiddle);
-        if (!StoredSettings.HasKey(StoredKeys.Performance)) StoredSettings.SetFloat(StoredKeys.Performance, 0f);
+        if (!StoredSettings.HasKey(StoredKeys.Performance)) StoredSettings.SetFloat(StoredKeys.Performance, OptionValues.PerformanceDefault);
         if (!StoredSettings.HasKey(StoredKeys.WorldSize))
         {
             var engine = Engine.EngineInstance;
@@ -51,6 +57,13 @@ public sealed partial class UI_Controller
         ApplySliders();
         // The chosen character joins here with the catalogue.
         ShowFlyButtonLook();
+    }
+
+    /// <summary>The Controls page in place of the options, or the options back.</summary>
+    public void EnableControls(bool enable)
+    {
+        controlsPanel?.SetActive(enable);
+        optionsPanel?.SetActive(!enable);
     }
 
     public void EnableOptions(bool enable)
@@ -77,6 +90,11 @@ public sealed partial class UI_Controller
         StoreSwitch(StoredKeys.ThirdPerson, toggleThirdPerson);
         if (sliderTouchControls != null) StoredSettings.SetInt(StoredKeys.TouchControls, (int)sliderTouchControls.Value);
         StoreSwitch(AnalyticsLog.EnabledKey, toggleAnalytics);
+        StoreSwitch(StoredKeys.InvertMouse, toggleInvertMouse);
+        StoreSwitch(StoredKeys.Fullscreen, toggleFullscreen);
+        StoreSwitch(StoredKeys.VSync, toggleVSync);
+        if (sliderFieldOfView != null) StoredSettings.SetInt(StoredKeys.FieldOfView, (int)sliderFieldOfView.Value);
+        if (sliderGuiScale != null) StoredSettings.SetInt(StoredKeys.GuiScale, OptionValues.GuiScalePercent(sliderGuiScale.Value));
         if (sliderSensitivity != null) StoredSettings.SetFloat(StoredKeys.Sensitivity, sliderSensitivity.Value);
         if (sliderFps != null) StoredSettings.SetFloat(StoredKeys.Performance, sliderFps.Value);
         if (sliderWorldSize != null) StoredSettings.SetInt(StoredKeys.WorldSize, (int)sliderWorldSize.Value);
@@ -141,6 +159,9 @@ public sealed partial class UI_Controller
         toggleNaturalRotation?.SetIsOnWithoutNotify(StoredKeys.ReadNaturalRotation());
         toggleThirdPerson?.SetIsOnWithoutNotify(StoredKeys.ReadThirdPerson());
         toggleAnalytics?.SetIsOnWithoutNotify(AnalyticsLog.Enabled);
+        toggleInvertMouse?.SetIsOnWithoutNotify(StoredKeys.ReadInvertMouse());
+        toggleFullscreen?.SetIsOnWithoutNotify(StoredKeys.ReadFullscreen());
+        toggleVSync?.SetIsOnWithoutNotify(StoredKeys.ReadVSync());
 
         Global.bAudioOn = StoredKeys.ReadAudioOn();
         Engine.bAutoSave = StoredKeys.ReadAutoSave();
@@ -160,14 +181,16 @@ public sealed partial class UI_Controller
     {
         sliderSensitivity?.SetValueWithoutNotify(OptionValues.ReadSensitivity());
         sliderTouchControls?.SetValueWithoutNotify((int)StoredKeys.ReadTouchControls());
+        sliderFieldOfView?.SetValueWithoutNotify(OptionValues.ReadFieldOfView());
+        sliderGuiScale?.SetValueWithoutNotify(OptionValues.GuiScaleSliderStep(OptionValues.ReadGuiScale()));
         sliderFps?.SetValueWithoutNotify(OptionValues.ReadPerformance());
         sliderWorldSize?.SetValueWithoutNotify(OptionValues.ReadWorldSize(OptionValues.WorldSizeFromScene(Engine.ChunkSpawnDistance)));
     }
 
-    /// <summary>Frame rate, look sensitivity and world size from what is stored, each inside its range.</summary>
+    /// <summary>The desktop options (frame-rate cap, GUI scale, screen, mouse, field of view), look sensitivity and world size from what is stored, each inside its range.</summary>
     private static void ApplySliders()
     {
-        Clock.TargetFrameRate = OptionValues.FrameRateFor(OptionValues.ReadPerformance());
+        DesktopOptions.Apply();
         if (SceneObject.IsAlive(Global.playerController)) Global.playerController!.MultiplySensitivity(OptionValues.ReadSensitivity());
         int size = OptionValues.ReadWorldSize(OptionValues.WorldSizeFromScene(Engine.ChunkSpawnDistance));
         if (size != Engine.ChunkSpawnDistance)

@@ -77,7 +77,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
         Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
-        || Shown(cataloguePanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
+        || Shown(cataloguePanel) || Shown(controlsPanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -137,6 +137,7 @@ public sealed partial class UI_Controller : Behaviour
         if (CloseTopRewardPanel()) return true;
         if (CloseTopCataloguePanel()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
+        if (controlsPanel is { ActiveSelf: true }) { EnableControls(false); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
         if (newTerrainPanel is { ActiveSelf: true }) { EnableNewTerrain(false); return true; }
         if (selectTerrainPanel is { ActiveSelf: true }) { EnableSelectTerrain(false); return true; }
@@ -149,7 +150,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>
     /// The menu key opens and closes the menu, the catalogue key the catalogue, the fly key flies; over
     /// a panel only the key of the panel on top works. Hide HUD and the read-out work over panels too;
-    /// Enter confirms an unlock. Never while typing.
+    /// Enter confirms an unlock, F11 switches fullscreen. Never while typing.
     /// </summary>
     private void FollowDesktopKeys()
     {
@@ -162,6 +163,11 @@ public sealed partial class UI_Controller : Behaviour
         if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
         if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
         if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
+        if (Input.GetKeyDown(Key.F11))
+        {
+            DesktopOptions.ToggleFullscreen();
+            toggleFullscreen?.SetIsOnWithoutNotify(Host.Graphics.Screen.Fullscreen);
+        }
         if (WorldInput.ShortcutPressed(GameAction.HideHud))
         {
             bHudHidden = !bHudHidden;

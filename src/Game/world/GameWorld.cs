@@ -45,9 +45,11 @@ public sealed class GameWorld
     public int TerrainType;
     public Vector3 ChunkScale = Vector3.One;
 
-    // The shell's switches that the world's saves and reminders follow.
+    // The player's switches that the world's saves and reminders follow, and the launch's streaming
+    // option; each new world takes them from the one before.
     public bool AutoSave;
     public bool CanSendPush;
+    public bool Unbudgeted;
 
     /// <summary>The block definitions by id, filled once at start-up.</summary>
     public Voxel?[] Blocks = Array.Empty<Voxel?>();

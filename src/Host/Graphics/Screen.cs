@@ -10,4 +10,10 @@ public static class Screen
     /// multisampled edges show seam lines between blocks.
     /// </summary>
     public static int MultiSample { get; set; }
+
+    /// <summary>Asked for by the game; the backend fills the screen with the window while it is true.</summary>
+    public static bool Fullscreen { get; set; }
+
+    /// <summary>Asked for by the game; the backend waits for the display's refresh while it is true.</summary>
+    public static bool VSync { get; set; }
 }

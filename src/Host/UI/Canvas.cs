@@ -15,8 +15,23 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public static float ScaleFactor => MathF.Max(0.01f, MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight));
+    /// <summary>
+    /// False for a canvas of elements anchored to the screen's edges (the HUD), which takes the
+    /// player's GUI scale as it is; a canvas of panels never grows past the window's fit.
+    /// </summary>
+    public bool KeepInWindow = true;
+
+    /// <summary>The player's GUI scale in screen pixels per canvas unit; 0 (automatic) fits the layout to the window.</summary>
+    public static float UserScale { get; set; }
+
+    /// <summary>Screen pixels per canvas unit that fit the reference layout to the window.</summary>
+    public static float FitScale => MathF.Max(0.01f, MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight));
+
+    /// <summary>Screen pixels per canvas unit of the panels: the GUI scale, at most the window's fit.</summary>
+    public static float ScaleFactor => UserScale > 0 ? MathF.Min(UserScale, FitScale) : FitScale;
+
+    /// <summary>This canvas' screen pixels per canvas unit.</summary>
+    public float Scale => UserScale > 0 && !KeepInWindow ? UserScale : ScaleFactor;
 
     /// <summary>The canvas' size in canvas units for the current window.</summary>
     public static (float Width, float Height) Size => (Screen.Width / ScaleFactor, Screen.Height / ScaleFactor);

@@ -55,9 +55,9 @@ public static class UI
             if (element != null)
             {
                 element.ScreenRect = screen;
-                element.PixelScale = Canvas.ScaleFactor;
+                element.PixelScale = canvas.Scale;
             }
-            VisitContents(root, screen, Canvas.ScaleFactor, element?.Alpha ?? 1f, Rect.Everything);
+            VisitContents(root, screen, canvas.Scale, element?.Alpha ?? 1f, Rect.Everything);
         }
     }
 
@@ -104,8 +104,8 @@ public static class UI
         if (Input.Input.GetKeyDown(Key.Escape)) s_backPressUsed = false;
     }
 
-    /// <summary>Marks this press of Escape as used by the UI (closing a list, leaving a field).</summary>
-    internal static void UseBackKey() => s_backPressUsed = true;
+    /// <summary>Marks this press of Escape as used (closing a list, leaving a field, cancelling a key binding), so its release closes nothing.</summary>
+    public static void UseBackKey() => s_backPressUsed = true;
 
     internal static void AddCanvas(Canvas canvas)
     {
@@ -185,5 +185,6 @@ public static class UI
         s_backPressUsed = false;
         UiEvents.Reset();
         Modal.Reset();
+        Canvas.UserScale = 0;
     }
 }

@@ -41,4 +41,19 @@ public sealed class DesktopPlaySessionTests : IDisposable
         Assert.Contains("cataloguePanel", held.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
         Assert.NotEqual(Position(held), Position(_game.State("catalogue-keys-walked.json")));
     }
+
+    [Fact]
+    public void ForwardReboundToUpOnTheControlsPage_WalksWithUp_AndNotWithW_AfterARestartToo()
+    {
+        Play("rebind-forward.txt");
+        Assert.Equal("Up", _game.State("rebind-bound.json").GetProperty("bindings").GetProperty("Forward").GetString());
+        foreach (var (before, w, up) in new[] { ("rebind-before-w", "rebind-after-w", "rebind-after-up"), ("rebind-restarted", "rebind-restarted-w", "rebind-restarted-up") })
+        {
+            var start = Position(_game.State(before + ".json"));
+            var afterW = Position(_game.State(w + ".json"));
+            Assert.Equal(start, afterW);
+            var afterUp = Position(_game.State(up + ".json"));
+            Assert.True(Math.Abs(afterUp[2] - afterW[2]) > 1, $"Up walks: {afterW[2]} to {afterUp[2]}");
+        }
+    }
 }

@@ -174,4 +174,43 @@ public class CatalogueTests
         Assert.False(shell.Ui.m_InfoMenu.ActiveSelf);
         Assert.Equal(1, StoredSettings.GetInt(StoredKeys.Info));
     }
+
+    [Fact]
+    public void TheWheelOverTheOpenCatalogue_ScrollsItARowANotch_AndLeavesTheHotbarAlone()
+    {
+        using var shell = new ShellWorld(before: _ => StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0));
+        shell.World.StepUntilLoaded(shell.Player);
+        shell.Ui.EnableCatalogue(true);
+        shell.World.Step(2);
+        var list = shell.Ui.scrollView[0];
+        int slot = Hotbar.Selected;
+        Host.Input.Input.SetMousePosition(list.GetComponent<UiElement>()!.ScreenRect.Center);
+        Host.Input.Input.AddMouseWheel(-2);
+        shell.World.Step();
+        Assert.Equal(1 - 2 * CatalogueEntries.CellSize.Y / list.ScrollRange, list.VerticalValue, 3);
+        Assert.Equal(slot, Hotbar.Selected);
+    }
+
+    [Fact]
+    public void TheSearch_ShowsOnlyMatchingEntries_ClosedUpInTheirRows_AndClosingTheCatalogueShowsAllAgain()
+    {
+        using var shell = Shop();
+        shell.Ui.EnableCatalogue(true);
+        var list = shell.Ui.scrollView[0].Transform.Find("Viewport/Content/" + UI_Controller.ListName)!;
+        int all = list.ChildCount;
+
+        shell.Ui.inputField_CatalogueSearch!.Text = "DOOR";
+
+        var shown = Enumerable.Range(0, list.ChildCount).Select(list.GetChild).Where(entry => entry.Object.ActiveSelf).ToList();
+        Assert.Equal(["Oak Door", "Birch Door", "Iron Door", "Pine Door", "Cherry Door"],
+            shown.Select(entry => entry.Find("Label")!.Object.GetComponent<Text>()!.Value));
+        Assert.Equal([0f, 106f, 212f, 318f, 424f], shown.Select(entry => entry.Object.GetComponent<UiElement>()!.Position.X - 8));
+        // The characters' tab is searched as well, so switching tabs keeps the search.
+        var characters = shell.Ui.scrollView[2].Transform.Find("Viewport/Content/" + UI_Controller.ListName)!;
+        Assert.DoesNotContain(Enumerable.Range(0, characters.ChildCount), i => characters.GetChild(i).Object.ActiveSelf);
+
+        shell.Ui.EnableCatalogue(false);
+        Assert.Equal("", shell.Ui.inputField_CatalogueSearch.Text);
+        Assert.Equal(all, Enumerable.Range(0, list.ChildCount).Count(i => list.GetChild(i).Object.ActiveSelf));
+    }
 }

@@ -8,6 +8,8 @@ namespace Game.Tests.Shell;
 public class OptionsTests
 {
     [Theory]
+    [InlineData(4f, 0)] // no cap
+    [InlineData(3f, 120)]
     [InlineData(2f, 90)]
     [InlineData(1f, 60)]
     [InlineData(0f, 30)]
@@ -71,7 +73,8 @@ public class OptionsTests
         Assert.Equal(OptionValues.WorldSizeMax, shell.World.Engine.lChunkSpawnDistance);
         Assert.Equal(OptionValues.WorldSizeMax, shell.Ui.sliderWorldSize!.Value);
         Assert.Equal(OptionValues.SensitivityMiddle, StoredSettings.GetFloat("Sensitivity"));
-        Assert.Equal(0f, StoredSettings.GetFloat("Performance", -1));
+        Assert.Equal(1f, StoredSettings.GetFloat("Performance", -1)); // 60 frames a second
+        Assert.Equal(60, Clock.TargetFrameRate);
     }
 
     [Fact]
@@ -100,9 +103,9 @@ public class OptionsTests
     [InlineData("Sensitivity", Stored.Float, 50f, 3f)]
     [InlineData("Sensitivity", Stored.Float, -1f, 0.2f)]
     [InlineData("Sensitivity", Stored.Float, 1f, 1f)]
-    [InlineData("Performance", Stored.Float, 7f, 2f)]
+    [InlineData("Performance", Stored.Float, 7f, 4f)]
     [InlineData("Performance", Stored.Float, -1f, 0f)]
-    [InlineData("Performance", Stored.Float, float.NaN, 0f)]
+    [InlineData("Performance", Stored.Float, float.NaN, 1f)]
     [InlineData("Performance", Stored.Float, 0.6f, 1f)]
     public void StoredNumbers_AreClampedToTheSlidersOnEveryRead_AndWhatIsAppliedIsTheClampedValue(string key, Stored kind, float stored, float used)
     {
@@ -151,5 +154,55 @@ public class OptionsTests
         Assert.False(shell.Ui.toggleSound.IsOn);
         Assert.Equal(0, StoredSettings.GetInt("AudioOn"));
         Assert.True(shell.Ui.menuPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDesktopOptions_StoredApplyAtStart_AndSavingStoresAndAppliesWhatTheControlsSay()
+    {
+        using var shell = new ShellWorld(before: _ =>
+        {
+            StoredSettings.SetInt("FieldOfView", 95);
+            StoredSettings.SetInt("InvertMouse", 1);
+            StoredSettings.SetInt("GuiScale", 150);
+            StoredSettings.SetFloat("Performance", 4);
+            StoredSettings.SetInt("Fullscreen", 1);
+            StoredSettings.SetInt("VSync", 0);
+        });
+        var eyes = shell.Player.firstPersonCamera!.GetComponent<Host.Graphics.Camera>()!;
+        Assert.Equal(95f, eyes.FieldOfView);
+        Assert.True(DesktopOptions.InvertMouse);
+        Assert.Equal(1.5f, Host.UI.Canvas.UserScale);
+        Assert.Equal(0, Clock.TargetFrameRate);
+        Assert.True(Host.Graphics.Screen.Fullscreen);
+        Assert.False(Host.Graphics.Screen.VSync);
+        Assert.True(shell.Ui.toggleInvertMouse!.IsOn);
+        Assert.Equal(OptionValues.GuiScaleSliderStep(150), shell.Ui.sliderGuiScale!.Value);
+
+        shell.Ui.EnableOptions(true);
+        shell.Ui.sliderFieldOfView!.Value = 60;
+        shell.Ui.sliderGuiScale.Value = 0;
+        shell.Ui.toggleInvertMouse.IsOn = false;
+        shell.Ui.toggleFullscreen!.IsOn = false;
+        shell.Ui.sliderFps!.Value = 3;
+        shell.Ui.SaveOptions();
+        Assert.Equal(60f, eyes.FieldOfView);
+        Assert.Equal(0f, Host.UI.Canvas.UserScale);
+        Assert.False(DesktopOptions.InvertMouse);
+        Assert.False(Host.Graphics.Screen.Fullscreen);
+        Assert.Equal(120, Clock.TargetFrameRate);
+        Assert.Equal((60, 0, 0, 0), (StoredSettings.GetInt("FieldOfView"), StoredSettings.GetInt("GuiScale"), StoredSettings.GetInt("InvertMouse"), StoredSettings.GetInt("Fullscreen")));
+    }
+
+    [Theory]
+    [InlineData("FieldOfView", 500, 110)]
+    [InlineData("FieldOfView", 10, 60)]
+    [InlineData("GuiScale", 30, 75)]
+    [InlineData("GuiScale", 160, 150)] // to the nearest step
+    [InlineData("GuiScale", 900, 200)]
+    public void StoredDesktopOptions_OutsideTheirRange_AreBroughtInside(string key, int stored, int used)
+    {
+        using var shell = new ShellWorld(before: _ => StoredSettings.SetInt(key, stored));
+        if (key == "FieldOfView") Assert.Equal(used, shell.Player.firstPersonCamera!.GetComponent<Host.Graphics.Camera>()!.FieldOfView);
+        else Assert.Equal(used / 100f, Host.UI.Canvas.UserScale);
     }
 }

@@ -27,5 +27,6 @@ internal static class ShellStatics
         RewardClock.Now = RewardClock.SystemNow;
         AdsManager.instance = null;
         DailyQuests.Instance = null;
+        KeyBindings.UseDefaults();
     }
 }

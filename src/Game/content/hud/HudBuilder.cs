@@ -12,6 +12,8 @@ public static class HudBuilder
     public static UI_Controller Build(PlayerController player, CameraEventsSender sender)
     {
         var canvas = UiFactory.Canvas("HUD Canvas");
+        // The HUD hugs the screen's edges, so it takes the player's GUI scale even past the window's fit.
+        canvas.GetComponent<Canvas>()!.KeepInWindow = false;
         var controller = canvas.AddComponent<UI_Controller>();
 
         var mainPanel = UiFactory.Element(canvas.Transform, "mainPanel", System.Numerics.Vector2.Zero);

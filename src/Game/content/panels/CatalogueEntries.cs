@@ -22,17 +22,28 @@ public static class CatalogueEntries
     public static Transform List(ScrollView scroll, int count)
     {
         var content = scroll.Content!.Transform;
-        int rows = (count + Columns - 1) / Columns;
-        var list = UiFactory.Element(content, UI_Controller.ListName, new Vector2(0, rows * CellSize.Y + 8));
+        var list = UiFactory.Element(content, UI_Controller.ListName, Vector2.Zero);
+        Fit(list.Transform, count);
         return list.Transform;
     }
+
+    /// <summary>Makes the list as tall as the rows of <paramref name="count"/> cells.</summary>
+    public static void Fit(Transform list, int count)
+    {
+        int rows = (count + Columns - 1) / Columns;
+        list.Object.GetComponent<UiElement>()!.Size = new Vector2(0, rows * CellSize.Y + 8);
+    }
+
+    /// <summary>Puts a cell at place <paramref name="index"/> of the rows, counted across and then down.</summary>
+    public static void Place(Transform cell, int index) =>
+        cell.Object.GetComponent<UiElement>()!.Position = new Vector2(8 + index % Columns * CellSize.X, 4 + index / Columns * CellSize.Y);
 
     public static SceneObject Cell(Transform list, int index, string name, string label, Texture? icon, int price, Action<SceneObject> choose)
     {
         var entry = UiFactory.Element(list, name, CellSize - new Vector2(6, 6));
         var element = entry.GetComponent<UiElement>()!.Anchor(new Vector2(0, 0));
         element.Pivot = new Vector2(0, 0);
-        element.Position = new Vector2(8 + index % Columns * CellSize.X, 4 + index / Columns * CellSize.Y);
+        Place(entry.Transform, index);
         var highlight = entry.AddComponent<Image>();
         highlight.Color = HighlightColor.WithAlpha(0);
         highlight.CornerRadius = 12;

@@ -8,12 +8,15 @@ namespace Terravox;
 
 /// <summary>
 /// The catalogue window: the balance, three tabs (blocks, premium blocks, characters) each with its
-/// scroll list of entries, hold-to-scroll buttons beside the lists, and the boxes that buy an entry.
+/// scroll list of entries, a search field that filters the lists by name, hold-to-scroll buttons beside the lists, and the boxes that buy an entry.
 /// Every block a player may hold is an entry, with its icon painted at start.
 /// </summary>
 public static class CataloguePanel
 {
     private static readonly string[] s_tabNames = ["Blocks", "Premium", "Characters"];
+
+    /// <summary>The longest search: longer than any entry's name.</summary>
+    private const int SearchLength = 40;
 
     public static void Build(Transform canvas, UI_Controller ui)
     {
@@ -21,6 +24,12 @@ public static class CataloguePanel
         ui.cataloguePanel = root;
         PanelKit.Button(body, "btn_CloseCatalogue", "X", new Vector2(480, -280), new Vector2(52, 52), PanelKit.DangerColor, () => ui.EnableCatalogue(false));
         ui.m_InnerCoinsText = CoinBadge(body, "InnerCoins", new Vector2(-400, -280));
+        var search = UiFactory.InputField(body, "inputField_CatalogueSearch", "Search", SearchLength);
+        var searchElement = search.GetComponent<UiElement>()!;
+        searchElement.Position = new Vector2(330, -218);
+        searchElement.Size = new Vector2(270, 50);
+        ui.inputField_CatalogueSearch = search.GetComponent<InputField>();
+        ui.inputField_CatalogueSearch!.OnValueChanged += ui.FilterCatalogue;
 
         var ordinary = CatalogueStock.OrdinaryBlocks.ToList();
         var premium = CatalogueStock.PremiumBlocks.ToList();
@@ -39,6 +48,8 @@ public static class CataloguePanel
             scrollElement.Position = new Vector2(-40, 60);
             ui.m_BlocksScroll[tab] = scroll;
             ui.scrollView[tab] = scroll.GetComponent<ScrollView>()!;
+            // A notch of the wheel moves the list by one row of entries.
+            ui.scrollView[tab].WheelStep = CatalogueEntries.CellSize.Y;
         }
 
         var blockList = CatalogueEntries.List(ui.scrollView[0], ordinary.Count);

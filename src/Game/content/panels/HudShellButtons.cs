@@ -34,12 +34,12 @@ public static class HudShellButtons
         t.Color = color;
     }
 
-    /// <summary>The frame-rate label at the top right, under the mouse-look button; F3 shows it.</summary>
+    /// <summary>The frame-rate and position read-out at the top left, under the small buttons where no HUD element is; F3 shows it.</summary>
     public static FrameRateDisplay BuildFrameRate(Transform parent)
     {
-        var label = UiFactory.Text(parent, "FrameRateDisplay", "", 20, TextAlignment.UpperRight);
-        var element = label.GetComponent<UiElement>()!.Anchor(new Vector2(1, 0));
-        element.Position = new Vector2(-28, 80);
+        var label = UiFactory.Text(parent, "FrameRateDisplay", "", 20, TextAlignment.UpperLeft);
+        var element = label.GetComponent<UiElement>()!.Anchor(Vector2.Zero);
+        element.Position = new Vector2(28, 160);
         element.Size = new Vector2(360, 60);
         var text = label.GetComponent<Text>()!;
         text.Shadow = true;

@@ -11,6 +11,8 @@ namespace Terravox;
 public static class ShellPanels
 {
     private static readonly string[] TouchControlNames = { "MoveTouchPad", "btn_Jump", "btn_Add", "btn_Delete", "btn_Toggle" };
+    /// <summary>The F3 read-out draws over the HUD and under every panel and box (the menu's canvas is 5).</summary>
+    private const int ReadoutSortOrder = 1;
 
     public static void Build(SceneObject mainPanel, UI_Controller ui)
     {
@@ -27,13 +29,15 @@ public static class ShellPanels
 
         // Above the HUD, below the loading screen.
         var canvas = UiFactory.Canvas("Menu Canvas", sortOrder: 5).Transform;
-        // Over the menu's shade, so the readout stays clear with a panel open.
-        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(UiFactory.Canvas("Readout Canvas", sortOrder: 6).Transform);
+        var readout = UiFactory.Canvas("Readout Canvas", sortOrder: ReadoutSortOrder);
+        readout.GetComponent<Canvas>()!.KeepInWindow = false; // it stays under the HUD's buttons at any GUI scale
+        ui.frameRateDisplay = HudShellButtons.BuildFrameRate(readout.Transform);
         ui.menuPanel = MenuPanel.Build(canvas, ui);
         ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
         ui.newTerrainPanel = NewWorldPanel.Build(canvas, ui);
         ui.selectTerrainPanel = WorldListPanel.Build(canvas, ui);
         ui.optionsPanel = OptionsPanel.Build(canvas, ui);
+        ui.controlsPanel = ControlsPanel.Build(canvas, ui);
         // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
         CataloguePanel.Build(canvas, ui);
         MessageBoxes.Build(canvas, ui);

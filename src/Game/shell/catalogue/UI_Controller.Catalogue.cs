@@ -20,6 +20,8 @@ public sealed partial class UI_Controller
     public const string ListName = "ScrollableList";
 
     public SceneObject? cataloguePanel;
+    /// <summary>The search at the top of the catalogue; what it holds filters the lists.</summary>
+    public InputField? inputField_CatalogueSearch;
     public Button[] m_BlockTypeButtons = Array.Empty<Button>();
     public SceneObject[] m_BlocksScroll = Array.Empty<SceneObject>();
     /// <summary>The tab buttons' looks: the closed tabs' colour and the open tab's.</summary>
@@ -55,6 +57,12 @@ public sealed partial class UI_Controller
         if (enable) Input_FreeCursor();
         cataloguePanel.SetActive(enable);
         if (!enable) ClosePurchaseBoxes();
+        // The next opening shows every entry again.
+        if (!enable && inputField_CatalogueSearch is { Text.Length: > 0 } search)
+        {
+            if (UI.FocusedField == search) UI.Focus(null);
+            search.Text = "";
+        }
         Global.PlayUiSound(enable ? 2 : 1);
     }
 
@@ -155,6 +163,28 @@ public sealed partial class UI_Controller
         m_BlocksScroll[index].SetActive(true);
         if (index < m_BlockTypeButtons.Length) Tint(m_BlockTypeButtons[index], m_BtnClicked);
         m_OldBlockType = index;
+    }
+
+    /// <summary>
+    /// Shows only the entries whose name holds <paramref name="query"/>, in every tab, so switching tabs
+    /// keeps the search; the entries shown close up in their rows and each list goes back to its top.
+    /// </summary>
+    public void FilterCatalogue(string query)
+    {
+        for (int tab = 0; tab < scrollView.Length; tab++)
+        {
+            if (scrollView[tab].Transform.Find("Viewport/Content/" + ListName) is not { } list) continue;
+            int shown = 0;
+            for (int i = 0; i < list.ChildCount; i++)
+            {
+                var entry = list.GetChild(i);
+                bool match = CatalogueSearch.Matches(entry.Find("Label")?.Object.GetComponent<Text>()?.Value ?? "", query);
+                entry.Object.SetActive(match);
+                if (match) CatalogueEntries.Place(entry, shown++);
+            }
+            CatalogueEntries.Fit(list, shown);
+            scrollView[tab].VerticalValue = 1f;
+        }
     }
 
     /// <summary>The information box's "do not show again" switch.</summary>
