@@ -48,11 +48,11 @@ internal static class CrashHandler
             Log.Error($"Saving after the error failed too: {saveError.Message}");
         }
         StartupChecks.ReportUnsaved();
-        string message = report != null
-            ? $"PebbleQuest stopped on an error. A report for the developers is in {report}"
-            : $"PebbleQuest stopped on an error ({error.Message}); the report could not be written.";
-        Console.Error.WriteLine(message);
-        RaylibBackend.Current?.ShowCrash(message, waitInWindow ? MessageSeconds : 0);
+        string detail = report != null
+            ? $"A report for the developers is in {report}"
+            : $"The error was: {error.Message}. The report could not be written.";
+        Console.Error.WriteLine($"{RaylibBackend.CrashTitle} {detail}");
+        RaylibBackend.Current?.ShowCrash(detail, waitInWindow ? MessageSeconds : 0);
         s_ended.Set();
         return ExitCode;
     }
