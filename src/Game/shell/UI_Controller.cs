@@ -150,7 +150,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>
     /// The menu key opens and closes the menu, the catalogue key the catalogue, the fly key flies; over
     /// a panel only the key of the panel on top works. Hide HUD and the read-out work over panels too;
-    /// Enter confirms an unlock, F11 switches fullscreen. Never while typing.
+    /// Enter confirms an unlock, the arrows walk the world list, F11 switches fullscreen. Never while typing.
     /// </summary>
     private void FollowDesktopKeys()
     {
@@ -163,6 +163,11 @@ public sealed partial class UI_Controller : Behaviour
         if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
         if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
         if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
+        if (Shown(selectTerrainPanel) && Modal.ShownCount == 1)
+        {
+            if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)) SelectPreviousWorld();
+            if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down)) SelectNextWorld();
+        }
         if (Input.GetKeyDown(Key.F11))
         {
             DesktopOptions.ToggleFullscreen();
