@@ -38,6 +38,7 @@ internal sealed class RaylibBackend : IBackend
         Raylib.InitWindow(width, height, "PebbleQuest");
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; is there a display? (--headless runs without one.)");
+        SetIcon();
         // Escape belongs to the game (it frees the cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The pacer waits between frames, reading input as it does; Raylib must not wait as well.
@@ -118,6 +119,17 @@ internal sealed class RaylibBackend : IBackend
     {
         e.Cancel = true;
         _interrupted = true;
+    }
+
+    /// <summary>The window's icon; the window library copies the pixels.</summary>
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        byte[] pixels = GameIcon.Rgba(size);
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>
