@@ -132,6 +132,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Closes the panel on top, going back one step; false when none is open.</summary>
     public bool CloseTopPanel()
     {
+        if (VideoStandInPanel.CloseOpen()) return true;
         if (SharingDialogs.CloseTop()) return true;
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
         if (CloseTopRewardPanel()) return true;
