@@ -14,6 +14,8 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
+    /// <summary>Write the icon files of the release builds into this folder and quit.</summary>
+    public string? IconFolder { get; private set; }
     /// <summary>Open the demo scene (the render check) in place of the game.</summary>
     public bool Demo { get; private set; }
     public bool DemoOrbit { get; private set; }
@@ -48,6 +50,7 @@ public sealed class CommandLine
           --check-screenshot FILE
                               exit 0 if FILE is a PNG of more than one colour, else 1
           --version           show the game's version
+          --write-icons DIR   write the icon files of the release builds into DIR
           --help              show this text
         """;
 
@@ -85,6 +88,10 @@ public sealed class CommandLine
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(options.CheckScreenshotPath)) { error = "--check-screenshot needs a file."; return null; }
+                    break;
+                case "--write-icons":
+                    options.IconFolder = Next();
+                    if (string.IsNullOrWhiteSpace(options.IconFolder)) { error = "--write-icons needs a folder."; return null; }
                     break;
                 case "--data-dir":
                     options.DataDir = Next();

@@ -17,6 +17,8 @@ if (options.ShowVersion)
     Console.WriteLine(Host.Core.GameVersion.Title);
     return 0;
 }
+if (options.IconFolder != null)
+    return Desktop.Platform.IconFiles.Write(options.IconFolder);
 if (options.CheckScreenshotPath != null)
     return Desktop.Platform.ScreenshotCheck.Run(options.CheckScreenshotPath);
 return Startup.Run(options);

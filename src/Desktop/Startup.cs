@@ -33,6 +33,9 @@ internal static class Startup
         StoredSettings.Load();
         // The stored sound switch holds from the first frame, the start screen's too.
         Global.bAudioOn = StoredKeys.ReadAudioOn();
+        // Every clip is made in code, which takes a while; it is made beside the window's opening and
+        // the first scene's building, and whatever asks for a clip first waits for the rest.
+        _ = Task.Run(GameSounds.Load);
         // The window opens as the player left it: fullscreen, GUI scale, frame-rate cap, keys.
         DesktopOptions.Apply();
         KeyBindings.Load();

@@ -18,6 +18,8 @@ internal sealed unsafe class UiFont
     private const int ProbeSize = 8;
     // Plain characters added, a step at a time, when the atlas came out too small for the glyphs.
     private const int AtlasPaddingStep = 94, MaxAtlasPadding = 94 * 4;
+    // Texts of several fonts are cut once and drawn from the cut pieces while they show; a typed name makes one a letter.
+    private const int MaxKeptRuns = 256;
 
     private readonly string[] _paths;
     private readonly Font[] _fonts;
@@ -25,7 +27,7 @@ internal sealed unsafe class UiFont
     private readonly List<int>[] _codepoints;
     /// <summary>Which font draws each character asked for so far: the first that has a glyph for it.</summary>
     private readonly Dictionary<int, int> _fontOf = new();
-    private readonly List<(string Text, int Font)> _runs = new();
+    private readonly Dictionary<string, List<(string Text, int Font)>> _runs = new();
 
     /// <summary><paramref name="paths"/>: the face's own font, then its fallbacks in order; all must exist.</summary>
     public UiFont(string[] paths, IEnumerable<int> first)
@@ -90,10 +92,12 @@ internal sealed unsafe class UiFont
         return true;
     }
 
-    /// <summary>The text cut where the drawing font changes; the list is reused.</summary>
+    /// <summary>The text cut where the drawing font changes, kept for the next frame's drawing of the same text.</summary>
     private List<(string Text, int Font)> Runs(string text)
     {
-        _runs.Clear();
+        if (_runs.TryGetValue(text, out var runs)) return runs;
+        if (_runs.Count >= MaxKeptRuns) _runs.Clear();
+        runs = new List<(string Text, int Font)>();
         var run = new StringBuilder();
         int runFont = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -101,14 +105,15 @@ internal sealed unsafe class UiFont
             int font = _fontOf.GetValueOrDefault(rune.Value);
             if (font != runFont && run.Length > 0)
             {
-                _runs.Add((run.ToString(), runFont));
+                runs.Add((run.ToString(), runFont));
                 run.Clear();
             }
             runFont = font;
             run.Append(rune.ToString());
         }
-        if (run.Length > 0) _runs.Add((run.ToString(), runFont));
-        return _runs;
+        if (run.Length > 0) runs.Add((run.ToString(), runFont));
+        _runs[text] = runs;
+        return runs;
     }
 
     private HashSet<int> NewCodepoints(string text)

@@ -19,6 +19,8 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void A_frame_that_throws_writes_a_crash_report_saves_the_world_and_ends_with_its_exit_code()
     {
+        // Earlier tests in this process leave scenes registered; the game's own start expects none.
+        Host.Loop.HostRuntime.Reset();
         string data = Path.Combine(_folder, "data");
         int frames = 0;
         CrashHandler.TestFault = () =>

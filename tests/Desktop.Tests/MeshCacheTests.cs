@@ -1,6 +1,8 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Host.Graphics;
+using Host.Loop;
+using Host.Scene;
 
 namespace Desktop.Tests;
 
@@ -85,5 +87,47 @@ public class MeshCacheTests
         cache.Clear();
         Assert.Contains(last, uploader.Released);
         Assert.Equal(0, cache.Count);
+    }
+
+    [Fact]
+    public void The_clean_up_releases_the_mesh_a_retired_chunk_dropped_and_keeps_the_one_still_drawn()
+    {
+        var uploader = new CountingUploader();
+        var cache = new MeshCache<int>(uploader);
+        var driver = new HeadlessDriver();
+        driver.Backend.Holders.Add(cache);
+        // Drawing, as the window does: every live renderer's mesh, then the frame's end.
+        driver.Backend.OnDraw = () =>
+        {
+            foreach (var renderer in MeshRenderer.Live)
+                if (renderer.Mesh != null) cache.TryGet(renderer.Mesh, out _);
+            cache.EndFrame();
+        };
+        Mesh kept = Triangle(), dropped = Triangle();
+        kept.DrawOnly = dropped.DrawOnly = true; // chunk meshes: their arrays go once uploaded
+        SceneObject retired = null!;
+        driver.LoadScene("Chunks", () =>
+        {
+            new SceneObject("Chunk 0,0,0").AddComponent<MeshRenderer>().Mesh = kept;
+            retired = new SceneObject("Chunk 9,0,0");
+            retired.AddComponent<MeshRenderer>().Mesh = dropped;
+        });
+        driver.Step(3);
+        Assert.Equal(2, uploader.Uploads);
+        SceneObject.Destroy(retired); // gone from the world without releasing its mesh
+
+        // A clean-up frees only what was left unused since the one before, so the second one frees it.
+        for (int sweep = 0; sweep < 2; sweep++)
+        {
+            UnusedAssets.Request();
+            driver.Step(10);
+        }
+
+        Assert.Equal([2], uploader.Released);
+        Assert.True(dropped.IsReleased);
+        Assert.Equal(1, cache.Count);
+        Assert.True(cache.TryGet(kept, out int upload));
+        Assert.Equal(1, upload); // still its first upload
+        Assert.False(kept.IsReleased);
     }
 }

@@ -1,5 +1,6 @@
 using Host.Audio;
 using Host.Core;
+using Host.Loop;
 using Raylib_cs;
 
 namespace Desktop.Platform;
@@ -8,7 +9,7 @@ namespace Desktop.Platform;
 /// Plays sources on the sound device. Each clip is loaded once; each source plays through its own
 /// alias of the clip so its volume and pitch are its own, and one-shots take turns on a few more.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposable
 {
     private const int OneShotVoicesPerClip = 4;
 
@@ -28,6 +29,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShots> _oneShots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, int> _lastPlayedFrame = new(ReferenceEqualityComparer.Instance);
+    private int _lastSweepFrame, _keepPlayedSince;
 
     private RaylibAudio()
     {
@@ -54,6 +57,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         var clip = source.Clip;
         if (clip == null) return;
+        _lastPlayedFrame[clip] = Clock.FrameCount;
         if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
         {
             Stop(source);
@@ -70,6 +74,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
+        _lastPlayedFrame[clip] = Clock.FrameCount;
         if (!_oneShots.TryGetValue(clip, out var shots))
         {
             shots = new OneShots();
@@ -83,6 +88,29 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.SetSoundPan(voice, DevicePan(source.Pan));
         Raylib.PlaySound(voice);
+    }
+
+    public void BeginSweep(List<object> held)
+    {
+        _keepPlayedSince = _lastSweepFrame;
+        _lastSweepFrame = Clock.FrameCount;
+        foreach (var clip in _clips.Keys) held.Add(clip);
+    }
+
+    /// <summary>Unloads a clip nothing refers to, that no voice still plays and that was not played since the sweep before; it loads again when played.</summary>
+    public void ReleaseUnused(object asset)
+    {
+        if (asset is not AudioClip clip || !_clips.TryGetValue(clip, out var sound)) return;
+        if (_lastPlayedFrame.GetValueOrDefault(clip) >= _keepPlayedSince) return;
+        foreach (var voice in _voices.Values)
+            if (voice.Clip == clip) return;
+        if (_oneShots.Remove(clip, out var shots))
+        {
+            foreach (var alias in shots.Voices) Raylib.UnloadSoundAlias(alias);
+        }
+        Raylib.UnloadSound(sound);
+        _clips.Remove(clip);
+        _lastPlayedFrame.Remove(clip);
     }
 
     public void Stop(AudioSource source)

@@ -38,6 +38,7 @@ internal sealed class RaylibBackend : IBackend
         Raylib.InitWindow(width, height, "PebbleQuest");
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; is there a display? (--headless runs without one.)");
+        SetIcon();
         // Escape belongs to the game (it frees the cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The pacer waits between frames, reading input as it does; Raylib must not wait as well.
@@ -58,6 +59,7 @@ internal sealed class RaylibBackend : IBackend
         Current = this;
         _audio = RaylibAudio.TryOpen();
         AudioOutput.Current = _audio;
+        AssetHolders = _audio == null ? [_renderer.Meshes, _renderer.Textures] : [_renderer.Meshes, _renderer.Textures, _audio];
         Console.CancelKeyPress += OnInterrupt;
     }
 
@@ -65,6 +67,8 @@ internal sealed class RaylibBackend : IBackend
     public static RaylibBackend? Current { get; private set; }
 
     public TextureCache Textures => _renderer.Textures;
+
+    public IReadOnlyList<IAssetHolder> AssetHolders { get; private set; } = [];
 
     public bool CloseRequested => _interrupted || Raylib.WindowShouldClose();
 
@@ -115,6 +119,17 @@ internal sealed class RaylibBackend : IBackend
     {
         e.Cancel = true;
         _interrupted = true;
+    }
+
+    /// <summary>The window's icon; the window library copies the pixels.</summary>
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        byte[] pixels = GameIcon.Rgba(size);
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Host.Graphics;
+using Host.Loop;
 
 namespace Desktop.Rendering;
 
@@ -7,7 +8,7 @@ namespace Desktop.Rendering;
 /// and freed when the mesh is released or has not been drawn for a while (a mesh dropped without
 /// Release must not hold card memory for ever).
 /// </summary>
-public sealed class MeshCache<TGpuMesh>
+public sealed class MeshCache<TGpuMesh> : IAssetHolder
 {
     /// <summary>Frames a mesh may go undrawn before its upload is freed.</summary>
     public const int UnusedFramesBeforeRelease = 600;
@@ -22,6 +23,7 @@ public sealed class MeshCache<TGpuMesh>
     private readonly IMeshUploader<TGpuMesh> _uploader;
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private int _frame;
+    private int _lastSweepFrame, _keepDrawnSince;
 
     public MeshCache(IMeshUploader<TGpuMesh> uploader) => _uploader = uploader;
 
@@ -83,6 +85,25 @@ public sealed class MeshCache<TGpuMesh>
     {
         foreach (var entry in _entries.Values) _uploader.Release(entry.Uploaded);
         _entries.Clear();
+    }
+
+    public void BeginSweep(List<object> held)
+    {
+        // Whatever was drawn since the sweep before this one is still in use, seen or not in this frame.
+        _keepDrawnSince = _lastSweepFrame;
+        _lastSweepFrame = _frame;
+        foreach (var mesh in _entries.Keys) held.Add(mesh);
+    }
+
+    /// <summary>
+    /// Frees the upload of a mesh nothing refers to and that was not drawn since the sweep before. A
+    /// mesh whose arrays are gone could never be uploaded again, so it is released as well.
+    /// </summary>
+    public void ReleaseUnused(object asset)
+    {
+        if (asset is not Mesh mesh || !_entries.TryGetValue(mesh, out var entry) || entry.LastDrawnFrame >= _keepDrawnSince) return;
+        Forget(mesh);
+        if (mesh.ArraysDropped) mesh.Release();
     }
 
     private void Forget(Mesh mesh)

@@ -59,6 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; } = new();
 
+    /// <summary>The uploaded meshes, which the clean-up of unused assets may free.</summary>
+    public Host.Loop.IAssetHolder Meshes => _meshes;
+
     public void Draw(int width, int height)
     {
         var camera = Camera.Main;

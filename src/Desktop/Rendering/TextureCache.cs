@@ -1,4 +1,6 @@
+using Host.Core;
 using Host.Graphics;
+using Host.Loop;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -7,16 +9,18 @@ namespace Desktop.Rendering;
 /// The card's copy of each texture made in code, uploaded on first use and again when its version
 /// changes. Nearest filtering, no mipmaps and clamped edges: atlas tiles never blend into each other.
 /// </summary>
-internal sealed unsafe class TextureCache
+internal sealed unsafe class TextureCache : IAssetHolder
 {
     private sealed class Entry
     {
         public uint Id;
         public int Version;
+        public int LastUsedFrame;
     }
 
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private uint _white;
+    private int _lastSweepFrame, _keepUsedSince;
 
     /// <summary>A white pixel, for materials without a texture.</summary>
     public uint White
@@ -47,7 +51,23 @@ internal sealed unsafe class TextureCache
                 Rlgl.UpdateTexture(entry.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
             entry.Version = texture.Version;
         }
+        entry.LastUsedFrame = Clock.FrameCount;
         return entry.Id;
+    }
+
+    public void BeginSweep(List<object> held)
+    {
+        _keepUsedSince = _lastSweepFrame;
+        _lastSweepFrame = Clock.FrameCount;
+        foreach (var texture in _entries.Keys) held.Add(texture);
+    }
+
+    /// <summary>Frees the card's copy of a texture nothing refers to and that was not drawn since the sweep before; it is uploaded again if drawn later.</summary>
+    public void ReleaseUnused(object asset)
+    {
+        if (asset is not Texture texture || !_entries.TryGetValue(texture, out var entry) || entry.LastUsedFrame >= _keepUsedSince) return;
+        Rlgl.UnloadTexture(entry.Id);
+        _entries.Remove(texture);
     }
 
     /// <summary>The texture as Raylib's 2D drawing takes it, for the UI painter.</summary>

@@ -22,6 +22,8 @@ public sealed class CharacterData : Behaviour
     public const string MessageSaved = "Characters Saved";
     public const string MessageFull = "This world is full of creatures";
     public const string MessageNotSaved = "The creatures cannot be saved right now: check the disk and the world folder.";
+    // Longer than the auto-save's ten seconds, so the warning stays up while the saves keep failing.
+    private const float NotSavedSeconds = 12f;
 
     public List<Character_AI> m_Data = new();
 
@@ -78,7 +80,7 @@ public sealed class CharacterData : Behaviour
     private void ReportUnsaved(string path)
     {
         UnsavedWork.Report(UnsavedKey(path), $"{LivingCount()} creature(s) of the world \"{Engine.WorldName}\" in {path}");
-        Global.ShowHudMessage(MessageNotSaved, 8f);
+        Global.ShowHudMessage(MessageNotSaved, NotSavedSeconds);
     }
 
     // One entry per world file, so a later world that saves fine does not clear what an earlier one lost.

@@ -65,6 +65,11 @@ public static class GameStateKeys
         StateDump.AddState("mouse_look", () => Host.Input.Input.CursorCaptured);
         StateDump.AddState("touch_controls", () => SceneObject.IsAlive(Global.uiController) ? Global.uiController!.TouchControlsShown : null);
         StateDump.AddState("bindings", KeyBindings.Describe);
+        StateDump.AddState("fullscreen", () => Host.Graphics.Screen.Fullscreen);
+        StateDump.AddState("gui_scale", () => OptionValues.ReadGuiScale() is var percent and > 0 ? percent : "automatic");
+        StateDump.AddState("fov", () => Player?.firstPersonCamera?.GetComponent<Host.Graphics.Camera>()?.FieldOfView);
+        StateDump.AddState("invert_mouse", () => DesktopOptions.InvertMouse);
+        StateDump.AddState("frame_cap", () => Clock.TargetFrameRate);
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
     }
 

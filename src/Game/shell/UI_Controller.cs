@@ -132,6 +132,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Closes the panel on top, going back one step; false when none is open.</summary>
     public bool CloseTopPanel()
     {
+        if (VideoStandInPanel.CloseOpen()) return true;
         if (SharingDialogs.CloseTop()) return true;
         if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
         if (CloseTopRewardPanel()) return true;
@@ -150,7 +151,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>
     /// The menu key opens and closes the menu, the catalogue key the catalogue, the fly key flies; over
     /// a panel only the key of the panel on top works. Hide HUD and the read-out work over panels too;
-    /// Enter confirms an unlock, F11 switches fullscreen. Never while typing.
+    /// Enter confirms an unlock, the arrows walk the world list, F11 switches fullscreen. Never while typing.
     /// </summary>
     private void FollowDesktopKeys()
     {
@@ -163,6 +164,11 @@ public sealed partial class UI_Controller : Behaviour
         if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
         if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
         if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
+        if (Shown(selectTerrainPanel) && Modal.ShownCount == 1)
+        {
+            if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)) SelectPreviousWorld();
+            if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down)) SelectNextWorld();
+        }
         if (Input.GetKeyDown(Key.F11))
         {
             DesktopOptions.ToggleFullscreen();

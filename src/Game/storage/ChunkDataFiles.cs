@@ -58,10 +58,11 @@ public sealed partial class ChunkDataFiles : Component
     public static void DecompressData(Chunk chunk, string data)
     {
         if (ChunkText.MarksEmpty(data, chunk.GetDataLength())) chunk.Empty = true;
-        var reader = new ChunkTextReader(data, chunk.GetDataLength(), Engine.Blocks.Length);
+        var blocks = chunk.World.Blocks;
+        var reader = new ChunkTextReader(data, chunk.GetDataLength(), blocks.Length);
         while (reader.Next(out int start, out int count, out CustomVoxelData voxel))
         {
-            if (HasBlockBehaviour(voxel.data))
+            if (HasBlockBehaviour(blocks, voxel.data))
             {
                 for (int i = start; i < start + count; i++) chunk.SetVoxelSimple(i, voxel.data, voxel.dir);
             }
@@ -119,8 +120,8 @@ public sealed partial class ChunkDataFiles : Component
     private static bool Contains(HashSet<string> set, ReadOnlySpan<char> key) =>
         set.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup) ? lookup.Contains(key) : set.Contains(key.ToString());
 
-    private static bool HasBlockBehaviour(ushort id) =>
-        id < Engine.Blocks.Length && Engine.Blocks[id] is { } block && block.Owner.GetComponent<IBlockEvents>() != null;
+    private static bool HasBlockBehaviour(Voxel?[] blocks, ushort id) =>
+        id < blocks.Length && blocks[id] is { } block && block.Owner.GetComponent<IBlockEvents>() != null;
 
     private enum RegionState
     {

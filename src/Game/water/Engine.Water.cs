@@ -24,7 +24,7 @@ public partial class Engine
     /// each, since every water write makes one; safe with no world running.
     /// </summary>
     public static void QueueWaterVoxel(Chunk chunk, Index index) =>
-        EngineInstance?.World.WaterRequests.Add((new WaterEntry(chunk, index), Clock.Time + Clock.DeltaTime));
+        chunk.World.Engine?.World.WaterRequests.Add((new WaterEntry(chunk, index), Clock.Time + Clock.DeltaTime));
 
     /// <summary>Starts a frame task on the world object; false when no world is running to own it.</summary>
     internal static bool StartWorldTask(IEnumerator<Wait?> task)

@@ -23,7 +23,7 @@ public partial class VoxelWaterEvents
         int x = voxelIndex.x, y = voxelIndex.y, z = voxelIndex.z;
         ushort id = chunk.GetVoxel(x, y, z).data;
 
-        if (id == emptyID && IsOpen(chunk.GetVoxel(x, y + 1, z).data))
+        if (id == emptyID && IsOpen(chunk, chunk.GetVoxel(x, y + 1, z).data))
         {
             float above = chunk.VoxelIndexToPosition(x, y + 1, z).Y;
             if (chunk.waterLevel > above) Write(chunk, x, y + 1, z, (ushort)emptyID, 0);
@@ -31,7 +31,7 @@ public partial class VoxelWaterEvents
         }
 
         ushort below = chunk.GetVoxel(x, y - 1, z).data;
-        if (IsOpen(below) || below == FixedBlockIds.FullWater || below == sideID || below == cornerID)
+        if (IsOpen(chunk, below) || below == FixedBlockIds.FullWater || below == sideID || below == cornerID)
             Write(chunk, x, y - 1, z, (ushort)emptyID, 0);
 
         var voxel = chunk.GetVoxel(x, y, z);
@@ -53,7 +53,7 @@ public partial class VoxelWaterEvents
     {
         var neighbour = chunk.GetVoxel(x + dx, y, z + dz);
         var piece = GetWaterInfo(dx, dz);
-        if (IsOpen(neighbour.data) || neighbour.data == cornerID)
+        if (IsOpen(chunk, neighbour.data) || neighbour.data == cornerID)
             Write(chunk, x + dx, y, z + dz, piece.data, piece.dir);
         else if (neighbour.data == sideID && neighbour.dir != piece.dir)
             Write(chunk, x + dx, y, z + dz, FixedBlockIds.FullWater, 0);
@@ -78,9 +78,9 @@ public partial class VoxelWaterEvents
                     Write(chunk, voxelIndex.x, voxelIndex.y, voxelIndex.z, id, 0);
                     return;
                 }
-                if (IsOpen(id)) Write(chunk, n.x, n.y, n.z, (ushort)cornerID, GetCornerMeshRotationForSide(flow, side));
+                if (IsOpen(chunk, id)) Write(chunk, n.x, n.y, n.z, (ushort)cornerID, GetCornerMeshRotationForSide(flow, side));
             }
-            else if (side == 4 && !IsOpen(id))
+            else if (side == 4 && !IsOpen(chunk, id))
             {
                 Write(chunk, voxelIndex.x, voxelIndex.y, voxelIndex.z, FixedBlockIds.FullWater, 0);
                 return;
@@ -103,7 +103,7 @@ public partial class VoxelWaterEvents
     }
 
     /// <summary>Air or a plant: room for water. A voxel outside the loaded world is neither, so water stops at the edge.</summary>
-    private static bool IsOpen(ushort id) => id == FixedBlockIds.Air || Engine.GetVoxelType(id) is { VPlant: true };
+    private static bool IsOpen(Chunk chunk, ushort id) => id == FixedBlockIds.Air || chunk.World.GetVoxelType(id) is { VPlant: true };
 
     private static void Write(Chunk chunk, int x, int y, int z, ushort data, ushort dir) =>
         chunk.SetVoxel(new Index(x, y, z), data, dir, true);

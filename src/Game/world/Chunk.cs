@@ -138,7 +138,7 @@ public partial class Chunk : Behaviour
     public void SetVoxelSimple(int rawIndex, ushort data, ushort dir)
     {
         StoreAt(rawIndex, data, dir);
-        Engine.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
+        World.GetVoxelTemplate(data)?.GetComponent<IBlockEvents>()?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
     }
 
     public void SetVoxelSimple(int x, int y, int z, ushort data, ushort dir) =>

@@ -39,7 +39,10 @@ public partial class ChunkManager
     /// Streams without a time budget, as a TargetFPS of 0 does. Headless play scripts set it: a budget
     /// measured in real time would let the frame the world is ready in, and so the run, vary.
     /// </summary>
-    public static bool Unbudgeted;
+    public static bool Unbudgeted { get => GameWorld.Current.Unbudgeted; set => GameWorld.Current.Unbudgeted = value; }
+
+    /// <summary>How often the host is asked to free the meshes, textures and sounds nothing uses any more, such as the meshes of retired chunks.</summary>
+    public const float CleanSceneSeconds = 5f;
 
     protected override void OnStart()
     {
@@ -53,7 +56,11 @@ public partial class ChunkManager
         SpawningChunks = false;
         StopSpawning = false;
         Initialized = true;
+        InvokeRepeating(CleanScene, CleanSceneSeconds, CleanSceneSeconds);
     }
+
+    /// <summary>The host frees them a slice per frame, so a clean-up never stalls a frame.</summary>
+    public void CleanScene() => Host.Loop.UnusedAssets.Request();
 
     protected override void OnFrame()
     {

@@ -82,10 +82,11 @@ public partial class Engine : Behaviour
 
     protected override void OnCreated()
     {
-        // The shell's switches are the player's, not the world's: they carry over to the next world.
+        // The player's switches and the launch's options are not the world's: they carry over to the next world.
         var previous = GameWorld.Current;
         World.AutoSave = previous.AutoSave;
         World.CanSendPush = previous.CanSendPush;
+        World.Unbudgeted = previous.Unbudgeted;
         GameWorld.Current = World;
         Clock.TargetFrameRate = 30;
         EngineInstance = this;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Host.Core;
 using Host.Scene;
 
 namespace Terravox;
@@ -45,14 +46,42 @@ public sealed class GameWorld
     public int TerrainType;
     public Vector3 ChunkScale = Vector3.One;
 
-    // The shell's switches that the world's saves and reminders follow.
+    // The player's switches that the world's saves and reminders follow, and the launch's streaming
+    // option; each new world takes them from the one before.
     public bool AutoSave;
     public bool CanSendPush;
+    public bool Unbudgeted;
 
     /// <summary>The block definitions by id, filled once at start-up.</summary>
     public Voxel?[] Blocks = Array.Empty<Voxel?>();
     /// <summary>The block templates as the scene listed them, so a template without a Voxel still answers for block 0.</summary>
     public SceneObject?[] Templates = Array.Empty<SceneObject?>();
+
+    /// <summary>The block's template object; block 0's template for an invalid id or an empty entry. Safe on any thread.</summary>
+    public SceneObject? GetVoxelTemplate(ushort voxelId)
+    {
+        var entry = GetVoxelType(voxelId);
+        if (entry != null) return entry.Owner;
+        var templates = Templates;
+        return templates.Length > 0 ? templates[0] : null;
+    }
+
+    /// <summary>The block's definition, or none. Safe on any thread.</summary>
+    public Voxel? GetVoxelType(ushort voxelId)
+    {
+        // A read outside the loaded world answers 65535, which counts as air.
+        int id = voxelId == CustomVoxelData.OutsideWorld ? 0 : voxelId;
+        var blocks = Blocks;
+        if (id >= blocks.Length)
+        {
+            Log.Error("Terravox: Invalid voxel id: " + id);
+            return null;
+        }
+        var entry = blocks[id];
+        if (entry == null)
+            Log.Error("Terravox: Voxel id " + id + " does not have the Voxel component attached!");
+        return entry;
+    }
 
     public Engine? Engine;
     public ChunkManager? ChunkManager;

@@ -68,13 +68,13 @@ public sealed class VoxelInfo
         return false;
     }
 
-    public Voxel? GetVoxelType() => Engine.GetVoxelType(GetVoxel().data);
+    public Voxel? GetVoxelType() => chunk.World.GetVoxelType(GetVoxel().data);
 
     /// <summary>The voxel in front of the hit face; one outside the loaded world when there is no adjacent index.</summary>
     public CustomVoxelData GetAdjacentVoxel() =>
         adjacentIndex is { } adjacent ? chunk.GetVoxel(adjacent) : new CustomVoxelData(CustomVoxelData.OutsideWorld, 0);
 
-    public Voxel? GetAdjacentVoxelType() => Engine.GetVoxelType(GetAdjacentVoxel().data);
+    public Voxel? GetAdjacentVoxelType() => chunk.World.GetVoxelType(GetAdjacentVoxel().data);
 
     public void SetVoxel(ushort data, ushort dir, bool updateMesh) => chunk.SetVoxel(index, data, dir, updateMesh);
 

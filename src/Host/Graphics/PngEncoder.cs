@@ -19,20 +19,7 @@ public static class PngEncoder
     /// </summary>
     public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs at least one pixel.");
-        if (rgba.Length < (long)width * height * 4) throw new ArgumentException("Fewer pixels than the size says.", nameof(rgba));
-
-        using var output = new MemoryStream(width * height + 1024);
-        output.Write(s_signature);
-
-        Span<byte> header = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
-        header[8] = 8;  // bits per channel
-        header[9] = 2;  // colour type: RGB
-        // Bytes 10 to 12: deflate, adaptive filtering, no interlacing, all zero.
-        WriteChunk(output, "IHDR"u8, header);
-
+        using var output = Start(width, height, rgba, colourType: 2);
         using (var image = new MemoryStream(width * height + 1024))
         {
             using (var deflate = new ZLibStream(image, CompressionLevel.Fastest, leaveOpen: true))
@@ -49,6 +36,43 @@ public static class PngEncoder
         }
         WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
         return output.ToArray();
+    }
+
+    /// <summary>Encodes <paramref name="rgba"/> with its alpha kept and rows unfiltered: for small pictures such as the icon.</summary>
+    public static byte[] EncodeRgba(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        using var output = Start(width, height, rgba, colourType: 6);
+        using (var image = new MemoryStream())
+        {
+            using (var deflate = new ZLibStream(image, CompressionLevel.Optimal, leaveOpen: true))
+            {
+                for (int y = 0; y < height; y++)
+                {
+                    deflate.WriteByte(0);
+                    deflate.Write(rgba.Slice(y * width * 4, width * 4));
+                }
+            }
+            WriteChunk(output, "IDAT"u8, image.GetBuffer().AsSpan(0, (int)image.Length));
+        }
+        WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
+        return output.ToArray();
+    }
+
+    /// <summary>The signature and the header of a picture of 8-bit channels.</summary>
+    private static MemoryStream Start(int width, int height, ReadOnlySpan<byte> rgba, byte colourType)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs at least one pixel.");
+        if (rgba.Length < (long)width * height * 4) throw new ArgumentException("Fewer pixels than the size says.", nameof(rgba));
+        var output = new MemoryStream(width * height + 1024);
+        output.Write(s_signature);
+        Span<byte> header = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        header[8] = 8;  // bits per channel
+        header[9] = colourType;  // 2: RGB, 6: RGB with alpha
+        // Bytes 10 to 12: deflate, adaptive filtering, no interlacing, all zero.
+        WriteChunk(output, "IHDR"u8, header);
+        return output;
     }
 
     /// <summary>One row as RGB, each byte less the same channel of the pixel to its left.</summary>

@@ -103,6 +103,7 @@ public sealed class HostLoop
 
         FrameTaskScheduler.RunEndOfFrameQueue();
         SceneRuntime.Compact();
+        UnusedAssets.Step(_backend.AssetHolders);
         SceneManager.ApplyPendingLoad();
     }
 

@@ -17,4 +17,7 @@ public interface IBackend : IDisposable
 
     /// <summary>Draws the cameras' view, then the UI canvas.</summary>
     void Draw();
+
+    /// <summary>Where the backend keeps copies of assets that the clean-up of unused assets may free; none by default.</summary>
+    IReadOnlyList<IAssetHolder> AssetHolders => [];
 }

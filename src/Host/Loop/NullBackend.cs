@@ -15,5 +15,9 @@ public sealed class NullBackend : IBackend
     public Action? OnDraw { get; set; }
 
     public void Draw() => OnDraw?.Invoke();
+
+    /// <summary>Copies of assets a test keeps as a window's caches would; none draws here otherwise.</summary>
+    public List<IAssetHolder> Holders { get; } = new();
+    public IReadOnlyList<IAssetHolder> AssetHolders => Holders;
     public void Dispose() { }
 }

@@ -1,6 +1,7 @@
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The creatures' play session, play/creatures.txt, run headless through the real game.</summary>
+[Collection(nameof(CreaturePlayTests))]
 public class CreaturePlayTests : IDisposable
 {
     private readonly GameProcess _game = new();

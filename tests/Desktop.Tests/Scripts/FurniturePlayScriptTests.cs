@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Desktop.Tests.Scripts;
 
 /// <summary>play/doorway-ladder-bed-dynamite.txt, run headless through the real game, checked dump by dump.</summary>
+[Collection(nameof(FurniturePlayScriptTests))]
 public class FurniturePlayScriptTests : IDisposable
 {
     private readonly GameProcess _game = new();

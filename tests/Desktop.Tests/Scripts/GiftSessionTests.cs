@@ -1,6 +1,7 @@
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The gift session of play/: a gift collected, tripled through the stand-in video and paid, headless.</summary>
+[Collection(nameof(GiftSessionTests))]
 public class GiftSessionTests : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Desktop.Tests.Scripts;
 
 /// <summary>Play scripts run through the real game, headless and in a virtual display.</summary>
+[Collection(nameof(PlayScriptRunTests))]
 public class PlayScriptRunTests : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The worlds session of play/: two worlds made, built in and opened again through the menus, headless.</summary>
+[Collection(nameof(WorldsSessionTests))]
 public class WorldsSessionTests : IDisposable
 {
     private readonly GameProcess _game = new();

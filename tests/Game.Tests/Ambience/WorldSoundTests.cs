@@ -3,6 +3,7 @@ using Terravox;
 
 namespace Game.Tests.Ambience;
 
+[Collection(nameof(WorldSoundTests))]
 public class WorldSoundTests
 {
     public static TheoryData<string, Vector3, float, float, float> Cases => new()

@@ -3,6 +3,7 @@ using Terravox;
 
 namespace Game.Tests.Blocks;
 
+[Collection(nameof(GetDiractionTests))]
 public class GetDiractionTests
 {
     [Theory]

@@ -1,3 +1,5 @@
+using Game.Tests.Player;
+using Game.Tests.Support;
 using Host.Graphics;
 using Terravox;
 
@@ -35,7 +37,35 @@ public class BlockIconPainterTests
 
         Assert.DoesNotContain((ushort)0, icons.Keys);
         // Water under the surface is drawn as nothing but a volume, so only it may paint nothing.
-        foreach (ushort id in ids.Where(id => BlockLooks.MeshFor(id) != null && id != FixedBlockIds.WaterBelowSurface))
+        foreach (ushort id in ids.Where(id => BlockLooks.MeshFor(id) != null && id != FixedBlockIds.WaterBelowSurface && !IsCreature(id)))
             Assert.Contains(icons[id].Pixels, p => p.A == 255);
+    }
+
+    private static bool IsCreature(ushort id) => BlockTable.Rows[id].Behaviour == BlockBehaviourKind.Character;
+
+    [Fact]
+    public void EachCreatureBlock_ShowsItsOwnCreature_NotTheCrate_AndIsHeldAsThatIcon()
+    {
+        using var sandbox = new TestSandbox();
+        var driver = ShippedGame.Start();
+        var creatures = BlockTable.Rows.Where(row => IsCreature(row.Id)).Select(row => row.Id).ToList();
+
+        var icons = creatures.Select(id => BlockIconPainter.Icon(id)!.Pixels).ToList();
+        var crate = BlockIconPainter.Paint(creatures[0])!.Pixels;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            Assert.False(icons[i].SequenceEqual(crate), $"{BlockTable.Rows[creatures[i]].VName} shows the crate");
+            for (int j = i + 1; j < icons.Count; j++)
+                Assert.False(icons[i].SequenceEqual(icons[j]), $"{BlockTable.Rows[creatures[i]].VName} and {BlockTable.Rows[creatures[j]].VName} look the same");
+        }
+
+        const ushort Sheep = 184;
+        Hotbar.Put(Sheep);
+        driver.Step();
+        var held = Global.playerController!.currentInventoryChar!;
+        Assert.True(held.ActiveInHierarchy);
+        Assert.Same(BlockIconPainter.Icon(Sheep), held.GetComponent<MeshRenderer>()!.Material!.Texture);
+        Assert.Equal(0, held.Transform.ChildCount);
+        driver.Loop.Shutdown();
     }
 }

@@ -4,6 +4,7 @@ using Terravox;
 
 namespace Game.Tests.Content;
 
+[Collection(nameof(BlockShapesTests))]
 public class BlockShapesTests
 {
     public static TheoryData<string> ShapeNames => new(Shapes.Keys);

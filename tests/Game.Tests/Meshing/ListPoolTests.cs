@@ -2,6 +2,7 @@ using Terravox;
 
 namespace Game.Tests.Meshing;
 
+[Collection(nameof(ListPoolTests))]
 public class ListPoolTests
 {
     /// <summary>Eight threads rent three lists at a time and hand them back, as workers do; no list is ever out with two of them.</summary>

@@ -48,6 +48,67 @@ public class DesktopControlsTests
         world.Driver.Step();
     }
 
+    [Theory]
+    [InlineData(Door, false, ButtonTypes.toggle)] // a block with a use is used
+    [InlineData(Door, true, ButtonTypes.add)]     // Shift places against it instead
+    [InlineData(Stone, false, ButtonTypes.add)]
+    public void TheRightButton_UsesABlockThatHasAUse_AndPlacesAgainstAnyOther(ushort below, bool shift, ButtonTypes action)
+    {
+        var (world, player, sender) = LookingDownAt(below);
+        using (world)
+        {
+            if (shift) Input.SetKey(Key.LeftShift, true);
+            Input.SetMouseButton(1, true);
+            world.Driver.Step();
+            Assert.Equal(action, sender.lastClickedButton);
+            Input.SetMouseButton(1, false);
+            Input.SetKey(Key.LeftShift, false);
+            world.Driver.Step();
+            Assert.Equal(ButtonTypes.none, sender.lastClickedButton);
+        }
+    }
+
+    [Fact]
+    public void TheMiddleButton_PicksTheBlockLookedAtIntoTheHand_ItsOwnSlotIfTheHotbarHasIt()
+    {
+        var (world, _, _) = LookingDownAt(Door);
+        using (world)
+        {
+            Hotbar.Select(0);
+            Input.SetMouseButton(2, true);
+            world.Driver.Step();
+            Input.SetMouseButton(2, false);
+            world.Driver.Step();
+            Assert.Equal(Door, Inventory.HeldBlock);
+            Assert.Equal(Door, Hotbar.SlotBlock(0));
+
+            Hotbar.Select(3);
+            Input.SetMouseButton(2, true);
+            world.Driver.Step();
+            Input.SetMouseButton(2, false);
+            Assert.Equal(0, Hotbar.Selected); // its slot is marked again, not a second copy made
+        }
+    }
+
+    private const ushort Stone = 1, Door = 88;
+
+    /// <summary>A player in mouse look over a stone floor, looking straight down at <paramref name="below"/> standing on it.</summary>
+    private static (TestWorld, PlayerController, CameraEventsSender) LookingDownAt(ushort below)
+    {
+        var world = TestWorld.Start(Furnished);
+        world.Set(3, 2, 3, Stone);
+        world.Set(3, 3, 3, below);
+        world.Solidify(3, 3, 3);
+        var player = PlayerBuilder.Build(new Vector3(3f, 4.2f, 3f), PlayerController.CameraMode.FirstPerson);
+        var ui = HudBuilder.Build(player, player.cameraEventsSender!);
+        world.Driver.Step();
+        ui.loadingScreen!.SetActive(false);
+        PlayerLook.Set(player, 0, 90);
+        world.Driver.Step(2);
+        Assert.True(Input.CursorCaptured);
+        return (world, player, player.cameraEventsSender!);
+    }
+
     [Fact]
     public void F5SwitchesBetweenFirstAndThirdPerson()
     {

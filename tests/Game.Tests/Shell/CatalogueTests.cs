@@ -176,6 +176,22 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void TheWheelOverTheOpenCatalogue_ScrollsItARowANotch_AndLeavesTheHotbarAlone()
+    {
+        using var shell = new ShellWorld(before: _ => StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0));
+        shell.World.StepUntilLoaded(shell.Player);
+        shell.Ui.EnableCatalogue(true);
+        shell.World.Step(2);
+        var list = shell.Ui.scrollView[0];
+        int slot = Hotbar.Selected;
+        Host.Input.Input.SetMousePosition(list.GetComponent<UiElement>()!.ScreenRect.Center);
+        Host.Input.Input.AddMouseWheel(-2);
+        shell.World.Step();
+        Assert.Equal(1 - 2 * CatalogueEntries.CellSize.Y / list.ScrollRange, list.VerticalValue, 3);
+        Assert.Equal(slot, Hotbar.Selected);
+    }
+
+    [Fact]
     public void TheSearch_ShowsOnlyMatchingEntries_ClosedUpInTheirRows_AndClosingTheCatalogueShowsAllAgain()
     {
         using var shell = Shop();

@@ -120,6 +120,23 @@ public class InputGateTests
         Assert.Equal(before.Y, shell.Player.Transform.Position.Y, 2);
     }
 
+    [Fact]
+    public void EscapeOverTheStandInVideo_SkipsTheVideo_AndLeavesThePanelUnderItOpen()
+    {
+        using var shell = new ShellWorld(before: _ => StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0));
+        shell.World.StepUntilLoaded(shell.Player);
+        shell.Ui.EnableMenu(true);
+        ShowCompletionState? ended = null;
+        VideoStandInPanel.Open(state => ended = state);
+        shell.World.Step();
+
+        shell.Press(Key.Escape);
+        Assert.Equal(ShowCompletionState.Skipped, ended);
+        Assert.True(shell.Ui.menuPanel!.ActiveSelf);
+        shell.Press(Key.Escape);
+        Assert.False(shell.Ui.IsPanelOpen);
+    }
+
     private static void Hold(ShellWorld shell, Key key, int frames)
     {
         Input.SetKey(key, true);

@@ -27,6 +27,14 @@ public class WorldListTests
         Assert.Equal(new[] { "B", "C", "" }, shell.Labels);
         shell.Ui.SelectNextWorld();
         Assert.Equal(new[] { "B", "C", "" }, shell.Labels);
+
+        // The list's own keys: the arrows walk it too, and the world's keys stay shut out.
+        shell.Press(Host.Input.Key.Left);
+        Assert.Equal(new[] { "A", "B", "C" }, shell.Labels);
+        shell.Press(Host.Input.Key.Down);
+        Assert.Equal(new[] { "B", "C", "" }, shell.Labels);
+        shell.Press(Host.Input.Key.E);
+        Assert.False(shell.Ui.cataloguePanel!.ActiveSelf);
     }
 
     [Fact]

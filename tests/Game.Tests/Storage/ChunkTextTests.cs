@@ -2,6 +2,7 @@ using Terravox;
 
 namespace Game.Tests.Storage;
 
+[Collection(nameof(ChunkTextTests))]
 public class ChunkTextTests
 {
     // The documented chunk of side 2, in raw index order, as (id, dir).

@@ -7,6 +7,27 @@ namespace Game.Tests.Streaming;
 
 public class ChunkStreamingTests
 {
+    private sealed class SweepCounter : Host.Loop.IAssetHolder
+    {
+        public int Sweeps;
+        public void BeginSweep(List<object> held) => Sweeps++;
+        public void ReleaseUnused(object asset) { }
+    }
+
+    [Fact]
+    public void TheChunkManager_AsksForTheCleanUpOfUnusedAssets_EveryFiveSeconds()
+    {
+        using var world = TestWorld.Start(Streamed);
+        var counter = new SweepCounter();
+        world.Driver.Backend.Holders.Add(counter);
+        world.Step((int)(ChunkManager.CleanSceneSeconds * 30) - 2);
+        Assert.Equal(0, counter.Sweeps);
+        world.Step(4);
+        Assert.Equal(1, counter.Sweeps);
+        world.Step((int)(ChunkManager.CleanSceneSeconds * 30));
+        Assert.Equal(2, counter.Sweeps);
+    }
+
     [Fact]
     public void FirstLoaderFrame_StartsASequence_ThatSpawnsTheAreaAndItsNeighbours()
     {

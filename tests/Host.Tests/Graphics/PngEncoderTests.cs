@@ -5,6 +5,7 @@ using Host.Graphics;
 
 namespace Host.Tests.Graphics;
 
+[Collection(nameof(PngEncoderTests))]
 public sealed class PngEncoderTests
 {
     [Theory]

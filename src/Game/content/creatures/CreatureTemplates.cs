@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 
@@ -35,22 +36,30 @@ public static class CreatureTemplates
         ["Fish/Salmon"] = Fish("Salmon", FishFigures.Salmon, speed: 1.2f),
     };
 
+    /// <summary>One box of a figure: its triangles in the figure's own space, and its colour.</summary>
+    public sealed record FigurePart(Vector3[] Vertices, int[] Triangles, Color32 Colour);
+
     /// <summary>
-    /// A still copy of the figure block <paramref name="id"/> releases, sized to sit in the hand like a
-    /// block and centred on <paramref name="parent"/>; none for a block without a creature figure.
+    /// The boxes of the figure block <paramref name="id"/> releases, as it stands in its template, for
+    /// painting its icon; none for a block without a creature figure, or before the world has its blocks.
     /// </summary>
-    public static SceneObject? HeldFigure(ushort id, Transform parent, string name)
+    public static List<FigurePart>? FigureParts(ushort id)
     {
+        if (Engine.Blocks == null || id >= Engine.Blocks.Length) return null;
         var template = Engine.GetVoxelTemplate(id)?.GetComponent<VoxelCharacterEvents>()?.SpawnableItem;
         var figure = template?.Transform.Find("Figure");
-        if (template == null || figure == null) return null;
-        float size = Math.Max(template.GetComponent<CharacterController>()?.Height ?? 1f, 1f);
-        var held = new SceneObject(name, parent);
-        var copy = SceneObject.Clone(figure.Object, Vector3.Zero, Quaternion.Identity, held.Transform);
-        copy.Transform.LocalPosition = new Vector3(0, -0.45f, 0) / size;
-        copy.Transform.LocalRotation = Quaternion.Identity;
-        held.Transform.LocalScale = new Vector3(0.9f / size);
-        return held;
+        if (figure == null) return null;
+        Matrix4x4.Invert(figure.LocalToWorld, out var toFigure);
+        var parts = new List<FigurePart>();
+        foreach (var renderer in figure.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
+            var place = renderer.Transform.LocalToWorld * toFigure;
+            var vertices = mesh.Vertices.Take(mesh.VertexCount).Select(v => Vector3.Transform(v, place)).ToArray();
+            var triangles = Enumerable.Range(0, mesh.SubMeshCount).SelectMany(mesh.GetTriangles).ToArray();
+            parts.Add(new FigurePart(vertices, triangles, Color32.FromColor(material.Color)));
+        }
+        return parts.Count > 0 ? parts : null;
     }
 
     private static SceneObject Animal(string name, AnimalFigures.Shape shape, float speed)

@@ -8,6 +8,7 @@ namespace Terravox;
 /// own shape with its own tiles, lit from above, drawn in software once at start so the icons match
 /// whatever the world shows. Faces are shaded by the way they face, as a lamp above and to the left
 /// would light them, and the picture is drawn at twice its size and halved to smooth its edges.
+/// A creature block's icon is its creature's figure, drawn the same way in the figure's colours.
 /// </summary>
 public static class BlockIconPainter
 {
@@ -29,19 +30,58 @@ public static class BlockIconPainter
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<ushort, Texture?> s_painted = new();
 
-    /// <summary>Icons of many blocks at once, painted side by side on the thread pool and kept for <see cref="Icon"/>; an id without a shape gets none.</summary>
+    /// <summary>
+    /// Paints the icons of many blocks at once, side by side on the thread pool, and keeps them for
+    /// <see cref="Icon"/>; an id without a shape gets none. Creature blocks are left out: their figures
+    /// are scene objects, read on the frame thread when their icons are first asked for.
+    /// </summary>
     public static Dictionary<ushort, Texture> PaintAll(IReadOnlyList<ushort> ids)
     {
         _ = BlockAtlas.Texture;
-        Parallel.For(0, ids.Count, i => Icon(ids[i]));
-        var byId = new Dictionary<ushort, Texture>(ids.Count);
-        foreach (ushort id in ids)
+        var blocks = ids.Where(id => !s_creatures.Contains(id)).ToList();
+        Parallel.For(0, blocks.Count, i => Icon(blocks[i]));
+        var byId = new Dictionary<ushort, Texture>(blocks.Count);
+        foreach (ushort id in blocks)
             if (Icon(id) is { } icon) byId[id] = icon;
         return byId;
     }
 
     /// <summary>The block's icon at the default size, painted once and then shared (the catalogue and the hotbar show the same).</summary>
-    public static Texture? Icon(ushort id) => s_painted.GetOrAdd(id, static id => Paint(id));
+    public static Texture? Icon(ushort id) => s_creatures.Contains(id) ? CreatureIcon(id) : s_painted.GetOrAdd(id, static id => Paint(id));
+
+    private static readonly HashSet<ushort> s_creatures =
+        BlockTable.Rows.Where(row => row.Behaviour == BlockBehaviourKind.Character).Select(row => row.Id).ToHashSet();
+    private static readonly Dictionary<ushort, Texture> s_creatureIcons = new();
+
+    /// <summary>On the frame thread: the creature's figure, or the block's own box while the world holds no figure for it.</summary>
+    private static Texture? CreatureIcon(ushort id)
+    {
+        if (s_creatureIcons.TryGetValue(id, out var icon)) return icon;
+        var parts = CreatureTemplates.FigureParts(id);
+        if (parts == null) return s_painted.GetOrAdd(id, static id => Paint(id));
+        icon = new Texture(DefaultSize, DefaultSize) { Name = "Icon_" + id };
+        var canvas = new Canvas(DefaultSize * Supersample);
+        foreach (var part in FitToVoxel(parts)) canvas.Draw(part.Vertices, null, part.Triangles, part.Colour);
+        canvas.DownsampleInto(icon);
+        icon.Apply();
+        s_creatureIcons[id] = icon;
+        return icon;
+    }
+
+    /// <summary>The figure moved and scaled to fill the unit voxel a block's icon is drawn from, facing the viewer.</summary>
+    private static List<CreatureTemplates.FigurePart> FitToVoxel(List<CreatureTemplates.FigurePart> parts)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var part in parts)
+            foreach (var v in part.Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        var centre = (min + max) / 2;
+        var size = max - min;
+        float scale = 1f / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        // Creatures face -z; half a turn shows the head on the near side.
+        var turn = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.PI);
+        return parts.Select(part => part with { Vertices = part.Vertices.Select(v => Vector3.Transform(v, turn)).ToArray() }).ToList();
+    }
 
     /// <summary>A square of coloured pixels with a depth buffer, in which the block is rasterised.</summary>
     private sealed class Canvas
@@ -60,8 +100,12 @@ public static class BlockIconPainter
 
         public void Draw(Mesh mesh)
         {
-            var vertices = mesh.Vertices;
-            var uv = mesh.UV;
+            for (int submesh = 0; submesh < mesh.SubMeshCount; submesh++) Draw(mesh.Vertices, mesh.UV, mesh.GetTriangles(submesh), null);
+        }
+
+        /// <summary>Triangles of the unit voxel around the origin, with the atlas's tiles, or in one colour when <paramref name="flat"/> is given.</summary>
+        public void Draw(Vector3[] vertices, Vector2[]? uv, int[] triangles, Color32? flat)
+        {
             var view = View();
             var screen = new Vector3[vertices.Length];
             // Fit the unit voxel, turned, into the square with a small margin: its widest turned span is about 1.6.
@@ -71,15 +115,12 @@ public static class BlockIconPainter
                 var turned = Vector3.Transform(vertices[i], view);
                 screen[i] = new Vector3(m_Size * 0.5f + turned.X * scale, m_Size * 0.5f - turned.Y * scale, turned.Z);
             }
-            for (int submesh = 0; submesh < mesh.SubMeshCount; submesh++)
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
-                var triangles = mesh.GetTriangles(submesh);
-                for (int t = 0; t + 2 < triangles.Length; t += 3)
-                {
-                    int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-                    float light = Light(vertices[a], vertices[b], vertices[c]);
-                    Triangle(screen[a], screen[b], screen[c], uv[a], uv[b], uv[c], light);
-                }
+                int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+                float light = Light(vertices[a], vertices[b], vertices[c]);
+                if (uv != null) Triangle(screen[a], screen[b], screen[c], uv[a], uv[b], uv[c], light, null);
+                else Triangle(screen[a], screen[b], screen[c], default, default, default, light, flat);
             }
         }
 
@@ -115,7 +156,7 @@ public static class BlockIconPainter
             return x >= z ? 0.82f : 0.66f;
         }
 
-        private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, float light)
+        private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, float light, Color32? flat)
         {
             float area = Edge(a, b, c.X, c.Y);
             if (MathF.Abs(area) < 1e-6f) return;
@@ -138,7 +179,7 @@ public static class BlockIconPainter
                     float depth = wa * a.Z + wb * b.Z + wc * c.Z;
                     int at = row + x;
                     if (depth >= m_Depth[at]) continue;
-                    var texel = BlockAtlas.Sample(uvA * wa + uvB * wb + uvC * wc);
+                    var texel = flat ?? BlockAtlas.Sample(uvA * wa + uvB * wb + uvC * wc);
                     // Cut-out tiles (leaves, plants, glass frames) leave holes where the world does.
                     if (texel.A < 128) continue;
                     m_Depth[at] = depth;

@@ -48,6 +48,8 @@ public static class CataloguePanel
             scrollElement.Position = new Vector2(-40, 60);
             ui.m_BlocksScroll[tab] = scroll;
             ui.scrollView[tab] = scroll.GetComponent<ScrollView>()!;
+            // A notch of the wheel moves the list by one row of entries.
+            ui.scrollView[tab].WheelStep = CatalogueEntries.CellSize.Y;
         }
 
         var blockList = CatalogueEntries.List(ui.scrollView[0], ordinary.Count);

@@ -41,7 +41,7 @@ public static class StartScreenPanel
         var strip = UiFactory.Image(parent, "KeysStrip", new Color(0.05f, 0.07f, 0.1f, 0.55f), new Vector2(1180, 44), 10);
         strip.GetComponent<UiElement>()!.Position = new Vector2(0, 300);
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        var hint = PanelKit.Label(parent, "Keys", "In the game: W A S D walk, Space jumps, Tab captures the mouse, M opens the menu, Esc goes back",
+        var hint = PanelKit.Label(parent, "Keys", "In the game: the mouse looks, W A S D walk, Space jumps, E opens the blocks, Esc the menu, Tab frees the mouse",
             new Vector2(0, 300), new Vector2(1200, 36), 19);
         hint.Color = new Color(1, 1, 1, 0.85f);
         hint.Shadow = true;

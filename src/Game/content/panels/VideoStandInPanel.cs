@@ -18,14 +18,26 @@ public sealed class VideoStandInPanel : Behaviour
     private Action<ShowCompletionState>? m_Done;
     private float m_EndsAt;
 
+    private static VideoStandInPanel? s_open;
+
     /// <summary>Opens the panel on a canvas of its own, above the HUD and its boxes.</summary>
     public static void Open(Action<ShowCompletionState> done)
     {
         var canvas = UiFactory.Canvas("VideoStandIn Canvas", sortOrder: 30);
         var panel = canvas.AddComponent<VideoStandInPanel>();
+        s_open = panel;
         panel.Build(canvas.Transform);
         panel.m_Done = done;
         panel.m_EndsAt = Clock.Time + Seconds;
+    }
+
+    /// <summary>The back key on the shown panel, the top one of all: skipped as its X skips it (collected once it has run). False when none is shown.</summary>
+    public static bool CloseOpen()
+    {
+        if (!SceneObject.IsAlive(s_open)) return false;
+        var panel = s_open!;
+        panel.Finish(panel.collectButton is { ActiveSelf: true } ? ShowCompletionState.Completed : ShowCompletionState.Skipped);
+        return true;
     }
 
     /// <summary>Ends the stand-in video as a player would: collect once it has run, otherwise skip.</summary>

@@ -90,7 +90,8 @@ public static class PlayerBuilder
         tilt.maximumY = 89;
 
         var hand = new SceneObject("Hand_Right", camera.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.42f, -0.36f, 0.55f);
+        // Low at the right, but clear of the hotbar along the bottom and of the screen's corner buttons.
+        hand.Transform.LocalPosition = new Vector3(0.47f, -0.31f, 0.55f);
         var arm = new SceneObject("Arm", hand.Transform);
         arm.Transform.LocalPosition = new Vector3(0.05f, -0.05f, 0.05f);
         arm.Transform.LocalEulerAngles = new Vector3(-20, -10, 0);

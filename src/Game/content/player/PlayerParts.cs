@@ -24,7 +24,8 @@ public static class PlayerParts
 
     /// <summary>
     /// The holder of the held block under <paramref name="hand"/>: "Block" shows a block's own mesh,
-    /// "Water_95" and "Fire_136" their models, and "Char_" + id a creature of a character-spawn block.
+    /// "Water_95" and "Fire_136" their models, and "Char_" + id a character-spawn block's icon, a card
+    /// that shows which creature it releases without looking like the creature itself.
     /// </summary>
     public static SceneObject HeldBlockHolder(Transform hand)
     {
@@ -56,15 +57,11 @@ public static class PlayerParts
         for (int id = 0; Engine.Blocks != null && id < Engine.Blocks.Length; id++)
         {
             if (Engine.Blocks[id] == null || Engine.GetVoxelTemplate((ushort)id)?.GetComponent<ICharacterSpawnEvents>() == null) continue;
-            var creature = CreatureTemplates.HeldFigure((ushort)id, holder.Transform, "Char_" + id);
-            if (creature == null)
-            {
-                creature = new SceneObject("Char_" + id, holder.Transform);
-                var renderer = creature.AddComponent<MeshRenderer>();
-                renderer.Mesh = BoxMesh.Centered("HeldCreature", Vector3.Zero, new Vector3(0.8f, 0.6f, 1f));
-                renderer.Material = PlayerFigure.Plain("HeldCreature", CreatureColour(id));
-            }
-            creature.SetActive(false);
+            var card = new SceneObject("Char_" + id, holder.Transform);
+            var renderer = card.AddComponent<MeshRenderer>();
+            renderer.Mesh = IconCard();
+            renderer.Material = new Material("HeldCreature", MaterialMode.Cutout, BlockIconPainter.Icon((ushort)id));
+            card.SetActive(false);
         }
         return holder;
     }
@@ -101,9 +98,14 @@ public static class PlayerParts
         return splash;
     }
 
-    private static Color CreatureColour(int id)
+    /// <summary>A square the size of a block, facing both ways, with the whole texture on it.</summary>
+    private static Mesh IconCard()
     {
-        var palette = new[] { Color.FromBytes(236, 236, 230), Color.FromBytes(150, 100, 60), Color.FromBytes(240, 170, 180), Color.FromBytes(90, 150, 220) };
-        return palette[id % palette.Length];
+        var mesh = new Mesh { Name = "HeldIcon" };
+        mesh.SetVertices(new Vector3[] { new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0) });
+        mesh.SetUV(new Vector2[] { new(0, 1), new(1, 1), new(1, 0), new(0, 0) });
+        mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2 }, 0);
+        mesh.RecalculateNormals();
+        return mesh;
     }
 }

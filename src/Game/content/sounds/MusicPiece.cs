@@ -61,13 +61,12 @@ internal static class MusicPiece
         // voices are added on top, so the piece never holds a second copy of itself.
         var mix = new float[length + (int)(TailSeconds * Synth.Rate)];
         var padCache = new Dictionary<int[], float[]>(ReferenceEqualityComparer.Instance);
-        var padNotes = new Dictionary<int, float[]>();
         // The piece repeats its notes many times over; each is rendered once and copied where it sounds.
         var notes = new Dictionary<(int Note, float Seconds, bool Bell), float[]>();
 
-        AddVoices(mix, echoedVoices: true, notes, padCache, padNotes);
+        AddVoices(mix, echoedVoices: true, notes, padCache);
         Echo(mix, 0.75f * BeatSeconds, 0.35f);
-        AddVoices(mix, echoedVoices: false, notes, padCache, padNotes);
+        AddVoices(mix, echoedVoices: false, notes, padCache);
         for (int i = length; i < mix.Length; i++) mix[i - length] += mix[i];
         var samples = mix.AsSpan(0, length);
         Synth.Normalize(samples, 0.8f);
@@ -76,7 +75,7 @@ internal static class MusicPiece
 
     /// <summary>Adds the melody and arpeggio, which the echo takes, or else the pad and bass, which it leaves dry.</summary>
     private static void AddVoices(float[] mix, bool echoedVoices, Dictionary<(int, float, bool), float[]> notes,
-        Dictionary<int[], float[]> padCache, Dictionary<int, float[]> padNotes)
+        Dictionary<int[], float[]> padCache)
     {
         var random = new Random(Seed);
         int melodyNote = 3;
@@ -90,7 +89,7 @@ internal static class MusicPiece
                 var chord = chords[c];
                 if (!echoedVoices)
                 {
-                    if (!padCache.TryGetValue(chord, out var pad)) padCache[chord] = pad = Pad(chord, 8 * BeatSeconds, padNotes);
+                    if (!padCache.TryGetValue(chord, out var pad)) padCache[chord] = pad = Pad(chord, 8 * BeatSeconds);
                     Synth.Add(mix, pad, At(start));
                     // The very start is chords alone, so the loop opens softly.
                     if (voices.HasFlag(Voices.Bass) && !(s == 0 && c < 2))
@@ -147,21 +146,17 @@ internal static class MusicPiece
     }
 
     /// <summary>A held chord: each note two slightly detuned sines, swelling in and fading out after <paramref name="hold"/> seconds.</summary>
-    private static float[] Pad(int[] chord, float hold, Dictionary<int, float[]> padNotes)
+    private static float[] Pad(int[] chord, float hold)
     {
         const float release = 1.6f;
         var samples = Synth.Buffer(hold + release);
-        foreach (int note in chord)
-        {
-            if (!padNotes.TryGetValue(note, out var tone)) padNotes.Add(note, tone = PadNote(note, hold, release, samples.Length));
-            Synth.Add(samples, tone);
-        }
+        // Each note is played straight into the chord: six chords share notes, but a buffer per note would cost more than playing it again.
+        foreach (int note in chord) AddPadNote(samples, note, hold, release);
         return samples;
     }
 
-    private static float[] PadNote(int note, float hold, float release, int length)
+    private static void AddPadNote(float[] samples, int note, float hold, float release)
     {
-        var samples = new float[length];
         var envelope = new EnvelopeGenerator
         {
             AttackRate = 1.1f * Synth.Rate, DecayRate = 0.8f * Synth.Rate, SustainLevel = 0.7f, ReleaseRate = release * Synth.Rate,
@@ -179,9 +174,8 @@ internal static class MusicPiece
             if (a > 1f) a -= 1f;
             if (b > 1f) b -= 1f;
             if (h > 1f) h -= 1f;
-            samples[i] = 0.1f * envelope.Process() * (Synth.Sine(a) + Synth.Sine(b) + 0.3f * Synth.Sine(h));
+            samples[i] += 0.1f * envelope.Process() * (Synth.Sine(a) + Synth.Sine(b) + 0.3f * Synth.Sine(h));
         }
-        return samples;
     }
 
     private static float[] Note(Dictionary<(int, float, bool), float[]> cache, int note, float seconds, bool bell)
