@@ -15,12 +15,12 @@ internal static class CrashHandler
     public const int ExitCode = 4;
     /// <summary>How long the window's last frame waits for a key or the close button.</summary>
     public const float MessageSeconds = 60;
-    /// <summary>How long a failing thread waits for the frame thread to save before it ends the game itself.</summary>
-    private const int SaveWaitSeconds = 15;
+    /// <summary>How long a failing thread waits for the frame thread to take up its error before it writes the report itself.</summary>
+    private const int HandOverSeconds = 15;
 
     private static int s_frameThread;
     private static Exception? s_otherThreadError;
-    private static readonly ManualResetEventSlim s_ended = new();
+    private static readonly ManualResetEventSlim s_reported = new(), s_ended = new();
 
     /// <summary>Tests set this to make a frame fail; it runs at the start of every frame.</summary>
     internal static Action? TestFault { get; set; }
@@ -37,6 +37,7 @@ internal static class CrashHandler
     public static int End(Exception error, HostLoop loop, bool waitInWindow)
     {
         string? report = CrashReport.Write(AppPaths.PersistentData, error, DateTime.UtcNow);
+        s_reported.Set();
         Log.Error($"PebbleQuest stopped on an error it could not handle: {error}");
         try
         {
@@ -47,11 +48,11 @@ internal static class CrashHandler
             Log.Error($"Saving after the error failed too: {saveError.Message}");
         }
         StartupChecks.ReportUnsaved();
-        string message = report != null
-            ? $"PebbleQuest stopped on an error. A report for the developers is in {report}"
-            : $"PebbleQuest stopped on an error ({error.Message}); the report could not be written.";
-        Console.Error.WriteLine(message);
-        RaylibBackend.Current?.ShowCrash(message, waitInWindow ? MessageSeconds : 0);
+        string detail = report != null
+            ? $"A report for the developers is in {report}"
+            : $"The error was: {error.Message}. The report could not be written.";
+        Console.Error.WriteLine($"{RaylibBackend.CrashTitle} {detail}");
+        RaylibBackend.Current?.ShowCrash(detail, waitInWindow ? MessageSeconds : 0);
         s_ended.Set();
         return ExitCode;
     }
@@ -67,8 +68,12 @@ internal static class CrashHandler
     {
         var error = args.ExceptionObject as Exception ?? new InvalidOperationException(args.ExceptionObject?.ToString());
         if (Environment.CurrentManagedThreadId != s_frameThread && Interlocked.CompareExchange(ref s_otherThreadError, error, null) == null
-            && s_ended.Wait(TimeSpan.FromSeconds(SaveWaitSeconds)))
+            && s_reported.Wait(TimeSpan.FromSeconds(HandOverSeconds)))
+        {
+            // The frame thread has the report written; the process must last until it has saved and told the player.
+            s_ended.Wait();
             return;
+        }
         // The frame thread itself, outside the loop, or one that does not answer: report without saving.
         string? report = CrashReport.Write(AppPaths.PersistentData, error, DateTime.UtcNow);
         Console.Error.WriteLine(report != null

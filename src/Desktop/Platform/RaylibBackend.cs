@@ -121,6 +121,8 @@ internal sealed class RaylibBackend : IBackend
         _interrupted = true;
     }
 
+    public const string CrashTitle = "PebbleQuest stopped on an error.";
+
     /// <summary>The window's icon; the window library copies the pixels.</summary>
     private static unsafe void SetIcon()
     {
@@ -153,7 +155,7 @@ internal sealed class RaylibBackend : IBackend
     {
         const int margin = 40, size = 20;
         Raylib.ClearBackground(new Raylib_cs.Color(28, 30, 36, 255));
-        Raylib.DrawText("PebbleQuest stopped on an error.", margin, margin, 2 * size, Raylib_cs.Color.RayWhite);
+        Raylib.DrawText(CrashTitle, margin, margin, 2 * size, Raylib_cs.Color.RayWhite);
         int y = margin + 3 * size;
         foreach (string line in Wrap(message, Math.Max(20, (Raylib.GetScreenWidth() - 2 * margin) / (size / 2 + 2))))
         {

@@ -17,11 +17,13 @@ public enum FishPlace
 /// </summary>
 public static class FishWater
 {
+    /// <summary>Asked a few times a frame for every fish, and for every voxel near a stranded one, so it makes no VoxelInfo.</summary>
     public static FishPlace At(Vector3 position)
     {
-        var info = Engine.PositionToVoxelInfo(position);
-        if (info == null || !info.chunk.HoldsVoxels || !info.chunk.VoxelsDone) return FishPlace.Unknown;
-        ushort id = info.GetVoxel().data;
+        if (ChunkManager.GetChunkComponent(Engine.PositionToChunkIndex(position)) is not { } chunk) return FishPlace.Unknown;
+        var index = chunk.PositionToVoxelIndex(position);
+        if (!VoxelInfo.Resolve(ref chunk, ref index) || !chunk.VoxelsDone) return FishPlace.Unknown;
+        ushort id = chunk.GetVoxel(index).data;
         if (id == CustomVoxelData.OutsideWorld) return FishPlace.Unknown;
         return FixedBlockIds.IsWater(id) ? FishPlace.Water : FishPlace.Dry;
     }

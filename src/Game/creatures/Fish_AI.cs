@@ -20,6 +20,8 @@ public sealed class Fish_AI : Character_AI
     /// <summary>How far a fish saved or brought back out of water is put into the nearest water, in voxels along each axis.</summary>
     public const int RescueReach = 8;
     public const float FlopSpeed = 1.5f;
+    /// <summary>A stranded fish looks for water about this often rather than every frame: the look reads some 350 voxels.</summary>
+    public const float FlopSearchSeconds = 0.5f;
 
     public float moveSpeed = 1f;
     public float stopDistance = 20f;
@@ -34,6 +36,9 @@ public sealed class Fish_AI : Character_AI
     public Vector3 lastMovePos;
     /// <summary>The save has said once that this fish, out of water, is left out of the file.</summary>
     public bool bLeftOutWarned;
+
+    private float m_NextWaterSearch;
+    private Vector3? m_FlopToward;
 
     public override void InitStartRotation(int dir)
     {
@@ -147,10 +152,16 @@ public sealed class Fish_AI : Character_AI
     /// <summary>Out of water: a fall, and a flop toward water near enough, else nothing but the fall.</summary>
     private void Flop(Vector3 body)
     {
-        var v = Physics.Gravity;
-        if (FishWater.Nearest(body, FlopReach, out var water))
+        if (Clock.Time >= m_NextWaterSearch)
         {
-            var toward = new Vector3(water.X - body.X, 0, water.Z - body.Z);
+            // Spread out, so the stranded fish of a drained pool do not all look in the same frame.
+            m_NextWaterSearch = Clock.Time + SharedRandom.Range(0.5f, 1.5f) * FlopSearchSeconds;
+            m_FlopToward = FishWater.Nearest(body, FlopReach, out var water) ? water : null;
+        }
+        var v = Physics.Gravity;
+        if (m_FlopToward is { } target)
+        {
+            var toward = new Vector3(target.X - body.X, 0, target.Z - body.Z);
             if (toward.LengthSquared() > 1e-6f) v += Vector3.Normalize(toward) * FlopSpeed;
         }
         m_CharacterController?.Move(v * Clock.DeltaTime);
