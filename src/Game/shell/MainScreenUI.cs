@@ -73,6 +73,7 @@ public sealed class MainScreenUI : Behaviour
 
     protected override void OnFrame()
     {
+        if (Host.Input.Input.GetKeyDown(Host.Input.Key.F11) && UI.FocusedField == null) DesktopOptions.ToggleFullscreen();
         if (!UI.BackKeyUp) return;
         Global.PlayUiSound(0);
         if (SharingDialogs.CloseTop()) return;
