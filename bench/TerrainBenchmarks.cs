@@ -24,4 +24,15 @@ public class TerrainBenchmarks
         TerrainFill.ColumnNoise(_major, _minor, Side, origin, Vector3.One, 4242, 38f, 5.2f);
         TerrainFill.FillRolling(_voxels, Side, _major, _minor, ChunkY, origin.Y, 1f, 12f);
     }
+
+    /// <summary>The same into a store of its own, as a mixed chunk keeps one: the allocation is what each such chunk holds.</summary>
+    [Benchmark]
+    public int GenerateRollingChunkIntoItsOwnStore()
+    {
+        var voxels = new CustomVoxelData[Side * Side * Side];
+        var origin = new Vector3(3 * Side, ChunkY * Side, -2 * Side);
+        TerrainFill.ColumnNoise(_major, _minor, Side, origin, Vector3.One, 4242, 38f, 5.2f);
+        TerrainFill.FillRolling(voxels, Side, _major, _minor, ChunkY, origin.Y, 1f, 12f);
+        return voxels.Length;
+    }
 }

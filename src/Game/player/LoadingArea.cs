@@ -5,7 +5,7 @@ namespace Terravox;
 
 /// <summary>
 /// What the loading sequence waits for before it shows the world: the chunks around the player built
-/// and meshed (a chunk's collider comes with its mesh), and solid ground somewhere under the feet.
+/// and meshed with their colliders, and solid ground somewhere under the feet.
 /// </summary>
 public static class LoadingArea
 {
@@ -24,7 +24,7 @@ public static class LoadingArea
                 {
                     var chunk = ChunkManager.GetChunkComponent(new Index(x, y, z));
                     if (chunk == null || !SceneObject.IsAlive(chunk) || !chunk.VoxelsDone) return false;
-                    if (!chunk.Empty && chunk.MeshCreator?.HasMesh != true) return false;
+                    if (!chunk.Empty && chunk.MeshCreator is not { HasMesh: true, CollidersReady: true }) return false;
                 }
         return true;
     }

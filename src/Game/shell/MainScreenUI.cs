@@ -18,8 +18,6 @@ public sealed class MainScreenUI : Behaviour
     public float m_ClickSeconds = 0.15f;
 
     public const string FirstLaunchKey = StoredKeys.IsTrackerFirstTimeLoad;
-    /// <summary>Seconds the loading screen shows before the game scene loads.</summary>
-    public const float LoadingSeconds = 2f;
 
     private static SceneObject? s_adsManager;
 
@@ -33,8 +31,10 @@ public sealed class MainScreenUI : Behaviour
 
     public void LoadTheGame()
     {
+        // The loading screen is drawn before the game scene builds, and stays until the world is ready;
+        // a fixed wait here would only keep the player from a world that is ready in a second.
         m_LoadingScreen?.SetActive(true);
-        Invoke(LoadGamePlayLevel, LoadingSeconds);
+        Invoke(LoadGamePlayLevel, 0f);
     }
 
     public void LoadGamePlayLevel()
@@ -73,6 +73,7 @@ public sealed class MainScreenUI : Behaviour
 
     protected override void OnFrame()
     {
+        if (Host.Input.Input.GetKeyDown(Host.Input.Key.F11) && UI.FocusedField == null) DesktopOptions.ToggleFullscreen();
         if (!UI.BackKeyUp) return;
         Global.PlayUiSound(0);
         if (SharingDialogs.CloseTop()) return;

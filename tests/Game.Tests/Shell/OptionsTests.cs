@@ -191,6 +191,13 @@ public class OptionsTests
         Assert.False(Host.Graphics.Screen.Fullscreen);
         Assert.Equal(120, Clock.TargetFrameRate);
         Assert.Equal((60, 0, 0, 0), (StoredSettings.GetInt("FieldOfView"), StoredSettings.GetInt("GuiScale"), StoredSettings.GetInt("InvertMouse"), StoredSettings.GetInt("Fullscreen")));
+
+        shell.Press(Host.Input.Key.F11); // at once, stored, and the switch follows
+        Assert.True(Host.Graphics.Screen.Fullscreen);
+        Assert.Equal(1, StoredSettings.GetInt("Fullscreen"));
+        Assert.True(shell.Ui.toggleFullscreen.IsOn);
+        shell.Press(Host.Input.Key.F11);
+        Assert.False(Host.Graphics.Screen.Fullscreen);
     }
 
     [Theory]

@@ -32,10 +32,10 @@ public class StartScreenTests : IDisposable
         Assert.Equal(0, StoredSettings.GetInt("IsTrackerFirstTimeLoad"));
 
         screen.StartGame();
-        driver.Step(10);
-        Assert.True(screen.m_LoadingScreen!.ActiveSelf);
+        Assert.True(driver.StepUntil(() => screen.m_LoadingScreen!.ActiveSelf, 30));
+        // The loading screen is drawn on the start screen first; the game scene follows at once, with no fixed wait.
         Assert.Equal("StartScreen", SceneManager.ActiveSceneName);
-        driver.StepUntil(() => SceneManager.ActiveSceneName == "Game", 120);
+        driver.StepUntil(() => SceneManager.ActiveSceneName == "Game", 3);
         Assert.Equal("Game", SceneManager.ActiveSceneName);
         Assert.Equal(LoadType.Existed, Global.loadType);
         driver.Loop.Shutdown();
