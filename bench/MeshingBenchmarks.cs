@@ -156,12 +156,36 @@ internal sealed class TerrainMeshingWorld
             .MaxBy(r => r.Vertices!.Count)!;
         Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
         Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 4} quads drawn, {_typical.customVoxelData.Count(v => v.data != 0)} blocks; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
+        var (merged, single) = QuadsPerSurfaceChunk();
+        Console.WriteLine($"// Quads per surface chunk of the set: {merged:F0} with faces merged, {single:F0} with every face by itself");
         var kept = RetainedKilobytesPerChunk();
         Console.WriteLine($"// Kept per meshed chunk of the set: {kept.Colliders:F1} KB of collider shapes, {kept.MeshArrays:F1} KB of mesh arrays before any upload");
         Console.WriteLine($"// Kept per meshed chunk after the upload: {kept.Colliders + kept.MeshAfterUpload:F1} KB ({kept.Colliders:F1} KB of collider shapes, {kept.MeshAfterUpload:F2} KB of render mesh with its arrays dropped)");
         Console.WriteLine($"// Shared by all chunks, not counted above: the build list pools grew by {kept.Pools:F0} KB on a first pass over the set");
         Apply(_result, _mesh);
         Console.WriteLine($"// One apply makes {_clones} no-collide clone");
+    }
+
+    /// <summary>The set's mean quads per chunk: built as the walk builds them, merged, and block by block, every face by itself.</summary>
+    private (double Merged, double Single) QuadsPerSurfaceChunk()
+    {
+        double merged = 0, single = 0;
+        foreach (var chunk in _inner)
+        {
+            var walk = Worker(chunk);
+            walk.Build();
+            merged += walk.Vertices.Count / 4.0;
+            var byBlock = Worker(chunk);
+            for (int x = 0; x < S; x++)
+                for (int y = 0; y < S; y++)
+                    for (int z = 0; z < S; z++)
+                    {
+                        ushort id = chunk.GetVoxel(x, y, z).data;
+                        if (id != 0 && !byBlock.CheckAllAdjacent(x, y, z)) byBlock.CreateCustomMesh(id, x, y, z, Engine.GetSBSVoxelType(id));
+                    }
+            single += byBlock.Vertices.Count / 4.0;
+        }
+        return (merged / _inner.Count, single / _inner.Count);
     }
 
     public int BuildTypical()

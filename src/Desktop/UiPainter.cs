@@ -188,7 +188,9 @@ internal static unsafe class UiPainter
     {
         var inner = new UiRect(face.X + 2, face.Y + 2, face.Width - 4, face.Height - 4);
         if (inner.Width <= 0 || inner.Height <= 0 || height <= 0) return;
-        int count = ShineOutline.Cut(inner, MathF.Max(0, radius - 2), inner.Y + MathF.Min(height, inner.Height));
+        // Cut where the scissor this replaced cut: at whole pixels, the band's last part-row kept.
+        float bottom = MathF.Floor(inner.Y) + MathF.Ceiling(MathF.Min(height, inner.Height));
+        int count = ShineOutline.Cut(inner, MathF.Max(0, radius - 2), bottom);
         if (count < 3) return;
         fixed (Vector2* points = ShineOutline.Points)
             Raylib.DrawTriangleFan(points, count, ToRaylib(color));

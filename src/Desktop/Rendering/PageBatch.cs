@@ -16,19 +16,49 @@ internal sealed unsafe class PageBatch
         public int[] Counts = new int[64];
         public nint[] Offsets = new nint[64];
         public int[] BaseVertices = new int[64];
+        public float[] Distances = new float[64];
 
-        public void Add(int indexCount, int firstIndex, int baseVertex)
+        public void Add(int indexCount, int firstIndex, int baseVertex, float distance)
         {
             if (Count == Counts.Length)
             {
                 Array.Resize(ref Counts, Count * 2);
                 Array.Resize(ref Offsets, Count * 2);
                 Array.Resize(ref BaseVertices, Count * 2);
+                Array.Resize(ref Distances, Count * 2);
             }
             Counts[Count] = indexCount;
             Offsets[Count] = firstIndex * sizeof(ushort);
             BaseVertices[Count] = baseVertex;
+            Distances[Count] = distance;
             Count++;
+        }
+
+        /// <summary>
+        /// Near to far, so the depth test turns away what nearer ranges hide before it is shaded.
+        /// Insertion sort: the order hardly changes from frame to frame, and nothing is allocated.
+        /// </summary>
+        public void SortNearToFar()
+        {
+            for (int i = 1; i < Count; i++)
+            {
+                float distance = Distances[i];
+                int count = Counts[i], baseVertex = BaseVertices[i];
+                nint offset = Offsets[i];
+                int j = i - 1;
+                while (j >= 0 && Distances[j] > distance)
+                {
+                    Distances[j + 1] = Distances[j];
+                    Counts[j + 1] = Counts[j];
+                    Offsets[j + 1] = Offsets[j];
+                    BaseVertices[j + 1] = BaseVertices[j];
+                    j--;
+                }
+                Distances[j + 1] = distance;
+                Counts[j + 1] = count;
+                Offsets[j + 1] = offset;
+                BaseVertices[j + 1] = baseVertex;
+            }
         }
 
         /// <summary>One multi-draw of the gathered ranges from the vertex array bound now.</summary>
@@ -48,7 +78,7 @@ internal sealed unsafe class PageBatch
     public Group this[int index] => _groups[index];
 
     /// <summary>One submesh of a slot, into the gathering of its page and material.</summary>
-    public void Add(MeshPages.Slot slot, int submesh, Material material)
+    public void Add(MeshPages.Slot slot, int submesh, Material material, float distance = 0)
     {
         Group? group = null;
         for (int i = 0; i < GroupCount; i++)
@@ -67,7 +97,7 @@ internal sealed unsafe class PageBatch
             group.Material = material;
             group.Count = 0;
         }
-        group.Add(slot.SubmeshCount[submesh], slot.SubmeshStart[submesh], slot.VertexStart);
+        group.Add(slot.SubmeshCount[submesh], slot.SubmeshStart[submesh], slot.VertexStart, distance);
     }
 
     public void Clear()

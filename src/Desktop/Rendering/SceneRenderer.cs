@@ -86,12 +86,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _pagingNow = _paging;
         // Indexed, not foreach: enumerating the read-only list would box an enumerator every frame.
         var renderers = MeshRenderer.Live;
+        // The paged meshes first, near to far, so the depth test turns away what they hide of the rest (the sky above all) before it is shaded.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (!renderers[i].InFront) GatherIfPaged(renderers[i], cameraPosition, frustum);
+        }
+        DrawPagedOpaque();
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i].InFront) _inFront.Add(renderers[i]);
             else DrawOpaqueParts(renderers[i], cameraPosition, frustum);
         }
-        DrawPagedOpaque();
         DrawTransparentParts();
         _pagingNow = false;
         DrawInFront(cameraPosition, frustum);
@@ -142,11 +147,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var materials = renderer.Materials;
         if (mesh == null || materials.Length == 0) return;
         var model = renderer.Transform.LocalToWorld;
-        if (_pagingNow && IsTranslation(model) && _pages.Takes(mesh))
-        {
-            GatherPaged(renderer, mesh, materials, model, cameraPosition, frustum);
-            return;
-        }
+        // Drawn from its page already.
+        if (_pagingNow && IsTranslation(model) && _pages.Takes(mesh)) return;
         // Fetched before the visibility test, so meshes merely out of sight keep their upload.
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         // An upload leaves its own vertex array bound and then none.
@@ -184,6 +186,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private void GatherIfPaged(MeshRenderer renderer, Vector3 cameraPosition, in Frustum frustum)
+    {
+        var mesh = renderer.Mesh;
+        var materials = renderer.Materials;
+        if (!_pagingNow || mesh == null || materials.Length == 0) return;
+        var model = renderer.Transform.LocalToWorld;
+        if (IsTranslation(model) && _pages.Takes(mesh)) GatherPaged(renderer, mesh, materials, model, cameraPosition, frustum);
+    }
+
     /// <summary>A paged mesh: its slot written if need be, its opaque parts gathered for their page's draw, its transparent parts queued.</summary>
     private void GatherPaged(MeshRenderer renderer, Mesh mesh, Material[] materials, in Matrix4x4 model, Vector3 cameraPosition, in Frustum frustum)
     {
@@ -207,7 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 });
                 continue;
             }
-            _pagedOpaque.Add(slot, s, material);
+            _pagedOpaque.Add(slot, s, material, Vector3.DistanceSquared(center, cameraPosition));
             _triangles += slot.SubmeshCount[s] / 3;
         }
     }
@@ -217,7 +228,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_pagedOpaque.GroupCount == 0) return;
         SetObject(Matrix4x4.Identity);
-        for (int i = 0; i < _pagedOpaque.GroupCount; i++) DrawGroup(_pagedOpaque[i]);
+        for (int i = 0; i < _pagedOpaque.GroupCount; i++)
+        {
+            _pagedOpaque[i].SortNearToFar();
+            DrawGroup(_pagedOpaque[i]);
+        }
         _pagedOpaque.Clear();
     }
 
