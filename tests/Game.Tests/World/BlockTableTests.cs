@@ -34,6 +34,21 @@ public class BlockTableTests
         Assert.Contains("Terravox: Block table: " + expected, log.Messages.Select(m => m.Text));
     }
 
+    [Theory]
+    [InlineData(3, "sound", "block 3 (Oak Planks) names no sound material.")]
+    public void AnIncompleteRecord_IsReportedClearly(int id, string missing, string expected)
+    {
+        var rows = BlockTable.Rows.ToList();
+        rows[id] = missing switch
+        {
+            "sound" => rows[id] with { Sound = null },
+            _ => throw new ArgumentException(missing),
+        };
+        using var log = new LogCapture();
+        BlockTableValidation.Validate(rows);
+        Assert.Contains("Terravox: Block table: " + expected, log.Messages.Select(m => m.Text));
+    }
+
     [Fact]
     public void DoorsThatDoNotToggleBackToEachOther_AreReported()
     {

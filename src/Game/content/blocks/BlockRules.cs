@@ -55,4 +55,6 @@ public sealed record BlockRules(ushort Id, string VName)
     public WaterPiece? Water { get; init; }
     /// <summary>Whether a player may hold the block to place it; states a block only turns into (an open door, flowing water) are not held.</summary>
     public bool Holdable { get; init; } = true;
+    /// <summary>What the block sounds like; every row names one, so none is guessed.</summary>
+    public SoundMaterial? Sound { get; init; }
 }
