@@ -57,4 +57,6 @@ public sealed record BlockRules(ushort Id, string VName)
     public bool Holdable { get; init; } = true;
     /// <summary>What the block sounds like; every row names one, so none is guessed.</summary>
     public SoundMaterial? Sound { get; init; }
+    /// <summary>Coins the catalogue asks for the block; 0 for an ordinary (free) block. The pricing rule is <see cref="CatalogueStock"/>'s.</summary>
+    public int Price { get; init; }
 }
