@@ -36,6 +36,7 @@ public class BlockTableTests
 
     [Theory]
     [InlineData(3, "sound", "block 3 (Oak Planks) names no sound material.")]
+    [InlineData(62, "look", "block 62 (Pumpkin) has no look.")]
     [InlineData(46, "negative price", "block 46 (Diamond Block) costs -90 coins; a price is 0 (ordinary) or more.")]
     [InlineData(89, "price on a state", "block 89 (Open Oak Door) has a price but is never held, so the catalogue cannot offer it.")]
     public void AnIncompleteRecord_IsReportedClearly(int id, string missing, string expected)
@@ -44,6 +45,7 @@ public class BlockTableTests
         rows[id] = missing switch
         {
             "sound" => rows[id] with { Sound = null },
+            "look" => rows[id] with { Look = null },
             "negative price" => rows[id] with { Price = -rows[id].Price },
             "price on a state" => rows[id] with { Price = 30 },
             _ => throw new ArgumentException(missing),

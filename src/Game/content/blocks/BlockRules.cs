@@ -1,3 +1,5 @@
+using Host.Graphics;
+
 namespace Terravox;
 
 /// <summary>Which behaviour component a block type's template carries.</summary>
@@ -29,8 +31,8 @@ public enum WaterPiece
 }
 
 /// <summary>
-/// The game rules of one block id: the fields of its definition and its behaviour with that
-/// behaviour's fields. How the block looks is set on its template by the block looks.
+/// Everything about one block id: the fields of its definition, its behaviour with that
+/// behaviour's fields, its sound, its catalogue price and its look.
 /// </summary>
 public sealed record BlockRules(ushort Id, string VName)
 {
@@ -59,4 +61,6 @@ public sealed record BlockRules(ushort Id, string VName)
     public SoundMaterial? Sound { get; init; }
     /// <summary>Coins the catalogue asks for the block; 0 for an ordinary (free) block. The pricing rule is <see cref="CatalogueStock"/>'s.</summary>
     public int Price { get; init; }
+    /// <summary>Builds the block's shape with its atlas tiles; null only for air, which is never drawn.</summary>
+    public Func<Mesh>? Look { get; init; }
 }
