@@ -46,7 +46,7 @@ for rid in "${targets[@]}"; do
       publish "$rid" "$folder"
       cp "$work/icons/icon-256.png" "$folder/pebblequest.png"
       sed "s/@VERSION@/$version/" release/linux/pebblequest.desktop >"$folder/pebblequest.desktop"
-      sed "s/@VERSION@/$version/" release/linux/net.pebblequest.PebbleQuest.metainfo.xml >"$folder/net.pebblequest.PebbleQuest.metainfo.xml"
+      sed "s/@VERSION@/$version/; s/@DATE@/$(date -u +%Y-%m-%d)/" release/linux/net.pebblequest.PebbleQuest.metainfo.xml >"$folder/net.pebblequest.PebbleQuest.metainfo.xml"
       archive="$out/$name.tar.gz"
       rm -f "$archive"
       tar -C "$work" -czf "$archive" "$name"

@@ -6,10 +6,11 @@ using Host.Scene;
 namespace Terravox;
 
 /// <summary>
-/// Everything one open world holds: the settings its Engine copied at start-up, the block registry,
-/// the chunk registry with its update queue, and the region caches. The game scene's Engine makes a
-/// new one as it starts, so nothing of an earlier world reaches the next; the Engine, ChunkManager
-/// and ChunkDataFiles statics of the same names read and write the current one.
+/// Everything one open world holds: the settings and paths its Engine copied at start-up, the block
+/// registry, the chunk registry with its update queue, the region caches, the water queue, and the
+/// voxel stores and mesh builds of its chunks. Each scene's Engine makes a new one as it starts, so
+/// nothing of an earlier world reaches the next; the Engine, ChunkManager and ChunkDataFiles statics
+/// of the same names read and write the current one.
 /// </summary>
 public sealed class GameWorld
 {
@@ -56,32 +57,6 @@ public sealed class GameWorld
     public Voxel?[] Blocks = Array.Empty<Voxel?>();
     /// <summary>The block templates as the scene listed them, so a template without a Voxel still answers for block 0.</summary>
     public SceneObject?[] Templates = Array.Empty<SceneObject?>();
-
-    /// <summary>The block's template object; block 0's template for an invalid id or an empty entry. Safe on any thread.</summary>
-    public SceneObject? GetVoxelTemplate(ushort voxelId)
-    {
-        var entry = GetVoxelType(voxelId);
-        if (entry != null) return entry.Owner;
-        var templates = Templates;
-        return templates.Length > 0 ? templates[0] : null;
-    }
-
-    /// <summary>The block's definition, or none. Safe on any thread.</summary>
-    public Voxel? GetVoxelType(ushort voxelId)
-    {
-        // A read outside the loaded world answers 65535, which counts as air.
-        int id = voxelId == CustomVoxelData.OutsideWorld ? 0 : voxelId;
-        var blocks = Blocks;
-        if (id >= blocks.Length)
-        {
-            Log.Error("Terravox: Invalid voxel id: " + id);
-            return null;
-        }
-        var entry = blocks[id];
-        if (entry == null)
-            Log.Error("Terravox: Voxel id " + id + " does not have the Voxel component attached!");
-        return entry;
-    }
 
     public Engine? Engine;
     public ChunkManager? ChunkManager;
@@ -143,5 +118,31 @@ public sealed class GameWorld
     {
         Stores = new EmptyStore(MeshBuilds);
         WorldSaveRunning = () => SavingChunks;
+    }
+
+    /// <summary>The block's template object; block 0's template for an invalid id or an empty entry. Safe on any thread.</summary>
+    public SceneObject? GetVoxelTemplate(ushort voxelId)
+    {
+        var entry = GetVoxelType(voxelId);
+        if (entry != null) return entry.Owner;
+        var templates = Templates;
+        return templates.Length > 0 ? templates[0] : null;
+    }
+
+    /// <summary>The block's definition, or none. Safe on any thread.</summary>
+    public Voxel? GetVoxelType(ushort voxelId)
+    {
+        // A read outside the loaded world answers 65535, which counts as air.
+        int id = voxelId == CustomVoxelData.OutsideWorld ? 0 : voxelId;
+        var blocks = Blocks;
+        if (id >= blocks.Length)
+        {
+            Log.Error("Terravox: Invalid voxel id: " + id);
+            return null;
+        }
+        var entry = blocks[id];
+        if (entry == null)
+            Log.Error("Terravox: Voxel id " + id + " does not have the Voxel component attached!");
+        return entry;
     }
 }

@@ -34,6 +34,25 @@ public class BlockTableTests
         Assert.Contains("Terravox: Block table: " + expected, log.Messages.Select(m => m.Text));
     }
 
+    [Theory]
+    [InlineData(3, "sound", "block 3 (Oak Planks) names no sound material.")]
+    [InlineData(46, "negative price", "block 46 (Diamond Block) costs -90 coins; a price is 0 (ordinary) or more.")]
+    [InlineData(89, "price on a state", "block 89 (Open Oak Door) has a price but is never held, so the catalogue cannot offer it.")]
+    public void AnIncompleteRecord_IsReportedClearly(int id, string missing, string expected)
+    {
+        var rows = BlockTable.Rows.ToList();
+        rows[id] = missing switch
+        {
+            "sound" => rows[id] with { Sound = null },
+            "negative price" => rows[id] with { Price = -rows[id].Price },
+            "price on a state" => rows[id] with { Price = 30 },
+            _ => throw new ArgumentException(missing),
+        };
+        using var log = new LogCapture();
+        BlockTableValidation.Validate(rows);
+        Assert.Contains("Terravox: Block table: " + expected, log.Messages.Select(m => m.Text));
+    }
+
     [Fact]
     public void DoorsThatDoNotToggleBackToEachOther_AreReported()
     {

@@ -55,4 +55,8 @@ public sealed record BlockRules(ushort Id, string VName)
     public WaterPiece? Water { get; init; }
     /// <summary>Whether a player may hold the block to place it; states a block only turns into (an open door, flowing water) are not held.</summary>
     public bool Holdable { get; init; } = true;
+    /// <summary>What the block sounds like; every row names one, so none is guessed.</summary>
+    public SoundMaterial? Sound { get; init; }
+    /// <summary>Coins the catalogue asks for the block; 0 for an ordinary (free) block. The pricing rule is <see cref="CatalogueStock"/>'s.</summary>
+    public int Price { get; init; }
 }

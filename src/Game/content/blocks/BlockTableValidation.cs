@@ -28,6 +28,9 @@ public static class BlockTableValidation
             var row = rows[i];
             if (row.Id != i) problems.Add($"row {i} holds block {row.Id}; rows must list the ids in order from 0.");
             if (string.IsNullOrWhiteSpace(row.VName)) problems.Add($"block {row.Id} has no name.");
+            if (row.Sound is null) problems.Add($"{Name(row)} names no sound material.");
+            if (row.Price < 0) problems.Add($"{Name(row)} costs {row.Price} coins; a price is 0 (ordinary) or more.");
+            if (row.Price > 0 && !row.Holdable) problems.Add($"{Name(row)} has a price but is never held, so the catalogue cannot offer it.");
             if (row.VSubmeshIndex is < 0 or >= MaterialCount)
                 problems.Add($"{Name(row)} uses material {row.VSubmeshIndex}; the chunk has materials 0 to {MaterialCount - 1}.");
             if (row.particleBlockId < 0 || row.particleBlockId >= rows.Count)
