@@ -60,9 +60,7 @@ run_once() {
     local dir=$out/$name-$view-$round
     mkdir -p "$dir/data"
     cd "$dir"
-    local unpaced=()
-    "$game" --help | grep -q -- --unpaced && unpaced=(--unpaced)
-    DISPLAY=$display "$game" --data-dir "$dir/data" --script "$here/$view.txt" "${unpaced[@]}" >game.out 2>&1 &
+    DISPLAY=$display "$game" --data-dir "$dir/data" --script "$here/$view.txt" >game.out 2>&1 &
     local pid=$!
     local faults_start faults_end peak
     if ! wait_for $pid window-start.json; then echo "$name $view: the game ended early, see $dir/game.out" >&2; return 1; fi
