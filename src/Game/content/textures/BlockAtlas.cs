@@ -15,9 +15,10 @@ public static class BlockAtlas
     public const int Columns = 16;
     public const int CellSize = TileSize + 2 * Padding;
 
-    private static readonly Lazy<Texture> s_texture = new(Build);
+    /// <summary>Every tile the enum names, so a tile added at its end needs nothing here. Declared before the texture: static fields start in text order.</summary>
+    public static readonly int TileCount = Enum.GetValues<Tile>().Max(tile => (int)tile) + 1;
 
-    public const int TileCount = (int)Tile.TerracottaBlack + 1;
+    private static readonly Lazy<Texture> s_texture = new(Build);
     public static int Rows => (TileCount + Columns - 1) / Columns;
 
     /// <summary>The atlas, painted on first use and shared by every material.</summary>

@@ -44,4 +44,6 @@ public enum Tile
     ConcreteFirst, ConcreteLast = ConcreteFirst + 15,
     StainedGlassFirst, StainedGlassLast = StainedGlassFirst + 15,
     TerracottaWhite, TerracottaOrange, TerracottaYellow, TerracottaRed, TerracottaBrown, TerracottaGreen, TerracottaBlue, TerracottaBlack,
+
+    // Added later: new tiles go at the end, so the atlas keeps every earlier tile where it was.
 }
