@@ -109,6 +109,7 @@ public static partial class BlockTable
             Lamp(224, "Hanging Lantern", () => BlockShapes.Lantern(Tile.LanternGlow, hanging: true)), Torch(225, "Candle", Tile.Candle, 0.375f, SoundMaterial.Stone),
             Cube(226, "Red Mushroom Block", Tile.MushroomBlock, SoundMaterial.Plant), Cube(227, "Mushroom Stem", Tile.MushroomStem, SoundMaterial.Wood),
             Cube(228, "Honeycomb Block", Tile.Honeycomb), Cube(229, "Sponge", Tile.Sponge, SoundMaterial.Wool), Cube(230, "Gold Bricks", Tile.GoldBricks) with { Price = 60 },
+            Lamp(231, "Amber Lamp", () => BlockShapes.Lamp(Tile.AmberGlow)),
         });
         return rows;
     }

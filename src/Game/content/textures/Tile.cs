@@ -46,4 +46,5 @@ public enum Tile
     TerracottaWhite, TerracottaOrange, TerracottaYellow, TerracottaRed, TerracottaBrown, TerracottaGreen, TerracottaBlue, TerracottaBlack,
 
     // Added later: new tiles go at the end, so the atlas keeps every earlier tile where it was.
+    AmberGlow,
 }

@@ -49,6 +49,7 @@ internal static partial class TileArt
         Tile.BedGreen => BedTop(c, Rgb(0x546D1B)),
         Tile.LampGlow => Lamp(c, Rgb(0xFFFBE0), Rgb(0xF2B84A), Rgb(0x3A3A40)),
         Tile.LanternGlow => Lamp(c, Rgb(0xFFE8A0), Rgb(0xE87A2A), Rgb(0x2A2A2E)),
+        Tile.AmberGlow => Lamp(c, Rgb(0xFFD27A), Rgb(0xD9821E), Rgb(0x4A3220)),
         Tile.Metal => Metal(c, Rgb(0x4A4E55)),
         Tile.Candle => c.Fill(Rgb(0xF0E8D0), 0.03f).Rect(6, 0, 4, 3, Rgb(0xFFD050)),
         _ => c.Fill(Rgb(0xFF00FF), 0f),
