@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Host.Graphics;
+using Raylib_cs;
 
 namespace Desktop.Rendering;
 
@@ -20,4 +21,24 @@ internal struct GpuVertex
     public const int NormalOffset = 20;
     public const int ColorOffset = 32;
     public const int TileOffset = 36;
+
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    // rlgl binds these attribute locations to the names our shaders use.
+    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, TileLocation = 5;
+
+    /// <summary>Describes this layout to the bound vertex array, for the vertex buffer bound with it.</summary>
+    public static void DescribeAttributes()
+    {
+        Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, Size, 0);
+        Rlgl.EnableVertexAttribute(PositionLocation);
+        Rlgl.SetVertexAttribute(UVLocation, 2, GlFloat, false, Size, UVOffset);
+        Rlgl.EnableVertexAttribute(UVLocation);
+        Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, Size, NormalOffset);
+        Rlgl.EnableVertexAttribute(NormalLocation);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, Size, ColorOffset);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, Size, TileOffset);
+        Rlgl.EnableVertexAttribute(TileLocation);
+    }
 }

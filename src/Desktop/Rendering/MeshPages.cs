@@ -21,9 +21,6 @@ internal sealed unsafe class MeshPages
     /// <summary>A mesh's indices are 16-bit, counted from its own first vertex.</summary>
     public const int MaxMeshVertices = ushort.MaxValue + 1;
 
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
-    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, TileLocation = 5;
 
     public sealed class Page
     {
@@ -180,16 +177,7 @@ internal sealed unsafe class MeshPages
         Rlgl.EnableVertexArray(vao);
         uint vbo = Rlgl.LoadVertexBuffer(null, PageVertices * GpuVertex.Size, true);
         uint ibo = Rlgl.LoadVertexBufferElement(null, PageIndices * sizeof(ushort), true);
-        Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, GpuVertex.Size, 0);
-        Rlgl.EnableVertexAttribute(PositionLocation);
-        Rlgl.SetVertexAttribute(UVLocation, 2, GlFloat, false, GpuVertex.Size, GpuVertex.UVOffset);
-        Rlgl.EnableVertexAttribute(UVLocation);
-        Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, GpuVertex.Size, GpuVertex.NormalOffset);
-        Rlgl.EnableVertexAttribute(NormalLocation);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, GpuVertex.Size, GpuVertex.ColorOffset);
-        Rlgl.EnableVertexAttribute(ColorLocation);
-        Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, GpuVertex.Size, GpuVertex.TileOffset);
-        Rlgl.EnableVertexAttribute(TileLocation);
+        GpuVertex.DescribeAttributes();
         Rlgl.DisableVertexArray();
         var page = new Page { VertexArray = vao, VertexBuffer = vbo, IndexBuffer = ibo };
         _pages.Add(page);

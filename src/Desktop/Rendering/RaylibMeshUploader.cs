@@ -12,11 +12,7 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
 {
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
-    // rlgl binds these attribute locations to the names our shaders use.
-    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, TileLocation = 5;
 
     private GpuVertex[] _vertices = new GpuVertex[4096];
     private ushort[] _indices = new ushort[4096];
@@ -39,16 +35,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             fixed (ushort* data = _indices)
                 ibo = Rlgl.LoadVertexBufferElement(data, Math.Max(indexCount, 1) * sizeof(ushort), false);
         }
-        Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, GpuVertex.Size, 0);
-        Rlgl.EnableVertexAttribute(PositionLocation);
-        Rlgl.SetVertexAttribute(UVLocation, 2, GlFloat, false, GpuVertex.Size, GpuVertex.UVOffset);
-        Rlgl.EnableVertexAttribute(UVLocation);
-        Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, GpuVertex.Size, GpuVertex.NormalOffset);
-        Rlgl.EnableVertexAttribute(NormalLocation);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, GpuVertex.Size, GpuVertex.ColorOffset);
-        Rlgl.EnableVertexAttribute(ColorLocation);
-        Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, GpuVertex.Size, GpuVertex.TileOffset);
-        Rlgl.EnableVertexAttribute(TileLocation);
+        GpuVertex.DescribeAttributes();
         Rlgl.DisableVertexArray();
         return new GpuMesh(vao, vbo, ibo, starts, counts);
     }
