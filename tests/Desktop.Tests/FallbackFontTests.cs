@@ -29,14 +29,17 @@ public sealed class FallbackFontTests : IDisposable
     private byte[] NameField(string name)
     {
         if (Directory.Exists(_game.DataDir)) Directory.Delete(_game.DataDir, recursive: true);
+        // After a panel opens the UI ignores clicks for a fifth of a second of real time. A window's
+        // frames after a slow one come quicker to catch up, so 8 frames could fall short of it on a
+        // busy machine and the next click was lost; 15 leave it behind by more than double.
         string script = _game.Write("name.txt", $"""
             setting int DailyBonusCount 0
             click-ui btn_Play
             wait-loaded
             click-ui btn_Menu
-            + 8
+            + 15
             click-ui btn_NewWorld
-            + 8
+            + 15
             type {name}
             + 3
             screenshot name.png
