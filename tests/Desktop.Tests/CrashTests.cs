@@ -22,12 +22,15 @@ public sealed class CrashTests : IDisposable
         // Earlier tests in this process leave scenes registered; the game's own start expects none.
         Host.Loop.HostRuntime.Reset();
         string data = Path.Combine(_folder, "data");
-        int frames = 0;
+        // The fault comes once the player has loaded, whatever the machine's speed: the loading sequence
+        // waits on the chunk builds of the pool threads, and only a loaded world has creatures to save.
+        // Its waits are bounded in game time, so it ends well within the frames allowed, and well
+        // before the first auto-save a minute in.
         CrashHandler.TestFault = () =>
         {
-            if (++frames == 450) throw new InvalidOperationException("a fault made by the test");
+            if (Global.playerController is { bLoaded: true }) throw new InvalidOperationException("a fault made by the test");
         };
-        var options = CommandLine.Parse(["--headless", "--data-dir", data, "--world", "Crashy", "--frames", "600"], out _)!;
+        var options = CommandLine.Parse(["--headless", "--data-dir", data, "--world", "Crashy", "--frames", "1700"], out _)!;
         // As a launch finds it: a test that ran a scene of its own before in this process left it registered.
         Host.Loop.HostRuntime.Reset();
         var stderr = new StringWriter();

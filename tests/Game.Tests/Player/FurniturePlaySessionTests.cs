@@ -30,13 +30,13 @@ public class FurniturePlaySessionTests : IDisposable
         _player = Global.playerController!;
     }
 
-    /// <summary>Frames with a little real time each, so the mesh workers rebuild what changed.</summary>
+    /// <summary>Frames that each wait for the mesh workers, so what changed is rebuilt however busy the machine is.</summary>
     private void Settle(int frames = 20)
     {
         for (int i = 0; i < frames; i++)
         {
-            Thread.Sleep(3);
             _driver.Step();
+            ShippedGame.WaitForMeshBuilds();
         }
     }
 

@@ -18,12 +18,20 @@ internal static class ShippedGame
         // Today's daily bonus counts as taken, so its window does not hold the input the sessions play with.
         if (!Host.Settings.StoredSettings.HasKey(StoredKeys.DailyBonusCount)) Host.Settings.StoredSettings.SetInt(StoredKeys.DailyBonusCount, 0);
         driver.LoadScene("Game", GameScene.Build);
-        // Mesh builds run on pool threads in real time, so the frames give them a little of it.
         Assert.True(driver.StepUntil(() =>
         {
-            Thread.Sleep(2);
+            WaitForMeshBuilds();
             return Global.playerController is { bLoaded: true, characterController.IsGrounded: true };
         }, 2000), "the player finishes loading standing on the ground");
         return driver;
     }
+
+    /// <summary>
+    /// Waits for the mesh builds (colliders too) that the last frame started on pool threads, as a
+    /// headless play script does, so a session plays frame for frame the same on a busy machine.
+    /// </summary>
+    public static void WaitForMeshBuilds() =>
+        Assert.True(GameWorld.Current.MeshBuilds.WaitForAll(MeshBuildLimit), $"the mesh builds finish within {MeshBuildLimit.TotalSeconds} s");
+
+    private static readonly TimeSpan MeshBuildLimit = TimeSpan.FromSeconds(60);
 }
