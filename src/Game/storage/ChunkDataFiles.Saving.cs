@@ -87,6 +87,7 @@ public sealed partial class ChunkDataFiles
             if (state == RegionState.Missing)
             {
                 CreateRegionFile(regionIndex);
+                GameWorld.Current.MissingRegions.Remove(regionIndex.ToString());
                 state = LoadRegion(regionIndex, out entries);
             }
             if (state != RegionState.Loaded)
@@ -99,6 +100,7 @@ public sealed partial class ChunkDataFiles
         }
         TempChunkData = kept ?? new Dictionary<string, string>();
         GameWorld.Current.UnreadableRegions.Clear();
+        GameWorld.Current.MissingRegions.Clear();
 
         bool allWritten = kept == null;
         foreach (string regionKey in new List<string>(LoadedRegions.Keys))

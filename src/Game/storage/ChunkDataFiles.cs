@@ -26,6 +26,7 @@ public sealed partial class ChunkDataFiles : Component
         world.TempChunkData = new Dictionary<string, string>();
         world.LoadedRegions = new Dictionary<string, string[]>();
         world.UnreadableRegions = new HashSet<string>();
+        world.MissingRegions = new HashSet<string>();
         world.SavingChunks = false;
     }
 
@@ -99,10 +100,16 @@ public sealed partial class ChunkDataFiles : Component
         if (TryGet(world.LoadedRegions, lookup, out entries)) return RegionState.Loaded;
         // Unreadable regions are read (and logged) once until the next save tries again; never replaced.
         if (Contains(world.UnreadableRegions, lookup)) return RegionState.Unreadable;
+        if (Contains(world.MissingRegions, lookup)) return RegionState.Missing;
         string key = regionIndex.ToString();
         entries = RegionFile.Read(GetRegionPath(regionIndex), world.ChunkSideLength * world.SquaredSideLength, world.Blocks.Length, out bool unreadable);
         if (unreadable) world.UnreadableRegions.Add(key);
-        if (entries == null) return unreadable ? RegionState.Unreadable : RegionState.Missing;
+        if (entries == null)
+        {
+            if (unreadable) return RegionState.Unreadable;
+            world.MissingRegions.Add(key);
+            return RegionState.Missing;
+        }
         world.LoadedRegions[key] = entries;
         return RegionState.Loaded;
     }

@@ -76,7 +76,19 @@ public partial class Chunk
 
     // ---- Neighbours and meshing ----
 
-    public void AddToQueueWhenReady() => StartTask(DoAddToQueueWhenReady());
+    /// <summary>
+    /// Queues the chunk for its mesh once it and its neighbours have voxels. They mostly have them
+    /// already, so the chunk is queued at once then, without a waiting task to allocate.
+    /// </summary>
+    public void AddToQueueWhenReady()
+    {
+        if (!IsDestroyed && Owner.ActiveInHierarchy && VoxelsDone && AllNeighborsHaveData())
+        {
+            ChunkManager.AddChunkToUpdateQueue(this);
+            return;
+        }
+        StartTask(DoAddToQueueWhenReady());
+    }
 
     public IEnumerator<Wait?> DoAddToQueueWhenReady()
     {
@@ -118,7 +130,7 @@ public partial class Chunk
             neighbor.HasAppliedMesh(ref applied);
             int back = d ^ 1;
             if (!applied || neighbor.LiveNeighbor((Direction)back) != null) continue;
-            neighbor.StartTask(neighbor.DoAddToQueueWhenReady());
+            neighbor.AddToQueueWhenReady();
             neighbor.NeighborChunks[back] = this;
         }
     }

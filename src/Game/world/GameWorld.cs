@@ -91,6 +91,8 @@ public sealed class GameWorld
     public Dictionary<string, string[]> LoadedRegions = new();
     /// <summary>Regions found unreadable since the last save: read (and logged) once until the next save tries again.</summary>
     public HashSet<string> UnreadableRegions = new();
+    /// <summary>Regions found to have no file since the last save, so the chunks of a new area do not each look for it on disk.</summary>
+    public HashSet<string> MissingRegions = new();
     /// <summary>
     /// Whether a gradual world save is running; retiring chunks wait for it. The world saves set
     /// it; tests replace it to hold a save open.
