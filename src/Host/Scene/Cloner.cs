@@ -16,12 +16,13 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
     private static readonly Stack<Dictionary<object, object>> s_maps = new();
+    private static readonly Stack<List<SceneObject>> s_copyLists = new();
 
     public static SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent)
     {
         // Clones made while a clone starts up (OnCreated) take a map of their own from the stack.
         var map = s_maps.Count > 0 ? s_maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<SceneObject>();
+        var copies = s_copyLists.Count > 0 ? s_copyLists.Pop() : new List<SceneObject>();
         var root = CopyHierarchy(source, map, copies);
 
         foreach (var (original, copy) in map)
@@ -33,6 +34,8 @@ internal static class Cloner
 
         root.Transform.SetLocalsSilently(position, Quaternion.Normalize(rotation), source.Transform.LocalScale);
         foreach (var obj in copies) SceneRuntime.Register(obj);
+        copies.Clear();
+        s_copyLists.Push(copies);
         if (parent != null)
         {
             // The given position and rotation are in world space, as for a root object.
