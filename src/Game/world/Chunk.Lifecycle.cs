@@ -16,10 +16,13 @@ public partial class Chunk
         ChunkIndex = new Index(p);
         SideLength = Engine.ChunkSideLength;
         SquaredSideLength = SideLength * SideLength;
-        NeighborChunks = new Chunk?[6];
+        // A clone already holds fresh copies of the template's empty links and list; they are emptied rather than made again.
+        if (NeighborChunks is { Length: 6 }) Array.Clear(NeighborChunks);
+        else NeighborChunks = new Chunk?[6];
         Fresh = true;
         waterLevel = Engine.SeaLevel;
-        spawnedObjectsInfo = new List<AdditionalInformation>();
+        if (spawnedObjectsInfo != null) spawnedObjectsInfo.Clear();
+        else spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
         customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
         m_SharesStore = false;
