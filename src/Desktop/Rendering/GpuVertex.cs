@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Host.Graphics;
 using Raylib_cs;
+using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;
 
@@ -40,5 +41,24 @@ internal struct GpuVertex
         Rlgl.EnableVertexAttribute(ColorLocation);
         Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, Size, TileOffset);
         Rlgl.EnableVertexAttribute(TileLocation);
+    }
+
+    /// <summary>
+    /// Writes every submesh's whole triangles one after another as 16-bit indices, noting where each
+    /// submesh starts and how many it has; answers the count written.
+    /// </summary>
+    public static int WriteIndices(Mesh mesh, ushort[] indices, int[] starts, int[] counts)
+    {
+        int written = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            int[] triangles = mesh.GetTriangles(s);
+            int whole = triangles.Length - triangles.Length % 3;
+            starts[s] = written;
+            for (int i = 0; i < whole; i++) indices[written + i] = (ushort)triangles[i];
+            written += whole;
+            counts[s] = whole;
+        }
+        return written;
     }
 }

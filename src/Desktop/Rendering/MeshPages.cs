@@ -190,17 +190,7 @@ internal sealed unsafe class MeshPages
         starts = new int[mesh.SubMeshCount];
         counts = new int[mesh.SubMeshCount];
         Grow(ref _indices, mesh.TriangleIndexCount);
-        int written = 0;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
-        {
-            int[] triangles = mesh.GetTriangles(s);
-            int whole = triangles.Length - triangles.Length % 3;
-            starts[s] = written;
-            for (int i = 0; i < whole; i++) _indices[written + i] = (ushort)triangles[i];
-            written += whole;
-            counts[s] = whole;
-        }
-        return written;
+        return GpuVertex.WriteIndices(mesh, _indices, starts, counts);
     }
 
     private void FillVertices(Mesh mesh, Vector3 offset)

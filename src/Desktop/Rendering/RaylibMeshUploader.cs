@@ -65,16 +65,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
             target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
         }
-        int written = 0;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
-        {
-            int[] triangles = mesh.GetTriangles(s);
-            int whole = triangles.Length - triangles.Length % 3;
-            starts[s] = written;
-            for (int i = 0; i < whole; i++) _indices[written + i] = (ushort)triangles[i];
-            written += whole;
-            counts[s] = whole;
-        }
+        GpuVertex.WriteIndices(mesh, _indices, starts, counts);
         return vertexCount;
     }
 
