@@ -85,7 +85,7 @@ public class DoorwayTests
     {
         var (world, player) = Wall(x, OpenDoor);
         using var _ = world;
-        float highest = Walk(world, player, 120);
+        float highest = LedgeTests.Walk(world, player, 120);
         Assert.True(highest < 0.6f, $"the feet rose to {highest}");
         Assert.True(player.Transform.Position.Z > 3f, $"the body went through, to z {player.Transform.Position.Z}");
     }
@@ -105,21 +105,7 @@ public class DoorwayTests
         player.Transform.Position = new Vector3(0.1f, 0.5f, 1.2f);
         Assert.Null(player.LedgeAhead(Vector3.UnitZ));
         if (block == Ladder) return; // walking into a ladder climbs it, which is the ladder's own
-        float highest = Walk(world, player, 60);
+        float highest = LedgeTests.Walk(world, player, 60);
         Assert.True(highest < 0.7f, $"the feet rose to {highest}");
-    }
-
-    /// <summary>Holds W for <paramref name="frames"/> frames (0.02 s each); answers the highest the feet rose.</summary>
-    private static float Walk(TestWorld world, PlayerController player, int frames)
-    {
-        float highest = player.Transform.Position.Y;
-        Input.SetKey(Key.W, true);
-        for (int i = 0; i < frames; i++)
-        {
-            world.Driver.Step();
-            highest = Math.Max(highest, player.Transform.Position.Y);
-        }
-        Input.SetKey(Key.W, false);
-        return highest;
     }
 }

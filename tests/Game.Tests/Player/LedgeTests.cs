@@ -31,7 +31,7 @@ public class LedgeTests
     }
 
     /// <summary>Holds W for <paramref name="frames"/> frames (0.02 s each); answers the highest the feet rose.</summary>
-    private static float Walk(TestWorld world, PlayerController player, int frames)
+    internal static float Walk(TestWorld world, PlayerController player, int frames)
     {
         float highest = player.Transform.Position.Y;
         Input.SetKey(Key.W, true);
