@@ -1,4 +1,5 @@
 using Host.Graphics;
+using Terravox.Lighting;
 
 namespace Terravox;
 
@@ -83,48 +84,54 @@ internal sealed class CornerLight
     private void Fill(Chunk chunk, int side, byte[] flags)
     {
         Resize(side);
-        var voxels = chunk.customVoxelData;
-        int s = side, s2 = s * s;
         for (int dz = -1; dz <= 1; dz++)
             for (int dy = -1; dy <= 1; dy++)
                 for (int dx = -1; dx <= 1; dx++)
-                {
-                    var source = dx == 0 && dy == 0 && dz == 0 ? voxels : NeighbourVoxels(chunk, dx, dy, dz, s);
-                    FillRegion(source, flags, s, s2, dx, dy, dz);
-                }
-        ChunkLightReader.Fill(chunk, s, _levels, _row, _layer);
+                    FillRegion(Neighbour(chunk, dx, dy, dz, side), flags, side, dx, dy, dz);
     }
 
     /// <summary>
     /// One of the 27 blocks of the padded grid: the chunk itself (0, 0, 0) or the border cells that lie
-    /// in the neighbour at that offset; open air where no neighbour of this size holds them.
+    /// in the neighbour at that offset; open air under the sky where no neighbour of this size holds them.
     /// </summary>
-    private void FillRegion(CustomVoxelData[]? source, byte[] flags, int s, int s2, int dx, int dy, int dz)
+    private void FillRegion(Chunk? source, byte[] flags, int s, int dx, int dy, int dz)
     {
+        int s2 = s * s;
         int x0 = dx < 0 ? -1 : dx > 0 ? s : 0, x1 = dx == 0 ? s : x0 + 1;
         int y0 = dy < 0 ? -1 : dy > 0 ? s : 0, y1 = dy == 0 ? s : y0 + 1;
         int z0 = dz < 0 ? -1 : dz > 0 ? s : 0, z1 = dz == 0 ? s : z0 + 1;
-        bool readable = source != null && source.Length >= s2 * s;
+        // One reference each, taken up front: a chunk retired meanwhile drops its arrays, but these stay readable.
+        var voxels = source?.customVoxelData;
+        var light = source?.Light;
+        bool readable = voxels != null && voxels.Length >= s2 * s && light != null && light.Side == s;
         for (int z = z0; z < z1; z++)
             for (int y = y0; y < y1; y++)
             {
                 int cell = Cell(x0, y, z);
-                int inside = (x0 - dx * s) + (y - dy * s) * s + (z - dz * s) * s2;
+                if (!readable)
+                {
+                    _filled.AsSpan(cell, x1 - x0).Clear();
+                    _levels.AsSpan(cell, x1 - x0).Fill(ChunkLight.FullSky);
+                    continue;
+                }
+                int theirY = y - dy * s, theirZ = z - dz * s;
+                int inside = (x0 - dx * s) + theirY * s + theirZ * s2;
                 for (int x = x0; x < x1; x++, cell++, inside++)
                 {
-                    _filled[cell] = readable && (flags[source![inside].StoredId] & BlockKinds.Hides) != 0 ? (byte)1 : (byte)0;
+                    _filled[cell] = (byte)((flags[voxels![inside].StoredId] & BlockKinds.Hides) != 0 ? 1 : 0);
+                    _levels[cell] = light!.Get(x - dx * s, theirY, theirZ);
                 }
             }
     }
 
-    /// <summary>The voxels of the live neighbour at that offset, reached along x, then y, then z as a voxel read walks; none where a link is missing.</summary>
-    private static CustomVoxelData[]? NeighbourVoxels(Chunk chunk, int dx, int dy, int dz, int s)
+    /// <summary>The chunk itself, or the live neighbour at that offset reached along x, then y, then z as a voxel read walks; none where a link is missing.</summary>
+    private static Chunk? Neighbour(Chunk chunk, int dx, int dy, int dz, int s)
     {
         Chunk? at = chunk;
         if (dx != 0) at = at.LiveNeighbor(dx < 0 ? Direction.left : Direction.right);
         if (dy != 0) at = at?.LiveNeighbor(dy < 0 ? Direction.down : Direction.up);
         if (dz != 0) at = at?.LiveNeighbor(dz < 0 ? Direction.back : Direction.forward);
-        return at != null && at.SideLength == s ? at.customVoxelData : null;
+        return at != null && at.SideLength == s ? at : null;
     }
 
     private void Resize(int side)
