@@ -73,6 +73,7 @@ public static class GameStateKeys
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
         StateDump.AddState("undo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.UndoDepth : null);
         StateDump.AddState("redo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.RedoDepth : null);
+        StateDump.AddState("standing_light", StandingLight.DumpPlayer);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;
