@@ -1,6 +1,7 @@
 using System.Numerics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// Where each corner of a build's collider cubes already stands in its collider list, so faces that

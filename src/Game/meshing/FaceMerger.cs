@@ -1,6 +1,7 @@
 using System.Numerics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// Greedy merging of a build's tile quads: the walk sets each shown quad face into a plane of its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The recycled lists of mesh builds, one pool per role so each list comes back at about the size it

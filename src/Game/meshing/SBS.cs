@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Physics;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The result record of a chunk's mesh build: the worker's lists, handed over under this record's lock.

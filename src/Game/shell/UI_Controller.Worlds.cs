@@ -2,8 +2,11 @@ using Host.Core;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Content.Scenes;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The worlds: make a new one, walk the list, open or delete one, go back to the start screen, quit.
 public sealed partial class UI_Controller

@@ -1,8 +1,9 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Chunk
 {

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Host.Core;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// One cube of S x S x S voxels in a flat array (x fastest, z slowest). Reads and writes outside

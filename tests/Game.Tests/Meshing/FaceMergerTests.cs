@@ -1,5 +1,6 @@
 using System.Numerics;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.World;
 using static Game.Tests.Meshing.MeshingWorld;
 
 namespace Game.Tests.Meshing;
