@@ -1,6 +1,7 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Lighting;
 using Terravox.Shell;
 
 namespace Terravox.World;
@@ -26,6 +27,7 @@ public partial class Chunk
         else spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
         customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
+        Light = new ChunkLight(SideLength);
         m_SharesStore = false;
 
         var scale = Transform.LocalScale;

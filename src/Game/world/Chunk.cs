@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Host.Core;
 using Host.Scene;
+using Terravox.Lighting;
 
 namespace Terravox.World;
 
@@ -26,6 +27,8 @@ public partial class Chunk : Behaviour
     public SceneObject? MeshContainer;
     public SceneObject? ChunkCollider;
     public List<AdditionalInformation> spawnedObjectsInfo = new();
+    /// <summary>The light of the chunk's voxels; made with the chunk.</summary>
+    public ChunkLight Light = new(0);
 
     private GameWorld? _world;
 
