@@ -24,6 +24,7 @@ public sealed class CameraEventsSender : Behaviour
     public float clickTime;
     public SceneObject? SelectedBlockGraphics;
     public ButtonTypes lastClickedButton = ButtonTypes.none;
+    public PlacementPreview? placementPreview;
 
     /// <summary>
     /// Bound to the action buttons: their type when pressed, none when released. The use button
@@ -49,6 +50,7 @@ public sealed class CameraEventsSender : Behaviour
             Range = 5;
         }
         SelectedBlockGraphics = SceneObject.Find("selected block graphics");
+        placementPreview = SceneObject.Find("placement preview")?.GetComponent<PlacementPreview>();
     }
 
     protected override void OnFrame()
@@ -87,6 +89,7 @@ public sealed class CameraEventsSender : Behaviour
         if (events == null) return;
 
         events.OnLook(hit, SelectedBlockGraphics);
+        placementPreview?.Follow(hit, events);
         EnableToggle(events is VoxelToggleEvents);
         if (Clock.Time - clickTime > ClickRepeatSeconds)
         {
@@ -130,6 +133,7 @@ public sealed class CameraEventsSender : Behaviour
 
     private void HideHighlight()
     {
+        placementPreview?.Hide();
         var renderer = SelectedBlockGraphics?.GetComponent<MeshRenderer>();
         if (renderer != null) renderer.Enabled = false;
     }

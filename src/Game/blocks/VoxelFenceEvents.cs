@@ -6,4 +6,5 @@ namespace Terravox.Blocks;
 public sealed class VoxelFenceEvents : DefaultVoxelEvents
 {
     public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+    public override string PlaceRefusal => "Fences go on top of a block";
 }

@@ -9,4 +9,5 @@ namespace Terravox.Blocks;
 public sealed class VoxelLadderEvents : DefaultVoxelEvents
 {
     public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnSideFaceOfOpaque(voxelInfo);
+    public override string PlaceRefusal => "Ladders need a solid wall";
 }

@@ -31,6 +31,7 @@ public static class PlayerBuilder
     public static PlayerController Build(Vector3 position, PlayerController.CameraMode cameraMode)
     {
         PlayerParts.SelectionHighlight();
+        PlayerParts.PlacementOutline();
 
         var body = new SceneObject("Player") { Tag = "Player" };
         // Built inactive: every part is created when the body wakes, so each finds the others.
