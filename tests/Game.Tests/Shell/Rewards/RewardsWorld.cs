@@ -4,6 +4,7 @@ using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Blocks;
 using Terravox.Content.Hud;
 using Terravox.Content.Player;
 using Terravox.Player;
