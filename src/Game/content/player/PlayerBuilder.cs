@@ -80,6 +80,7 @@ public static class PlayerBuilder
         player.SetThirdPersonCharacter(0);
 
         body.AddComponent<DesktopControls>().sender = sender;
+        body.AddComponent<UndoKeys>();
         body.AddComponent<UnderwaterView>();
         body.SetActive(true);
         return player;
