@@ -2,6 +2,7 @@ using Host.Core;
 using Host.Scene;
 using Host.Tasks;
 using Terravox.Ambience;
+using Terravox.Edits;
 using Terravox.Shell;
 using Terravox.World;
 using Index = Terravox.World.Index;

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
+using Terravox.Edits;
 using Terravox.Meshing;
 using Terravox.Storage;
 using Terravox.Water;

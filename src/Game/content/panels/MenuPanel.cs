@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Controls;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;

@@ -4,6 +4,7 @@ using Host.Physics;
 using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content;
+using Terravox.Controls;
 using Terravox.Player;
 using Terravox.Water;
 
