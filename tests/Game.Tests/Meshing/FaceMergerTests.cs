@@ -1,5 +1,6 @@
 using System.Numerics;
 using Terravox.Content.Icons;
+using Terravox.Meshing;
 using Terravox.World;
 using static Game.Tests.Meshing.MeshingWorld;
 
@@ -74,6 +75,34 @@ public class FaceMergerTests
                 var size = new Vector2(merged.Tiles[quad].Z, merged.Tiles[quad].W);
                 var drawn = merged.UVs[quad] + new Vector2(Fraction(tiles.X), Fraction(tiles.Y)) * size;
                 Assert.True(Vector2.Distance(expected, drawn) < 1e-4f, $"at {point}: {drawn}, its own face {expected}");
+            }
+        }
+    }
+
+    // A block on the slab shades the slab's top round it: those faces must not be merged into quads
+    // that spread one corner's shade over their neighbours, while the unshaded rest still merges.
+    [Fact]
+    public void EveryVoxelOfTheMergedBuild_IsLitAsItsOwnFaceWasLit()
+    {
+        var (world, chunk) = Slab(0);
+        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
+        var merged = Worker(chunk);
+        merged.Build();
+        var single = Worker(chunk);
+        for (int x = 0; x < 4; x++)
+            for (int z = 0; z < 4; z++) single.CreateCustomMesh(Stone, x, 0, z, world.World.Blocks[Stone]);
+        single.CreateCustomMesh(Stone, 1, 1, 1, world.World.Blocks[Stone]);
+        Assert.True(single.Vertices.Count > merged.Vertices.Count);
+
+        Vector2 Light(SBSThread worker, int i) => new(worker.Lights[i].Shade, worker.Lights[i].Sky);
+        for (int face = 0; face < single.Vertices.Count; face += 4)
+        {
+            foreach (var (u, v) in new[] { (0.2f, 0.2f), (0.8f, 0.3f), (0.5f, 0.9f) })
+            {
+                var point = PointOn(single.Vertices, face, u, v);
+                var expected = Interpolate(single.Vertices, face, point, i => Light(single, i));
+                var drawn = Interpolate(merged.Vertices, QuadHolding(merged.Vertices, point), point, i => Light(merged, i));
+                Assert.True(Vector2.Distance(expected, drawn) < 1e-3f, $"at {point}: {drawn}, its own face {expected}");
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Ambience;
 using Terravox.Blocks;
 using Terravox.Creatures;
 using Terravox.World;
@@ -112,6 +113,7 @@ public static class CreatureTemplates
         controller.Radius = radius;
         controller.Center = new Vector3(0, controller.Height / 2, 0);
         controller.StepOffset = stepOffset;
+        template.AddComponent<StandingLight>();
         return template;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Ambience;
 using Terravox.Blocks;
 using Terravox.Content;
 using Terravox.Controls;
@@ -49,6 +50,7 @@ public static class PlayerBuilder
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
         body.AddComponent<Inventory>();
+        body.AddComponent<StandingLight>();
         PlayerParts.BodySounds(body);
 
         var firstPerson = FirstPersonCamera(body.Transform);
