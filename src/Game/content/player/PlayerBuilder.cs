@@ -44,6 +44,7 @@ public static class PlayerBuilder
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
         body.AddComponent<Inventory>();
+        body.AddComponent<StandingLight>();
         PlayerParts.BodySounds(body);
 
         var firstPerson = FirstPersonCamera(body.Transform);
