@@ -130,46 +130,40 @@ internal sealed class ColliderCubes
             if (chunk.LiveNeighbor(side) is not { } neighbor) continue;
             var theirs = neighbor.customVoxelData;
             bool direct = neighbor.SideLength == s && neighbor.SquaredSideLength == s2 && theirs.Length >= s2 * s;
-            switch (side)
+            if (side is Direction.right or Direction.left)
             {
-                case Direction.up or Direction.down:
-                    // A row of bits for each z, from the neighbour's bottom or top layer.
+                // One bit of every row, from the neighbour's first or last column.
+                int across = side == Direction.right ? s : -1, theirX = side == Direction.right ? 0 : last;
+                for (int y = 0; y < s; y++)
                     for (int z = 0; z < s; z++)
                     {
-                        int y = side == Direction.up ? s : -1;
-                        int from = (side == Direction.up ? 0 : last) * s + z * s2;
+                        ulong f = flags[direct ? theirs[theirX + y * s + z * s2].StoredId : chunk.GetVoxel(across, y, z).data];
                         int row = (y + 1) * p + z + 1;
-                        for (int x = 0; x < s; x++)
-                            Mark(row, x + 1, direct ? theirs[from + x].StoredId : chunk.GetVoxel(x, y, z).data, flags);
+                        _solid[row] |= ((f >> BlockKinds.IsSolidBit) & 1) << (across + 1);
+                        _hides[row] |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (across + 1);
                     }
-                    break;
-                case Direction.forward or Direction.back:
-                    for (int y = 0; y < s; y++)
-                    {
-                        int z = side == Direction.forward ? s : -1;
-                        int from = y * s + (side == Direction.forward ? 0 : last) * s2;
-                        int row = (y + 1) * p + z + 1;
-                        for (int x = 0; x < s; x++)
-                            Mark(row, x + 1, direct ? theirs[from + x].StoredId : chunk.GetVoxel(x, y, z).data, flags);
-                    }
-                    break;
-                default:
-                    // One bit of every row, from the neighbour's first or last column.
-                    int across = side == Direction.right ? s : -1, theirX = side == Direction.right ? 0 : last;
-                    for (int y = 0; y < s; y++)
-                        for (int z = 0; z < s; z++)
-                            Mark((y + 1) * p + z + 1, across + 1, direct ? theirs[theirX + y * s + z * s2].StoredId : chunk.GetVoxel(across, y, z).data, flags);
-                    break;
+                continue;
+            }
+            // A whole row of bits at a time from the neighbour's layer: along z below or above, along y behind or in front.
+            bool vertical = side is Direction.up or Direction.down;
+            bool far = side is Direction.up or Direction.forward;
+            int outside = far ? s : -1, theirLayer = far ? 0 : last;
+            for (int along = 0; along < s; along++)
+            {
+                int y = vertical ? outside : along, z = vertical ? along : outside;
+                int from = vertical ? theirLayer * s + z * s2 : y * s + theirLayer * s2;
+                ulong solid = 0, hides = 0;
+                for (int x = 0; x < s; x++)
+                {
+                    ulong f = flags[direct ? theirs[from + x].StoredId : chunk.GetVoxel(x, y, z).data];
+                    solid |= ((f >> BlockKinds.IsSolidBit) & 1) << (x + 1);
+                    hides |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (x + 1);
+                }
+                int row = (y + 1) * p + z + 1;
+                _solid[row] = solid;
+                _hides[row] = hides;
             }
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Mark(int row, int bit, ushort id, byte[] flags)
-    {
-        ulong f = flags[id];
-        _solid[row] |= ((f >> BlockKinds.IsSolidBit) & 1) << bit;
-        _hides[row] |= ((f >> BlockKinds.HidesCollidersBit) & 1) << bit;
     }
 
     private void AppendFaces(ulong[] cubes, Winding winding, List<Vector3> vertices, List<int> faces)
