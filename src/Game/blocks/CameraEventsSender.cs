@@ -91,7 +91,11 @@ public sealed class CameraEventsSender : Behaviour
         if (Clock.Time - clickTime > ClickRepeatSeconds)
         {
             if (lastClickedButton != ButtonTypes.none) clickTime = Clock.Time;
-            events.OnButtonClick(lastClickedButton, hit);
+            // One press is one edit, whatever it writes.
+            var edits = hit.chunk.World.Edits;
+            edits.BeginAction();
+            try { events.OnButtonClick(lastClickedButton, hit); }
+            finally { edits.EndAction(); }
         }
     }
 

@@ -44,6 +44,7 @@ public static class PlayerBuilder
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
         body.AddComponent<Inventory>();
+        body.AddComponent<StandingLight>();
         PlayerParts.BodySounds(body);
 
         var firstPerson = FirstPersonCamera(body.Transform);
@@ -76,6 +77,7 @@ public static class PlayerBuilder
         player.SetThirdPersonCharacter(0);
 
         body.AddComponent<DesktopControls>().sender = sender;
+        body.AddComponent<UndoKeys>();
         body.AddComponent<UnderwaterView>();
         body.SetActive(true);
         return player;
