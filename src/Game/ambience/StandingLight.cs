@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Terravox.Lighting;
+using Terravox.Meshing;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// Lights a figure (a creature, the player's) by the voxel it stands in: dark in a closed cave, lit
@@ -43,15 +45,6 @@ public sealed class StandingLight : Behaviour
         var voxel = chunk.PositionToVoxelIndex(position);
         byte packed = ChunkLight.Read(chunk, voxel.x, voxel.y, voxel.z);
         return (ChunkLight.Sky(packed), ChunkLight.Block(packed));
-    }
-
-    /// <summary>The levels where the player stands, for the state dump; none before the world is in.</summary>
-    public static object? DumpPlayer()
-    {
-        var player = Global.playerController;
-        if (!SceneObject.IsAlive(player) || !player!.bLoaded) return null;
-        var (sky, block) = LevelsAt(player.Transform.Position + new Vector3(0, ProbeHeight, 0));
-        return new Dictionary<string, object?> { ["sky"] = sky, ["block"] = block };
     }
 
     private static void Apply(Transform node, VertexLight light)

@@ -3,7 +3,9 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Scenes;
+using Terravox.Meshing;
+using Terravox.Shell;
 
 namespace Game.Tests.Ambience;
 
