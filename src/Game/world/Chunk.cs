@@ -213,7 +213,11 @@ public partial class Chunk : Behaviour
 
     private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
-        StoreAt(x + y * SideLength + z * SquaredSideLength, data, dir);
+        int i = x + y * SideLength + z * SquaredSideLength;
+        var voxels = customVoxelData;
+        ushort before = (uint)i < (uint)voxels.Length ? Load(voxels, i).StoredId : (ushort)0;
+        StoreAt(i, data, dir);
+        World.Light.VoxelChanged(this, x, y, z, before);
         if (!updateMesh) return;
         UpdateNeighborsIfNeeded(x, y, z);
         FlaggedToUpdate = true;
