@@ -51,12 +51,27 @@ internal sealed class LightSpread
         light.Set(x, y, z, next);
         Touch(chunk);
         int last = light.Side - 1;
-        if (x == 0) TouchNeighbor(chunk, Direction.left);
-        else if (x == last) TouchNeighbor(chunk, Direction.right);
-        if (y == 0) TouchNeighbor(chunk, Direction.down);
-        else if (y == last) TouchNeighbor(chunk, Direction.up);
-        if (z == 0) TouchNeighbor(chunk, Direction.back);
-        else if (z == last) TouchNeighbor(chunk, Direction.forward);
+        int dx = x == 0 ? -1 : x == last ? 1 : 0, dy = y == 0 ? -1 : y == last ? 1 : 0, dz = z == 0 ? -1 : z == last ? 1 : 0;
+        if ((dx | dy | dz) != 0) TouchAround(chunk, dx, dy, dz);
+    }
+
+    /// <summary>
+    /// A border voxel's light shows in the meshes of the chunks that meet at it: the face neighbours
+    /// across its border and, at an edge or a corner, the ones across that edge or corner too.
+    /// </summary>
+    private void TouchAround(Chunk chunk, int dx, int dy, int dz)
+    {
+        for (int ax = 0; ax <= Math.Abs(dx); ax++)
+            for (int ay = 0; ay <= Math.Abs(dy); ay++)
+                for (int az = 0; az <= Math.Abs(dz); az++)
+                {
+                    if ((ax | ay | az) == 0) continue;
+                    Chunk? at = chunk;
+                    if (ax != 0) at = LitNeighbor(at, dx < 0 ? Direction.left : Direction.right);
+                    if (ay != 0 && at != null) at = LitNeighbor(at, dy < 0 ? Direction.down : Direction.up);
+                    if (az != 0 && at != null) at = LitNeighbor(at, dz < 0 ? Direction.back : Direction.forward);
+                    if (at != null) Touch(at);
+                }
     }
 
     private void Touch(Chunk chunk)
@@ -64,11 +79,6 @@ internal sealed class LightSpread
         if (chunk.Light.Touched == _mark) return;
         chunk.Light.Touched = _mark;
         _touched.Add(chunk);
-    }
-
-    private void TouchNeighbor(Chunk chunk, Direction side)
-    {
-        if (LitNeighbor(chunk, side) is { } neighbor) Touch(neighbor);
     }
 
     /// <summary>The lit, live chunk beside <paramref name="chunk"/>: by its link, else from the registry (a new chunk is linked only later).</summary>

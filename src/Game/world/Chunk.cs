@@ -215,7 +215,13 @@ public partial class Chunk : Behaviour
     {
         int i = x + y * SideLength + z * SquaredSideLength;
         var voxels = customVoxelData;
-        ushort before = (uint)i < (uint)voxels.Length ? Load(voxels, i).StoredId : (ushort)0;
+        ushort before = 0;
+        if ((uint)i < (uint)voxels.Length)
+        {
+            var old = Load(voxels, i);
+            before = old.StoredId;
+            World.Edits.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
+        }
         StoreAt(i, data, dir);
         World.Light.VoxelChanged(this, x, y, z, before);
         if (!updateMesh) return;

@@ -125,13 +125,15 @@ public class LightSpreadTests
             chunk.FlaggedToUpdate = false;
         }
 
-        world.Edit(3, 2, 3, Torch);
+        world.Edit(3, 2, 3, Candle);
 
         Assert.True(world.ChunkOf(3, 2, 3).FlaggedToUpdate);
-        // Only light reaches these: the torch is five voxels from their border.
+        // Only light reaches these: the candle is five and six voxels from their border.
         Assert.True(world.ChunkOf(8, 2, 3).FlaggedToUpdate);
         Assert.True(world.ChunkOf(3, 8, 3).FlaggedToUpdate);
-        // Sixteen steps away, past the torch's reach.
+        // Its mesh shows the edge voxel (7, 7, 3) of the candle's chunk, nine steps away; nothing else the candle lights.
+        Assert.True(world.ChunkOf(8, 8, 3).FlaggedToUpdate);
+        // The corner voxel (7, 7, 7) its mesh shows is thirteen steps away, past the candle's reach.
         Assert.False(world.ChunkOf(8, 8, 8).FlaggedToUpdate);
     }
 

@@ -13,7 +13,7 @@ internal sealed class LitWorld : IDisposable
     public const int Side = 8;
     public const int Size = 2 * Side;
 
-    public const ushort Air = 0, Stone = 1, Leaves = 19, GlowBlock = 70, WaterBlock = 95, Torch = 106;
+    public const ushort Air = 0, Stone = 1, Leaves = 19, GlowBlock = 70, WaterBlock = 95, Torch = 106, Candle = 225;
 
     private readonly TestWorld _world = TestWorld.Start(new WorldOptions { Side = Side });
 
