@@ -69,6 +69,13 @@ public sealed class ChunkLight
         layer[x + z * _side] = value;
     }
 
+    /// <summary>No light anywhere, before any worker reads it.</summary>
+    internal void Darken()
+    {
+        Array.Clear(_layers);
+        Array.Clear(_uniform);
+    }
+
     /// <summary>Takes the light of the whole chunk (index x + y·S + z·S²) before any worker reads it; a layer lit alike keeps no array.</summary>
     internal void Load(ReadOnlySpan<byte> sky, ReadOnlySpan<byte> block)
     {

@@ -12,6 +12,8 @@ internal sealed class NewChunkLight
     private byte[] _sky = Array.Empty<byte>();
     private byte[] _block = Array.Empty<byte>();
     private int[] _queue = Array.Empty<int>();
+    // Each voxel's coordinates by flat index, so the walks need no division.
+    private byte[] _xs = Array.Empty<byte>(), _ys = Array.Empty<byte>(), _zs = Array.Empty<byte>();
     private int _count;
     private int _side;
 
@@ -19,6 +21,16 @@ internal sealed class NewChunkLight
     public void Light(Chunk chunk, LightKinds kinds)
     {
         int s = chunk.Light.Side, s2 = s * s, n = s2 * s;
+        if (chunk.SharesStore && n > 0)
+        {
+            // One block throughout: where it stops light and gives none, the chunk is dark through and through.
+            ushort only = chunk.GetVoxelSimple(0).StoredId;
+            if (kinds.Pass(only) == 0 && kinds.Emit(only) == 0)
+            {
+                chunk.Light.Darken();
+                return;
+            }
+        }
         Prepare(s);
         var pass = _pass;
         var block = _block;
@@ -47,14 +59,21 @@ internal sealed class NewChunkLight
     private void Prepare(int s)
     {
         int n = s * s * s;
+        if (_side == s && _pass.Length >= n) return;
         _side = s;
-        if (_pass.Length < n)
+        _pass = new byte[n];
+        _sky = new byte[n];
+        _block = new byte[n];
+        // A voxel is queued again each time it gets brighter, seldom more than twice.
+        _queue = new int[2 * n];
+        _xs = new byte[n];
+        _ys = new byte[n];
+        _zs = new byte[n];
+        for (int i = 0; i < n; i++)
         {
-            _pass = new byte[n];
-            _sky = new byte[n];
-            _block = new byte[n];
-            // Each voxel is queued at most once per level it rises to, and seldom more than twice.
-            _queue = new int[2 * n];
+            _xs[i] = (byte)(i % s);
+            _ys[i] = (byte)(i / s % s);
+            _zs[i] = (byte)(i / (s * s));
         }
     }
 
@@ -89,11 +108,13 @@ internal sealed class NewChunkLight
         int s = _side, s2 = s * s, n = s2 * s;
         var pass = _pass;
         var sky = _sky;
+        var xs = _xs;
+        var zs = _zs;
         for (int i = 0; i < n; i++)
         {
             int level = sky[i];
             if (level <= 1) continue;
-            int x = i % s, z = i / s2;
+            int x = xs[i], z = zs[i];
             if ((x > 0 && Darker(i - 1, level)) || (x < s - 1 && Darker(i + 1, level))
                 || (z > 0 && Darker(i - s2, level)) || (z < s - 1 && Darker(i + s2, level)))
                 Push(i);
@@ -146,7 +167,7 @@ internal sealed class NewChunkLight
             int i = _queue[head];
             int level = levels[i];
             if (level <= 1) continue;
-            int x = i % s, y = i / s % s, z = i / s2;
+            int x = _xs[i], y = _ys[i], z = _zs[i];
             if (x > 0) Into(i - 1, false);
             if (x < last) Into(i + 1, false);
             if (y > 0) Into(i - s, true);

@@ -119,9 +119,12 @@ public sealed class WorldLight
                     LightSpread.BorderPair(side, a, b, last, out int x, out int y, out int z, out int tx, out int ty, out int tz);
                     int level = LightSpread.Level(light.Get(x, y, z), sky);
                     if (level <= 1) continue;
+                    int theirs = _spread.LevelAt(neighbor, tx, ty, tz, sky);
+                    // Light loses at least a level a step, except sky light going down.
+                    if (theirs >= (sky && side == Direction.down ? level : level - 1)) continue;
                     int pass = kinds.Pass(neighbor.GetVoxelSimple(tx, ty, tz).StoredId);
                     int reached = LightKinds.Reach(level, pass, sky, side == Direction.down);
-                    if (reached <= _spread.LevelAt(neighbor, tx, ty, tz, sky)) continue;
+                    if (reached <= theirs) continue;
                     _spread.SetLevel(neighbor, tx, ty, tz, sky, reached);
                     _spread.AddSpread(neighbor, tx, ty, tz);
                 }
