@@ -2,8 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Blocks;
 using Terravox.Lighting;
+using Terravox.Terrain;
+using Terravox.World;
 
 namespace Bench;
 
@@ -27,9 +29,9 @@ public class LightBenchmarks
     private GameWorld _terrain = null!;
     private GameWorld _caveWorld = null!;
     private Chunk _caveChunk = null!;
-    private Terravox.Index _caveMiddle;
+    private Terravox.World.Index _caveMiddle;
     private Chunk _roofChunk = null!;
-    private Terravox.Index _roofBlock;
+    private Terravox.World.Index _roofBlock;
 
     [GlobalSetup]
     public void Setup()
@@ -124,11 +126,11 @@ public class LightBenchmarks
             world.Light.ChunkMade(chunk);
             chunk.Fresh = false;
         }
-        _caveChunk = world.Chunks[new Terravox.Index(0, 0, 0)];
-        _caveMiddle = new Terravox.Index(0, 0, 0);
+        _caveChunk = world.Chunks[new Terravox.World.Index(0, 0, 0)];
+        _caveMiddle = new Terravox.World.Index(0, 0, 0);
         // A shaft from the top of the stone down to the cave's roof, closed by one block at its foot.
         _roofChunk = _caveChunk;
-        _roofBlock = new Terravox.Index(0, 10, 0);
+        _roofBlock = new Terravox.World.Index(0, 10, 0);
         for (int y = 11; y < 2 * S; y++) Dig(world, 0, y, 0);
         ClearFlags(world);
         Report("the dark cave, 4 x 4 x 4 chunks", world);
@@ -137,7 +139,7 @@ public class LightBenchmarks
 
     private static void Dig(GameWorld world, int x, int y, int z)
     {
-        var chunk = world.Chunks[new Terravox.Index(x >> 4, y >> 4, z >> 4)];
+        var chunk = world.Chunks[new Terravox.World.Index(x >> 4, y >> 4, z >> 4)];
         chunk.SetVoxel(x & 15, y & 15, z & 15, 0, 0, true);
     }
 

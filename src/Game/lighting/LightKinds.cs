@@ -1,3 +1,5 @@
+using Terravox.World;
+
 namespace Terravox.Lighting;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Terravox.Terrain;
+using Terravox.World;
+
 namespace Terravox.Lighting;
 
 /// <summary>

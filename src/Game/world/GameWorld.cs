@@ -2,9 +2,13 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
+using Terravox.Edits;
 using Terravox.Lighting;
+using Terravox.Meshing;
+using Terravox.Storage;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// Everything one open world holds: the settings and paths its Engine copied at start-up, the block

@@ -1,4 +1,4 @@
-using Terravox;
+using Terravox.World;
 using static Game.Tests.Lighting.LitWorld;
 
 namespace Game.Tests.Lighting;

@@ -1,6 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
 using Terravox.Lighting;
+using Terravox.World;
 
 namespace Game.Tests.Lighting;
 
