@@ -2,8 +2,9 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The world list's tools and details: a thumbnail over each listed name, the selected world's last

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The world list's thumbnails over the three names, the selected world's details and its Rename
