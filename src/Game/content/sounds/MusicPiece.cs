@@ -1,5 +1,5 @@
-using Host.Audio;
 using System.Runtime.InteropServices;
+using Host.Audio;
 using NAudio.Dsp;
 
 namespace Terravox;
