@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Blocks;
 using Terravox.Content.Player;
 using Terravox.Edits;
 using Terravox.Player;
