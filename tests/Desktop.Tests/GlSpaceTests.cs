@@ -1,7 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Host.Scene;
-using Terravox.World;
 
 namespace Desktop.Tests;
 

@@ -3,7 +3,6 @@ using Desktop.Rendering;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox.World;
 
 namespace Desktop.Tests;
 

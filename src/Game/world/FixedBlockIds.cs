@@ -1,4 +1,3 @@
-using Terravox.Blocks;
 
 namespace Terravox.World;
 

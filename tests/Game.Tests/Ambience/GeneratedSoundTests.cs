@@ -1,4 +1,3 @@
-using Host.Audio;
 using Terravox.Ambience;
 using Terravox.Content.Sounds;
 

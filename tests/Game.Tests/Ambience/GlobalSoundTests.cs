@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Host.Audio;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 using Terravox.Ambience;
-using Terravox.Blocks;
 using Terravox.Content.Sounds;
 using Terravox.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Tests.Player;
 using Game.Tests.Support;
-using Host.Core;
 using Host.Input;
 using Host.Loop;
 using Terravox.Ambience;

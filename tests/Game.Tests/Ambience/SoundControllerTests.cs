@@ -5,7 +5,6 @@ using Host.Loop;
 using Host.Scene;
 using Host.Settings;
 using Terravox.Ambience;
-using Terravox.Content.Sounds;
 using Terravox.Shell;
 
 namespace Game.Tests.Ambience;

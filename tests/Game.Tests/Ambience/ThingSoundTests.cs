@@ -1,6 +1,5 @@
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox.Blocks;
 using Terravox.Content.Effects;
 using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;

@@ -1,4 +1,5 @@
 using Terravox.Blocks;
+using Terravox.Edits;
 using Terravox.World;
 
 

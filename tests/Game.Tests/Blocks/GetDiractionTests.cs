@@ -1,6 +1,5 @@
 using System.Numerics;
 using Terravox.Blocks;
-using Terravox.World;
 
 namespace Game.Tests.Blocks;
 

@@ -4,7 +4,6 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Terravox.Blocks;
-using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Tests.Creatures;
 using Host.Graphics;
-using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Creatures;
 using Terravox.Content.Player;

@@ -1,6 +1,5 @@
 using Terravox.Content;
 using Terravox.Content.Blocks;
-using Terravox.Water;
 using Terravox.World;
 
 

@@ -1,4 +1,3 @@
-using Terravox.Blocks;
 using Terravox.Content.Blocks;
 using Terravox.Content.Catalogue;
 using Terravox.Content.Player;

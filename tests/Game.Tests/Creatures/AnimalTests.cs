@@ -1,7 +1,5 @@
 using System.Numerics;
-using Host.Core;
 using Host.Scene;
-using Terravox.Content.Icons;
 using Terravox.Creatures;
 using Terravox.World;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host.Core;
 using Host.Graphics;
-using Terravox.Content.Icons;
 using Terravox.Creatures;
 
 namespace Game.Tests.Creatures;

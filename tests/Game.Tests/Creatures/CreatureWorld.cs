@@ -5,7 +5,6 @@ using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Blocks;
 using Terravox.Content.Creatures;
-using Terravox.Content.Icons;
 using Terravox.Content.Player;
 using Terravox.Creatures;
 using Terravox.Player;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Game.Tests.Support;
 using Host.Graphics;
 using Host.Physics;
-using Host.Scene;
 using Terravox.Content.Textures;
 using Terravox.Meshing;
 using Terravox.World;

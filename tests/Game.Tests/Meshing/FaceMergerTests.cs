@@ -1,5 +1,4 @@
 using System.Numerics;
-using Terravox.Content.Icons;
 using Terravox.Meshing;
 using Terravox.World;
 using static Game.Tests.Meshing.MeshingWorld;

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Host.Core;
 using Host.Input;
 using Host.Loop;
 using Host.Settings;
 using Terravox.Blocks;
 using Terravox.Content.Catalogue;
 using Terravox.Content.Player;
-using Terravox.Meshing;
 using Terravox.Player;
 using Terravox.Shell;
 using Terravox.World;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Host.Input;
-using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Hud;
 using Terravox.Content.Player;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Game.Tests.Meshing;
 using Game.Tests.Support;
-using Host.Input;
 using Host.Physics;
 using Host.Scene;
-using Terravox.Blocks;
 using Terravox.Content;
 using Terravox.Content.Blocks;
 using Terravox.Content.Player;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Player;
-using Terravox.Content.Scenes;
 using Terravox.Content.Shapes;
 using Terravox.Content.Textures;
 using Terravox.Meshing;

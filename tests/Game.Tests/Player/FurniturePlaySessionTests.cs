@@ -1,9 +1,7 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Host.Core;
 using Host.Input;
 using Host.Loop;
-using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Effects;
 using Terravox.Player;

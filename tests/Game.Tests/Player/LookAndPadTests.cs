@@ -6,7 +6,6 @@ using Host.Scene;
 using Host.Settings;
 using Host.UI;
 using Terravox.Content.Hud;
-using Terravox.Content.Icons;
 using Terravox.Content.Player;
 using Terravox.Player;
 using Terravox.Shell;

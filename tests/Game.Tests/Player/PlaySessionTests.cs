@@ -1,14 +1,11 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Host.Core;
 using Host.Input;
 using Host.Loop;
-using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Scenes;
 using Terravox.Player;
 using Terravox.Shell;
-using Terravox.Water;
 using Terravox.World;
 
 namespace Game.Tests.Player;

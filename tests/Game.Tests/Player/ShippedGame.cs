@@ -2,7 +2,6 @@ using Game.Tests.Support;
 using Host.Core;
 using Host.Loop;
 using Terravox.Content.Scenes;
-using Terravox.Meshing;
 using Terravox.Shell;
 using Terravox.World;
 

@@ -1,6 +1,5 @@
 using Host.Scene;
 using Host.Settings;
-using Terravox.Blocks;
 using Terravox.Content.Panels;
 using Terravox.Shell;
 using Terravox.Shell.Rewards;

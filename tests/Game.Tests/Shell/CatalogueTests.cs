@@ -5,7 +5,6 @@ using Terravox.Blocks;
 using Terravox.Content.Catalogue;
 using Terravox.Content.Panels;
 using Terravox.Content.Player;
-using Terravox.Meshing;
 using Terravox.Shell;
 using Terravox.Shell.Catalogue;
 using static Game.Tests.Support.WorldOptions;

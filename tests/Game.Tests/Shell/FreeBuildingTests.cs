@@ -2,7 +2,6 @@ using Host.Scene;
 using Host.Settings;
 using Terravox.Blocks;
 using Terravox.Content.Catalogue;
-using Terravox.Meshing;
 using Terravox.Shell;
 using Terravox.Shell.Catalogue;
 using static Game.Tests.Support.WorldOptions;

@@ -3,7 +3,6 @@ using Host.Loop;
 using Host.Scene;
 using Host.UI;
 using Terravox.Content.Hud;
-using Terravox.Content.Icons;
 using Terravox.Shell;
 
 namespace Game.Tests.Shell;

@@ -1,7 +1,6 @@
 using Host.Core;
 using Host.Settings;
 using Terravox.Ambience;
-using Terravox.Content.Icons;
 using Terravox.Player;
 using Terravox.Shell;
 using Terravox.World;

@@ -1,14 +1,10 @@
 using System.Text.RegularExpressions;
 using Host.Core;
 using Host.Input;
-using Host.Platform;
 using Host.Scene;
-using Host.UI;
 using Terravox.Content;
-using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Shell;
-using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell;
 

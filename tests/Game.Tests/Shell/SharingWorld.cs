@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Game.Tests.Support;
 using Host.Graphics;
-using Host.Scene;
 using Terravox.Shell;
 using Terravox.Shell.Services;
 

@@ -1,7 +1,6 @@
 using Host.Scene;
 using Host.Settings;
 using Terravox.Content;
-using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Shell;
 using Terravox.Shell.Rewards;

@@ -3,7 +3,6 @@ using Game.Tests.Support;
 using Host.Input;
 using Host.Physics;
 using Host.Scene;
-using Terravox.Ambience;
 using Terravox.Content.Hud;
 using Terravox.Content.Player;
 using Terravox.Content.Sky;

@@ -1,7 +1,5 @@
 using Game.Tests.Support;
-using Host.Core;
 using Host.Settings;
-using Terravox.Creatures;
 using Terravox.Player;
 using Terravox.Shell;
 using Terravox.Shell.Catalogue;

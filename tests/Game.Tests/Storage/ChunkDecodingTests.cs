@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
 using Terravox.Storage;

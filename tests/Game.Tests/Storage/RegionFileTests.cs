@@ -1,5 +1,4 @@
 using Terravox.Storage;
-using Terravox.World;
 
 using Index = Terravox.World.Index;
 

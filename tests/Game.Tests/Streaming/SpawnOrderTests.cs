@@ -1,7 +1,5 @@
 using Terravox.World;
 
-using Index = Terravox.World.Index;
-
 namespace Game.Tests.Streaming;
 
 public class SpawnOrderTests

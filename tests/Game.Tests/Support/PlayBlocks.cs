@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Physics;
 using Host.Scene;
 using Terravox.Blocks;
 using Terravox.World;
@@ -73,7 +72,8 @@ public sealed class RefusingEvents : DefaultVoxelEvents
     public override bool CanPlace(VoxelInfo voxelInfo) => false;
 }
 
-/// <summary>The water blocks' marker, as the raycast and the placing rules see water.</summary>
+/// <summary>Water as the raycast and the placing rules see it; it does not flow.</summary>
 public sealed class TestWaterEvents : DefaultVoxelEvents, IWaterEvents
 {
+    public void UpdateWater(Chunk chunk, Terravox.World.Index voxelIndex) { }
 }

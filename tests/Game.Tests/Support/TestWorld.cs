@@ -82,6 +82,7 @@ internal sealed class TestWorld : IDisposable
         var root = new SceneObject("World");
         root.SetActive(false);
         Engine = root.AddComponent<Engine>();
+        Engine.Shell = new WorldShell();
         Manager = root.AddComponent<ChunkManager>();
         Manager.ChunkObject = _chunkTemplate;
         Engine.lBlocks = _options.Blocks ?? BlockTemplates.Build(BlockTable.Rows);

@@ -1,4 +1,3 @@
-using Game.Tests.Support;
 using Terravox.Water;
 using Terravox.World;
 using static Game.Tests.Water.WaterWorld;

@@ -1,5 +1,5 @@
 using Game.Tests.Support;
-using Terravox.Water;
+using Terravox.Blocks;
 using Terravox.World;
 using static Game.Tests.Water.WaterWorld;
 

@@ -1,4 +1,5 @@
 using Game.Tests.Support;
+using Terravox.Blocks;
 using Terravox.Water;
 using Terravox.World;
 using static Game.Tests.Water.WaterWorld;

@@ -1,6 +1,5 @@
 using Game.Tests.Support;
 using Terravox.Content.Blocks;
-using Terravox.Content.Sounds;
 using Terravox.World;
 
 namespace Game.Tests.World;

@@ -1,5 +1,4 @@
 using Game.Tests.Support;
-using Terravox.Meshing;
 using Terravox.Storage;
 using Terravox.World;
 

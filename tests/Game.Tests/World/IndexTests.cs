@@ -1,6 +1,3 @@
-using Terravox.World;
-
-
 namespace Game.Tests.World;
 
 public class IndexTests

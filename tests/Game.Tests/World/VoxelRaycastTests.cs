@@ -19,6 +19,7 @@ public class VoxelRaycastTests
 
     private sealed class TestWater : Component, IWaterEvents
     {
+        public void UpdateWater(Chunk chunk, Terravox.World.Index voxelIndex) { }
     }
 
     private static SceneObject?[] Blocks()

@@ -2,7 +2,6 @@ using Game.Tests.Support;
 using Host.Loop;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Shell.Services;
 

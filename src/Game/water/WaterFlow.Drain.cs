@@ -7,7 +7,7 @@ namespace Terravox.Water;
 
 // Water that loses its source drains away: the sloped pieces it fed go one frame apart per link,
 // and full water beside the gap is woken to flow into it.
-public partial class VoxelWaterEvents
+public sealed partial class WaterFlow
 {
     /// <summary>
     /// Frame task: waits the frame time current when it starts, then removes the voxel, whose own
@@ -19,11 +19,11 @@ public partial class VoxelWaterEvents
         yield return Wait.Seconds(Clock.DeltaTime);
         if (!voxelInfo.Resolve()) yield break;
         ushort id = voxelInfo.GetVoxel().data;
-        if (id == sideID || id == cornerID) Voxel.DestroyBlock(voxelInfo);
+        if (id == SideId || id == CornerId) Voxel.DestroyBlock(voxelInfo);
     }
 
     /// <summary>A water voxel removed: the water under it becomes the surface, and the six neighbours drain or flow in.</summary>
-    private void Drain(VoxelInfo voxelInfo)
+    public void Drain(VoxelInfo voxelInfo)
     {
         var chunk = voxelInfo.chunk;
         var index = voxelInfo.index;
@@ -32,13 +32,13 @@ public partial class VoxelWaterEvents
         {
             var n = chunk.GetAdjacentIndex(index, (Direction)d);
             ushort id = chunk.GetVoxel(n).data;
-            if ((Direction)d == Direction.down && id == emptyID) chunk.SetVoxel(n, FixedBlockIds.FullWater, 0, true);
+            if ((Direction)d == Direction.down && id == EmptyId) chunk.SetVoxel(n, FixedBlockIds.FullWater, 0, true);
             else DrainNeighbour(chunk, n, id);
         }
     }
 
     /// <summary>A water voxel replaced by a block: only the four horizontal neighbours drain or flow in.</summary>
-    private void DrainSideways(VoxelInfo voxelInfo)
+    public void DrainSideways(VoxelInfo voxelInfo)
     {
         ReadOnlySpan<Direction> order = [Direction.right, Direction.left, Direction.forward, Direction.back];
         foreach (var direction in order)
@@ -50,7 +50,7 @@ public partial class VoxelWaterEvents
 
     private void DrainNeighbour(Chunk chunk, Index n, ushort id)
     {
-        if (id == FixedBlockIds.FullWater || id == emptyID) Engine.QueueWaterVoxel(chunk, n);
-        else if (id == sideID || id == cornerID) Engine.StartWorldTask(IEVoxelDestroy(new VoxelInfo(n, chunk)));
+        if (id == FixedBlockIds.FullWater || id == EmptyId) Engine.QueueWaterVoxel(chunk, n);
+        else if (id == SideId || id == CornerId) Engine.StartWorldTask(IEVoxelDestroy(new VoxelInfo(n, chunk)));
     }
 }

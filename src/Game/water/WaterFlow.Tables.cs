@@ -4,7 +4,7 @@ using Index = Terravox.World.Index;
 namespace Terravox.Water;
 
 // The lookups of the flow: which piece goes where, and which way it is turned.
-public partial class VoxelWaterEvents
+public sealed partial class WaterFlow
 {
     /// <summary>
     /// The piece for a neighbour at horizontal offset (x, z) from a full voxel: side water flowing
@@ -12,14 +12,14 @@ public partial class VoxelWaterEvents
     /// </summary>
     public CustomVoxelData GetWaterInfo(int x, int z) => (x, z) switch
     {
-        (1, 0) => new((ushort)sideID, 3),
-        (-1, 0) => new((ushort)sideID, 2),
-        (0, 1) => new((ushort)sideID, 0),
-        (0, -1) => new((ushort)sideID, 1),
-        (1, 1) => new((ushort)cornerID, 0),
-        (-1, -1) => new((ushort)cornerID, 1),
-        (-1, 1) => new((ushort)cornerID, 2),
-        (1, -1) => new((ushort)cornerID, 3),
+        (1, 0) => new((ushort)SideId, 3),
+        (-1, 0) => new((ushort)SideId, 2),
+        (0, 1) => new((ushort)SideId, 0),
+        (0, -1) => new((ushort)SideId, 1),
+        (1, 1) => new((ushort)CornerId, 0),
+        (-1, -1) => new((ushort)CornerId, 1),
+        (-1, 1) => new((ushort)CornerId, 2),
+        (1, -1) => new((ushort)CornerId, 3),
         _ => new(0, 0),
     };
 

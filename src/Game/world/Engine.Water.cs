@@ -48,7 +48,7 @@ public partial class Engine
         if (Clock.Time - World.WaterLastUpdateTime > WaterStepSeconds && TakeLiveEntry(out var entry))
         {
             ushort id = entry.chunk.GetVoxelSimple(entry.index).data;
-            GetVoxelTemplate(id)?.GetComponent<VoxelWaterEvents>()?.UpdateWater(entry.chunk, entry.index);
+            GetVoxelTemplate(id)?.GetComponent<IWaterEvents>()?.UpdateWater(entry.chunk, entry.index);
             World.WaterLastUpdateTime = Clock.Time;
         }
         // After the update, as a frame task resuming after this frame's updates would.

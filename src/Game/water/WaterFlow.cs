@@ -4,10 +4,27 @@ using Index = Terravox.World.Index;
 
 namespace Terravox.Water;
 
-// One water update of one voxel: fill upward, fall, spread, grow corners. Every write is the chunk's
-// full write, which queues the new water in turn, so the flow goes on one voxel at a time.
-public partial class VoxelWaterEvents
+/// <summary>
+/// The rules of flowing water: an update makes a water voxel fill upward to the chunk's water level,
+/// fall, spread and grow its sloped pieces; a removal drains its neighbours. They keep no state but the
+/// ids of the water pieces, so one flow serves every voxel of a water block type.
+/// </summary>
+public sealed partial class WaterFlow
 {
+    /// <summary>Water below a surface.</summary>
+    public readonly int EmptyId;
+    public readonly int SideId;
+    public readonly int CornerId;
+
+    public WaterFlow(int emptyId, int sideId, int cornerId)
+    {
+        EmptyId = emptyId;
+        SideId = sideId;
+        CornerId = cornerId;
+    }
+
+    // One water update of one voxel: fill upward, fall, spread, grow corners. Every write is the chunk's
+    // full write, which queues the new water in turn, so the flow goes on one voxel at a time.
     /// <summary>
     /// Frame task: waits <paramref name="delay"/> seconds, then updates the voxel, as a queued voxel
     /// would be: dropped if its chunk has retired or it is no longer water.
@@ -25,21 +42,21 @@ public partial class VoxelWaterEvents
         int x = voxelIndex.x, y = voxelIndex.y, z = voxelIndex.z;
         ushort id = chunk.GetVoxel(x, y, z).data;
 
-        if (id == emptyID && IsOpen(chunk, chunk.GetVoxel(x, y + 1, z).data))
+        if (id == EmptyId && IsOpen(chunk, chunk.GetVoxel(x, y + 1, z).data))
         {
             float above = chunk.VoxelIndexToPosition(x, y + 1, z).Y;
-            if (chunk.waterLevel > above) Write(chunk, x, y + 1, z, (ushort)emptyID, 0);
+            if (chunk.waterLevel > above) Write(chunk, x, y + 1, z, (ushort)EmptyId, 0);
             else if (chunk.waterLevel == above) Write(chunk, x, y + 1, z, FixedBlockIds.FullWater, 0);
         }
 
         ushort below = chunk.GetVoxel(x, y - 1, z).data;
-        if (IsOpen(chunk, below) || below == FixedBlockIds.FullWater || below == sideID || below == cornerID)
-            Write(chunk, x, y - 1, z, (ushort)emptyID, 0);
+        if (IsOpen(chunk, below) || below == FixedBlockIds.FullWater || below == SideId || below == CornerId)
+            Write(chunk, x, y - 1, z, (ushort)EmptyId, 0);
 
         var voxel = chunk.GetVoxel(x, y, z);
-        if (voxel.data == FixedBlockIds.FullWater || voxel.data == emptyID) Spread(chunk, x, y, z);
-        else if (voxel.data == sideID) GrowSide(chunk, voxelIndex, voxel.dir);
-        else if (voxel.data == cornerID) WakeSource(chunk, x, y, z);
+        if (voxel.data == FixedBlockIds.FullWater || voxel.data == EmptyId) Spread(chunk, x, y, z);
+        else if (voxel.data == SideId) GrowSide(chunk, voxelIndex, voxel.dir);
+        else if (voxel.data == CornerId) WakeSource(chunk, x, y, z);
     }
 
     /// <summary>Side water into the four horizontal neighbours; where it meets a flow from elsewhere, full water.</summary>
@@ -55,9 +72,9 @@ public partial class VoxelWaterEvents
     {
         var neighbour = chunk.GetVoxel(x + dx, y, z + dz);
         var piece = GetWaterInfo(dx, dz);
-        if (IsOpen(chunk, neighbour.data) || neighbour.data == cornerID)
+        if (IsOpen(chunk, neighbour.data) || neighbour.data == CornerId)
             Write(chunk, x + dx, y, z + dz, piece.data, piece.dir);
-        else if (neighbour.data == sideID && neighbour.dir != piece.dir)
+        else if (neighbour.data == SideId && neighbour.dir != piece.dir)
             Write(chunk, x + dx, y, z + dz, FixedBlockIds.FullWater, 0);
     }
 
@@ -75,12 +92,12 @@ public partial class VoxelWaterEvents
             ushort id = chunk.GetVoxel(n).data;
             if (side <= 3)
             {
-                if (id == FixedBlockIds.FullWater || id == emptyID)
+                if (id == FixedBlockIds.FullWater || id == EmptyId)
                 {
                     Write(chunk, voxelIndex.x, voxelIndex.y, voxelIndex.z, id, 0);
                     return;
                 }
-                if (IsOpen(chunk, id)) Write(chunk, n.x, n.y, n.z, (ushort)cornerID, GetCornerMeshRotationForSide(flow, side));
+                if (IsOpen(chunk, id)) Write(chunk, n.x, n.y, n.z, (ushort)CornerId, GetCornerMeshRotationForSide(flow, side));
             }
             else if (side == 4 && !IsOpen(chunk, id))
             {
@@ -98,7 +115,7 @@ public partial class VoxelWaterEvents
         {
             var n = chunk.GetAdjacentIndex(x, y, z, direction);
             ushort id = chunk.GetVoxel(n).data;
-            if (id != FixedBlockIds.FullWater && id != emptyID) continue;
+            if (id != FixedBlockIds.FullWater && id != EmptyId) continue;
             Engine.QueueWaterVoxel(chunk, n);
             return;
         }

@@ -1,5 +1,4 @@
 using Host.Graphics;
-using Host.Scene;
 using Terravox.Blocks;
 using Terravox.World;
 

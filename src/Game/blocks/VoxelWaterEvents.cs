@@ -1,18 +1,20 @@
 using Host.Scene;
-using Terravox.Blocks;
+using Host.Tasks;
 using Terravox.Content.Blocks;
 using Terravox.Player;
+using Terravox.Water;
 using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox.Water;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The behaviour of the four water block types. Their voxels count as water for the look ray and
-/// for placing; a write of water queues it for an update, whose rules (in the other parts of this
-/// class) make it fill, fall, spread and drain; and a body in water swims. The rules keep no state
-/// of their own, so the block type's own behaviour runs them for every voxel of its type.
+/// for placing; a write of water queues it for an update, whose rules (the water's <see cref="WaterFlow"/>)
+/// make it fill, fall, spread and drain; and a body in water swims. The rules keep no state of their
+/// own, so the block type's own behaviour runs them for every voxel of its type.
 /// </summary>
-public partial class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
+public class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
 {
     /// <summary>The kind of this water block; the flow goes by the ids below, never by this.</summary>
     public WaterPiece m_type;
@@ -20,6 +22,20 @@ public partial class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
     public int emptyID = FixedBlockIds.WaterBelowSurface;
     public int cornerID = FixedBlockIds.CornerWater;
     public int sideID = FixedBlockIds.SideWater;
+
+    private WaterFlow? m_Flow;
+
+    /// <summary>The flow rules for the ids above, made once they are set.</summary>
+    public WaterFlow Flow => m_Flow ??= new WaterFlow(emptyID, sideID, cornerID);
+
+    public void UpdateWater(Chunk chunk, Index voxelIndex) => Flow.UpdateWater(chunk, voxelIndex);
+    public IEnumerator<Wait?> IEUpdateWater(Chunk chunk, Index voxelIndex, float delay) => Flow.IEUpdateWater(chunk, voxelIndex, delay);
+    public IEnumerator<Wait?> IEVoxelDestroy(VoxelInfo voxelInfo) => Flow.IEVoxelDestroy(voxelInfo);
+    public CustomVoxelData GetWaterInfo(int x, int z) => Flow.GetWaterInfo(x, z);
+    public static Index GetIndexForSide(Chunk chunk, Index voxelIndex, Direction voxelDir, int outDirection) =>
+        WaterFlow.GetIndexForSide(chunk, voxelIndex, voxelDir, outDirection);
+    public static ushort GetCornerMeshRotationForSide(Direction voxelDir, int outDirection) => WaterFlow.GetCornerMeshRotationForSide(voxelDir, outDirection);
+    public static string DirectionToString(int dir) => WaterFlow.DirectionToString(dir);
 
     public override void OnBlockPlace(VoxelInfo voxelInfo)
     {
@@ -35,13 +51,13 @@ public partial class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
             base.OnBlockChange(voxelInfo, true);
             return;
         }
-        DrainSideways(voxelInfo);
+        Flow.DrainSideways(voxelInfo);
         DestroyDecoration(voxelInfo);
     }
 
     public override void OnBlockDestroy(VoxelInfo voxelInfo)
     {
-        Drain(voxelInfo);
+        Flow.Drain(voxelInfo);
         DestroyDecoration(voxelInfo);
     }
 

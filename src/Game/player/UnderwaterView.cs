@@ -1,7 +1,7 @@
 using Host.Scene;
-using Terravox.Player;
+using Terravox.Water;
 
-namespace Terravox.Water;
+namespace Terravox.Player;
 
 /// <summary>
 /// Shows the underwater veil exactly while the camera that draws is below a water surface, whatever

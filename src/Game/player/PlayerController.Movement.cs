@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Input;
 using Terravox.Controls;
 
 namespace Terravox.Player;
