@@ -1,7 +1,7 @@
 using Desktop.Platform;
 using Host.Platform;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Platform;
 
 /// <summary>The desktop's opener as the game starts it: one argument, no shell, and only what the checks let through.</summary>
 public sealed class ProcessOpenerTests : IDisposable

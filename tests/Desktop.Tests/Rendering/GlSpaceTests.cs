@@ -2,7 +2,7 @@ using System.Numerics;
 using Desktop.Rendering;
 using Host.Scene;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Rendering;
 
 public class GlSpaceTests
 {

@@ -1,9 +1,10 @@
+using Game.Tests.Shell;
 using Host.Input;
 using Host.Settings;
 using Terravox.Controls;
 using static Game.Tests.Support.WorldOptions;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Controls;
 
 public class KeyBindingsTests
 {

@@ -3,7 +3,7 @@ using Game.Tests.Support;
 using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
-namespace Game.Tests.Streaming;
+namespace Game.Tests.World;
 
 public class ChunkStreamingTests
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Desktop.Platform;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Platform;
 
 public sealed class IconFilesTests : IDisposable
 {

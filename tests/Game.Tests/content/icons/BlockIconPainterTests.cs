@@ -8,7 +8,7 @@ using Terravox.Content.Icons;
 using Terravox.Shell;
 using Terravox.World;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Content.Icons;
 
 public class BlockIconPainterTests
 {

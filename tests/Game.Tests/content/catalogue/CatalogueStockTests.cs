@@ -3,7 +3,7 @@ using Terravox.Content.Catalogue;
 using Terravox.Content.Player;
 
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Content.Catalogue;
 
 public class CatalogueStockTests
 {

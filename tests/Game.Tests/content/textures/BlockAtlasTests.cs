@@ -1,7 +1,7 @@
 using Host.Graphics;
 using Terravox.Content.Textures;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Content.Textures;
 
 public class BlockAtlasTests
 {

@@ -1,6 +1,6 @@
 using Terravox.Shell.Catalogue;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Shell.Catalogue;
 
 public class CatalogueSearchTests
 {

@@ -4,7 +4,7 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Rendering;
 
 public class MeshCacheTests
 {

@@ -1,6 +1,6 @@
 using Terravox.World;
 
-namespace Game.Tests.Streaming;
+namespace Game.Tests.World;
 
 public class SpawnOrderTests
 {

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Desktop.Platform;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Platform;
 
 public class NativeSymbolsTests
 {

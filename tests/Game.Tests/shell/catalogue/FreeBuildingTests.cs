@@ -6,7 +6,7 @@ using Terravox.Shell;
 using Terravox.Shell.Catalogue;
 using static Game.Tests.Support.WorldOptions;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Shell.Catalogue;
 
 public class FreeBuildingTests
 {

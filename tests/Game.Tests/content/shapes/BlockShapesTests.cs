@@ -4,7 +4,7 @@ using Terravox.Content.Shapes;
 using Terravox.Content.Textures;
 using Terravox.Meshing;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Content.Shapes;
 
 [Collection(nameof(BlockShapesTests))]
 public class BlockShapesTests

@@ -2,7 +2,7 @@ using Game.Tests.Support;
 using Terravox.Content.Blocks;
 using Terravox.World;
 
-namespace Game.Tests.World;
+namespace Game.Tests.Content.Blocks;
 
 public class BlockTableTests
 {

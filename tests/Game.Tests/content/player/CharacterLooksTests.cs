@@ -2,7 +2,7 @@ using Terravox.Content.Icons;
 using Terravox.Content.Player;
 
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Content.Player;
 
 public class CharacterLooksTests
 {
