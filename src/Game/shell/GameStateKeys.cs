@@ -62,6 +62,8 @@ public static class GameStateKeys
                 ["seconds"] = Math.Round(view.Seconds, 3),
                 ["frames"] = view.Frames,
                 ["kb_per_frame"] = Math.Round(view.KilobytesPerFrame, 1),
+                ["kb_in_all"] = Math.Round(view.KilobytesInAll),
+                ["kb_per_chunk_loaded"] = Math.Round(view.KilobytesPerChunkLoaded, 2),
             }
             : null);
         StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);
@@ -84,6 +86,10 @@ public static class GameStateKeys
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
         StateDump.AddState("undo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.UndoDepth : null);
         StateDump.AddState("redo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.RedoDepth : null);
+        StateDump.AddState("standing_light", () => Player is { bLoaded: true } p
+            && StandingLight.LevelsAt(p.Transform.Position + new Vector3(0, StandingLight.ProbeHeight, 0)) is var (sky, block)
+            ? new Dictionary<string, object?> { ["sky"] = sky, ["block"] = block }
+            : null);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

@@ -1,4 +1,3 @@
-
 namespace Terravox.World;
 
 /// <summary>Block ids whose role the game's code fixes; the block table gives them what their roles need.</summary>
