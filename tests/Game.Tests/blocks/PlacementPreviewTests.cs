@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.Creatures;
 using Host.Graphics;
+using Host.Scene;
 using Terravox.Blocks;
 using Terravox.Content.Creatures;
 using Terravox.Content.Player;
