@@ -32,6 +32,9 @@ public interface IWorldShell
 /// <summary>Hears every voxel written in a world, with what it held before.</summary>
 public interface IVoxelWriteLog
 {
+    /// <summary>Whether a write now would be kept; the chunks skip <see cref="Note"/> while it is not.</summary>
+    bool Listening { get; }
+
     void Note(Chunk chunk, int x, int y, int z, CustomVoxelData before, CustomVoxelData after);
 }
 
