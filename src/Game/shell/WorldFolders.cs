@@ -1,7 +1,4 @@
 using Host.Core;
-using Host.Settings;
-using Terravox.Player;
-using Terravox.Shell.Catalogue;
 
 namespace Terravox.Shell;
 
@@ -38,6 +35,17 @@ public static class WorldFolders
             Log.Error($"The worlds folder {worldsFolder} cannot be listed: {e.Message}");
             return Array.Empty<string>();
         }
+    }
+
+    /// <summary>
+    /// The saved world <paramref name="name"/> names, as its folder writes it: "island" opens the saved
+    /// "Island" rather than starting another world beside it. A name no world has is answered as it is.
+    /// </summary>
+    public static string SavedCase(string worldsFolder, string name)
+    {
+        var saved = List(worldsFolder);
+        if (saved.Contains(name, StringComparer.Ordinal)) return name;
+        return saved.FirstOrDefault(existing => WorldNames.Same(existing, name)) ?? name;
     }
 
     /// <summary>Whether a new world may take <paramref name="name"/>: a valid name no saved world already has.</summary>
