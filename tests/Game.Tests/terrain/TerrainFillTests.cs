@@ -5,7 +5,6 @@ using Terravox.World;
 
 namespace Game.Tests.Terrain;
 
-[Collection(nameof(TerrainFillTests))]
 public class TerrainFillTests
 {
     private static CustomVoxelData At(CustomVoxelData[] voxels, int side, int x, int y, int z) => voxels[x + y * side + z * side * side];
