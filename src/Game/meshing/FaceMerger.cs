@@ -16,11 +16,16 @@ internal sealed class FaceMerger
     [ThreadStatic] private static FaceMerger? t_mine;
 
     private int _side;
-    // [side][slice][a][b]: the face's key, its light in the high half; 0 where none waits.
+    // [side][slice][a][b]: the face's key, its light in the high half; read only where its row's bit is set.
     private long[] _planes = Array.Empty<long>();
-    // [side][slice]: faces waiting in that plane, so empty planes are skipped.
-    private int[] _waiting = Array.Empty<int>();
+    // [side][slice][a]: bit b set where a face waits, so a sweep visits only the waiting faces.
+    private ulong[] _rows = Array.Empty<ulong>();
+    // [side][slice]: bit a set where row a has a face waiting, so empty planes and rows are skipped.
+    private ulong[] _planeRows = Array.Empty<ulong>();
     private bool _dirty;
+
+    /// <summary>The widest chunk whose rows fit the merger's bit masks; wider chunks write every face by itself.</summary>
+    public const int MaxSide = 64;
 
     /// <summary>This thread's merger, empty, for chunks of <paramref name="side"/> voxels a side.</summary>
     public static FaceMerger ForThisThread(int side)
@@ -36,13 +41,15 @@ internal sealed class FaceMerger
         {
             _side = side;
             _planes = new long[6 * side * side * side];
-            _waiting = new int[6 * side];
+            _rows = new ulong[6 * side * side];
+            _planeRows = new ulong[6 * side];
         }
         else if (_dirty)
         {
-            // A sweep that never ran (a build that failed part way) left faces behind.
-            Array.Clear(_planes);
-            Array.Clear(_waiting);
+            // A sweep that never ran (a build that failed part way) left faces behind; the keys need
+            // no clearing, as no bit points at them any more.
+            Array.Clear(_rows);
+            Array.Clear(_planeRows);
         }
         _dirty = false;
     }
@@ -62,30 +69,44 @@ internal sealed class FaceMerger
     {
         // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
         var at = new Corners();
-        for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = corners[i];
+        for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = Pack(corners[i]);
         int shape;
-        VertexLight first = at[0], second;
+        long first = at[0], second;
         if (at[1] == first && at[2] == first && at[3] == first) (shape, second) = (Even, first);
         else if (at[2] == first && at[3] == at[1]) (shape, second) = (AlikeAlongB, at[1]);
         else if (at[1] == first && at[3] == at[2]) (shape, second) = (AlikeAlongA, at[2]);
         else return false;
-        if (Pack(first) is not { } one || Pack(second) is not { } two) return false;
+        // A shade outside the table cannot be packed, so that face is written by itself.
+        if ((first | second) < 0) return false;
 
         int s = _side;
         int n = Pick(quad.AxisNormal, x, y, z), a = Pick(quad.AxisA, x, y, z), b = Pick(quad.AxisB, x, y, z);
-        int plane = (int)side * s + n;
-        _planes[(plane * s + a) * s + b] = (uint)((((id << 2) | turn) << 3 | face) + 1) | (long)shape << ShapeShift | one << FirstLightShift | two << SecondLightShift;
-        _waiting[plane]++;
+        int plane = (int)side * s + n, row = plane * s + a;
+        _planes[row * s + b] = (uint)((((id << 2) | turn) << 3 | face) + 1) | (long)shape << ShapeShift | first << FirstLightShift | second << SecondLightShift;
+        _rows[row] |= 1UL << b;
+        _planeRows[plane] |= 1UL << a;
         _dirty = true;
         return true;
     }
 
-    /// <summary>A light in 18 bits: sky, local, and the corner shade by its place in the table; none for a shade not in it.</summary>
-    private static long? Pack(VertexLight light)
+    /// <summary>A light in 18 bits: sky, local, and the corner shade by its place in the table; below zero for a shade not in it.</summary>
+    private static long Pack(VertexLight light)
     {
-        var shades = LightLevels.CornerShade;
-        int shade = light.Shade == shades[0] ? 0 : light.Shade == shades[1] ? 1 : light.Shade == shades[2] ? 2 : light.Shade == shades[3] ? 3 : -1;
-        return shade < 0 ? null : (long)light.Sky | (long)light.Local << 8 | (long)shade << 16;
+        int shade = ShadeIndex[light.Shade];
+        return shade == NoShade ? -1 : (long)light.Sky | (long)light.Local << 8 | (long)shade << 16;
+    }
+
+    private const byte NoShade = 255;
+    // [shade]: its place in the corner shade table; NoShade for any other.
+    private static readonly byte[] ShadeIndex = MakeShadeIndex();
+
+    private static byte[] MakeShadeIndex()
+    {
+        var index = new byte[256];
+        Array.Fill(index, NoShade);
+        // From the last, so a shade listed twice keeps its first place, as a search from the start finds it.
+        for (int i = LightLevels.CornerShade.Length - 1; i >= 0; i--) index[LightLevels.CornerShade[i]] = (byte)i;
+        return index;
     }
 
     private static VertexLight Unpack(long packed) =>
@@ -94,34 +115,44 @@ internal sealed class FaceMerger
     [System.Runtime.CompilerServices.InlineArray(4)]
     private struct Corners
     {
-        private VertexLight _first;
+        private long _first;
     }
 
-    /// <summary>Sweeps every plane into merged quads and writes them to the worker's lists.</summary>
+    /// <summary>Sweeps every plane into merged quads and writes them to the worker's lists, in the order of a plain sweep: plane by plane, a then b.</summary>
     public void Sweep(SBSThread worker, BlockKinds table)
     {
         if (!_dirty) return;
         int s = _side;
-        for (int plane = 0; plane < _waiting.Length; plane++)
+        for (int plane = 0; plane < _planeRows.Length; plane++)
         {
-            if (_waiting[plane] == 0) continue;
-            _waiting[plane] = 0;
             int slice = plane % s;
-            int start = plane * s * s;
-            for (int a = 0; a < s; a++)
-                for (int b = 0; b < s; b++)
+            int firstRow = plane * s;
+            while (_planeRows[plane] != 0)
+            {
+                int a = BitOperations.TrailingZeroCount(_planeRows[plane]);
+                int row = firstRow + a;
+                while (_rows[row] != 0)
                 {
-                    long key = _planes[start + a * s + b];
-                    if (key == 0) continue;
+                    int b = BitOperations.TrailingZeroCount(_rows[row]);
+                    int at = row * s + b;
+                    long key = _planes[at];
                     int shape = (int)(key >> ShapeShift) & 3;
                     // A light that changes along an axis cannot be spread along it.
                     int across = 1;
-                    while (shape != AlikeAlongA && b + across < s && _planes[start + a * s + b + across] == key) across++;
+                    if (shape != AlikeAlongA)
+                        while (b + across < s && (_rows[row] >> (b + across) & 1) != 0 && _planes[at + across] == key) across++;
+                    ulong run = (across == 64 ? ulong.MaxValue : (1UL << across) - 1) << b;
                     int along = 1;
-                    while (shape != AlikeAlongB && a + along < s && RowMatches(start + (a + along) * s + b, across, key)) along++;
-                    for (int i = 0; i < along; i++) Array.Clear(_planes, start + (a + i) * s + b, across);
+                    if (shape != AlikeAlongB)
+                        while (a + along < s && (_rows[row + along] & run) == run && RowMatches(at + along * s, across, key)) along++;
+                    for (int i = 0; i < along; i++)
+                    {
+                        _rows[row + i] &= ~run;
+                        if (_rows[row + i] == 0) _planeRows[plane] &= ~(1UL << (a + i));
+                    }
                     Write(worker, table, key, slice, a, b, along, across);
                 }
+            }
         }
         _dirty = false;
     }

@@ -137,7 +137,7 @@ public sealed class SBSThread
         bool ownSide = m_Chunk.SideLength == s && m_Chunk.SquaredSideLength == s2;
         var sides = new Sides();
         Span<ushort> around = sides;
-        m_Merger = FaceMerger.ForThisThread(s);
+        m_Merger = s <= FaceMerger.MaxSide ? FaceMerger.ForThisThread(s) : null;
         for (int x = 0; x < s; x++)
             for (int y = 0; y < s; y++)
             {
