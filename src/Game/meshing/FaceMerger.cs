@@ -176,30 +176,33 @@ internal sealed class FaceMerger
         var submesh = worker.Faces[table.Type(id)!.VSubmeshIndex];
         int first = worker.FaceCount;
         // The walk's lists hold no tile repeats; they get none (zero) up to the first merged quad.
-        while (worker.Tiles.Count < first) worker.Tiles.Add(Vector4.Zero);
+        if (first > worker.Tiles.Count) ListPool<Vector4>.Append(worker.Tiles, first - worker.Tiles.Count).Clear();
         var size = quad.TileSize;
+        var vertices = ListPool<Vector3>.Append(worker.Vertices, 4);
+        var uvs = ListPool<Vector2>.Append(worker.UVs, 4);
+        var tiles = ListPool<Vector4>.Append(worker.Tiles, 4);
+        var lights = ListPool<VertexLight>.Append(worker.Lights, 4);
+        var normal = Units[quad.AxisNormal] * slice;
         for (int i = 0; i < 4; i++)
         {
-            var corner = face.Vertices[i];
             float stretchA = quad.FarA[i] * (along - 1), stretchB = quad.FarB[i] * (across - 1);
-            var position = Place(quad, corner, slice, a + stretchA, b + stretchB);
-            var tiles = quad.AtNear + quad.StepA * (quad.FarA[i] * along) + quad.StepB * (quad.FarB[i] * across);
-            worker.Vertices.Add(position);
-            worker.UVs.Add(quad.TileCorner);
-            worker.Tiles.Add(new Vector4(tiles.X, tiles.Y, size.X, size.Y));
-            worker.Lights.Add(shape == AlikeAlongB ? (quad.FarA[i] == 0 ? near : far) : shape == AlikeAlongA ? (quad.FarB[i] == 0 ? near : far) : near);
+            // Each axis gets one term, so every coordinate is the corner's plus one whole number, as exact as the face's own.
+            vertices[i] = face.Vertices[i] + normal + Units[quad.AxisA] * (a + stretchA) + Units[quad.AxisB] * (b + stretchB);
+            uvs[i] = quad.TileCorner;
+            var repeat = quad.AtNear + quad.StepA * (quad.FarA[i] * along) + quad.StepB * (quad.FarB[i] * across);
+            tiles[i] = new Vector4(repeat.X, repeat.Y, size.X, size.Y);
+            lights[i] = shape == AlikeAlongB ? (quad.FarA[i] == 0 ? near : far) : shape == AlikeAlongA ? (quad.FarB[i] == 0 ? near : far) : near;
         }
-        foreach (int index in face.Triangles) submesh.Add(first + index);
+        AppendTriangles(submesh, face.Triangles, first);
         worker.FaceCount += 4;
     }
 
-    private static Vector3 Place(TileQuad quad, Vector3 corner, int slice, float a, float b)
+    private static readonly Vector3[] Units = { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+
+    private static void AppendTriangles(List<int> submesh, int[] triangles, int first)
     {
-        Span<float> xyz = stackalloc float[3];
-        xyz[quad.AxisNormal] = slice + TileQuad.Component(corner, quad.AxisNormal);
-        xyz[quad.AxisA] = a + TileQuad.Component(corner, quad.AxisA);
-        xyz[quad.AxisB] = b + TileQuad.Component(corner, quad.AxisB);
-        return new Vector3(xyz[0], xyz[1], xyz[2]);
+        var indices = ListPool<int>.Append(submesh, triangles.Length);
+        for (int i = 0; i < triangles.Length; i++) indices[i] = first + triangles[i];
     }
 
     private static int Pick(int axis, int x, int y, int z) => axis == 0 ? x : axis == 1 ? y : z;
