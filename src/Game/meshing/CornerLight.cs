@@ -115,18 +115,20 @@ internal sealed class CornerLight
             }
             return;
         }
+        int centreSky = LightLevels.Brightness[centre >> 4 & 15], centreBlock = LightLevels.Brightness[centre & 15];
         for (int i = 0; i < lights.Length; i++)
         {
             int a = (corners[i] >> axisA & 1) != 0 ? 2 : 0, b = (corners[i] >> axisB & 1) != 0 ? 2 : 0;
             int beside1 = near[a * 3 + 1], beside2 = near[3 + b], diagonal = near[a * 3 + b];
             int filled1 = beside1 >> 8, filled2 = beside2 >> 8;
             int filledDiagonal = filled1 & filled2 | diagonal >> 8;
-            int count = 1;
-            int sky = LightLevels.Brightness[centre >> 4 & 15], block = LightLevels.Brightness[centre & 15];
+            int count = 1, sky = centreSky, block = centreBlock;
             if (filled1 == 0) Add(beside1, ref sky, ref block, ref count);
             if (filled2 == 0) Add(beside2, ref sky, ref block, ref count);
             if (filledDiagonal == 0) Add(diagonal, ref sky, ref block, ref count);
-            lights[i] = new VertexLight((byte)((sky + count / 2) / count), (byte)((block + count / 2) / count),
+            // The rounded mean, by a multiply in place of a division.
+            int half = count >> 1, scale = MeanScale[count];
+            lights[i] = new VertexLight((byte)((sky + half) * scale >> 16), (byte)((block + half) * scale >> 16),
                 LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
         }
     }
@@ -149,6 +151,10 @@ internal sealed class CornerLight
         }
         return new VertexLight(LightLevels.Brightness[sky], LightLevels.Brightness[block], LightLevels.Unshaded);
     }
+
+    // [count]: 65536 / count, rounded up; (sum * scale) >> 16 is sum / count, rounded down, for every
+    // sum up to four full lights, as a division gives it.
+    private static readonly int[] MeanScale = { 0, 65536, 32768, 21846, 16384 };
 
     private static void Add(int level, ref int sky, ref int block, ref int count)
     {
