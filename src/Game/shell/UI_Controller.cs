@@ -25,13 +25,10 @@ public sealed partial class UI_Controller : Behaviour
     public SceneObject? m_BackButtonLandscape;
     public bool bNaturalRotation;
 
-    // Message boxes of the catalogue and the rewards: built as empty hidden boxes for that work to fill.
-    public SceneObject? msgBox_ConfirmPurchase;
-    public SceneObject? msgBox_NoEnoughCoins;
+    // Message boxes of the rewards: built as empty hidden boxes for that work to fill.
     public SceneObject? msgBox_LoadingAd;
     public SceneObject? msgBox_GotSpecialCoins;
     public SceneObject? m_FreeCoinsRewardedPanel;
-    public SceneObject? m_InfoMenu;
 
     /// <summary>The movement pad and the round touch buttons: a player with a captured mouse does not need them.</summary>
     public SceneObject[] touchControls = Array.Empty<SceneObject>();
@@ -77,7 +74,7 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
         Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
-        || Shown(cataloguePanel) || Shown(controlsPanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
+        || Catalogue is { IsOpen: true } || Shown(controlsPanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -99,7 +96,10 @@ public sealed partial class UI_Controller : Behaviour
     {
         Initialize();
         StartControlMode();
-        StartCatalogue();
+        Wallet?.ReadCoins();
+        Catalogue?.ShowOpenTab();
+        Catalogue?.ReadUnlocked();
+        Catalogue?.ChooseStored();
         StartRewards();
         StartFreeBuilding();
         InitializeSelectableTerrains();
@@ -136,7 +136,7 @@ public sealed partial class UI_Controller : Behaviour
         if (SharingDialogs.CloseTop()) return true;
         if (Worlds != null && Worlds.CloseTop()) return true;
         if (CloseTopRewardPanel()) return true;
-        if (CloseTopCataloguePanel()) return true;
+        if (Catalogue != null && Catalogue.CloseTop()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (controlsPanel is { ActiveSelf: true }) { EnableControls(false); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
@@ -161,8 +161,8 @@ public sealed partial class UI_Controller : Behaviour
             else if (!IsPanelOpen) EnableMenu(true);
         }
         if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
-        if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
-        if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
+        if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) Catalogue?.ToggleByKey(IsPanelOpen);
+        if (Input.GetKeyDown(Key.Enter) && PurchaseBoxes is { ConfirmShown: true }) PurchaseBoxes.ConfirmByKey();
         if (Worlds is { ListShown: true } && Modal.ShownCount == 1)
         {
             if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)) SelectPreviousWorld();

@@ -20,7 +20,7 @@ public static class MenuPanel
         PanelKit.Button(body, "btn_MainMenu", "Main menu", new Vector2(0, y += 70), size, PanelKit.BackColor, ui.GoToMainMenu);
         PanelKit.Button(body, "btn_Quit", "Quit", new Vector2(0, y += 70), size, PanelKit.DangerColor, ui.ShowExitPanel);
         SharingButtons.AddToMenu(body, ui);
-        ui.m_CoinsText = CataloguePanel.CoinBadge(body, "Coins", new Vector2(0, 280));
+        ui.Wallet!.m_CoinsText = CataloguePanel.CoinBadge(body, "Coins", new Vector2(0, 280));
         root.SetActive(false);
         return root;
     }

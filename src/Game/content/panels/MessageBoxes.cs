@@ -11,12 +11,12 @@ public static class MessageBoxes
 {
     public static void Build(Transform parent, UI_Controller ui)
     {
-        ui.msgBox_ConfirmPurchase = Box(parent, "msgBox_ConfirmPurchase", "Unlock this?");
-        ui.msgBox_NoEnoughCoins = Box(parent, "msgBox_NoEnoughCoins", "Not enough coins");
+        ui.PurchaseBoxes!.msgBox_ConfirmPurchase = Box(parent, "msgBox_ConfirmPurchase", "Unlock this?");
+        ui.PurchaseBoxes.msgBox_NoEnoughCoins = Box(parent, "msgBox_NoEnoughCoins", "Not enough coins");
         ui.msgBox_LoadingAd = Box(parent, "msgBox_LoadingAd", "Loading the video");
         ui.msgBox_GotSpecialCoins = Box(parent, "msgBox_GotSpecialCoins", "Coins!");
         ui.m_FreeCoinsRewardedPanel = Box(parent, "m_FreeCoinsRewardedPanel", "Free coins");
-        ui.m_InfoMenu = Box(parent, "m_InfoMenu", "Premium blocks");
+        ui.PurchaseBoxes.m_InfoMenu = Box(parent, "m_InfoMenu", "Premium blocks");
     }
 
     private static SceneObject Box(Transform parent, string name, string title)

@@ -40,7 +40,7 @@ public static class ShellPanels
         // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
         CataloguePanel.Build(canvas, ui);
         MessageBoxes.Build(canvas, ui);
-        CatalogueBoxes.Build(ui);
+        CatalogueBoxes.Build(ui.PurchaseBoxes!);
         RewardPanels.Build(canvas, mainPanel.Transform, ui);
         // Over every panel, as the list it was opened from may sit under a box.
         worlds.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, worlds);
