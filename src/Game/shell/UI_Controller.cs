@@ -25,11 +25,6 @@ public sealed partial class UI_Controller : Behaviour
     public SceneObject? m_BackButtonLandscape;
     public bool bNaturalRotation;
 
-    // Message boxes of the rewards: built as empty hidden boxes for that work to fill.
-    public SceneObject? msgBox_LoadingAd;
-    public SceneObject? msgBox_GotSpecialCoins;
-    public SceneObject? m_FreeCoinsRewardedPanel;
-
     /// <summary>The movement pad and the round touch buttons: a player with a captured mouse does not need them.</summary>
     public SceneObject[] touchControls = Array.Empty<SceneObject>();
     public FrameRateDisplay? frameRateDisplay;
@@ -74,7 +69,8 @@ public sealed partial class UI_Controller : Behaviour
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
         Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
-        || Catalogue is { IsOpen: true } || Shown(controlsPanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
+        || Catalogue is { IsOpen: true } || Shown(controlsPanel) || SharingDialogs.AnyOpen
+        || FreeCoins is { IsOpen: true } || Gift is { IsOpen: true } || DailyQuests.Instance is { IsOpen: true };
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -100,13 +96,14 @@ public sealed partial class UI_Controller : Behaviour
         Catalogue?.ShowOpenTab();
         Catalogue?.ReadUnlocked();
         Catalogue?.ChooseStored();
-        StartRewards();
+        Gift?.StartGift();
+        FreeCoins?.StartFreeCoins();
         StartFreeBuilding();
         InitializeSelectableTerrains();
         StartSharingServices();
     }
 
-    protected override void OnPause(bool paused) => PauseGiftTimer(paused);
+    protected override void OnPause(bool paused) => Gift?.PauseGiftTimer(paused);
 
     protected override void OnFrame()
     {
@@ -135,7 +132,9 @@ public sealed partial class UI_Controller : Behaviour
         if (VideoStandInPanel.CloseOpen()) return true;
         if (SharingDialogs.CloseTop()) return true;
         if (Worlds != null && Worlds.CloseTop()) return true;
-        if (CloseTopRewardPanel()) return true;
+        if (FreeCoins != null && FreeCoins.CloseTop()) return true;
+        if (Gift != null && Gift.CloseTop()) return true;
+        if (DailyQuests.Instance is { } daily && daily.CloseTop()) return true;
         if (Catalogue != null && Catalogue.CloseTop()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (controlsPanel is { ActiveSelf: true }) { EnableControls(false); return true; }

@@ -39,9 +39,9 @@ public static class ShellPanels
         ui.controlsPanel = ControlsPanel.Build(canvas, ui);
         // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
         CataloguePanel.Build(canvas, ui);
-        MessageBoxes.Build(canvas, ui);
+        var rewardWindows = MessageBoxes.Build(canvas, ui);
         CatalogueBoxes.Build(ui.PurchaseBoxes!);
-        RewardPanels.Build(canvas, mainPanel.Transform, ui);
+        RewardPanels.Build(canvas, mainPanel.Transform, ui, rewardWindows);
         // Over every panel, as the list it was opened from may sit under a box.
         worlds.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, worlds);
         ui.m_ExitPanel = ExitPanel.Build(canvas, "The world is saved as you leave it.", ui.QuitTheGame, ui.HideExitPanel);

@@ -36,8 +36,8 @@ public sealed class GiftTimer
     /// <summary>Multiplies the next wait: 1, then one more with each claim.</summary>
     public int Counter { get; private set; }
 
-    /// <summary>The coins of the gift on offer; 0 when none is.</summary>
-    public int Coins { get; private set; }
+    /// <summary>The coins of the gift on offer; 0 when none is. Set only to fix a drawn gift, as a scene or a test may.</summary>
+    public int Coins { get; set; }
 
     public bool Tripled { get; private set; }
 

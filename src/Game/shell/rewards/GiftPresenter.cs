@@ -1,28 +1,21 @@
 using Host.Core;
 using Host.Graphics;
 using Host.Scene;
-using Host.Settings;
 using Host.Tasks;
 using Host.UI;
 
 namespace Terravox;
 
 /// <summary>
-/// The free gift on the main view: pressing it makes a gift of 10 to 19 coins and starts a wait of
-/// 5 to 9 minutes times the gift counter, which grows with each claim and starts over once a day
-/// has passed since the last one. A video can triple the gift once before it is claimed.
+/// The free gift on the main view and its panel: the button counts the wait down and bounces when
+/// the gift is ready, the panel shows the gift with its triple and claim buttons. The rule of the
+/// gift and its wait is <see cref="GiftTimer"/>'s.
 /// </summary>
-public sealed partial class UI_Controller
+public sealed class GiftPresenter : Behaviour
 {
-    public const string GiftCounterKey = StoredKeys.GiftCounter;
-    /// <summary>A stored counter beyond this is damaged: a wait of days is no gift.</summary>
-    public const int MaxGiftCounter = 100;
     public static readonly Color GiftWaitingTint = new(1, 1, 1, 0.5f);
 
-    public int m_GiftedCoins;
-    public int m_GiftCounter = 1;
-    /// <summary>When the next gift may be made, in UTC.</summary>
-    public DateTime m_GiftAvailableTime;
+    public WalletPresenter? wallet;
     public SceneObject? m_GiftPanel;
     public Text? m_GiftText;
     public Text? m_GiftMenuTimer;
@@ -38,6 +31,19 @@ public sealed partial class UI_Controller
     private FrameTask? m_GiftTimerTask;
     private bool? m_GiftReadyShown;
 
+    /// <summary>The gift and its wait; read as the controller starts.</summary>
+    public GiftTimer? Timer { get; private set; }
+
+    public bool IsOpen => m_GiftPanel is { ActiveSelf: true };
+
+    /// <summary>Before the first frame: the wait from the store, shown from the first frame so no gift is made early.</summary>
+    public void StartGift()
+    {
+        Timer = new GiftTimer(() => RewardClock.UtcNow, GameSettings.Store);
+        GiftTimerTick();
+        StartGiftTimer();
+    }
+
     /// <summary>True makes a new gift (the gift button); false triples the gift on offer (a watched video).</summary>
     public void GetGift(bool canDaouble)
     {
@@ -48,28 +54,23 @@ public sealed partial class UI_Controller
     /// <summary>The gift panel's claim button: pays the gift on offer once.</summary>
     public void GetGiftRerawd()
     {
-        if (m_GiftedCoins <= 0)
+        int coins = Timer?.Claim() ?? 0;
+        if (coins <= 0)
         {
             m_GiftPanel?.SetActive(false);
             return;
         }
-        var now = RewardClock.UtcNow;
-        m_GiftCounter = Math.Min(m_GiftCounter + 1, MaxGiftCounter);
-        StoredSettings.SetInt(GiftCounterKey, m_GiftCounter);
-        RewardTimes.Write(StoredKeys.GiftClaimTime, now);
-        if (m_GiftMenuTimer != null) SpawnCoinFX(CanvasPoint(m_GiftMenuTimer.Owner), m_GiftBox.ClaimSound);
-        int coins = m_GiftedCoins;
+        if (m_GiftMenuTimer != null) wallet?.SpawnCoinFX(WalletPresenter.CanvasPoint(m_GiftMenuTimer.Owner), m_GiftBox.ClaimSound);
         m_GiftBox.Offer(0); // the next gift starts untripled
-        m_GiftedCoins = 0;
         if (m_GiftBox.Claim != null) m_GiftBox.Claim.Interactable = false;
-        UpdateCoins(coins, true);
+        wallet?.UpdateCoins(coins, true);
         m_GiftPanel?.SetActive(false);
     }
 
     /// <summary>One tick of the gift's countdown; false once the gift is ready and the countdown ends.</summary>
     public bool GiftTimerTick()
     {
-        var remaining = m_GiftAvailableTime - RewardClock.UtcNow;
+        var remaining = Timer?.Remaining ?? TimeSpan.Zero;
         if (remaining <= TimeSpan.Zero)
         {
             ShowGiftReady(true);
@@ -81,25 +82,25 @@ public sealed partial class UI_Controller
         return true;
     }
 
-    private void StartGiftRewards()
+    /// <summary>The pause stops the countdown; the return starts it afresh from the stored time.</summary>
+    public void PauseGiftTimer(bool paused)
     {
-        m_GiftAvailableTime = RewardTimes.Read(StoredKeys.GiftTakeTime);
-        m_GiftCounter = StoredSettings.GetInt(GiftCounterKey, 1);
-        if (m_GiftCounter is < 1 or > MaxGiftCounter)
-        {
-            Log.Warning($"The stored gift counter {m_GiftCounter} is out of range; it starts over at 1.");
-            m_GiftCounter = 1;
-            StoredSettings.SetInt(GiftCounterKey, 1);
-        }
-        // The button's look follows the stored time from the first frame, so no gift is made early.
-        GiftTimerTick();
-        StartGiftTimer();
+        if (paused) StopTask(m_GiftTimerTask);
+        else StartGiftTimer();
+    }
+
+    /// <summary>Back on the open panel claims the gift as it closes.</summary>
+    public bool CloseTop()
+    {
+        if (!IsOpen) return false;
+        GetGiftRerawd();
+        return true;
     }
 
     private void StartGiftTimer()
     {
         StopTask(m_GiftTimerTask);
-        MinuteLabels.Prepare(MinuteLabels.MinutesLeft(m_GiftAvailableTime - RewardClock.UtcNow));
+        MinuteLabels.Prepare(MinuteLabels.MinutesLeft(Timer?.Remaining ?? TimeSpan.Zero));
         m_GiftTimerTask = StartTask(UpdateGiftTimer());
     }
 
@@ -110,19 +111,13 @@ public sealed partial class UI_Controller
 
     private void MakeGift()
     {
-        var now = RewardClock.UtcNow;
-        if (now < m_GiftAvailableTime)
+        if (Timer?.Make(SharedRandom.Range) is not { } wait)
         {
             Log.Warning("The gift is not ready yet; no gift is made.");
             return;
         }
-        ResetGiftCounterAfterADay(now);
-        m_GiftedCoins = SharedRandom.Range(RewardPay.GiftLeastCoins, RewardPay.GiftMostCoins + 1);
-        int wait = SharedRandom.Range(RewardPay.GiftLeastWaitMinutes, RewardPay.GiftLongestWaitMinutes + 1) * m_GiftCounter;
         SetText(m_GiftMenuTimer, "Next Gift In " + wait + MinuteLabels.Suffix);
-        m_GiftBox.Offer(m_GiftedCoins);
-        m_GiftAvailableTime = now.AddMinutes(wait);
-        RewardTimes.Write(StoredKeys.GiftTakeTime, m_GiftAvailableTime);
+        m_GiftBox.Offer(Timer.Coins);
         ShowGiftReady(false);
         StartGiftTimer();
         Global.LogEvent("gift_main", "count");
@@ -133,28 +128,18 @@ public sealed partial class UI_Controller
 
     private void TripleGift()
     {
-        if (m_GiftedCoins <= 0 || m_GiftBox.Tripled)
+        if (Timer == null || !Timer.Triple())
         {
             Log.Warning("No untripled gift is on offer; the video pays nothing.");
             return;
         }
         if (m_GiftBox.TripleAnimation != null) m_GiftBox.TripleAnimation.Enabled = false;
         m_GiftBox.MarkTripled();
-        m_GiftedCoins *= 3;
         Global.LogEvent("gift_main_3x", "count");
         ShowGiftMessage();
     }
 
-    private void ShowGiftMessage() => SetText(m_GiftText, "You Won <color=yellow>" + m_GiftedCoins + " Coins</color>");
-
-    /// <summary>The counter starts over once a day has passed since the last claim.</summary>
-    private void ResetGiftCounterAfterADay(DateTime now)
-    {
-        if (m_GiftCounter == 1 || RewardTimes.TryRead(StoredKeys.GiftClaimTime) is not { } claimed) return;
-        if (now - claimed < TimeSpan.FromDays(1)) return;
-        m_GiftCounter = 1;
-        StoredSettings.SetInt(GiftCounterKey, 1);
-    }
+    private void ShowGiftMessage() => SetText(m_GiftText, "You Won <color=yellow>" + (Timer?.Coins ?? 0) + " Coins</color>");
 
     /// <summary>The main view's gift button: live and bouncing when ready, greyed and still while the wait runs.</summary>
     private void ShowGiftReady(bool ready)
@@ -166,14 +151,7 @@ public sealed partial class UI_Controller
         m_GiftAnimation?.Play(ready ? "Gift" : "Gift_Idle");
     }
 
-    /// <summary>The pause stops the countdown; the return starts it afresh from the stored time.</summary>
-    private void PauseGiftTimer(bool paused)
-    {
-        if (paused) StopTask(m_GiftTimerTask);
-        else StartGiftTimer();
-    }
-
-    private static void SetText(Text? text, string value)
+    internal static void SetText(Text? text, string value)
     {
         if (text != null && !ReferenceEquals(text.Value, value)) text.Value = value;
     }
