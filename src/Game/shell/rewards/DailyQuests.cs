@@ -6,15 +6,16 @@ using Host.UI;
 using Terravox;
 
 /// <summary>
-/// The seven-day bonus: each later day of play brings the next day's prize, two days or more away
-/// start the cycle over, and after day 7 it starts over too. Days 4 and 7 hand out a premium block
-/// and a character (coins when the drawn one is unlocked already). A coin prize stays on offer, in
-/// the stored settings too, until it is claimed, so quitting first never loses it.
+/// The seven-day bonus's window: the day buttons, the coin prize panel with its triple and claim, and
+/// the item prize panel. Which day is reached is the rule of <see cref="DailyBonusDays"/>, what each day
+/// pays that of <see cref="DailyPrizes"/>. Days 4 and 7 hand out a premium block and a character
+/// (coins when the drawn one is unlocked already). A coin prize stays on offer, in the stored
+/// settings too, until it is claimed, so quitting first never loses it.
 /// </summary>
 public sealed class DailyQuests : Behaviour
 {
     public const string PendingRewardKey = StoredKeys.DailyPendingReward;
-    public const int Days = 7;
+    public const int Days = DailyBonusDays.Days;
 
     public static DailyQuests? Instance;
 
@@ -30,27 +31,25 @@ public sealed class DailyQuests : Behaviour
     public int m_Day4CoinPrize = 100;
     public int[] m_Day7Prize = Array.Empty<int>();
     public int m_Day7CoinPrize = 200;
-    /// <summary>When the last bonus was handed out, in UTC.</summary>
-    public DateTime m_LastPlayedDate;
-    public int m_DailyBonusCount = -1;
     public int m_LastCoinReward;
 
     private static readonly Wait s_OneSecond = Wait.Seconds(1f);
+    private DailyBonusDays? _days;
     private bool m_CheckScheduled;
+
+    /// <summary>The day reached, 0 for day 1; -1 before the first bonus (and until the player has loaded).</summary>
+    public int m_DailyBonusCount => _days?.Count ?? -1;
+
+    /// <summary>When the last bonus was handed out, in UTC.</summary>
+    public DateTime m_LastPlayedDate => _days?.LastPlayedDate ?? default;
 
     public bool IsOpen => Window is { ActiveSelf: true };
 
+    public DailyPrizes Prizes => new(m_Day1Prize, m_Day2Prize, m_Day3Prize, m_Day4CoinPrize, m_Day5Prize, m_Day6Prize, m_Day7CoinPrize);
+
     public void ShowCoinPrizePanel()
     {
-        SetCoinPrizeAmount(m_DailyBonusCount switch
-        {
-            0 => m_Day1Prize,
-            1 => m_Day2Prize,
-            2 => m_Day3Prize,
-            4 => m_Day5Prize,
-            5 => m_Day6Prize,
-            _ => 0,
-        });
+        SetCoinPrizeAmount(Prizes.CoinDay(m_DailyBonusCount));
         OpenDailyQuest();
         CheckForBonus();
     }
@@ -82,24 +81,14 @@ public sealed class DailyQuests : Behaviour
         var ui = SceneObject.IsAlive(Global.uiController) ? Global.uiController : null;
         if (owned || ui == null)
         {
-            SetCoinPrizeAmount(block ? m_Day4CoinPrize : m_Day7CoinPrize);
+            SetCoinPrizeAmount(Prizes.Coins(m_DailyBonusCount));
             OpenDailyQuest();
             CheckForBonus();
             return;
         }
         ui!.GrantItem(id, block ? 0 : 1);
         MarkReached(m_DailyBonusCount);
-        if (m_BoxOrSkinPrizePanel != null)
-        {
-            var blockPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(2).Object;
-            var characterPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(3).Object;
-            var look = CharacterLooks.For(id);
-            (block ? blockPicture : characterPicture).GetComponent<Image>()!.Texture =
-                block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look);
-            blockPicture.SetActive(block);
-            characterPicture.SetActive(!block);
-            if (m_ItemPrizeName != null) m_ItemPrizeName.Value = block ? Engine.GetBlockNameViaIndex(id) : look.Name;
-        }
+        ShowItem(block, id);
         m_CoinPrizePanel.Show(false);
         m_BoxOrSkinPrizePanel?.SetActive(true);
         OpenDailyQuest();
@@ -107,40 +96,25 @@ public sealed class DailyQuests : Behaviour
     }
 
     /// <summary>
-    /// Hands out the next day's prize once a day has passed since the last, starts over after two days
-    /// or a clock set back, and otherwise looks again every second, so a day that ends during play
-    /// brings its bonus. A coin prize still on offer is claimed before the next day comes.
+    /// Hands out the next day's prize once a day has passed since the last, and otherwise looks again
+    /// every second, so a day that ends during play brings its bonus. A coin prize still on offer is
+    /// claimed before the next day comes.
     /// </summary>
     public void CheckForBonus()
     {
+        if (_days == null) return;
         if (m_LastCoinReward > 0)
         {
             ScheduleCheck();
             return;
         }
-        var now = RewardClock.UtcNow;
-        double days = (now - m_LastPlayedDate).TotalDays;
-        if (days >= 1)
+        var change = _days.Check();
+        if (change is DailyBonusDays.Change.StartedOver or DailyBonusDays.Change.ClockWentBack) ShowNoneReached();
+        if (change is DailyBonusDays.Change.NextDay or DailyBonusDays.Change.StartedOver)
         {
-            if (days >= 2) CleanProgress();
-            else
-            {
-                m_DailyBonusCount++;
-                if (m_DailyBonusCount >= Days) CleanProgress();
-                else
-                {
-                    m_LastPlayedDate = now;
-                    StoreProgress();
-                }
-            }
-            if (m_DailyBonusCount is 3 or 6) ShowBoxOrSkinPanel();
+            if (_days.IsItemDay) ShowBoxOrSkinPanel();
             else ShowCoinPrizePanel();
             return;
-        }
-        if (days < 0)
-        {
-            Log.Warning("The last daily bonus lies in the future (the clock was set back); the cycle starts over without a prize.");
-            CleanProgress();
         }
         ScheduleCheck();
     }
@@ -148,10 +122,8 @@ public sealed class DailyQuests : Behaviour
     /// <summary>The cycle starts over: no day reached, counted from now.</summary>
     public void CleanProgress()
     {
-        foreach (var button in m_GiftsButtons) ShowReached(button, false);
-        m_DailyBonusCount = 0;
-        m_LastPlayedDate = RewardClock.UtcNow;
-        StoreProgress();
+        ShowNoneReached();
+        _days?.StartOver();
     }
 
     /// <summary>The coin prize's triple button: a video for reward kind 3.</summary>
@@ -225,7 +197,7 @@ public sealed class DailyQuests : Behaviour
 
         // A free-building world has no coins: the day's bonus waits for an ordinary world.
         if (FreeBuilding.Current) yield break;
-        ReadProgress();
+        _days = new DailyBonusDays(() => RewardClock.UtcNow, GameSettings.Store);
         if (m_DailyBonusCount >= 0)
         {
             MarkReached(m_DailyBonusCount);
@@ -233,20 +205,8 @@ public sealed class DailyQuests : Behaviour
             CheckForBonus();
             yield break;
         }
-        m_DailyBonusCount = 0;
+        _days.Begin();
         ShowCoinPrizePanel();
-        StoreProgress();
-    }
-
-    private void ReadProgress()
-    {
-        m_DailyBonusCount = StoredKeys.ReadDailyBonusCount();
-        if (m_DailyBonusCount is < -1 or >= Days)
-        {
-            Log.Warning($"The stored daily bonus day {m_DailyBonusCount} is out of range; the cycle starts at day 1.");
-            m_DailyBonusCount = -1;
-        }
-        m_LastPlayedDate = RewardTimes.Read(StoredKeys.LastPlayedDate);
     }
 
     /// <summary>A coin prize shown before the last quit and not claimed is offered again, tripled if it was.</summary>
@@ -254,35 +214,34 @@ public sealed class DailyQuests : Behaviour
     {
         int pending = StoredSettings.GetInt(PendingRewardKey, 0);
         if (pending == 0) return;
-        int day = DayCoins(m_DailyBonusCount);
-        if (pending < 0 || (pending != day && pending != 3 * day))
+        if (!Prizes.IsLeftOver(pending, m_DailyBonusCount, out bool tripled))
         {
             Log.Warning($"The stored daily prize {pending} is not the prize of day {m_DailyBonusCount + 1}; it is dropped.");
             StoredSettings.DeleteKey(PendingRewardKey);
             return;
         }
         SetCoinPrizeAmount(pending);
-        if (pending != day) m_CoinPrizePanel.MarkTripled();
+        if (tripled) m_CoinPrizePanel.MarkTripled();
         OpenDailyQuest();
     }
 
-    /// <summary>The coins a day's coin prize pays: days 4 and 7 only when their item was owned already.</summary>
-    private int DayCoins(int count) => count switch
+    /// <summary>The item prize panel shows the block's or the character's picture and name.</summary>
+    private void ShowItem(bool block, int id)
     {
-        0 => m_Day1Prize,
-        1 => m_Day2Prize,
-        2 => m_Day3Prize,
-        3 => m_Day4CoinPrize,
-        4 => m_Day5Prize,
-        5 => m_Day6Prize,
-        6 => m_Day7CoinPrize,
-        _ => 0,
-    };
+        if (m_BoxOrSkinPrizePanel == null) return;
+        var blockPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(2).Object;
+        var characterPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(3).Object;
+        var look = CharacterLooks.For(id);
+        (block ? blockPicture : characterPicture).GetComponent<Image>()!.Texture =
+            block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look);
+        blockPicture.SetActive(block);
+        characterPicture.SetActive(!block);
+        if (m_ItemPrizeName != null) m_ItemPrizeName.Value = block ? Engine.GetBlockNameViaIndex(id) : look.Name;
+    }
 
-    private void StoreProgress()
+    private void ShowNoneReached()
     {
-        StoredSettings.SetInt(StoredKeys.DailyBonusCount, m_DailyBonusCount);
-        RewardTimes.Write(StoredKeys.LastPlayedDate, m_LastPlayedDate);
+        foreach (var button in m_GiftsButtons) ShowReached(button, false);
     }
 
     private void MarkReached(int count)
