@@ -213,7 +213,9 @@ public partial class Chunk : Behaviour
 
     private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
-        StoreAt(x + y * SideLength + z * SquaredSideLength, data, dir);
+        int i = x + y * SideLength + z * SquaredSideLength;
+        if ((uint)i < (uint)customVoxelData.Length) World.Edits.Note(this, x, y, z, Load(customVoxelData, i), new CustomVoxelData(data, dir));
+        StoreAt(i, data, dir);
         if (!updateMesh) return;
         UpdateNeighborsIfNeeded(x, y, z);
         FlaggedToUpdate = true;
