@@ -68,8 +68,8 @@ public sealed partial class UI_Controller : Behaviour
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
-        Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
-        || Catalogue is { IsOpen: true } || Shown(controlsPanel) || SharingDialogs.AnyOpen
+        Modal.AnyShown || Shown(menuPanel) || Options is { IsOpen: true } || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
+        || Catalogue is { IsOpen: true } || SharingDialogs.AnyOpen
         || FreeCoins is { IsOpen: true } || Gift is { IsOpen: true } || DailyQuests.Instance is { IsOpen: true };
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
@@ -90,7 +90,9 @@ public sealed partial class UI_Controller : Behaviour
 
     protected override void OnStart()
     {
-        Initialize();
+        // The look components read this flag of the controller's own, with or without the options panel.
+        bNaturalRotation = StoredKeys.ReadNaturalRotation();
+        Options?.Initialize();
         StartControlMode();
         Wallet?.ReadCoins();
         Catalogue?.ShowOpenTab();
@@ -100,7 +102,7 @@ public sealed partial class UI_Controller : Behaviour
         FreeCoins?.StartFreeCoins();
         StartFreeBuilding();
         InitializeSelectableTerrains();
-        StartSharingServices();
+        Sharing?.StartSharingServices();
     }
 
     protected override void OnPause(bool paused) => Gift?.PauseGiftTimer(paused);
@@ -137,8 +139,7 @@ public sealed partial class UI_Controller : Behaviour
         if (DailyQuests.Instance is { } daily && daily.CloseTop()) return true;
         if (Catalogue != null && Catalogue.CloseTop()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
-        if (controlsPanel is { ActiveSelf: true }) { EnableControls(false); return true; }
-        if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
+        if (Options != null && Options.CloseTop()) return true;
         if (Worlds != null && Worlds.CloseTopPanel()) return true;
         if (menuPanel is { ActiveSelf: true }) { EnableMenu(false); return true; }
         return false;
@@ -170,7 +171,7 @@ public sealed partial class UI_Controller : Behaviour
         if (Input.GetKeyDown(Key.F11))
         {
             DesktopOptions.ToggleFullscreen();
-            toggleFullscreen?.SetIsOnWithoutNotify(Host.Graphics.Screen.Fullscreen);
+            Options?.toggleFullscreen?.SetIsOnWithoutNotify(Host.Graphics.Screen.Fullscreen);
         }
         if (WorldInput.ShortcutPressed(GameAction.HideHud))
         {

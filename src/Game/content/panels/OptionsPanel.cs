@@ -10,9 +10,16 @@ public static class OptionsPanel
 {
     private const float Top = -236;
 
-    public static SceneObject Build(Transform parent, UI_Controller ui)
+    /// <summary>The options' presenter with its panel; <paramref name="flyButton"/> is the main view's shortcut for the flying switch.</summary>
+    public static OptionsPresenter Build(Transform parent, UI_Controller shell, SceneObject flyButton)
     {
+        var ui = shell.Owner.AddComponent<OptionsPresenter>();
+        ui.shell = shell;
+        shell.Options = ui;
+        ui.m_MainScreenFlyButton = flyButton;
+        ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
         var root = PanelKit.Window(parent, "optionsPanel", "Options", new Vector2(1200, 680), out var body);
+        ui.optionsPanel = root;
 
         float y = Top;
         Toggle Switch(string name, string label)
@@ -72,6 +79,6 @@ public static class OptionsPanel
         PanelKit.Button(body, "btn_Controls", "Controls", new Vector2(0, 270), new Vector2(240, 58), null, () => ui.EnableControls(true));
         PanelKit.Button(body, "btn_Save", "Save", new Vector2(300, 270), new Vector2(240, 58), PanelKit.GoColor, ui.SaveOptions);
         root.SetActive(false);
-        return root;
+        return ui;
     }
 }

@@ -17,8 +17,7 @@ public static class ShellPanels
     public static void Build(SceneObject mainPanel, UI_Controller ui)
     {
         ui.mainPanel = mainPanel;
-        ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
-        HudShellButtons.Build(mainPanel.Transform, ui);
+        var flyButton = HudShellButtons.Build(mainPanel.Transform, ui);
         SharingButtons.BuildGameScene(mainPanel, ui);
         HudCoins.Build(mainPanel.Transform, ui);
         HudHotbar.Build(mainPanel.Transform);
@@ -35,8 +34,8 @@ public static class ShellPanels
         ui.menuPanel = MenuPanel.Build(canvas, ui);
         ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
         var worlds = WorldPanels.Build(canvas, ui);
-        ui.optionsPanel = OptionsPanel.Build(canvas, ui);
-        ui.controlsPanel = ControlsPanel.Build(canvas, ui);
+        var options = OptionsPanel.Build(canvas, ui, flyButton);
+        options.controlsPanel = ControlsPanel.Build(canvas, options);
         // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
         CataloguePanel.Build(canvas, ui);
         var rewardWindows = MessageBoxes.Build(canvas, ui);
