@@ -56,10 +56,10 @@ public sealed partial class UI_Controller
     public static void EnableImage(bool enable, Image? image) => CataloguePresenter.EnableImage(enable, image);
     public void SelectBlockType(int index) => Catalogue?.SelectBlockType(index);
     public void SetInfo() => PurchaseBoxes?.SetInfo();
-    public void MoveUp(bool held) => Catalogue?.MoveUp(held);
-    public void MoveDown(bool held) => Catalogue?.MoveDown(held);
-    public void TopBlocks() => Catalogue?.TopBlocks();
-    public void BottonBlocks() => Catalogue?.BottonBlocks();
+    public void MoveUp(bool held) => Catalogue?.scroll?.MoveUp(held);
+    public void MoveDown(bool held) => Catalogue?.scroll?.MoveDown(held);
+    public void TopBlocks() => Catalogue?.scroll?.TopBlocks();
+    public void BottonBlocks() => Catalogue?.scroll?.BottonBlocks();
     public void GrantItem(int id, int kind) => Catalogue?.GrantItem(id, kind);
     public void GetBoughtBlocks() => Catalogue?.ReadUnlocked();
     public void GetBoughtCharacters() => Catalogue?.ReadUnlocked();

@@ -92,4 +92,26 @@ public static class CatalogueEntries
         text.Color = CoinColor;
         text.Shadow = true;
     }
+
+    /// <summary>
+    /// Shows only the entries whose name holds <paramref name="query"/>, in every tab, so switching tabs
+    /// keeps the search; the entries shown close up in their rows and each list goes back to its top.
+    /// </summary>
+    public static void Filter(ScrollView[] tabs, string query)
+    {
+        foreach (var tab in tabs)
+        {
+            if (tab.Transform.Find("Viewport/Content/" + CataloguePresenter.ListName) is not { } list) continue;
+            int shown = 0;
+            for (int i = 0; i < list.ChildCount; i++)
+            {
+                var entry = list.GetChild(i);
+                bool match = CatalogueSearch.Matches(entry.Find("Label")?.Object.GetComponent<Text>()?.Value ?? "", query);
+                entry.Object.SetActive(match);
+                if (match) Place(entry, shown++);
+            }
+            Fit(list, shown);
+            tab.VerticalValue = 1f;
+        }
+    }
 }

@@ -27,6 +27,9 @@ public static class CataloguePanel
         catalogue.purchase = purchase;
         purchase.catalogue = catalogue;
         purchase.wallet = ui.Wallet;
+        var scroller = ui.Owner.AddComponent<CatalogueScroll>();
+        scroller.catalogue = catalogue;
+        catalogue.scroll = scroller;
         var root = PanelKit.Window(canvas, "cataloguePanel", "Blocks and characters", new Vector2(1040, 640), out var body);
         catalogue.cataloguePanel = root;
         PanelKit.Button(body, "btn_CloseCatalogue", "X", new Vector2(480, -280), new Vector2(52, 52), PanelKit.DangerColor, () => catalogue.EnableCatalogue(false));
@@ -84,8 +87,8 @@ public static class CataloguePanel
             .SelectMany(list => Enumerable.Range(0, list.ChildCount).Select(list.GetChild))
             .Select(entry => (entry.Find("Icon")!.Object.GetComponent<Image>()!, ushort.Parse(entry.Object.Name[CataloguePresenter.BlockEntryPrefix.Length..], CultureInfo.InvariantCulture))));
 
-        ScrollButton(body, "btn_ScrollUp", "\u25B2", new Vector2(470, -80), catalogue.MoveUp);
-        ScrollButton(body, "btn_ScrollDown", "\u25BC", new Vector2(470, 200), catalogue.MoveDown);
+        ScrollButton(body, "btn_ScrollUp", "\u25B2", new Vector2(470, -80), scroller.MoveUp);
+        ScrollButton(body, "btn_ScrollDown", "\u25BC", new Vector2(470, 200), scroller.MoveDown);
 
         root.SetActive(false);
     }

@@ -21,6 +21,8 @@ public sealed class CataloguePresenter : Behaviour
     public const string ListName = "ScrollableList";
 
     public PurchasePresenter? purchase;
+    /// <summary>The hold-to-scroll buttons beside the lists.</summary>
+    public CatalogueScroll? scroll;
     public SceneObject? cataloguePanel;
     /// <summary>The search at the top of the catalogue; what it holds filters the lists.</summary>
     public InputField? inputField_CatalogueSearch;
@@ -123,67 +125,25 @@ public sealed class CataloguePresenter : Behaviour
     /// Shows only the entries whose name holds <paramref name="query"/>, in every tab, so switching tabs
     /// keeps the search; the entries shown close up in their rows and each list goes back to its top.
     /// </summary>
-    public void FilterCatalogue(string query)
-    {
-        for (int tab = 0; tab < scrollView.Length; tab++)
-        {
-            if (List(tab) is not { } list) continue;
-            int shown = 0;
-            for (int i = 0; i < list.ChildCount; i++)
-            {
-                var entry = list.GetChild(i);
-                bool match = CatalogueSearch.Matches(entry.Find("Label")?.Object.GetComponent<Text>()?.Value ?? "", query);
-                entry.Object.SetActive(match);
-                if (match) CatalogueEntries.Place(entry, shown++);
-            }
-            CatalogueEntries.Fit(list, shown);
-            scrollView[tab].VerticalValue = 1f;
-        }
-    }
-
-    public void MoveUp(bool held)
-    {
-        if (held) { CancelInvoke(BottonBlocks); TopBlocks(); }
-        else CancelInvoke(TopBlocks);
-    }
-
-    public void MoveDown(bool held)
-    {
-        if (held) { CancelInvoke(TopBlocks); BottonBlocks(); }
-        else CancelInvoke(BottonBlocks);
-    }
-
-    /// <summary>Scrolls the open block tab toward its top while the button is held; the characters fit on one page.</summary>
-    public void TopBlocks() => ScrollOpenTab(+1, TopBlocks);
-
-    public void BottonBlocks() => ScrollOpenTab(-1, BottonBlocks);
+    public void FilterCatalogue(string query) => CatalogueEntries.Filter(scrollView, query);
 
     /// <summary>Hands out an entry without payment: kind 0 a premium block, kind 1 a character.</summary>
     public void GrantItem(int id, int kind)
     {
-        if (kind is not (0 or 1) || Unlocked == null) return;
-        if (kind == 1) Unlocked.UnlockCharacter(id);
-        else Unlocked.UnlockBlock(id);
-        var entry = FindEntry(kind == 1 ? 2 : 1, (kind == 1 ? CharacterEntryPrefix : BlockEntryPrefix) + id);
+        if (kind is not (0 or 1)) return;
+        bool character = kind == 1;
+        Unlock(character, id);
+        var entry = FindEntry(character ? 2 : 1, (character ? CharacterEntryPrefix : BlockEntryPrefix) + id);
         OpenLock(entry);
-        if (kind == 1) SetCharacter(entry, id);
-        else SetBlock(entry, (ushort)id);
+        Choose(character, entry, id);
     }
 
     /// <summary>A bought entry: unlocked, stored, and chosen.</summary>
     public void Bought(PurchasePresenter.Kind kind, int id, SceneObject? entry)
     {
-        if (Unlocked == null) return;
-        if (kind == PurchasePresenter.Kind.Character)
-        {
-            Unlocked.UnlockCharacter(id);
-            if (entry != null) SetCharacter(entry, id);
-        }
-        else
-        {
-            Unlocked.UnlockBlock(id);
-            if (entry != null) SetBlock(entry, (ushort)id);
-        }
+        bool character = kind == PurchasePresenter.Kind.Character;
+        Unlock(character, id);
+        if (entry != null) Choose(character, entry, id);
     }
 
     /// <summary>The open tab, tinted, its content shown; once the scene has built the catalogue.</summary>
@@ -251,19 +211,23 @@ public sealed class CataloguePresenter : Behaviour
         SetCharacter(entry, character);
     }
 
+    private void Unlock(bool character, int id)
+    {
+        if (character) Unlocked?.UnlockCharacter(id);
+        else Unlocked?.UnlockBlock(id);
+    }
+
+    private void Choose(bool character, SceneObject? entry, int id)
+    {
+        if (character) SetCharacter(entry, id);
+        else SetBlock(entry, (ushort)id);
+    }
+
     private static void OpenLock(SceneObject? entry) => entry?.Transform.Find(LockName)?.Object.SetActive(false);
 
     private Transform? List(int tab) => tab < scrollView.Length ? scrollView[tab].Transform.Find("Viewport/Content/" + ListName) : null;
 
     private SceneObject? FindEntry(int tab, string name) => List(tab)?.Find(name)?.Object;
-
-    private void ScrollOpenTab(int direction, Action again)
-    {
-        if (m_OldBlockType is not (0 or 1) || m_OldBlockType >= scrollView.Length) return;
-        float step = Clock.PhysicsStep;
-        scrollView[m_OldBlockType].VerticalValue += direction * scrollSpeed * step;
-        Invoke(again, step);
-    }
 
     private static string IdField(SceneObject button)
     {

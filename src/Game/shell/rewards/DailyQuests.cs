@@ -15,15 +15,14 @@ using Terravox;
 public sealed class DailyQuests : Behaviour
 {
     public const string PendingRewardKey = StoredKeys.DailyPendingReward;
-    public const int Days = DailyBonusDays.Days;
 
     public static DailyQuests? Instance;
 
-    /// <summary>The seven day buttons; child 2 is the reached look, child 3 the not-reached look.</summary>
+    /// <summary>The seven day buttons, in the looks <see cref="DailyBonusPanel"/> gives them.</summary>
     public SceneObject[] m_GiftsButtons = Array.Empty<SceneObject>();
     /// <summary>The coin prize panel with its triple button (<c>m_DoubleReward</c>) and claim.</summary>
     public RewardBox m_CoinPrizePanel = new();
-    /// <summary>The item prize panel; child 2 shows a block prize, child 3 a character prize.</summary>
+    /// <summary>The item prize panel, which shows a block or a character prize.</summary>
     public SceneObject? m_BoxOrSkinPrizePanel;
     public Text? m_ItemPrizeName;
     public int m_Day1Prize = RewardPay.FirstDailyBonusCoins, m_Day2Prize = 30, m_Day3Prize = 40, m_Day5Prize = 60, m_Day6Prize = 80;
@@ -225,35 +224,19 @@ public sealed class DailyQuests : Behaviour
         OpenDailyQuest();
     }
 
-    /// <summary>The item prize panel shows the block's or the character's picture and name.</summary>
     private void ShowItem(bool block, int id)
     {
         if (m_BoxOrSkinPrizePanel == null) return;
-        var blockPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(2).Object;
-        var characterPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(3).Object;
         var look = CharacterLooks.For(id);
-        (block ? blockPicture : characterPicture).GetComponent<Image>()!.Texture =
-            block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look);
-        blockPicture.SetActive(block);
-        characterPicture.SetActive(!block);
-        if (m_ItemPrizeName != null) m_ItemPrizeName.Value = block ? Engine.GetBlockNameViaIndex(id) : look.Name;
+        DailyBonusPanel.ShowItemPrize(m_BoxOrSkinPrizePanel, m_ItemPrizeName, block,
+            block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look), block ? Engine.GetBlockNameViaIndex(id) : look.Name);
     }
 
-    private void ShowNoneReached()
-    {
-        foreach (var button in m_GiftsButtons) ShowReached(button, false);
-    }
+    private void ShowNoneReached() => MarkReached(-1);
 
     private void MarkReached(int count)
     {
-        for (int i = 0; i < m_GiftsButtons.Length; i++) ShowReached(m_GiftsButtons[i], i <= count);
-    }
-
-    private static void ShowReached(SceneObject button, bool reached)
-    {
-        if (button.Transform.ChildCount < 4) return;
-        button.Transform.GetChild(2).Object.SetActive(reached);
-        button.Transform.GetChild(3).Object.SetActive(!reached);
+        for (int i = 0; i < m_GiftsButtons.Length; i++) DailyBonusPanel.ShowReached(m_GiftsButtons[i], i <= count);
     }
 
     private void ScheduleCheck()
