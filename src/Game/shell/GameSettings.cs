@@ -1,6 +1,6 @@
 using Host.Settings;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>The game's stored settings, the store the shell's rules are given in play.</summary>
 public sealed class GameSettings : ISettingsStore

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The stored settings as the shell's rules see them: the game's store in play, a store of their

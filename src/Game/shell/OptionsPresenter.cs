@@ -3,8 +3,14 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Ambience;
+using Terravox.Content.Scenes;
+using Terravox.Controls;
+using Terravox.Player;
+using Terravox.Shell.Services;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>The options: switches and sliders stored on confirm and applied to the world, the player and the sound; the Controls page opens from them, and the main view's fly button is a shortcut for the flying switch.</summary>
 public sealed class OptionsPresenter : Behaviour

@@ -1,6 +1,9 @@
 using Host.Scene;
+using Terravox.Content.Panels;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Services;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>Sharing a picture of the world, the rate prompt and the privacy page, from the main view and the menu.</summary>
 public sealed class SharingPresenter : Behaviour

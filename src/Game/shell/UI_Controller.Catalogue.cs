@@ -2,8 +2,9 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell.Catalogue;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The catalogue and the coin balance by their given names; the catalogue's presenters and the wallet's do the work.
 public sealed partial class UI_Controller

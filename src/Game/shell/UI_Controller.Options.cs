@@ -1,7 +1,8 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Ambience;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The options by their given names; the options' presenter does the work.
 public sealed partial class UI_Controller

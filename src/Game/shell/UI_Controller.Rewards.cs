@@ -1,7 +1,8 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The gift and the free coins by their given names; their presenters do the work.
 public sealed partial class UI_Controller

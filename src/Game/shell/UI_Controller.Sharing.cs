@@ -1,4 +1,6 @@
-namespace Terravox;
+using Host.UI;
+
+namespace Terravox.Shell;
 
 // Sharing, the rate prompt and the privacy page by their given names; the sharing presenter does the work.
 public sealed partial class UI_Controller

@@ -1,7 +1,10 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Scenes;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The world operations by their given names; the world panels' presenter does the work.
 public sealed partial class UI_Controller
@@ -34,6 +37,10 @@ public sealed partial class UI_Controller
     /// <summary>True for null, empty or only spaces (U+0020); other white space counts as content.</summary>
     public static bool IsEmptyString(string? s) => string.IsNullOrEmpty(s) || s.All(c => c == ' ');
 
-    /// <summary>Quits; the pause that every quit runs saves the world.</summary>
-    public void QuitTheGame() => Global.QuitNative();
+    /// <summary>Quits, once the world's thumbnail is taken; the pause that every quit runs saves the world.</summary>
+    public void QuitTheGame()
+    {
+        if (Worlds != null) Worlds.LeaveThen(Global.QuitNative);
+        else Global.QuitNative();
+    }
 }

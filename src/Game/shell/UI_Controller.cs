@@ -3,8 +3,12 @@ using Host.Graphics;
 using Host.Input;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Panels;
+using Terravox.Controls;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The game scene's one user-interface controller: the main view and the menu with the panels that

@@ -2,6 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
+namespace Terravox.Shell;
+
 /// <summary>
 /// The one rule for world names. A world's name is the name of its folder directly inside the worlds
 /// folder, so a name must be a plain folder name on every desktop the game runs on: nothing that
@@ -41,10 +43,14 @@ public static class WorldNames
     public static bool CanOpen([NotNullWhen(true)] string? name) => CanOpen(name, out _);
 
     /// <summary>
-    /// Whether two names are the same world. Windows and macOS ignore case in folder names, so there
-    /// "Island" and "island" are one folder; elsewhere they are two.
+    /// Whether two names are the same world. Names differing only in case are one world on every
+    /// desktop: Windows and macOS keep "Island" and "island" in one folder, and a world list that
+    /// showed both on Linux would only confuse.
     /// </summary>
-    public static bool Same(string a, string b) => Same(a, b, FileSystemIgnoresCase);
+    public static bool Same(string a, string b) => Same(a, b, ignoreCase: true);
+
+    /// <summary>Whether two names lead to one folder on this machine's file system: for telling the open world's own folder apart.</summary>
+    public static bool SameFolder(string a, string b) => Same(a, b, FileSystemIgnoresCase);
 
     public static bool Same(string a, string b, bool ignoreCase) =>
         string.Equals(a, b, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Storage;
+
+namespace Terravox.World;
 
 /// <summary>The world saves: spread over frames for the auto-save, at once when the game pauses or quits.</summary>
 public partial class Engine

@@ -1,6 +1,6 @@
 using Host.Core;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -1,4 +1,5 @@
 using System.Text;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 
@@ -108,7 +109,7 @@ public class WorldNamesTests
     }
 
     [Fact]
-    public void Same_OnThisMachine_AgreesWithTheFileSystemItself()
+    public void SameFolder_OnThisMachine_AgreesWithTheFileSystemItself()
     {
         string folder = Directory.CreateTempSubdirectory("pq-case-").FullName;
         try
@@ -117,7 +118,9 @@ public class WorldNamesTests
             bool fileSystemIgnoresCase = Directory.Exists(Path.Combine(folder, "ISLAND"));
             // Only the platforms' usual file systems are known here; a case-blind one on Linux is a rare mount.
             if (fileSystemIgnoresCase == WorldNames.FileSystemIgnoresCase)
-                Assert.Equal(fileSystemIgnoresCase, WorldNames.Same("Island", "ISLAND"));
+                Assert.Equal(fileSystemIgnoresCase, WorldNames.SameFolder("Island", "ISLAND"));
+            // As world names they are one world everywhere.
+            Assert.True(WorldNames.Same("Island", "ISLAND"));
         }
         finally
         {

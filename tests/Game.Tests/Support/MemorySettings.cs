@@ -1,5 +1,4 @@
-using Terravox;
-
+using Terravox.Shell;
 namespace Game.Tests.Support;
 
 /// <summary>A settings store of a test's own, so a shell rule is tried without the game's shared store.</summary>

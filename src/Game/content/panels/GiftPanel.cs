@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The gift's presenter, with the gift button on the main view and the gift panel: the present, what it holds, when the next one comes, and its triple and claim buttons.</summary>
 public static class GiftPanel

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The message boxes of the catalogue and the rewards, built empty and hidden under their own names

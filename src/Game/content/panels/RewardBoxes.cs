@@ -1,8 +1,12 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The free coins' presenter, with the free-coins button on the main view, and the reward boxes the

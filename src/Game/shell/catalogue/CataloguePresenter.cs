@@ -3,8 +3,12 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Panels;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// The catalogue: three tabs of entries (ordinary blocks, premium blocks, characters), the locks on

@@ -1,7 +1,7 @@
 using Host.Core;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>The catalogue's hold-to-scroll buttons: while one is held, the open block tab scrolls a step each physics step.</summary>
 public sealed class CatalogueScroll : Behaviour

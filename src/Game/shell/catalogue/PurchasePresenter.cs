@@ -2,8 +2,11 @@ using Host.Core;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Ambience;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// The catalogue's boxes: the confirm box that buys a locked entry with coins, the box that says the

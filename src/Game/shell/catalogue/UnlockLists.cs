@@ -1,4 +1,7 @@
-namespace Terravox;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Player;
+using Terravox.Shell;
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// What the player has unlocked with coins or been given: the premium blocks and the characters,

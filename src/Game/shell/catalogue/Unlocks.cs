@@ -1,5 +1,9 @@
 using Host.Scene;
-using Terravox;
+using Host.Settings;
+using Terravox.Content.Player;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// What the player has unlocked in the catalogue: everything in a free-building world; elsewhere the

@@ -1,6 +1,7 @@
 using Host.Core;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// The coin balance, kept in the stored settings. It is never below zero: a stored debt reads as 0,

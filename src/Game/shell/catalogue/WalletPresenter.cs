@@ -3,8 +3,10 @@ using Host.Core;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
+using Terravox.Ambience;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>The coin balance's three labels, and the coin that flies to the balance when a reward is claimed.</summary>
 public sealed class WalletPresenter : Behaviour

@@ -1,6 +1,7 @@
 using Host.Core;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The daily bonus's day: each later day of play (a day to two days after the last bonus) reaches

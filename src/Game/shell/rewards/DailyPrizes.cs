@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The coins of each day of the daily bonus (days 4 and 7 give an item; their coins come only when the

@@ -3,7 +3,14 @@ using Host.Scene;
 using Host.Settings;
 using Host.Tasks;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Content.Player;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
+
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The seven-day bonus's window: the day buttons, the coin prize panel with its triple and claim, and

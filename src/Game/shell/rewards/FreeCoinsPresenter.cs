@@ -3,8 +3,11 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The free-coins button on the main view (a video pays coins, then the button rests 5 to 9

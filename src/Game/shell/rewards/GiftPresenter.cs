@@ -3,8 +3,11 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The free gift on the main view and its panel: the button counts the wait down and bounces when

@@ -1,6 +1,7 @@
 using Host.Core;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The free gift's rule: a gift of <see cref="RewardPay.GiftLeastCoins"/> to

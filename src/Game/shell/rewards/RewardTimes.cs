@@ -1,4 +1,8 @@
-using Terravox;
+using Host.Core;
+using Host.Settings;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Rewards;
 
 /// <summary>The reward timers' stored points in time in the game's store, by the reward clock (see <see cref="StoredTime"/>).</summary>
 public static class RewardTimes

@@ -1,6 +1,7 @@
 using Host.Core;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// When a timed reward comes again: a point in time kept in the stored settings, counted down by the

@@ -1,6 +1,7 @@
 using Host.Core;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The reward timers' stored points in time, read in UTC. An absent time is the present moment,

@@ -1,5 +1,7 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Content.Player;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
 
 namespace Game.Tests.Shell.Catalogue;
 

@@ -1,6 +1,7 @@
 using Game.Tests.Support;
-using Terravox;
-using static Terravox.DailyBonusDays;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using static Terravox.Shell.Rewards.DailyBonusDays;
 
 namespace Game.Tests.Shell.Rewards;
 

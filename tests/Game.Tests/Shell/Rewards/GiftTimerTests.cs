@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
 
 namespace Game.Tests.Shell.Rewards;
 
