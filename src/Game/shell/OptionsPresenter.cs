@@ -5,6 +5,7 @@ using Host.Settings;
 using Host.UI;
 using Terravox.Ambience;
 using Terravox.Content.Scenes;
+using Terravox.Content.Panels;
 using Terravox.Controls;
 using Terravox.Player;
 using Terravox.Shell.Services;
@@ -134,17 +135,7 @@ public sealed class OptionsPresenter : Behaviour
     /// <summary>Natural rotation is for the orbiting third-person camera: usable, and fully drawn, only while third person is on.</summary>
     public void ActiveNaturalRotationToggle(Toggle? thirdPerson)
     {
-        if (toggleNaturalRotation == null) return;
-        bool on = thirdPerson?.IsOn ?? false;
-        float alpha = on ? 1f : 0.5f;
-        var toggle = toggleNaturalRotation.Transform;
-        if (toggle.Find("Background")?.Object is { } background)
-        {
-            SetAlpha(background.GetComponent<Image>(), alpha);
-            if (background.Transform.ChildCount > 0) SetAlpha(background.Transform.GetChild(0).Object.GetComponent<Image>(), alpha);
-        }
-        SetAlpha(toggle.Find("Label")?.Object.GetComponent<Text>(), alpha);
-        toggleNaturalRotation.Interactable = on;
+        if (toggleNaturalRotation != null) OptionsPanel.ShowUsable(toggleNaturalRotation, thirdPerson?.IsOn ?? false);
     }
 
     /// <summary>The fly shortcut on the main view: flips flying, shows its look, stores the choice.</summary>
@@ -224,11 +215,6 @@ public sealed class OptionsPresenter : Behaviour
     private static void StoreSwitch(string key, Toggle? toggle)
     {
         if (toggle != null) StoredSettings.SetInt(key, toggle.IsOn ? 1 : 0);
-    }
-
-    private static void SetAlpha(Graphic? graphic, float alpha)
-    {
-        if (graphic != null) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 
     private float ReadTimeOfDay() => m_DayNightController?.currentTimeOfDay ?? 0.5f;

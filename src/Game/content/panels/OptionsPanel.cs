@@ -84,4 +84,22 @@ public static class OptionsPanel
         root.SetActive(false);
         return ui;
     }
+
+    /// <summary>A switch usable or not: its background, check mark and label fully drawn, or at half alpha (colours kept).</summary>
+    public static void ShowUsable(Toggle toggle, bool usable)
+    {
+        float alpha = usable ? 1f : 0.5f;
+        if (toggle.Transform.Find("Background")?.Object is { } background)
+        {
+            SetAlpha(background.GetComponent<Image>(), alpha);
+            if (background.Transform.ChildCount > 0) SetAlpha(background.Transform.GetChild(0).Object.GetComponent<Image>(), alpha);
+        }
+        SetAlpha(toggle.Transform.Find("Label")?.Object.GetComponent<Text>(), alpha);
+        toggle.Interactable = usable;
+    }
+
+    private static void SetAlpha(Graphic? graphic, float alpha)
+    {
+        if (graphic != null) graphic.Color = graphic.Color.WithAlpha(alpha);
+    }
 }

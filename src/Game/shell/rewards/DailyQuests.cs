@@ -13,16 +13,12 @@ using Terravox.World;
 namespace Terravox.Shell.Rewards;
 
 /// <summary>
-/// The seven-day bonus's window: the day buttons, the coin prize panel with its triple and claim, and
-/// the item prize panel. Which day is reached is the rule of <see cref="DailyBonusDays"/>, what each day
-/// pays that of <see cref="DailyPrizes"/>. Days 4 and 7 hand out a premium block and a character
-/// (coins when the drawn one is unlocked already). A coin prize stays on offer, in the stored
-/// settings too, until it is claimed, so quitting first never loses it.
+/// The seven-day bonus's window: the day buttons, the coin prize with its triple and claim, the item prize. The day
+/// reached is <see cref="DailyBonusDays"/>'s rule, what it pays <see cref="DailyPrizes"/>'s. A coin prize stays on
+/// offer, stored too, until it is claimed, so quitting first never loses it.
 /// </summary>
 public sealed class DailyQuests : Behaviour
 {
-    public const string PendingRewardKey = StoredKeys.DailyPendingReward;
-
     public static DailyQuests? Instance;
 
     /// <summary>The seven day buttons, in the looks <see cref="DailyBonusPanel"/> gives them.</summary>
@@ -45,7 +41,6 @@ public sealed class DailyQuests : Behaviour
 
     /// <summary>The day reached, 0 for day 1; -1 before the first bonus (and until the player has loaded).</summary>
     public int m_DailyBonusCount => _days?.Count ?? -1;
-
     /// <summary>When the last bonus was handed out, in UTC.</summary>
     public DateTime m_LastPlayedDate => _days?.LastPlayedDate ?? default;
 
@@ -65,7 +60,7 @@ public sealed class DailyQuests : Behaviour
     {
         MarkReached(m_DailyBonusCount);
         m_LastCoinReward = amount;
-        StoredSettings.SetInt(PendingRewardKey, amount);
+        StoredSettings.SetInt(StoredKeys.DailyPendingReward, amount);
         m_CoinPrizePanel.Offer(amount);
         m_BoxOrSkinPrizePanel?.SetActive(false);
         m_CoinPrizePanel.Show(true);
@@ -115,7 +110,7 @@ public sealed class DailyQuests : Behaviour
             return;
         }
         var change = _days.Check();
-        if (change is DailyBonusDays.Change.StartedOver or DailyBonusDays.Change.ClockWentBack) ShowNoneReached();
+        if (change is DailyBonusDays.Change.StartedOver or DailyBonusDays.Change.ClockWentBack) MarkReached(-1);
         if (change is DailyBonusDays.Change.NextDay or DailyBonusDays.Change.StartedOver)
         {
             if (_days.IsItemDay) ShowBoxOrSkinPanel();
@@ -128,7 +123,7 @@ public sealed class DailyQuests : Behaviour
     /// <summary>The cycle starts over: no day reached, counted from now.</summary>
     public void CleanProgress()
     {
-        ShowNoneReached();
+        MarkReached(-1);
         _days?.StartOver();
     }
 
@@ -147,7 +142,7 @@ public sealed class DailyQuests : Behaviour
             return;
         }
         m_LastCoinReward *= 3;
-        StoredSettings.SetInt(PendingRewardKey, m_LastCoinReward);
+        StoredSettings.SetInt(StoredKeys.DailyPendingReward, m_LastCoinReward);
         m_CoinPrizePanel.MarkTripled();
         m_CoinPrizePanel.ShowCoins(m_LastCoinReward);
     }
@@ -161,7 +156,7 @@ public sealed class DailyQuests : Behaviour
             if (m_CoinPrizePanel.Amount != null) ui.SpawnCoinFX(ui.CanvasPoint(m_CoinPrizePanel.Amount.Owner), m_CoinPrizePanel.ClaimSound);
             ui.UpdateCoins(m_LastCoinReward, true);
             m_LastCoinReward = 0;
-            StoredSettings.DeleteKey(PendingRewardKey);
+            StoredSettings.DeleteKey(StoredKeys.DailyPendingReward);
         }
         m_CoinPrizePanel.Show(false);
         Window?.SetActive(false);
@@ -218,12 +213,12 @@ public sealed class DailyQuests : Behaviour
     /// <summary>A coin prize shown before the last quit and not claimed is offered again, tripled if it was.</summary>
     private void OfferUnclaimedPrize()
     {
-        int pending = StoredSettings.GetInt(PendingRewardKey, 0);
+        int pending = StoredSettings.GetInt(StoredKeys.DailyPendingReward, 0);
         if (pending == 0) return;
         if (!Prizes.IsLeftOver(pending, m_DailyBonusCount, out bool tripled))
         {
             Log.Warning($"The stored daily prize {pending} is not the prize of day {m_DailyBonusCount + 1}; it is dropped.");
-            StoredSettings.DeleteKey(PendingRewardKey);
+            StoredSettings.DeleteKey(StoredKeys.DailyPendingReward);
             return;
         }
         SetCoinPrizeAmount(pending);
@@ -239,8 +234,7 @@ public sealed class DailyQuests : Behaviour
             block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look), block ? Engine.GetBlockNameViaIndex(id) : look.Name);
     }
 
-    private void ShowNoneReached() => MarkReached(-1);
-
+    /// <summary>Days 1 to <paramref name="count"/> + 1 show as reached; -1 shows none.</summary>
     private void MarkReached(int count)
     {
         for (int i = 0; i < m_GiftsButtons.Length; i++) DailyBonusPanel.ShowReached(m_GiftsButtons[i], i <= count);
