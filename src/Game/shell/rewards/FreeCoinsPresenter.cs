@@ -29,7 +29,6 @@ public sealed class FreeCoinsPresenter : Behaviour
     /// <summary>The box that a not-enough-coins video opens, with its parts.</summary>
     public RewardBox m_SpecialCoinsBox = new();
 
-    private static readonly Wait s_OneSecond = Wait.Seconds(1f);
     private FrameTask? m_FreeCoinsTimerTask;
     private bool? m_FreeCoinsReadyShown;
 
@@ -107,15 +106,8 @@ public sealed class FreeCoinsPresenter : Behaviour
     public bool FreeCoinsTimerTick()
     {
         var remaining = Rest?.Remaining ?? TimeSpan.Zero;
-        if (remaining <= TimeSpan.Zero)
-        {
-            ShowFreeCoinsReady(true);
-            GiftPresenter.SetText(freeCoinsText, FreeLabel);
-            return false;
-        }
-        ShowFreeCoinsReady(false);
-        GiftPresenter.SetText(freeCoinsText, MinuteLabels.For(MinuteLabels.MinutesLeft(remaining)));
-        return true;
+        ShowFreeCoinsReady(remaining <= TimeSpan.Zero);
+        return RewardCountdown.Show(remaining, freeCoinsText, FreeLabel);
     }
 
     /// <summary>Back closes the reward boxes: their coins are paid already.</summary>
@@ -137,17 +129,8 @@ public sealed class FreeCoinsPresenter : Behaviour
         return true;
     }
 
-    private void StartFreeCoinsTimer()
-    {
-        StopTask(m_FreeCoinsTimerTask);
-        MinuteLabels.Prepare(MinuteLabels.MinutesLeft(Rest?.Remaining ?? TimeSpan.Zero));
-        m_FreeCoinsTimerTask = StartTask(UpdateFreeCoinsTimer());
-    }
-
-    private IEnumerator<Wait?> UpdateFreeCoinsTimer()
-    {
-        while (FreeCoinsTimerTick()) yield return s_OneSecond;
-    }
+    private void StartFreeCoinsTimer() =>
+        m_FreeCoinsTimerTask = RewardCountdown.Restart(this, m_FreeCoinsTimerTask, Rest?.Remaining ?? TimeSpan.Zero, FreeCoinsTimerTick);
 
     private void ShowFreeCoinsReady(bool ready)
     {

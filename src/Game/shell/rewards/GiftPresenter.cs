@@ -30,7 +30,6 @@ public sealed class GiftPresenter : Behaviour
     /// <summary>The gift panel's triple and claim buttons; the message is <see cref="m_GiftText"/>.</summary>
     public RewardBox m_GiftBox = new();
 
-    private static readonly Wait s_OneSecond = Wait.Seconds(1f);
     private FrameTask? m_GiftTimerTask;
     private bool? m_GiftReadyShown;
 
@@ -74,15 +73,8 @@ public sealed class GiftPresenter : Behaviour
     public bool GiftTimerTick()
     {
         var remaining = Timer?.Remaining ?? TimeSpan.Zero;
-        if (remaining <= TimeSpan.Zero)
-        {
-            ShowGiftReady(true);
-            SetText(m_MainmenuGiftTimer, "");
-            return false;
-        }
-        ShowGiftReady(false);
-        SetText(m_MainmenuGiftTimer, MinuteLabels.For(MinuteLabels.MinutesLeft(remaining)));
-        return true;
+        ShowGiftReady(remaining <= TimeSpan.Zero);
+        return RewardCountdown.Show(remaining, m_MainmenuGiftTimer, "");
     }
 
     /// <summary>The pause stops the countdown; the return starts it afresh from the stored time.</summary>
@@ -100,17 +92,7 @@ public sealed class GiftPresenter : Behaviour
         return true;
     }
 
-    private void StartGiftTimer()
-    {
-        StopTask(m_GiftTimerTask);
-        MinuteLabels.Prepare(MinuteLabels.MinutesLeft(Timer?.Remaining ?? TimeSpan.Zero));
-        m_GiftTimerTask = StartTask(UpdateGiftTimer());
-    }
-
-    private IEnumerator<Wait?> UpdateGiftTimer()
-    {
-        while (GiftTimerTick()) yield return s_OneSecond;
-    }
+    private void StartGiftTimer() => m_GiftTimerTask = RewardCountdown.Restart(this, m_GiftTimerTask, Timer?.Remaining ?? TimeSpan.Zero, GiftTimerTick);
 
     private void MakeGift()
     {
@@ -119,7 +101,7 @@ public sealed class GiftPresenter : Behaviour
             Log.Warning("The gift is not ready yet; no gift is made.");
             return;
         }
-        SetText(m_GiftMenuTimer, "Next Gift In " + wait + MinuteLabels.Suffix);
+        RewardCountdown.SetText(m_GiftMenuTimer, "Next Gift In " + wait + MinuteLabels.Suffix);
         m_GiftBox.Offer(Timer.Coins);
         ShowGiftReady(false);
         StartGiftTimer();
@@ -142,7 +124,7 @@ public sealed class GiftPresenter : Behaviour
         ShowGiftMessage();
     }
 
-    private void ShowGiftMessage() => SetText(m_GiftText, "You Won <color=yellow>" + (Timer?.Coins ?? 0) + " Coins</color>");
+    private void ShowGiftMessage() => RewardCountdown.SetText(m_GiftText, "You Won <color=yellow>" + (Timer?.Coins ?? 0) + " Coins</color>");
 
     /// <summary>The main view's gift button: live and bouncing when ready, greyed and still while the wait runs.</summary>
     private void ShowGiftReady(bool ready)
@@ -152,10 +134,5 @@ public sealed class GiftPresenter : Behaviour
         if (m_GiftButton != null) m_GiftButton.Interactable = ready;
         if (m_GiftPicture != null) m_GiftPicture.Color = ready ? Color.White : GiftWaitingTint;
         m_GiftAnimation?.Play(ready ? "Gift" : "Gift_Idle");
-    }
-
-    internal static void SetText(Text? text, string value)
-    {
-        if (text != null && !ReferenceEquals(text.Value, value)) text.Value = value;
     }
 }
