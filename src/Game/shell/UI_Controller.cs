@@ -11,10 +11,10 @@ using Terravox.Shell.Rewards;
 namespace Terravox.Shell;
 
 /// <summary>
-/// The game scene's one user-interface controller: the main view and the menu with the panels that
-/// open from it (worlds, options, exit), the HUD action button that block interaction switches, the
-/// loading screen, and the desktop keys that reach the interface. The world operations and the
-/// options live in files of their own.
+/// The game scene's one user-interface controller: the main view and the menu, the exit panel, the
+/// HUD action button that block interaction switches, the loading screen, and the keys that reach the
+/// interface (Back closes the top panel). Each panel has a presenter of its own, made by the panel's
+/// builder; the controller starts them in turn and keeps their given names as forwards.
 /// </summary>
 public sealed partial class UI_Controller : Behaviour
 {
