@@ -5,11 +5,14 @@ namespace Terravox.World;
 /// <summary>The world saves: spread over frames for the auto-save, at once when the game pauses or quits.</summary>
 public partial class Engine
 {
+    // Each save keeps what lives beside the chunks too (the creatures, the player's place), even while
+    // chunk saving is off.
+
     /// <summary>Saves every chunk spread over the coming frames (the auto-save).</summary>
     public static void SaveWorld()
     {
         EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
-        SaveCharactersAndPlayer();
+        GameWorld.Current.Shell.SaveBesideChunks();
     }
 
     /// <summary>
@@ -19,10 +22,6 @@ public partial class Engine
     public static void SaveWorldInstant()
     {
         ChunkDataFiles.SaveAllChunksInstant();
-        SaveCharactersAndPlayer();
+        GameWorld.Current.Shell.SaveBesideChunks();
     }
-
-    // Seam to the creatures' file and the player's position record, which the player's side saves in a
-    // file of its own (they are saved even while chunk saving is off).
-    static partial void SaveCharactersAndPlayer();
 }

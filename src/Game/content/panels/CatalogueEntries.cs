@@ -4,6 +4,7 @@ using Host.Scene;
 using Host.UI;
 using Terravox.Meshing;
 using Terravox.Shell.Catalogue;
+using Terravox.Shell;
 
 namespace Terravox.Content.Panels;
 

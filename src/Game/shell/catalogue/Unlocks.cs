@@ -1,7 +1,6 @@
 using Host.Scene;
 using Host.Settings;
 using Terravox.Content.Player;
-using Terravox.Shell;
 
 namespace Terravox.Shell.Catalogue;
 

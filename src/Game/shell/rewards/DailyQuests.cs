@@ -6,7 +6,6 @@ using Host.UI;
 using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Content.Player;
-using Terravox.Shell;
 using Terravox.Shell.Catalogue;
 using Terravox.World;
 
