@@ -2,9 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Meshing;
 using Terravox.Shell.Catalogue;
-using Terravox.Shell;
 
 namespace Terravox.Content.Panels;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Host.Scene;
 using Host.UI;
 using Terravox.Ambience;
-using Terravox.Content.Sounds;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;
