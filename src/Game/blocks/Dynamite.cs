@@ -39,6 +39,8 @@ public sealed class Dynamite : Behaviour
             steps++;
         }
         while (steps * Clock.PhysicsStep < explosionTime - 1e-4f);
+        // A large blast keeps the world as it was until its restore point has been taken.
+        while (RestorePoints.HoldsBlasts) yield return Wait.PhysicsStep;
         Explosion();
     }
 

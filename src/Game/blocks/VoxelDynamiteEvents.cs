@@ -36,6 +36,7 @@ public sealed class VoxelDynamiteEvents : VoxelToggleEvents
     /// </summary>
     public void Detonate(VoxelInfo voxelInfo, bool instantly)
     {
+        if (!instantly) RestorePoints.BeforeBlast(voxelInfo);
         if (SpawnableItem != null)
         {
             var turn = Euler.ToQuaternion(DirectionToVector3(voxelInfo.GetVoxel().dir));

@@ -71,6 +71,7 @@ public static class GameStateKeys
         StateDump.AddState("invert_mouse", () => DesktopOptions.InvertMouse);
         StateDump.AddState("frame_cap", () => Clock.TargetFrameRate);
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
+        StateDump.AddState("restore_points", () => RestorePoints.Current?.Count);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

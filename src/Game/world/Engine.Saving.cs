@@ -1,13 +1,16 @@
+using Host.Tasks;
+
 namespace Terravox;
 
 /// <summary>The world saves: spread over frames for the auto-save, at once when the game pauses or quits.</summary>
 public partial class Engine
 {
-    /// <summary>Saves every chunk spread over the coming frames (the auto-save).</summary>
-    public static void SaveWorld()
+    /// <summary>Saves every chunk spread over the coming frames (the auto-save); the task that does it, or none without an engine.</summary>
+    public static FrameTask? SaveWorld()
     {
-        EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
+        var saving = EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
         SaveCharactersAndPlayer();
+        return saving;
     }
 
     /// <summary>

@@ -13,6 +13,19 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding s_utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    private static long s_renamesBegun;
+    private static long s_renamesDone;
+
+    /// <summary>
+    /// A mark of the renames so far, for a reader off the frame thread that needs several files from one
+    /// moment: take it, read, and the reads hold together if <see cref="UnchangedSince"/> still answers
+    /// true. The mark of a moment while a rename is under way is never unchanged.
+    /// </summary>
+    public static long WriteMark() => Volatile.Read(ref s_renamesDone) == Volatile.Read(ref s_renamesBegun) ? Volatile.Read(ref s_renamesBegun) : -1;
+
+    /// <summary>No file was replaced since <paramref name="mark"/> was taken (see <see cref="WriteMark"/>).</summary>
+    public static bool UnchangedSince(long mark) => mark >= 0 && Volatile.Read(ref s_renamesBegun) == mark;
+
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text) =>
         Write(path, stream =>
@@ -44,7 +57,15 @@ public static class AtomicFile
                 writeContent(stream);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, fullPath, overwrite: true);
+            Interlocked.Increment(ref s_renamesBegun);
+            try
+            {
+                File.Move(temporary, fullPath, overwrite: true);
+            }
+            finally
+            {
+                Interlocked.Increment(ref s_renamesDone);
+            }
         }
         catch
         {
@@ -52,6 +73,17 @@ public static class AtomicFile
             throw;
         }
         FolderSync.Flush(folder);
+    }
+
+    /// <summary>
+    /// Renames a folder whose files are all written and flushed to <paramref name="destination"/> (which
+    /// must not exist) and flushes the folder holding it, so the whole folder appears at once or not at all.
+    /// </summary>
+    public static void MoveFolderIntoPlace(string folder, string destination)
+    {
+        FolderSync.Flush(folder);
+        Directory.Move(folder, destination);
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(destination))!);
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public static class GameScene
         engine.lSendCameraLookEvents = true;
         engine.lSendCursorEvents = false;
         engine.Owner.AddComponent<ColliderReach>();
+        engine.Owner.AddComponent<RestorePoints>();
         engine.Owner.SetActive(true);
 
         BuildSunAndFog(engine.lChunkSpawnDistance);

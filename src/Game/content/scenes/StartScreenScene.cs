@@ -8,6 +8,8 @@ public static class StartScreenScene
 {
     public static void Build()
     {
+        // A restore the open world asked for as it was left runs before the backdrop reads any world.
+        WorldRestore.RunPending();
         MusicBuilder.Build();
         StartScreenBackdrop.Build();
 
