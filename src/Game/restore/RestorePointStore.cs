@@ -23,9 +23,9 @@ public sealed class RestorePointStore
     /// <summary>Names the point a restore is writing back, until it is done; a restore cut short is finished at the next opening.</summary>
     private const string RestoringMarker = "restoring";
     private const string NameFormat = "yyyyMMdd-HHmmss-fff";
-    /// <summary>How often the world's files are read again when a save replaced one of them during the read.</summary>
-    private const int MaxReadAttempts = 20;
-    private static readonly TimeSpan s_readRetryPause = TimeSpan.FromMilliseconds(25);
+    /// <summary>How often the world's files are read again when a save was under way; a gradual save takes a few seconds.</summary>
+    private const int MaxReadAttempts = 400;
+    private static readonly TimeSpan s_readRetryPause = TimeSpan.FromMilliseconds(50);
 
     // Writers of one world's points take turns, also across the store objects of two scenes one after the other.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> s_folderLocks = new(StringComparer.Ordinal);
@@ -226,7 +226,7 @@ public sealed class RestorePointStore
         changed = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         for (int attempt = 0; attempt < MaxReadAttempts; attempt++)
         {
-            long mark = AtomicFile.WriteMark();
+            long mark = AtomicFile.WriteMark(WorldFolder);
             if (mark >= 0)
             {
                 files.Clear();
@@ -246,7 +246,7 @@ public sealed class RestorePointStore
                     Log.Error($"Terravox: The world's files in {WorldFolder} could not be read for a restore point: {e.Message}");
                     return false;
                 }
-                if (AtomicFile.UnchangedSince(mark)) return true;
+                if (AtomicFile.UnchangedSince(WorldFolder, mark)) return true;
             }
             Thread.Sleep(s_readRetryPause);
         }

@@ -7,16 +7,19 @@ namespace Terravox;
 
 /// <summary>
 /// Makes the open world's restore points: at the start of each session, after every
-/// <see cref="PlaySecondsBetweenPoints"/> of play, before a blast of more than
-/// <see cref="LargeBlastBlocks"/> blocks and after a damaged world file was kept aside. Each point
-/// saves the world first (the auto-save's gradual save, so no frame waits for it), then copies the
+/// <see cref="playSecondsBetweenPoints"/> of play, before a blast of more than
+/// <see cref="LargeBlastBlocks"/> blocks and after a damaged world file was kept aside. Each point but
+/// the session's saves the world first (the auto-save's gradual save, so no frame waits for it), then copies the
 /// saved files on a pool thread; the frame thread only starts the copy. One point is made at a
 /// time; asks that come meanwhile make one more point after it.
 /// </summary>
 public sealed class RestorePoints : Behaviour
 {
-    public const float PlaySecondsBetweenPoints = 15 * 60;
+    public const float DefaultPlaySeconds = 15 * 60;
     public const int LargeBlastBlocks = 20;
+
+    /// <summary>Seconds of play between two points; 15 minutes unless a test says otherwise.</summary>
+    public float playSecondsBetweenPoints = DefaultPlaySeconds;
 
     private static readonly AsyncLocal<RestorePoints?> s_current = new();
 
@@ -77,21 +80,22 @@ public sealed class RestorePoints : Behaviour
     protected override void OnFrame()
     {
         if (!SceneObject.IsAlive(Global.playerController) || !Global.playerController!.bLoaded) return;
+        // Damage found while the world opened names the session's first point.
+        if (m_DamageKeptAside)
+        {
+            m_DamageKeptAside = false;
+            Request(RestorePointReason.AfterDamage);
+        }
         if (!m_SessionPointAsked)
         {
             m_SessionPointAsked = true;
             Request(RestorePointReason.SessionStart);
         }
         m_PlaySeconds += Host.Core.Clock.DeltaTime;
-        if (m_PlaySeconds >= PlaySecondsBetweenPoints)
+        if (m_PlaySeconds >= playSecondsBetweenPoints)
         {
             m_PlaySeconds = 0;
             Request(RestorePointReason.PlayTime);
-        }
-        if (m_DamageKeptAside)
-        {
-            m_DamageKeptAside = false;
-            Request(RestorePointReason.AfterDamage);
         }
         Advance();
     }
@@ -122,7 +126,8 @@ public sealed class RestorePoints : Behaviour
         m_ForBlast = m_BlastAsked;
         m_BlastAsked = false;
         m_Capturing = true;
-        m_Saving = Engine.SaveWorld();
+        // As a session starts the world on disk is the world in play: nothing has been changed yet.
+        m_Saving = m_Making == RestorePointReason.SessionStart ? null : Engine.SaveWorld();
     }
 
     private void StartWriting()

@@ -1,3 +1,4 @@
+using Host.Core;
 using Host.Tasks;
 
 namespace Terravox;
@@ -8,9 +9,26 @@ public partial class Engine
     /// <summary>Saves every chunk spread over the coming frames (the auto-save); the task that does it, or none without an engine.</summary>
     public static FrameTask? SaveWorld()
     {
-        var saving = EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
+        string folder = WorldPath;
+        AtomicFile.BeginBatch(folder);
+        var saving = EngineInstance?.StartTask(SaveAllChunksInBatch(folder));
         SaveCharactersAndPlayer();
+        if (saving == null) AtomicFile.EndBatch(folder);
         return saving;
+    }
+
+    // The files of one save belong together: a restore point read off the frame thread waits until all are written.
+    private static IEnumerator<Wait?> SaveAllChunksInBatch(string folder)
+    {
+        try
+        {
+            using var saving = ChunkDataFiles.SaveAllChunks();
+            while (saving.MoveNext()) yield return saving.Current;
+        }
+        finally
+        {
+            AtomicFile.EndBatch(folder);
+        }
     }
 
     /// <summary>
@@ -19,8 +37,17 @@ public partial class Engine
     /// </summary>
     public static void SaveWorldInstant()
     {
-        ChunkDataFiles.SaveAllChunksInstant();
-        SaveCharactersAndPlayer();
+        string folder = WorldPath;
+        AtomicFile.BeginBatch(folder);
+        try
+        {
+            ChunkDataFiles.SaveAllChunksInstant();
+            SaveCharactersAndPlayer();
+        }
+        finally
+        {
+            AtomicFile.EndBatch(folder);
+        }
     }
 
     // Seam to the creatures' file and the player's position record, which the player's side saves in a
