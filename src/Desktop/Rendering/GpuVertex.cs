@@ -16,17 +16,20 @@ internal struct GpuVertex
     public Color32 Color;
     /// <summary>The mesh's tile repeat; zero for none.</summary>
     public Vector4 Tile;
+    /// <summary>The vertex's baked sky light, local light and corner shade.</summary>
+    public VertexLight Light;
 
-    public const int Size = 52;
+    public const int Size = 56;
     public const int UVOffset = 12;
     public const int NormalOffset = 20;
     public const int ColorOffset = 32;
     public const int TileOffset = 36;
+    public const int LightOffset = 52;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
     // rlgl binds these attribute locations to the names our shaders use.
-    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, TileLocation = 5;
+    private const uint PositionLocation = 0, UVLocation = 1, NormalLocation = 2, ColorLocation = 3, LightLocation = 4, TileLocation = 5;
 
     /// <summary>Describes this layout to the bound vertex array, for the vertex buffer bound with it.</summary>
     public static void DescribeAttributes()
@@ -41,6 +44,8 @@ internal struct GpuVertex
         Rlgl.EnableVertexAttribute(ColorLocation);
         Rlgl.SetVertexAttribute(TileLocation, 4, GlFloat, false, Size, TileOffset);
         Rlgl.EnableVertexAttribute(TileLocation);
+        Rlgl.SetVertexAttribute(LightLocation, 4, GlUnsignedByte, true, Size, LightOffset);
+        Rlgl.EnableVertexAttribute(LightLocation);
     }
 
     /// <summary>

@@ -200,6 +200,7 @@ internal sealed unsafe class MeshPages
         bool hasUV = mesh.UV.Length == vertexCount;
         bool hasColors = mesh.Colors.Length == vertexCount;
         bool hasTiles = mesh.Tiles.Length == vertexCount;
+        bool hasLight = mesh.BakedLight.Length == vertexCount;
         for (int v = 0; v < vertexCount; v++)
         {
             ref var target = ref _vertices[v];
@@ -208,6 +209,7 @@ internal sealed unsafe class MeshPages
             target.Normal = mesh.Normals[v];
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
             target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
+            target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
         }
     }
 

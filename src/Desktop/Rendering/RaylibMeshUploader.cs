@@ -56,6 +56,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         bool hasUV = mesh.UV.Length == vertexCount;
         bool hasColors = mesh.Colors.Length == vertexCount;
         bool hasTiles = mesh.Tiles.Length == vertexCount;
+        bool hasLight = mesh.BakedLight.Length == vertexCount;
         for (int v = 0; v < vertexCount; v++)
         {
             ref var target = ref _vertices[v];
@@ -64,6 +65,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             target.Normal = mesh.Normals[v];
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
             target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
+            target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
         }
         GpuVertex.WriteIndices(mesh, _indices, starts, counts);
         return vertexCount;
@@ -96,6 +98,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         bool hasUV = mesh.UV.Length == vertices.Length;
         bool hasColors = mesh.Colors.Length == vertices.Length;
         bool hasTiles = mesh.Tiles.Length == vertices.Length;
+        bool hasLight = mesh.BakedLight.Length == vertices.Length;
         // Without normals every triangle is lit as flat; clockwise from the front faces outward.
         var faceNormal = hasNormals ? Vector3.Zero : FaceNormal(vertices[a], vertices[b], vertices[c]);
         for (int k = 0; k < 3; k++)
@@ -107,6 +110,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             target.Normal = hasNormals ? mesh.Normals[v] : faceNormal;
             target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
             target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
+            target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
         }
     }
 

@@ -115,7 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightDirection = sun != null ? sun.Transform.Forward : -Vector3.UnitY;
         var lightColor = sun != null ? sun.Color * sun.Intensity : HostColor.Black;
         _shader.Begin();
-        _shader.SetFrame(cameraPosition, lightDirection, lightColor, RenderSettings.AmbientColor,
+        _shader.SetFrame(cameraPosition, lightDirection, lightColor, RenderSettings.AmbientColor, RenderSettings.LocalLightColor, RenderSettings.MinimumLight,
             RenderSettings.Fog, RenderSettings.FogColor, RenderSettings.FogStart, RenderSettings.FogEnd);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -179,7 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (!objectSet)
             {
-                SetObject(model);
+                SetObject(model, renderer.BakedLight);
                 objectSet = true;
             }
             DrawSubmesh(gpu, s, material);
@@ -292,7 +292,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawPagedTransparent();
             if (draw.Renderer != current)
             {
-                SetObject(draw.Model);
+                SetObject(draw.Model, draw.Renderer.BakedLight);
                 current = draw.Renderer;
                 worldSpace = false;
             }
@@ -331,10 +331,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A renderer with fewer materials than submeshes draws the extra ones with its last material.</summary>
     private static Material MaterialOf(Material[] materials, int submesh) => materials[Math.Min(submesh, materials.Length - 1)];
 
-    private void SetObject(in Matrix4x4 model)
+    /// <summary>Paged meshes stand in no light of their own: theirs is all in their vertices.</summary>
+    private void SetObject(in Matrix4x4 model) => SetObject(model, VertexLight.Open);
+
+    private void SetObject(in Matrix4x4 model, VertexLight light)
     {
         Matrix4x4.Invert(model, out var inverse);
-        _shader.SetObject(model * _viewProjection, model, Matrix4x4.Transpose(inverse));
+        _shader.SetObject(model * _viewProjection, model, Matrix4x4.Transpose(inverse), light);
     }
 
     private void DrawSubmesh(GpuMesh gpu, int submesh, Material material)

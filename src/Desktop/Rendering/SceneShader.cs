@@ -7,8 +7,10 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The shader every mesh is drawn with: a texture times tint times vertex colour, lit by one
-/// directional light plus ambient light, faded into distance fog. Lighting works in the game's
-/// world space; only the final position goes through the z mirror.
+/// directional light plus ambient light as far as the vertex's share of sky light reaches, plus
+/// local light that the day does not scale, never below the minimum light, darkened by the corner
+/// shade, and faded into distance fog. Lighting works in the game's world space; only the final
+/// position goes through the z mirror.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
@@ -20,17 +22,23 @@ internal sealed unsafe class SceneShader : IDisposable
         in vec4 vertexColor;
         // The tile repeat, bound where the window library binds a second texture coordinate.
         in vec4 vertexTexCoord2;
+        // The baked light (sky, local, corner shade), bound where the window library binds a tangent.
+        in vec4 vertexTangent;
         uniform mat4 uModelViewProjection;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        // The light the whole object stands in: x scales the sky share, y is local light it adds.
+        uniform vec2 uObjectLight;
         // Centroid keeps multisampled edge pixels from reading outside their atlas tile.
         centroid out vec2 fragUV;
         centroid out vec4 fragTile;
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
+            fragLight = vec3(vertexTangent.x * uObjectLight.x, max(vertexTangent.y, uObjectLight.y), vertexTangent.z);
             fragUV = vertexTexCoord;
             fragTile = vertexTexCoord2;
             fragNormal = mat3(uNormalMatrix) * vertexNormal;
@@ -47,6 +55,7 @@ internal sealed unsafe class SceneShader : IDisposable
         in vec3 fragNormal;
         in vec3 fragWorld;
         in vec4 fragColor;
+        in vec3 fragLight;
         uniform sampler2D uTexture;
         uniform vec4 uTint;
         uniform float uAlphaCutoff;
@@ -55,6 +64,8 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform vec3 uLightDirection;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
+        uniform vec3 uLocalLight;
+        uniform float uMinimumLight;
         uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
@@ -69,7 +80,8 @@ internal sealed unsafe class SceneShader : IDisposable
             if (uUnlit < 0.5)
             {
                 float facing = max(dot(normalize(fragNormal), -uLightDirection), 0.0);
-                color.rgb *= uAmbient + uLightColor * facing;
+                vec3 sky = (uAmbient + uLightColor * facing) * fragLight.x;
+                color.rgb *= max(sky + uLocalLight * fragLight.y, vec3(uMinimumLight)) * fragLight.z;
             }
             float distance = length(fragWorld - uCameraPosition);
             float fog = uFogless > 0.5 ? 0.0 : clamp((distance - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
@@ -80,6 +92,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly Shader _shader;
     private readonly int _modelViewProjection, _model, _normalMatrix, _texture, _tint, _alphaCutoff, _unlit, _fogless;
     private readonly int _lightDirection, _lightColor, _ambient, _cameraPosition, _fogColor, _fogRange;
+    private readonly int _objectLight, _localLight, _minimumLight;
 
     public SceneShader()
     {
@@ -100,6 +113,9 @@ internal sealed unsafe class SceneShader : IDisposable
         _cameraPosition = Location("uCameraPosition");
         _fogColor = Location("uFogColor");
         _fogRange = Location("uFogRange");
+        _objectLight = Location("uObjectLight");
+        _localLight = Location("uLocalLight");
+        _minimumLight = Location("uMinimumLight");
     }
 
     public void Begin() => Rlgl.EnableShader(_shader.Id);
@@ -107,8 +123,11 @@ internal sealed unsafe class SceneShader : IDisposable
     public void End() => Rlgl.DisableShader();
 
     /// <summary>The frame's light, fog and camera; the texture unit is fixed at 0.</summary>
-    public void SetFrame(Vector3 cameraPosition, Vector3 lightDirection, Color lightColor, Color ambient, bool fog, Color fogColor, float fogStart, float fogEnd)
+    public void SetFrame(Vector3 cameraPosition, Vector3 lightDirection, Color lightColor, Color ambient, Color localLight, float minimumLight,
+        bool fog, Color fogColor, float fogStart, float fogEnd)
     {
+        SetColour(_localLight, localLight);
+        Rlgl.SetUniform(_minimumLight, &minimumLight, (int)ShaderUniformDataType.Float, 1);
         SetVector(_cameraPosition, cameraPosition);
         SetVector(_lightDirection, lightDirection);
         SetColour(_lightColor, lightColor);
@@ -120,8 +139,10 @@ internal sealed unsafe class SceneShader : IDisposable
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
-    public void SetObject(in Matrix4x4 modelViewProjection, in Matrix4x4 model, in Matrix4x4 normalMatrix)
+    public void SetObject(in Matrix4x4 modelViewProjection, in Matrix4x4 model, in Matrix4x4 normalMatrix, VertexLight light)
     {
+        var objectLight = new Vector2(light.Sky / 255f, light.Local / 255f);
+        Rlgl.SetUniform(_objectLight, &objectLight, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.SetUniformMatrix(_modelViewProjection, GlSpace.ForShader(modelViewProjection));
         Rlgl.SetUniformMatrix(_model, GlSpace.ForShader(model));
         Rlgl.SetUniformMatrix(_normalMatrix, GlSpace.ForShader(normalMatrix));

@@ -21,6 +21,7 @@ public sealed class CameraEventsSender : Behaviour
     public float clickTime;
     public SceneObject? SelectedBlockGraphics;
     public ButtonTypes lastClickedButton = ButtonTypes.none;
+    public PlacementPreview? placementPreview;
 
     /// <summary>
     /// Bound to the action buttons: their type when pressed, none when released. The use button
@@ -46,6 +47,7 @@ public sealed class CameraEventsSender : Behaviour
             Range = 5;
         }
         SelectedBlockGraphics = SceneObject.Find("selected block graphics");
+        placementPreview = SceneObject.Find("placement preview")?.GetComponent<PlacementPreview>();
     }
 
     protected override void OnFrame()
@@ -84,11 +86,16 @@ public sealed class CameraEventsSender : Behaviour
         if (events == null) return;
 
         events.OnLook(hit, SelectedBlockGraphics);
+        placementPreview?.Follow(hit, events);
         EnableToggle(events is VoxelToggleEvents);
         if (Clock.Time - clickTime > ClickRepeatSeconds)
         {
             if (lastClickedButton != ButtonTypes.none) clickTime = Clock.Time;
-            events.OnButtonClick(lastClickedButton, hit);
+            // One press is one edit, whatever it writes.
+            var edits = hit.chunk.World.Edits;
+            edits.BeginAction();
+            try { events.OnButtonClick(lastClickedButton, hit); }
+            finally { edits.EndAction(); }
         }
     }
 
@@ -127,6 +134,7 @@ public sealed class CameraEventsSender : Behaviour
 
     private void HideHighlight()
     {
+        placementPreview?.Hide();
         var renderer = SelectedBlockGraphics?.GetComponent<MeshRenderer>();
         if (renderer != null) renderer.Enabled = false;
     }

@@ -147,38 +147,19 @@ public class DefaultVoxelEvents : VoxelEvents, IPlacementRule
     private static void PlaceHeldBlock(VoxelInfo voxelInfo)
     {
         voxelInfo.bPlaySound = true;
-        var position = Engine.VoxelInfoToPosition(voxelInfo);
-        if (position.Y > HighestPlaceableHeight) return;
-        var player = Global.playerController;
-        if (SceneObject.IsAlive(player) && player!.cameraRotator != null
-            && Vector3.Distance(position, player.cameraRotator.Transform.Position) < NearestPlaceDistance)
-            return;
-
         ushort held = Inventory.HeldBlock;
-        var heldTemplate = Engine.GetVoxelTemplate(held);
-        var heldEvents = heldTemplate?.GetComponent<VoxelEvents>();
-        if (heldEvents != null && !heldEvents.CanPlace(voxelInfo)) return;
-        ushort dir = heldEvents?.GetDiraction(voxelInfo) ?? 0;
-
-        if (voxelInfo.GetVoxelType() is { VPlant: true } && heldTemplate?.GetComponent<ICharacterSpawnEvents>() == null)
+        if (Placement.Plan(voxelInfo, held) is not { Allowed: true } plan) return;
+        ushort dir = Engine.GetVoxelTemplate(held)?.GetComponent<VoxelEvents>()?.GetDiraction(voxelInfo) ?? 0;
+        if (plan.Replaces)
         {
-            // A plant gives way to a block, but a plant is never planted onto another plant.
-            if (Engine.GetVoxelType(held) is { VPlant: true }) return;
             Voxel.ChangeBlock(voxelInfo, held, dir);
             return;
         }
-
-        if (voxelInfo.adjacentIndex is not { } adjacent) return;
-        var target = new VoxelInfo(adjacent, voxelInfo.chunk) { bPlaySound = true };
-        if (Engine.GetVoxelTemplate(target.GetVoxel().data)?.GetComponent<IWaterEvents>() == null)
-        {
-            Voxel.PlaceBlock(target, held, dir);
-        }
-        else if (held != FixedBlockIds.FullWater)
-        {
-            // Any block but more water displaces the water; what it fed drains away.
-            Voxel.ChangeBlock(target, held, dir);
-        }
+        var target = plan.Target;
+        target.bPlaySound = true;
+        // Any block but more water displaces the water; what it fed drains away.
+        if (Placement.IsWater(target)) Voxel.ChangeBlock(target, held, dir);
+        else Voxel.PlaceBlock(target, held, dir);
     }
 
     private void SpawnDecoration(Chunk chunk, Index index, ushort dir)

@@ -16,6 +16,8 @@ public sealed class Dynamite : Behaviour
     public float explosionTime;
     /// <summary>Where the dynamite stood; none makes a blast that destroys nothing.</summary>
     public VoxelInfo? voxelInfo;
+    /// <summary>The edit of the chain this explosive belongs to; its blast is written into it.</summary>
+    internal Edit? edit;
 
     // The fuse burns in physics steps from the moment of lighting, so a chain moves on one physics
     // step per link whatever the frame rate, and a fuse lit between two frames loses no time.
@@ -25,7 +27,11 @@ public sealed class Dynamite : Behaviour
         StartTask(Fuse());
     }
 
-    protected override void OnDestroyed() => LitCount--;
+    protected override void OnDestroyed()
+    {
+        LitCount--;
+        EditHistory.Gone(this);
+    }
 
     /// <summary>How many lit explosives are waiting to go off.</summary>
     public static int LitCount { get; private set; }
@@ -48,7 +54,11 @@ public sealed class Dynamite : Behaviour
     {
         if (ps_Explosion != null) SceneObject.Clone(ps_Explosion, Transform.Position, ps_Explosion.Transform.Rotation);
         Global.PlaySoundAt(GameSound.Explosion, Transform.Position);
-        if (voxelInfo != null && SceneObject.IsAlive(voxelInfo.chunk)) Blast(voxelInfo);
+        if (voxelInfo != null && SceneObject.IsAlive(voxelInfo.chunk))
+        {
+            var at = voxelInfo;
+            voxelInfo.chunk.World.Edits.Blast(this, () => Blast(at));
+        }
         SceneObject.Destroy(Owner);
     }
 

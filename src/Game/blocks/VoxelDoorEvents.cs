@@ -4,4 +4,5 @@ namespace Terravox;
 public sealed class VoxelDoorEvents : VoxelToggleEvents
 {
     public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+    public override string PlaceRefusal => "Doors go on top of a block";
 }

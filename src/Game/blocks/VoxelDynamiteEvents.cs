@@ -46,6 +46,7 @@ public sealed class VoxelDynamiteEvents : VoxelToggleEvents
             {
                 dynamite.voxelInfo = voxelInfo;
                 if (instantly) dynamite.explosionTime = Clock.PhysicsStep;
+                voxelInfo.chunk.World.Edits.Lit(dynamite);
             }
             // The hiss sits on the explosive and ends with it; a chain's blasts follow too fast to hear one.
             if (!instantly) Global.PlaySoundOn(GameSound.Fuse, lit);

@@ -23,4 +23,6 @@ public class VoxelEvents : Behaviour, IBlockEvents
     public virtual int GetSideIndex(VoxelInfo voxelInfo) => -1;
     public virtual ushort GetDiraction(VoxelInfo voxelInfo) => 0;
     public virtual bool CanPlace(VoxelInfo voxelInfo) => true;
+    /// <summary>Why <see cref="CanPlace"/> said no, in words for the HUD.</summary>
+    public virtual string PlaceRefusal => "That block cannot go there";
 }

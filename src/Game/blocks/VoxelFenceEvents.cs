@@ -4,4 +4,5 @@ namespace Terravox;
 public sealed class VoxelFenceEvents : DefaultVoxelEvents
 {
     public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+    public override string PlaceRefusal => "Fences go on top of a block";
 }

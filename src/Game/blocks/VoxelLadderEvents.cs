@@ -7,4 +7,5 @@ namespace Terravox;
 public sealed class VoxelLadderEvents : DefaultVoxelEvents
 {
     public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnSideFaceOfOpaque(voxelInfo);
+    public override string PlaceRefusal => "Ladders need a solid wall";
 }

@@ -4,4 +4,5 @@ namespace Terravox;
 public sealed class VoxelWindowEvents : DefaultVoxelEvents
 {
     public override bool CanPlace(VoxelInfo voxelInfo) => PlacementRules.OnTopFaceOrPlant(voxelInfo);
+    public override string PlaceRefusal => "Windows go on top of a block";
 }

@@ -7,7 +7,7 @@ public enum GameAction
 {
     Forward, Back, Left, Right, Jump, Sink, Fly, Use, Catalogue, Menu, Perspective, HideHud, Info, Screenshot,
     Hotbar1, Hotbar2, Hotbar3, Hotbar4, Hotbar5, Hotbar6, Hotbar7, Hotbar8, Hotbar9,
-    MouseLook,
+    MouseLook, Undo, Redo,
 }
 
 /// <summary>Each action's default key and the words the Controls page shows for it.</summary>
@@ -32,6 +32,8 @@ public static class GameActions
         GameAction.Info => Key.F3,
         GameAction.Screenshot => Key.F2,
         GameAction.MouseLook => Key.Tab,
+        GameAction.Undo => Key.Z,
+        GameAction.Redo => Key.Y,
         >= GameAction.Hotbar1 and <= GameAction.Hotbar9 => Key.Digit1 + (action - GameAction.Hotbar1),
         _ => throw new ArgumentOutOfRangeException(nameof(action)),
     };
@@ -53,6 +55,8 @@ public static class GameActions
         GameAction.Info => "Frame rate and position",
         GameAction.Screenshot => "Screenshot",
         GameAction.MouseLook => "Mouse look",
+        GameAction.Undo => "Undo (with Ctrl)",
+        GameAction.Redo => "Redo (with Ctrl)",
         _ => $"Hotbar slot {action - GameAction.Hotbar1 + 1}",
     };
 

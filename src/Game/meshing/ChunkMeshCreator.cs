@@ -36,8 +36,8 @@ public sealed class ChunkMeshCreator : Behaviour
     /// <summary>The render arrays of the newest build's result, made on its worker; guarded by that result's record.</summary>
     private RenderArrays? m_RenderArrays;
 
-    /// <summary>A result's vertices, texture coordinates, normals and one triangle array per submesh, exactly as the mesh keeps them.</summary>
-    private sealed record RenderArrays(int BuildNumber, Vector3[] Vertices, Vector2[] UV, Vector3[] Normals, Vector4[] Tiles, int[][] Submeshes)
+    /// <summary>A result's vertices, texture coordinates, normals, tile repeats, light and one triangle array per submesh, exactly as the mesh keeps them.</summary>
+    private sealed record RenderArrays(int BuildNumber, Vector3[] Vertices, Vector2[] UV, Vector3[] Normals, Vector4[] Tiles, VertexLight[] Light, int[][] Submeshes)
     {
         /// <summary>Made from the worker's lists on its own thread; none when a triangle points past the vertices, which the frame thread then reports as before.</summary>
         public static RenderArrays? From(SBSThread worker, int submeshCount)
@@ -57,7 +57,8 @@ public sealed class ChunkMeshCreator : Behaviour
             var normals = new Vector3[vertices.Length];
             Mesh.ComputeNormals(vertices, submeshes, normals);
             var tiles = worker.Tiles.Count == vertices.Length ? CollectionsMarshal.AsSpan(worker.Tiles).ToArray() : Array.Empty<Vector4>();
-            return new RenderArrays(worker.BuildNumber, vertices, CollectionsMarshal.AsSpan(uvList).ToArray(), normals, tiles, submeshes);
+            var light = worker.Lights.Count == vertices.Length ? CollectionsMarshal.AsSpan(worker.Lights).ToArray() : Array.Empty<VertexLight>();
+            return new RenderArrays(worker.BuildNumber, vertices, CollectionsMarshal.AsSpan(uvList).ToArray(), normals, tiles, light, submeshes);
         }
     }
 
@@ -204,7 +205,7 @@ public sealed class ChunkMeshCreator : Behaviour
         int submeshes = Math.Max(1, Renderer?.Materials.Length ?? 1);
         if (arrays != null && arrays.Submeshes.Length == submeshes)
         {
-            mesh.Adopt(arrays.Vertices, arrays.UV, arrays.Normals, arrays.Tiles, arrays.Submeshes);
+            mesh.Adopt(arrays.Vertices, arrays.UV, arrays.Normals, arrays.Tiles, arrays.Light, arrays.Submeshes);
         }
         else
         {
@@ -216,6 +217,7 @@ public sealed class ChunkMeshCreator : Behaviour
             mesh.SetUV(m_Data.UVs!);
             mesh.SetColors(default);
             mesh.SetTiles(m_Data.Tiles is { } tiles && tiles.Count == m_Data.Vertices!.Count ? CollectionsMarshal.AsSpan(tiles) : default);
+            mesh.SetBakedLight(m_Data.Lights is { } lights && lights.Count == m_Data.Vertices!.Count ? CollectionsMarshal.AsSpan(lights) : default);
             mesh.RecalculateNormals();
         }
         if (!Engine.GenerateColliders) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Graphics;
 
 namespace Terravox;
 
@@ -6,7 +7,7 @@ namespace Terravox;
 /// Greedy merging of a build's tile quads: the walk sets each shown quad face into a plane of its
 /// side instead of writing it, and after the walk every plane is swept into as few rectangles as
 /// it can, each a rectangle of faces of the same block side (so the same tile, the same turn and
-/// the same light), written as one quad whose tile repeats across it. One per pool thread, its
+/// the same light at every corner), written as one quad whose tile repeats across it. One per pool thread, its
 /// planes kept from build to build and left empty by every sweep.
 /// </summary>
 internal sealed class FaceMerger
@@ -14,8 +15,8 @@ internal sealed class FaceMerger
     [ThreadStatic] private static FaceMerger? t_mine;
 
     private int _side;
-    // [side][slice][a][b]: the face's key, 0 where none waits.
-    private int[] _planes = Array.Empty<int>();
+    // [side][slice][a][b]: the face's key, its light in the high half; 0 where none waits.
+    private long[] _planes = Array.Empty<long>();
     // [side][slice]: faces waiting in that plane, so empty planes are skipped.
     private int[] _waiting = Array.Empty<int>();
     private bool _dirty;
@@ -33,7 +34,7 @@ internal sealed class FaceMerger
         if (side != _side || _planes.Length != 6 * side * side * side)
         {
             _side = side;
-            _planes = new int[6 * side * side * side];
+            _planes = new long[6 * side * side * side];
             _waiting = new int[6 * side];
         }
         else if (_dirty)
@@ -45,13 +46,13 @@ internal sealed class FaceMerger
         _dirty = false;
     }
 
-    /// <summary>Face <paramref name="face"/> of block <paramref name="id"/> turned by <paramref name="turn"/>, shown at the voxel, waits to be merged.</summary>
-    public void Defer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z)
+    /// <summary>Face <paramref name="face"/> of block <paramref name="id"/> turned by <paramref name="turn"/>, shown at the voxel and lit by <paramref name="light"/> at every corner, waits to be merged.</summary>
+    public void Defer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, VertexLight light)
     {
         int s = _side;
         int n = Pick(quad.AxisNormal, x, y, z), a = Pick(quad.AxisA, x, y, z), b = Pick(quad.AxisB, x, y, z);
         int plane = (int)side * s + n;
-        _planes[(plane * s + a) * s + b] = (((id << 2) | turn) << 3 | face) + 1;
+        _planes[(plane * s + a) * s + b] = (uint)((((id << 2) | turn) << 3 | face) + 1) | (long)light.Packed << 32;
         _waiting[plane]++;
         _dirty = true;
     }
@@ -70,7 +71,7 @@ internal sealed class FaceMerger
             for (int a = 0; a < s; a++)
                 for (int b = 0; b < s; b++)
                 {
-                    int key = _planes[start + a * s + b];
+                    long key = _planes[start + a * s + b];
                     if (key == 0) continue;
                     int across = 1;
                     while (b + across < s && _planes[start + a * s + b + across] == key) across++;
@@ -83,7 +84,7 @@ internal sealed class FaceMerger
         _dirty = false;
     }
 
-    private bool RowMatches(int at, int length, int key)
+    private bool RowMatches(int at, int length, long key)
     {
         for (int i = 0; i < length; i++)
             if (_planes[at + i] != key) return false;
@@ -91,9 +92,10 @@ internal sealed class FaceMerger
     }
 
     /// <summary>One merged quad: the face's corners pushed out to the rectangle's edges, its tile counted across it.</summary>
-    private static void Write(SBSThread worker, BlockKinds table, int key, int slice, int a, int b, int along, int across)
+    private static void Write(SBSThread worker, BlockKinds table, long planeKey, int slice, int a, int b, int along, int across)
     {
-        key--;
+        int key = (int)planeKey - 1, packed = (int)(planeKey >> 32);
+        var light = new VertexLight((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16));
         int faceIndex = key & 7, turn = (key >> 3) & 3;
         ushort id = (ushort)(key >> 5);
         var face = table.Faces(id)!.ForTurn(turn)[faceIndex];
@@ -112,6 +114,7 @@ internal sealed class FaceMerger
             worker.Vertices.Add(position);
             worker.UVs.Add(quad.TileCorner);
             worker.Tiles.Add(new Vector4(tiles.X, tiles.Y, size.X, size.Y));
+            worker.Lights.Add(light);
         }
         foreach (int index in face.Triangles) submesh.Add(first + index);
         worker.FaceCount += 4;

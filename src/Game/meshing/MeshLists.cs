@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Graphics;
 
 namespace Terravox;
 
@@ -12,6 +13,7 @@ internal static class MeshLists
     public static readonly ListPool<Vector3> RenderVertices = new();
     public static readonly ListPool<Vector2> UVs = new();
     public static readonly ListPool<Vector4> Tiles = new();
+    public static readonly ListPool<VertexLight> Lights = new();
     public static readonly ListPool<Vector3> SolidVertices = new();
     public static readonly ListPool<int> SolidFaces = new();
     public static readonly ListPool<Vector3> NoCollideVertices = new();

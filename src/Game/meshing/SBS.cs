@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Graphics;
 using Host.Physics;
 
 namespace Terravox;
@@ -13,6 +14,7 @@ public sealed class SBS
     public List<List<int>>? Faces = new();
     public List<Vector2>? UVs = new();
     public List<Vector4>? Tiles = new();
+    public List<VertexLight>? Lights = new();
     public int FaceCount;
     public List<Vector3>? SolidColliderVertices = new();
     public List<int>? SolidColliderFaces = new();
@@ -38,6 +40,7 @@ public sealed class SBS
         Faces = worker.Faces;
         UVs = worker.UVs;
         Tiles = worker.Tiles;
+        Lights = worker.Lights;
         FaceCount = worker.FaceCount;
         SolidColliderVertices = worker.SolidColliderVertices;
         SolidColliderFaces = worker.SolidColliderFaces;
@@ -65,6 +68,7 @@ public sealed class SBS
         Faces = null;
         UVs = null;
         Tiles = null;
+        Lights = null;
         SolidColliderVertices = null;
         SolidColliderFaces = null;
         NoCollideVertices = null;
@@ -77,5 +81,6 @@ public sealed class SBS
     {
         MeshLists.Return(Vertices, UVs, Faces, SolidColliderVertices, SolidColliderFaces, NoCollideVertices, NoCollideFaces);
         MeshLists.Tiles.Return(Tiles);
+        MeshLists.Lights.Return(Lights);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Host.Core;
+using Host.Graphics;
 using Host.Physics;
 
 namespace Terravox;
@@ -23,6 +24,8 @@ public sealed class SBSThread
     public List<Vector2> UVs = MeshLists.UVs.Rent();
     /// <summary>The render vertices' tile repeats: none (zero) for the walk's own, set for merged quads, which come last.</summary>
     public List<Vector4> Tiles = MeshLists.Tiles.Rent();
+    /// <summary>The render vertices' light and corner shade, one per vertex.</summary>
+    public List<VertexLight> Lights = MeshLists.Lights.Rent();
     public int FaceCount;
     public List<Vector3> SolidColliderVertices = MeshLists.SolidVertices.Rent();
     public List<int> SolidColliderFaces = MeshLists.SolidFaces.Rent();
@@ -53,6 +56,7 @@ public sealed class SBSThread
     private CubeFaces? m_CubeFaces;
 
     private BlockKinds? m_Table;
+    private CornerLight? m_Light;
     // Set for the walk of Build only: blocks appended one by one (tests, tools) are written at once.
     private FaceMerger? m_Merger;
     private ColliderCorners? m_Corners;
@@ -120,6 +124,7 @@ public sealed class SBSThread
         var table = m_Table = BlockKinds.Of(Engine.Blocks);
         m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
         PrepareCorners();
+        m_Light = CornerLight.For(m_Chunk, s, table.ById);
         ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
         // The length test above holds every index of the walk, and its six steps from an inner voxel, inside the array.
         ref CustomVoxelData first = ref MemoryMarshal.GetArrayDataReference(voxels);
@@ -267,6 +272,7 @@ public sealed class SBSThread
         m_Table ??= BlockKinds.Of(Engine.Blocks);
         m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
         PrepareCorners();
+        m_Light ??= CornerLight.For(m_Chunk, SideLength, m_Table.ById);
         Span<ushort> around = stackalloc ushort[6];
         ReadAround(x, y, z, around);
         CreateCustomMesh(voxel, x, y, z, mesh, m_Chunk.GetVoxel(x, y, z).dir, around);
@@ -312,6 +318,7 @@ public sealed class SBSThread
         else
             for (int i = 0; i < positions.Length; i++) turned[i] = positions[i] + offset;
         uv.CopyTo(ListPool<Vector2>.Append(UVs, uv.Length));
+        ListPool<VertexLight>.Append(Lights, positions.Length).Fill(m_Light!.InVoxel(m_Light.Cell((int)offset.X, (int)offset.Y, (int)offset.Z)));
         if (submesh != null) AppendTriangles(submesh, triangles, FaceCount);
         FaceCount += positions.Length;
 
@@ -328,6 +335,8 @@ public sealed class SBSThread
         bool fills = (flags[voxel] & BlockKinds.FillsVoxel) != 0;
         // A face that is also a collider's is written at once, so the collider lists keep to the voxels.
         bool merging = m_Merger != null && submesh != null && !solidCollider;
+        var light = m_Light!;
+        int cell = light.Cell((int)offset.X, (int)offset.Y, (int)offset.Z);
         int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
         for (int f = 0; f < faces.Length; f++)
         {
@@ -336,9 +345,10 @@ public sealed class SBSThread
             {
                 ushort beside = around[(int)face.Side];
                 if ((flags[beside] & BlockKinds.Hides) != 0 || (fills && beside == voxel)) continue;
-                if (merging && face.Quad is { } quad)
+                // Only a face lit alike at every corner merges: a quad spread over several voxels draws one light across it.
+                if (merging && face.Quad is { } quad && EvenLight(light, cell, face) is { } even)
                 {
-                    m_Merger!.Defer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z);
+                    m_Merger!.Defer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, even);
                     continue;
                 }
             }
@@ -351,6 +361,7 @@ public sealed class SBSThread
 
         var placed = ListPool<Vector3>.Append(Vertices, vertexCount);
         var uvs = ListPool<Vector2>.Append(UVs, uvCount);
+        var lights = ListPool<VertexLight>.Append(Lights, vertexCount);
         var indices = submesh != null ? ListPool<int>.Append(submesh, indexCount) : default;
         int vertexAt = 0, uvAt = 0, indexAt = 0;
         for (int f = 0; f < faces.Length; f++)
@@ -359,6 +370,7 @@ public sealed class SBSThread
             var face = faces[f];
             var from = face.Vertices;
             for (int i = 0; i < from.Length; i++) placed[vertexAt + i] = from[i] + offset;
+            FaceLight(light, cell, face, lights.Slice(vertexAt, from.Length));
             var faceUVs = face.UVs;
             for (int i = 0; i < faceUVs.Length; i++) uvs[uvAt + i] = faceUVs[i];
             uvAt += faceUVs.Length;
@@ -390,6 +402,26 @@ public sealed class SBSThread
             SolidFaceCount += vertexCount;
         }
         FaceCount += vertexCount;
+    }
+
+    /// <summary>Each vertex's light: a whole face's corners each their own, any other face its voxel's.</summary>
+    private static void FaceLight(CornerLight light, int cell, CubeFaces.Face face, Span<VertexLight> lights)
+    {
+        if (face.Whole && face.Corners is { } corners)
+        {
+            for (int i = 0; i < lights.Length; i++) lights[i] = light.AtCorner(cell, face.Side, corners[i]);
+        }
+        else lights.Fill(light.InVoxel(cell));
+    }
+
+    /// <summary>The light of a whole quad face lit alike at all four corners; none when its corners differ.</summary>
+    private static VertexLight? EvenLight(CornerLight light, int cell, CubeFaces.Face face)
+    {
+        if (face.Corners is not { Length: 4 } corners) return null;
+        var first = light.AtCorner(cell, face.Side, corners[0]);
+        for (int i = 1; i < 4; i++)
+            if (light.AtCorner(cell, face.Side, corners[i]) != first) return null;
+        return first;
     }
 
     /// <summary>Appends one collider cube, never turned: to the solid lists, or to the no-collide lists. Each face is left out where the block beside it has a collider cube of its own.</summary>
@@ -550,6 +582,7 @@ public sealed class SBSThread
     {
         MeshLists.Return(Vertices, UVs, Faces, SolidColliderVertices, SolidColliderFaces, NoCollideVertices, NoCollideFaces);
         MeshLists.Tiles.Return(Tiles);
+        MeshLists.Lights.Return(Lights);
     }
 
     private static void AppendTriangles(List<int> target, int[] triangles, int indexBase)

@@ -71,6 +71,8 @@ public static class GameStateKeys
         StateDump.AddState("invert_mouse", () => DesktopOptions.InvertMouse);
         StateDump.AddState("frame_cap", () => Clock.TargetFrameRate);
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
+        StateDump.AddState("undo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.UndoDepth : null);
+        StateDump.AddState("redo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.RedoDepth : null);
         StateDump.AddState("restore_points", () => RestorePoints.Current?.Count);
     }
 

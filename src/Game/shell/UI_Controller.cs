@@ -76,7 +76,7 @@ public sealed partial class UI_Controller : Behaviour
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
-        Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || Shown(m_ExitPanel)
+        Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
         || Shown(cataloguePanel) || Shown(controlsPanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
@@ -134,14 +134,13 @@ public sealed partial class UI_Controller : Behaviour
     {
         if (VideoStandInPanel.CloseOpen()) return true;
         if (SharingDialogs.CloseTop()) return true;
-        if (confirmDeletePanel is { ActiveSelf: true }) { confirmDeletePanel.SetActive(false); return true; }
+        if (Worlds != null && Worlds.CloseTop()) return true;
         if (CloseTopRewardPanel()) return true;
         if (CloseTopCataloguePanel()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
         if (controlsPanel is { ActiveSelf: true }) { EnableControls(false); return true; }
         if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
-        if (newTerrainPanel is { ActiveSelf: true }) { EnableNewTerrain(false); return true; }
-        if (selectTerrainPanel is { ActiveSelf: true }) { EnableSelectTerrain(false); return true; }
+        if (Worlds != null && Worlds.CloseTopPanel()) return true;
         if (menuPanel is { ActiveSelf: true }) { EnableMenu(false); return true; }
         return false;
     }
@@ -164,7 +163,7 @@ public sealed partial class UI_Controller : Behaviour
         if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
         if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
         if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
-        if (Shown(selectTerrainPanel) && Modal.ShownCount == 1)
+        if (Worlds is { ListShown: true } && Modal.ShownCount == 1)
         {
             if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)) SelectPreviousWorld();
             if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down)) SelectNextWorld();
@@ -184,14 +183,5 @@ public sealed partial class UI_Controller : Behaviour
             frameRateDisplay.bShowPosition = true;
             frameRateDisplay.Owner.SetActive(!frameRateDisplay.Owner.ActiveSelf);
         }
-    }
-
-    /// <summary>Shows a hint again from the start of its appearance, with <paramref name="text"/> when given.</summary>
-    private static void ShowHint(SceneObject? hint, string? text = null)
-    {
-        if (hint == null) return;
-        if (text != null && hint.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Value = text;
-        hint.SetActive(false);
-        hint.SetActive(true);
     }
 }

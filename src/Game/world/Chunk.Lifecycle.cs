@@ -1,6 +1,7 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Lighting;
 
 namespace Terravox;
 
@@ -25,6 +26,7 @@ public partial class Chunk
         else spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
         customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
+        Light = new ChunkLight(SideLength);
         m_SharesStore = false;
 
         var scale = Transform.LocalScale;

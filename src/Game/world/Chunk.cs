@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Host.Core;
 using Host.Scene;
+using Terravox.Lighting;
 
 namespace Terravox;
 
@@ -26,6 +27,8 @@ public partial class Chunk : Behaviour
     public SceneObject? MeshContainer;
     public SceneObject? ChunkCollider;
     public List<AdditionalInformation> spawnedObjectsInfo = new();
+    /// <summary>The light of the chunk's voxels; made with the chunk.</summary>
+    public ChunkLight Light = new(0);
 
     private GameWorld? _world;
 
@@ -210,7 +213,9 @@ public partial class Chunk : Behaviour
 
     private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
-        StoreAt(x + y * SideLength + z * SquaredSideLength, data, dir);
+        int i = x + y * SideLength + z * SquaredSideLength;
+        if ((uint)i < (uint)customVoxelData.Length) World.Edits.Note(this, x, y, z, Load(customVoxelData, i), new CustomVoxelData(data, dir));
+        StoreAt(i, data, dir);
         if (!updateMesh) return;
         UpdateNeighborsIfNeeded(x, y, z);
         FlaggedToUpdate = true;

@@ -116,9 +116,13 @@ public sealed class GameWorld
     internal float[] MajorColumns = Array.Empty<float>();
     internal float[] MinorColumns = Array.Empty<float>();
 
+    /// <summary>The player's edits of this world, to undo and redo.</summary>
+    public readonly EditHistory Edits;
+
     public GameWorld()
     {
         Stores = new EmptyStore(MeshBuilds);
+        Edits = new EditHistory(this);
         WorldSaveRunning = () => SavingChunks;
     }
 

@@ -15,6 +15,7 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Color32[] _colors = Array.Empty<Color32>();
     private Vector4[] _tiles = Array.Empty<Vector4>();
+    private VertexLight[] _light = Array.Empty<VertexLight>();
     private int[][] _submeshes = { Array.Empty<int>() };
 
     public string Name { get; set; } = "Mesh";
@@ -47,6 +48,8 @@ public sealed class Mesh
     /// the UV is used as it is.
     /// </summary>
     public Vector4[] Tiles => _tiles;
+    /// <summary>Per-vertex baked light; empty means <see cref="VertexLight.Open"/> everywhere.</summary>
+    public VertexLight[] BakedLight => _light;
     public int VertexCount => _vertexCount;
 
     public int SubMeshCount
@@ -110,6 +113,12 @@ public sealed class Mesh
         Version++;
     }
 
+    public void SetBakedLight(ReadOnlySpan<VertexLight> light)
+    {
+        Refill(ref _light, light);
+        Version++;
+    }
+
     public void SetTriangles(ReadOnlySpan<int> triangles, int submesh)
     {
         if (submesh >= _submeshes.Length) SubMeshCount = submesh + 1;
@@ -134,6 +143,7 @@ public sealed class Mesh
         _normals = Array.Empty<Vector3>();
         _colors = Array.Empty<Color32>();
         _tiles = Array.Empty<Vector4>();
+        _light = Array.Empty<VertexLight>();
         for (int i = 0; i < _submeshes.Length; i++) _submeshes[i] = Array.Empty<int>();
         Bounds = Bounds.Empty;
         Version++;
@@ -185,8 +195,14 @@ public sealed class Mesh
         Adopt(vertices, uv, normals, Array.Empty<Vector4>(), submeshes);
 
     /// <summary>As <see cref="Adopt(Vector3[], Vector2[], Vector3[], int[][])"/>, with the vertices' tile repeats (empty for none).</summary>
-    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, Vector4[] tiles, int[][] submeshes)
+    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, Vector4[] tiles, int[][] submeshes) =>
+        Adopt(vertices, uv, normals, tiles, Array.Empty<VertexLight>(), submeshes);
+
+    /// <summary>As <see cref="Adopt(Vector3[], Vector2[], Vector3[], Vector4[], int[][])"/>, with the vertices' baked light (empty for none).</summary>
+    public void Adopt(Vector3[] vertices, Vector2[] uv, Vector3[] normals, Vector4[] tiles, VertexLight[] light, int[][] submeshes)
     {
+        if (light.Length != 0 && light.Length != vertices.Length)
+            throw new ArgumentException($"{light.Length} lights for {vertices.Length} vertices.", nameof(light));
         if (tiles.Length != 0 && tiles.Length != vertices.Length)
             throw new ArgumentException($"{tiles.Length} tile repeats for {vertices.Length} vertices.", nameof(tiles));
         if (normals.Length != vertices.Length)
@@ -206,6 +222,7 @@ public sealed class Mesh
         _normals = normals;
         _colors = Array.Empty<Color32>();
         _tiles = tiles;
+        _light = light;
         _submeshes = submeshes;
         ArraysDropped = false;
         Bounds = ComputeBounds(_vertices);
@@ -226,6 +243,7 @@ public sealed class Mesh
         _normals = Array.Empty<Vector3>();
         _colors = Array.Empty<Color32>();
         _tiles = Array.Empty<Vector4>();
+        _light = Array.Empty<VertexLight>();
         for (int i = 0; i < _submeshes.Length; i++) _submeshes[i] = Array.Empty<int>();
         ArraysDropped = true;
     }

@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool InFront;
 
+    /// <summary>
+    /// The light the whole object stands in, as a creature takes the light of its voxel: its sky
+    /// share scales the mesh's own, and its local light adds to the mesh's where it is brighter.
+    /// </summary>
+    public VertexLight BakedLight = VertexLight.Open;
+
     public Material? Material
     {
         get => Materials.Length > 0 ? Materials[0] : null;

@@ -77,6 +77,34 @@ public class FaceMergerTests
         }
     }
 
+    // A block on the slab shades the slab's top round it: those faces must not be merged into quads
+    // that spread one corner's shade over their neighbours, while the unshaded rest still merges.
+    [Fact]
+    public void EveryVoxelOfTheMergedBuild_IsLitAsItsOwnFaceWasLit()
+    {
+        var (world, chunk) = Slab(0);
+        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
+        var merged = Worker(chunk);
+        merged.Build();
+        var single = Worker(chunk);
+        for (int x = 0; x < 4; x++)
+            for (int z = 0; z < 4; z++) single.CreateCustomMesh(Stone, x, 0, z, world.World.Blocks[Stone]);
+        single.CreateCustomMesh(Stone, 1, 1, 1, world.World.Blocks[Stone]);
+        Assert.True(single.Vertices.Count > merged.Vertices.Count);
+
+        Vector2 Light(SBSThread worker, int i) => new(worker.Lights[i].Shade, worker.Lights[i].Sky);
+        for (int face = 0; face < single.Vertices.Count; face += 4)
+        {
+            foreach (var (u, v) in new[] { (0.2f, 0.2f), (0.8f, 0.3f), (0.5f, 0.9f) })
+            {
+                var point = PointOn(single.Vertices, face, u, v);
+                var expected = Interpolate(single.Vertices, face, point, i => Light(single, i));
+                var drawn = Interpolate(merged.Vertices, QuadHolding(merged.Vertices, point), point, i => Light(merged, i));
+                Assert.True(Vector2.Distance(expected, drawn) < 1e-3f, $"at {point}: {drawn}, its own face {expected}");
+            }
+        }
+    }
+
     private static float Fraction(float t) => t - MathF.Floor(t);
 
     /// <summary>A point of the quad from <paramref name="first"/>: <paramref name="u"/> and <paramref name="v"/> across its two widest axes.</summary>

@@ -63,12 +63,12 @@ public class FreeBuildingTests
 
         ui.EnableNewTerrain(true);
         ui.inputField_TerrainName!.Text = "C2";
-        ui.toggle_FreeBuilding!.IsOn = true;
+        ui.Worlds!.toggle_FreeBuilding!.IsOn = true;
         ui.CreateNewTerrain();
         Assert.True(FreeBuilding.IsOn("C2"));
 
         ui.inputField_TerrainName.Text = "D";
-        ui.toggle_FreeBuilding.IsOn = false;
+        ui.Worlds!.toggle_FreeBuilding.IsOn = false;
         ui.CreateNewTerrain();
         Assert.False(FreeBuilding.IsOn("D"));
         Assert.False(StoredSettings.HasKey(FreeBuilding.StoredKey("D")), "an ordinary world stores nothing");
@@ -77,10 +77,10 @@ public class FreeBuildingTests
         ui.EnableSelectTerrain(true);
         ui.SelectPreviousWorld();
         Assert.Equal(["", "A", "B"], shell.Labels);
-        Assert.Equal(["", UI_Controller.FreeBuildingMark, ""], ui.text_WorldMarks.Select(mark => mark!.Value));
+        Assert.Equal(["", WorldsPresenter.FreeBuildingMark, ""], ui.Worlds!.text_WorldMarks.Select(mark => mark!.Value));
 
         ui.DeleteSelectedWorld();
-        ui.ConfirmDeleteSelectedWorld();
+        ui.Worlds!.ConfirmDeleteSelectedWorld();
         Assert.False(FreeBuilding.IsOn("A"));
     }
 }

@@ -46,11 +46,11 @@ public class WorldListTests
         shell.Ui.SelectNextWorld();
 
         shell.Ui.DeleteSelectedWorld();
-        Assert.True(shell.Ui.confirmDeletePanel!.ActiveSelf);
-        Assert.Contains("\"C\"", shell.Ui.confirmDeletePanel.Transform.Find("Window/Message")!.Object.GetComponent<Host.UI.Text>()!.Value);
+        Assert.True(shell.Ui.Worlds!.confirmDeletePanel!.ActiveSelf);
+        Assert.Contains("\"C\"", shell.Ui.Worlds!.confirmDeletePanel.Transform.Find("Window/Message")!.Object.GetComponent<Host.UI.Text>()!.Value);
         Assert.True(Directory.Exists(Path.Combine(shell.WorldsFolder, "C")), "nothing goes before the player confirms");
 
-        shell.Ui.ConfirmDeleteSelectedWorld();
+        shell.Ui.Worlds!.ConfirmDeleteSelectedWorld();
         Assert.False(Directory.Exists(Path.Combine(shell.WorldsFolder, "C")));
         Assert.False(StoredSettings.HasKey("C"));
         Assert.Equal(new[] { "A", "B" }, shell.Ui.worldNames);
@@ -84,7 +84,7 @@ public class WorldListTests
         };
 
         shell.Ui.DeleteSelectedWorld();
-        shell.Ui.ConfirmDeleteSelectedWorld(); // even a yes that never was asked for deletes nothing
+        shell.Ui.Worlds!.ConfirmDeleteSelectedWorld(); // even a yes that never was asked for deletes nothing
 
         Assert.True(shell.Ui.hint_TerrainDelete!.ActiveSelf);
         Assert.True(Directory.Exists(shell.WorldsFolder));
@@ -99,7 +99,7 @@ public class WorldListTests
         using var shell = new ShellWorld("B", before: w => Folders(w, "A", "B"));
         shell.Ui.EnableSelectTerrain(true);
         shell.Ui.DeleteSelectedWorld();
-        Assert.False(shell.Ui.confirmDeletePanel!.ActiveSelf);
+        Assert.False(shell.Ui.Worlds!.confirmDeletePanel!.ActiveSelf);
         Assert.Contains("playing", shell.Ui.hint_TerrainDelete!.GetComponent<Host.UI.Text>()!.Value);
     }
 
@@ -191,8 +191,8 @@ public class WorldListTests
         using var shell = new ShellWorld("B");
         shell.Ui.EnableSelectTerrain(true);
         Assert.Equal(new[] { "", "", "" }, shell.Labels);
-        Assert.False(shell.Ui.btn_OpenWorld!.Interactable);
-        Assert.False(shell.Ui.btn_DeleteWorld!.Interactable);
+        Assert.False(shell.Ui.Worlds!.btn_OpenWorld!.Interactable);
+        Assert.False(shell.Ui.Worlds!.btn_DeleteWorld!.Interactable);
 
         shell.Ui.LoadSelectedWorld();
         Assert.Equal("B", StoredSettings.GetString("WorldName"));

@@ -109,6 +109,7 @@ public static class CreatureTemplates
         controller.Radius = radius;
         controller.Center = new Vector3(0, controller.Height / 2, 0);
         controller.StepOffset = stepOffset;
+        template.AddComponent<StandingLight>();
         return template;
     }
 }

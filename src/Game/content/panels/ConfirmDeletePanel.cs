@@ -6,7 +6,7 @@ namespace Terravox;
 /// <summary>The box that asks before a world is deleted; its "Window/Message" names the world.</summary>
 public static class ConfirmDeletePanel
 {
-    public static SceneObject Build(Transform parent, UI_Controller ui)
+    public static SceneObject Build(Transform parent, WorldsPresenter ui)
     {
         var root = PanelKit.Window(parent, "confirmDeletePanel", "Delete world?", new Vector2(580, 300), out var body);
         PanelKit.Label(body, "Message", "", new Vector2(0, -10), new Vector2(520, 90), 22);

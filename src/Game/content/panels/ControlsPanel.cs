@@ -7,8 +7,8 @@ namespace Terravox;
 /// <summary>The Controls page of the options: every action with its key button ("btn_Key_" + the action) in three columns, a line that says what changed, Defaults and Back.</summary>
 public static class ControlsPanel
 {
-    private const int Rows = 8;
-    private const float ColumnWidth = 390, RowHeight = 52, FirstRow = -215;
+    private const int Rows = 9;
+    private const float ColumnWidth = 390, RowHeight = 48, FirstRow = -215;
 
     public static SceneObject Build(Transform parent, UI_Controller ui)
     {

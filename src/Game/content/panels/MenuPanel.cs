@@ -20,9 +20,22 @@ public static class MenuPanel
         PanelKit.Button(body, "btn_MainMenu", "Main menu", new Vector2(0, y += 70), size, PanelKit.BackColor, ui.GoToMainMenu);
         PanelKit.Button(body, "btn_Quit", "Quit", new Vector2(0, y += 70), size, PanelKit.DangerColor, ui.ShowExitPanel);
         SharingButtons.AddToMenu(body, ui);
+        AddEditButtons(body);
         ui.m_CoinsText = CataloguePanel.CoinBadge(body, "Coins", new Vector2(0, 280));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Undo and Redo, small, in the bottom corners; the menu stays open to press them again.</summary>
+    private static void AddEditButtons(Transform window)
+    {
+        var windowSize = window.Object.GetComponent<UiElement>()!.Size;
+        var size = new Vector2(112, 44);
+        float x = windowSize.X / 2 - 24 - size.X / 2, y = windowSize.Y / 2 - 24 - size.Y / 2;
+        PanelKit.Button(window, "btn_Undo", "Undo", new Vector2(-x, y), size, PanelKit.BackColor, () => PlayerUndo.Undo())
+            .Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
+        PanelKit.Button(window, "btn_Redo", "Redo", new Vector2(x, y), size, PanelKit.BackColor, () => PlayerUndo.Redo())
+            .Transform.Find("Text")!.Object.GetComponent<Text>()!.FontSize = 20;
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public static class NewWorldPanel
 {
     public static readonly string[] TerrainNames = { "Rolling land", "Flat" };
 
-    public static SceneObject Build(Transform parent, UI_Controller ui)
+    public static SceneObject Build(Transform parent, WorldsPresenter ui)
     {
         var root = PanelKit.Window(parent, "newTerrainPanel", "New world", new Vector2(620, 540), out var body);
         PanelKit.Label(body, "NameLabel", "Name", new Vector2(-140, -130), new Vector2(260, 36), 22, TextAlignment.MiddleLeft).Color = UiTheme.DimTextColor;

@@ -34,8 +34,7 @@ public static class ShellPanels
         ui.frameRateDisplay = HudShellButtons.BuildFrameRate(readout.Transform);
         ui.menuPanel = MenuPanel.Build(canvas, ui);
         ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
-        ui.newTerrainPanel = NewWorldPanel.Build(canvas, ui);
-        ui.selectTerrainPanel = WorldListPanel.Build(canvas, ui);
+        var worlds = WorldPanels.Build(canvas, ui);
         ui.optionsPanel = OptionsPanel.Build(canvas, ui);
         ui.controlsPanel = ControlsPanel.Build(canvas, ui);
         // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
@@ -43,7 +42,8 @@ public static class ShellPanels
         MessageBoxes.Build(canvas, ui);
         CatalogueBoxes.Build(ui);
         RewardPanels.Build(canvas, mainPanel.Transform, ui);
-        ui.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, ui);
+        // Over every panel, as the list it was opened from may sit under a box.
+        worlds.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, worlds);
         ui.m_ExitPanel = ExitPanel.Build(canvas, "The world is saved as you leave it.", ui.QuitTheGame, ui.HideExitPanel);
     }
 }

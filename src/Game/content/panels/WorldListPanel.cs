@@ -5,12 +5,17 @@ using Host.UI;
 
 namespace Terravox;
 
-/// <summary>The world list: the selected world between its neighbours, each free-building one marked, arrows to walk, open, delete and back.</summary>
+/// <summary>
+/// The world list: the selected world between its neighbours, each free-building one marked, arrows
+/// to walk, open, delete and back. More rows for the selected world go under the buttons, in files of
+/// their own: they take the panel's body from <see cref="Build"/>'s caller and follow
+/// <see cref="WorldsPresenter.SelectionShown"/>.
+/// </summary>
 public static class WorldListPanel
 {
-    public static SceneObject Build(Transform parent, UI_Controller ui)
+    public static SceneObject Build(Transform parent, WorldsPresenter ui, out Transform body)
     {
-        var root = PanelKit.Window(parent, "selectTerrainPanel", "Worlds", new Vector2(860, 440), out var body);
+        var root = PanelKit.Window(parent, "selectTerrainPanel", "Worlds", new Vector2(860, 440), out body);
 
         var well = UiFactory.Image(body, "Selection", UiTheme.FieldColor, new Vector2(330, 76), 10);
         well.GetComponent<UiElement>()!.Position = new Vector2(0, -70);

@@ -27,6 +27,7 @@ public static class PlayerBuilder
     public static PlayerController Build(Vector3 position, PlayerController.CameraMode cameraMode)
     {
         PlayerParts.SelectionHighlight();
+        PlayerParts.PlacementOutline();
 
         var body = new SceneObject("Player") { Tag = "Player" };
         // Built inactive: every part is created when the body wakes, so each finds the others.
@@ -43,6 +44,7 @@ public static class PlayerBuilder
         sender.Range = LookReach;
         body.AddComponent<ColliderEventsSender>().height = ProbeHeight;
         body.AddComponent<Inventory>();
+        body.AddComponent<StandingLight>();
         PlayerParts.BodySounds(body);
 
         var firstPerson = FirstPersonCamera(body.Transform);
@@ -75,6 +77,7 @@ public static class PlayerBuilder
         player.SetThirdPersonCharacter(0);
 
         body.AddComponent<DesktopControls>().sender = sender;
+        body.AddComponent<UndoKeys>();
         body.AddComponent<UnderwaterView>();
         body.SetActive(true);
         return player;

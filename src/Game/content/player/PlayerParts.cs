@@ -23,6 +23,23 @@ public static class PlayerParts
     }
 
     /// <summary>
+    /// The outline of where the held block would go: a thin pale frame the size of a voxel, inside
+    /// the highlight's, that turns red where the block may not go.
+    /// </summary>
+    public static SceneObject PlacementOutline()
+    {
+        var outline = new SceneObject("placement preview");
+        var renderer = outline.AddComponent<MeshRenderer>();
+        renderer.Mesh = BoxMesh.Frame("PlacementPreview", 1f, 0.015f);
+        renderer.Enabled = false;
+        var preview = outline.AddComponent<PlacementPreview>();
+        preview.allowedLook = new Material("PlacementAllowed", MaterialMode.Transparent) { Color = new Color(1f, 1f, 1f, 0.35f), Unlit = true };
+        preview.refusedLook = new Material("PlacementRefused", MaterialMode.Transparent) { Color = new Color(0.95f, 0.12f, 0.08f, 0.85f), Unlit = true };
+        renderer.Material = preview.allowedLook;
+        return outline;
+    }
+
+    /// <summary>
     /// The holder of the held block under <paramref name="hand"/>: "Block" shows a block's own mesh,
     /// "Water_95" and "Fire_136" their models, and "Char_" + id a character-spawn block's icon, a card
     /// that shows which creature it releases without looking like the creature itself.

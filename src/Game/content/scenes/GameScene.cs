@@ -68,6 +68,7 @@ public static class GameScene
         light.Intensity = 0.75f;
         DayNightBuilder.Build(light);
         RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
+        RenderSettings.MinimumLight = LightLevels.MinimumLight;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColour;
         ViewDistance.Apply(spawnDistance);

@@ -1,0 +1,80 @@
+using System.Runtime.CompilerServices;
+
+namespace Terravox.Lighting;
+
+/// <summary>
+/// The light of one chunk's voxels: sky light (0-15) in the high nibble and block light (0-15) in
+/// the low nibble of one byte each. Kept per horizontal layer: a layer lit alike throughout (open
+/// sky above the ground, darkness inside it) keeps its one value instead of an array, so most chunks
+/// hold no light array at all. Written on the frame thread only; mesh workers read it at any time
+/// and see each voxel's old byte or its new one.
+/// </summary>
+public sealed class ChunkLight
+{
+    /// <summary>Full sky light and no block light: open air under the sky.</summary>
+    public const byte FullSky = 0xF0;
+
+    private readonly int _side;
+    // A layer's voxels by x + z·S, or none while the whole layer holds its value in _uniform.
+    private readonly byte[]?[] _layers;
+    private readonly byte[] _uniform;
+
+    public ChunkLight(int side)
+    {
+        _side = Math.Max(0, side);
+        _layers = new byte[]?[_side];
+        _uniform = new byte[_side];
+        _uniform.AsSpan().Fill(FullSky);
+    }
+
+    public int Side => _side;
+
+    /// <summary>The packed light of a voxel inside the chunk; callers stay inside it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public byte Get(int x, int y, int z)
+    {
+        var layer = Volatile.Read(ref _layers[y]);
+        return layer == null ? _uniform[y] : layer[x + z * _side];
+    }
+
+    /// <summary>
+    /// The packed light of a voxel of <paramref name="chunk"/> or, for coordinates outside it, of
+    /// the linked neighbour that holds it, as <see cref="Chunk.GetVoxel(int, int, int)"/> walks; full
+    /// sky where no live chunk holds it. Safe on a mesh worker.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte Read(Chunk chunk, int x, int y, int z)
+    {
+        var light = chunk.Light;
+        int s = light._side;
+        if (((uint)x | (uint)y | (uint)z) < (uint)s) return light.Get(x, y, z);
+        return ReadAcross(chunk, x, y, z);
+    }
+
+    /// <summary>The sky light, 0-15, of a packed light byte.</summary>
+    public static int Sky(byte packed) => packed >> 4;
+
+    /// <summary>The block light, 0-15, of a packed light byte.</summary>
+    public static int Block(byte packed) => packed & 0x0F;
+
+    public static byte Pack(int sky, int block) => (byte)(sky << 4 | block);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static byte ReadAcross(Chunk chunk, int x, int y, int z)
+    {
+        Chunk? current = chunk;
+        while (current != null)
+        {
+            int s = current.Light._side;
+            if (s < 1) break;
+            if (x < 0) { current = current.LiveNeighbor(Direction.left); x += s; }
+            else if (x >= s) { current = current.LiveNeighbor(Direction.right); x -= s; }
+            else if (y < 0) { current = current.LiveNeighbor(Direction.down); y += s; }
+            else if (y >= s) { current = current.LiveNeighbor(Direction.up); y -= s; }
+            else if (z < 0) { current = current.LiveNeighbor(Direction.back); z += s; }
+            else if (z >= s) { current = current.LiveNeighbor(Direction.forward); z -= s; }
+            else return current.Light.Get(x, y, z);
+        }
+        return FullSky;
+    }
+}
