@@ -9,7 +9,10 @@ namespace Terravox;
 /// </summary>
 internal sealed class BlockKinds
 {
-    internal const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8, FillsVoxel = 16;
+    internal const byte Known = 1, IsSolid = 2, Hides = 4, HidesColliders = 8, FillsVoxel = 16, SolidCube = 32, NoCollideCube = 64;
+
+    /// <summary>The bit numbers of the flags a collider pass shifts into its rows.</summary>
+    internal const int IsSolidBit = 1, HidesCollidersBit = 3, SolidCubeBit = 5, NoCollideCubeBit = 6;
 
     private readonly Voxel?[] _types;
     private readonly byte[] _flags;
@@ -25,7 +28,7 @@ internal sealed class BlockKinds
         _cubes = new CubeFaces?[blocks.Length];
         for (int id = 0; id < blocks.Length; id++)
         {
-            _flags[id] = FlagsOf(blocks[id]);
+            _flags[id] = FlagsOf(blocks[id], id);
             _cubes[id] = CutOf(blocks[id], id);
             _flags[id] |= FillsVoxelFlag(blocks[id], id);
             if (id <= ushort.MaxValue) _byId[id] = _flags[id];
@@ -52,15 +55,17 @@ internal sealed class BlockKinds
         for (int id = 0; id < blocks.Length; id++)
         {
             var type = blocks[id];
-            if (!ReferenceEquals(type, _types[id]) || (FlagsOf(type) | FillsVoxelFlag(type, id)) != _flags[id] || !ReferenceEquals(CutOf(type, id), _cubes[id])) return false;
+            if (!ReferenceEquals(type, _types[id]) || (FlagsOf(type, id) | FillsVoxelFlag(type, id)) != _flags[id] || !ReferenceEquals(CutOf(type, id), _cubes[id])) return false;
         }
         return true;
     }
 
-    private static byte FlagsOf(Voxel? type)
+    private static byte FlagsOf(Voxel? type, int id)
     {
         if (type == null) return 0;
         byte f = Known;
+        // Every block but air has a collider cube: solid for a cube collider, else one rays hit and bodies pass.
+        if (id != 0) f |= type.VColliderType == ColliderType.cube ? SolidCube : NoCollideCube;
         if (type.VTransparency != Transparency.solid) return f;
         f |= IsSolid;
         if (type.FullCube == null) return f;

@@ -52,19 +52,16 @@ public sealed class SBSThread
     /// </summary>
     public bool BuildColliders = Engine.GenerateColliders;
 
-    /// <summary>The collider cube cut into faces, taken from <see cref="ColliderCubeFaces"/>; none where the cube is not a plain cube, which is then copied whole.</summary>
-    private CubeFaces? m_CubeFaces;
+    /// <summary>The collider cube's winding, taken from <see cref="ColliderCubeWinding"/>; none where the cube is not a plain cube, which is then copied whole at every block.</summary>
+    private ColliderCubes.Winding? m_CubeWinding;
+    private bool m_CubeCut;
 
     private BlockKinds? m_Table;
     private CornerLight? m_Light;
     // Set for the walk of Build only: blocks appended one by one (tests, tools) are written at once.
     private FaceMerger? m_Merger;
-    private ColliderCorners? m_Corners;
-    // This thread's table of m_Corners, taken once per build instead of per corner.
-    private ColliderCorners.Entry[]? m_CornerTable;
-    // Whether the collider cube's faces all stand exactly on corners; known with the table.
-    private bool m_LatticeCube;
-    private const int MaxFaceVertices = 16;
+    // Set for the walk of Build only: the chunk's merged collider cubes, written once after the walk.
+    private CustomVoxelData[]? m_CubesPending;
 
     public delegate void WorkCompleteHandler(SBSThread worker);
 
@@ -82,6 +79,8 @@ public sealed class SBSThread
         RunLoggingFailure(Build);
         // A walk stopped by a failure still writes the faces it set aside, as it stands.
         RunLoggingFailure(WriteMergedFaces);
+        // The collider cubes are read from the voxels, not the walk, so a failed walk's chunk still gets them whole.
+        RunLoggingFailure(AddColliderCubes);
         // A walk stopped short is applied as it stands, so its shapes are built all the same.
         RunLoggingFailure(BuildColliderShapes);
         OnWorkComplete?.Invoke(this);
@@ -122,8 +121,8 @@ public sealed class SBSThread
         if (voxels.Length < s2 * s) return;
         m_Chunk.GetNeighbors();
         var table = m_Table = BlockKinds.Of(Engine.Blocks);
-        m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
-        PrepareCorners();
+        PrepareCube();
+        if (BuildColliders && m_CubeWinding != null && s <= ColliderCubes.MaxSide) m_CubesPending = voxels;
         m_Light = CornerLight.For(m_Chunk, s, table.ById);
         ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
         // The length test above holds every index of the walk, and its six steps from an inner voxel, inside the array.
@@ -174,6 +173,18 @@ public sealed class SBSThread
                 }
             }
         WriteMergedFaces();
+        AddColliderCubes();
+    }
+
+    /// <summary>The chunk's collider cubes, merged, into the collider lists; once per walk.</summary>
+    private void AddColliderCubes()
+    {
+        if (m_CubesPending is not { } voxels || m_Table is not { } table) return;
+        m_CubesPending = null;
+        var (solid, other) = ColliderCubes.ForThisThread(SideLength).Append(m_Chunk, voxels, table, m_CubeWinding!,
+            SolidColliderVertices, SolidColliderFaces, NoCollideVertices, NoCollideFaces);
+        SolidFaceCount += solid;
+        NoCollideFaceCount += other;
     }
 
     /// <summary>The walk's set-aside faces, merged, into the render lists; once per walk.</summary>
@@ -270,8 +281,7 @@ public sealed class SBSThread
     public void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh)
     {
         m_Table ??= BlockKinds.Of(Engine.Blocks);
-        m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
-        PrepareCorners();
+        PrepareCube();
         m_Light ??= CornerLight.For(m_Chunk, SideLength, m_Table.ById);
         Span<ushort> around = stackalloc ushort[6];
         ReadAround(x, y, z, around);
@@ -283,8 +293,9 @@ public sealed class SBSThread
     /// against an opaque full cube: that face points into the other block, so it could only be seen
     /// from inside it. A see-through block that fills its voxel (glass, leaves, water) also leaves out
     /// each face covering a side whole against the same block, which lies inside one body of it.
-    /// Every other shape is copied whole. Collider cubes leave out the faces that lie
-    /// against an opaque cube with a collider cube of its own, which no body or ray reaches first.
+    /// Every other shape is copied whole. The collider cubes of a walk are added after it, merged
+    /// (<see cref="ColliderCubes"/>); a block added by itself gets its cube here, each face left out
+    /// that lies against an opaque cube with a collider cube of its own, which no body or ray reaches first.
     /// </summary>
     private void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh, int rotation, ReadOnlySpan<ushort> around)
     {
@@ -307,7 +318,9 @@ public sealed class SBSThread
             }
         }
         // A block without a type draws nothing; the walk stops here when it needs the type for a collider.
-        if (colliders) AddCubeMesh(x, y, z, (mesh ?? throw MissingType(voxel)).VColliderType == ColliderType.cube, around);
+        if (!colliders) return;
+        bool solidCube = (mesh ?? throw MissingType(voxel)).VColliderType == ColliderType.cube;
+        if (m_CubesPending == null) AddCubeMesh(x, y, z, solidCube, around);
     }
 
     private void AppendWhole(Vector3[] positions, Vector2[] uv, int[] triangles, int r, Vector3 offset, List<int>? submesh, bool solidCollider)
@@ -424,18 +437,11 @@ public sealed class SBSThread
         return first;
     }
 
-    /// <summary>Appends one collider cube, never turned: to the solid lists, or to the no-collide lists. Each face is left out where the block beside it has a collider cube of its own.</summary>
-    public void AddCubeMesh(int x, int y, int z, bool solid)
-    {
-        m_Table ??= BlockKinds.Of(Engine.Blocks);
-        m_CubeFaces ??= ColliderCubeFaces(m_CubeVertices, m_CubeTriangles);
-        m_CornerTable = null;
-        m_LatticeCube = false;
-        Span<ushort> around = stackalloc ushort[6];
-        ReadAround(x, y, z, around);
-        AddCubeMesh(x, y, z, solid, around);
-    }
-
+    /// <summary>
+    /// Appends one collider cube, never turned, to the solid lists or to the no-collide lists: a plain
+    /// cube as its faces, each left out where the block beside it has an opaque collider cube of its
+    /// own; any other cube mesh whole.
+    /// </summary>
     private void AddCubeMesh(int x, int y, int z, bool solid, ReadOnlySpan<ushort> around)
     {
         var vertices = solid ? SolidColliderVertices : NoCollideVertices;
@@ -443,27 +449,16 @@ public sealed class SBSThread
         int count = solid ? SolidFaceCount : NoCollideFaceCount;
         var offset = new Vector3(x, y, z);
         int added = 0;
-        var cube = m_CubeFaces;
-        if (m_CornerTable == null && cube != null) TakeCornerTable();
-        // The walk's voxels all lie inside the chunk; a corner of any other lies off the lattice's keys.
-        if (m_LatticeCube && InsideLattice(x, y, z))
+        if (m_CubeWinding != null && ColliderCubeFaces(m_CubeVertices, m_CubeTriangles).Faces is { } cube)
         {
-            added = AddLatticeCube(cube!.ForTurn(0), x, y, z, solid, vertices, faces, around);
-        }
-        else if (cube != null)
-        {
-            m_Corners ??= new ColliderCorners(SideLength);
-            Span<int> corner = stackalloc int[MaxFaceVertices];
-            int before = vertices.Count;
             foreach (var face in cube.ForTurn(0))
             {
-                if (m_Table!.HidesColliderFaces(around[(int)face.Side]) || face.Vertices.Length > MaxFaceVertices) continue;
-                for (int i = 0; i < face.Vertices.Length; i++)
-                    corner[i] = m_Corners.IndexOf(face.Vertices[i] + offset, vertices, solid ? 0 : 1);
-                var indices = ListPool<int>.Append(faces, face.Triangles.Length);
-                for (int i = 0; i < indices.Length; i++) indices[i] = corner[face.Triangles[i]];
+                if (m_Table!.HidesColliderFaces(around[(int)face.Side])) continue;
+                var placed = ListPool<Vector3>.Append(vertices, face.Vertices.Length);
+                for (int i = 0; i < placed.Length; i++) placed[i] = face.Vertices[i] + offset;
+                AppendTriangles(faces, face.Triangles, count + added);
+                added += placed.Length;
             }
-            added = vertices.Count - before;
         }
         else
         {
@@ -476,85 +471,12 @@ public sealed class SBSThread
         else NoCollideFaceCount += added;
     }
 
-    /// <summary>
-    /// A collider cube whose faces all stand exactly on cube corners: each corner's key on the lattice
-    /// is worked out in whole numbers, the same key <see cref="ColliderCorners.IndexOf"/> finds for it.
-    /// Answers the number of corners added.
-    /// </summary>
-    private int AddLatticeCube(CubeFaces.Face[] cubeFaces, int x, int y, int z, bool solid, List<Vector3> vertices, List<int> faces, ReadOnlySpan<ushort> around)
+    /// <summary>The collider cube's cut and winding for this build, taken once.</summary>
+    private void PrepareCube()
     {
-        var flags = m_Table!.ById;
-        int shown = 0, indexCount = 0;
-        for (int f = 0; f < cubeFaces.Length; f++)
-        {
-            var face = cubeFaces[f];
-            if ((flags[around[(int)face.Side]] & BlockKinds.HidesColliders) != 0 || face.Vertices.Length > MaxFaceVertices) continue;
-            shown |= 1 << f;
-            indexCount += face.Triangles.Length;
-        }
-        if (shown == 0) return 0;
-
-        var table = m_CornerTable!;
-        int build = m_Corners!.Build, side = m_Corners.Side, side2 = side * side;
-        int baseKey = (solid ? 0 : side2 * side) + x + y * side + z * side2;
-        var offset = new Vector3(x, y, z);
-        int before = vertices.Count;
-        var corners = new FaceCorners();
-        Span<int> corner = corners;
-        var indices = ListPool<int>.Append(faces, indexCount);
-        int indexAt = 0;
-        for (int f = 0; f < cubeFaces.Length; f++)
-        {
-            if ((shown & (1 << f)) == 0) continue;
-            var face = cubeFaces[f];
-            var onCorner = face.Corners!;
-            var points = face.Vertices;
-            for (int i = 0; i < points.Length; i++)
-            {
-                int c = onCorner[i];
-                ref var entry = ref table[baseKey + (c & 1) + ((c >> 1) & 1) * side + (c >> 2) * side2];
-                if (entry.Mark == build)
-                {
-                    corner[i] = entry.Index;
-                    continue;
-                }
-                entry.Mark = build;
-                corner[i] = entry.Index = vertices.Count;
-                vertices.Add(points[i] + offset);
-            }
-            var triangles = face.Triangles;
-            for (int i = 0; i < triangles.Length; i++) indices[indexAt + i] = corner[triangles[i]];
-            indexAt += triangles.Length;
-        }
-        return vertices.Count - before;
-    }
-
-    private bool InsideLattice(int x, int y, int z)
-    {
-        uint voxelsAlong = (uint)(m_Corners!.Side - 1);
-        return (uint)x < voxelsAlong && (uint)y < voxelsAlong && (uint)z < voxelsAlong;
-    }
-
-    private static bool OnLattice(CubeFaces.Face[] faces)
-    {
-        foreach (var face in faces)
-            if (face.Corners == null) return false;
-        return true;
-    }
-
-    /// <summary>This build's corner table, on the thread that runs it.</summary>
-    private void PrepareCorners()
-    {
-        m_CornerTable = null;
-        m_LatticeCube = false;
-        if (BuildColliders && m_CubeFaces != null) TakeCornerTable();
-    }
-
-    private void TakeCornerTable()
-    {
-        m_Corners ??= new ColliderCorners(SideLength);
-        m_CornerTable = m_Corners.Table();
-        m_LatticeCube = m_CubeFaces != null && OnLattice(m_CubeFaces.ForTurn(0));
+        if (m_CubeCut) return;
+        m_CubeWinding = ColliderCubeFaces(m_CubeVertices, m_CubeTriangles).Winding;
+        m_CubeCut = true;
     }
 
     /// <summary>The block ids on the voxel's six sides, in direction order, across chunk borders.</summary>
@@ -605,29 +527,26 @@ public sealed class SBSThread
         return type.VTransparency == Transparency.solid;
     }
 
-    /// <summary>The collider cube cut into faces; the cube is the same for every chunk, so the last one cut is kept.</summary>
-    private static CubeFaces? ColliderCubeFaces(Vector3[] vertices, int[] triangles)
+    /// <summary>The collider cube cut into faces, with their winding; the cube is the same for every chunk, so the last one cut is kept.</summary>
+    private static CutCube ColliderCubeFaces(Vector3[] vertices, int[] triangles)
     {
         var cut = s_colliderCube;
         if (cut == null || cut.Vertices != vertices || cut.Triangles != triangles)
-            s_colliderCube = cut = new CutCube(vertices, triangles, CubeFaces.TryBuild(vertices, Array.Empty<Vector2>(), triangles));
-        return cut.Faces;
+        {
+            var faces = CubeFaces.TryBuild(vertices, Array.Empty<Vector2>(), triangles);
+            s_colliderCube = cut = new CutCube(vertices, triangles, faces, faces != null ? ColliderCubes.Winding.Of(faces) : null);
+        }
+        return cut;
     }
 
-    // The six sides' block ids and a face's corner indices, held on the stack without stackalloc.
+    // The six sides' block ids, held on the stack without stackalloc.
     [InlineArray(6)]
     private struct Sides
     {
         private ushort _first;
     }
 
-    [InlineArray(MaxFaceVertices)]
-    private struct FaceCorners
-    {
-        private int _first;
-    }
-
-    private sealed record CutCube(Vector3[] Vertices, int[] Triangles, CubeFaces? Faces);
+    private sealed record CutCube(Vector3[] Vertices, int[] Triangles, CubeFaces? Faces, ColliderCubes.Winding? Winding);
 
     private static CutCube? s_colliderCube;
 

@@ -11,7 +11,7 @@ namespace Host.Physics;
 /// </summary>
 internal static class BvhBuilder
 {
-    private const int LeafSize = 2;
+    private const int LeafSize = 4;
 
     /// <summary>Builds over <paramref name="indices"/>, which it reorders into leaf order and keeps.</summary>
     public static TriangleShape Build(Vector3[] vertices, int[] indices)
@@ -22,6 +22,7 @@ internal static class BvhBuilder
         // Scratch comes from the pool: a chunk rebuild should not leave large garbage behind.
         var order = ArrayPool<int>.Shared.Rent(count);
         var codes = ArrayPool<uint>.Shared.Rent(count);
+        var centres = ArrayPool<Vector3>.Shared.Rent(count);
         var original = ArrayPool<int>.Shared.Rent(indices.Length);
         try
         {
@@ -29,7 +30,7 @@ internal static class BvhBuilder
             var centreMax = new Vector3(float.MinValue);
             for (int t = 0; t < count; t++)
             {
-                var centre = Centre(vertices, indices, t);
+                var centre = centres[t] = Centre(vertices, indices, t);
                 centreMin = Vector3.Min(centreMin, centre);
                 centreMax = Vector3.Max(centreMax, centre);
             }
@@ -38,7 +39,7 @@ internal static class BvhBuilder
             float scale = 1023f / MathF.Max(1e-12f, MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)));
             for (int t = 0; t < count; t++)
             {
-                var cell = (Centre(vertices, indices, t) - centreMin) * scale;
+                var cell = (centres[t] - centreMin) * scale;
                 codes[t] = Spread((uint)cell.X) | (Spread((uint)cell.Y) << 1) | (Spread((uint)cell.Z) << 2);
                 order[t] = t;
             }
@@ -64,6 +65,7 @@ internal static class BvhBuilder
         {
             ArrayPool<int>.Shared.Return(order);
             ArrayPool<uint>.Shared.Return(codes);
+            ArrayPool<Vector3>.Shared.Return(centres);
             ArrayPool<int>.Shared.Return(original);
         }
     }

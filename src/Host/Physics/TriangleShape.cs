@@ -43,8 +43,10 @@ internal sealed class TriangleShape
     public static TriangleShape FromTriangles(ReadOnlySpan<Vector3> local, ReadOnlySpan<int> triangles, Matrix4x4 toWorld)
     {
         var vertices = ToWorld(local, toWorld);
-        var indices = new int[CopyTrianglesWithArea(triangles, vertices, null, 0) * 3];
-        CopyTrianglesWithArea(triangles, vertices, indices, 0);
+        // Copied in one pass into room for all; only a shape that had triangles without area is cut down.
+        var indices = new int[triangles.Length / 3 * 3];
+        int kept = CopyTrianglesWithArea(triangles, vertices, indices, 0);
+        if (kept * 3 < indices.Length) Array.Resize(ref indices, kept * 3);
         return BvhBuilder.Build(vertices, indices);
     }
 

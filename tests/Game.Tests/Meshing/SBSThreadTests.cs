@@ -10,8 +10,8 @@ public class SBSThreadTests
     private const int CubeVertices = 24;
 
     private const int FaceVertices = 4, FaceIndices = 6;
-    // A collider cube's faces share its eight corners.
-    private const int CubeCorners = 8, CubeIndices = 36;
+    // A lone collider cube is six quads.
+    private const int CubeCorners = 6 * FaceVertices, CubeIndices = 6 * FaceIndices;
 
     // Six stone arms show five faces each (the sixth lies against the centre); an arm that is not
     // solid opens one face of the centre and shows five of its own.
@@ -32,7 +32,7 @@ public class SBSThreadTests
 
         Assert.Equal(facesDrawn, DrawnFaces(worker));
         Assert.Equal(worker.Vertices.Count, worker.UVs.Count);
-        Assert.Equal(facesDrawn * FaceIndices, worker.SolidColliderFaces.Count);
+        Assert.Equal(facesDrawn, Covered(worker.SolidColliderVertices, worker.SolidColliderFaces));
     }
 
     [Theory]
@@ -53,19 +53,20 @@ public class SBSThreadTests
         worker.Build();
 
         Assert.Equal(facesDrawn, DrawnFaces(worker));
+        Assert.Equal(facesDrawn, Covered(worker.SolidColliderVertices, worker.SolidColliderFaces));
     }
 
     /// <summary>The drawn area in whole voxel faces: faces merged into one quad count as the faces they cover.</summary>
-    internal static int DrawnFaces(SBSThread worker)
+    internal static int DrawnFaces(SBSThread worker) => worker.Faces.Sum(triangles => Covered(worker.Vertices, triangles));
+
+    /// <summary>The area of the triangles in whole voxel faces.</summary>
+    internal static int Covered(List<Vector3> vertices, List<int> triangles)
     {
         float area = 0;
-        foreach (var triangles in worker.Faces)
+        for (int i = 0; i + 2 < triangles.Count; i += 3)
         {
-            for (int i = 0; i + 2 < triangles.Count; i += 3)
-            {
-                var a = worker.Vertices[triangles[i]];
-                area += Vector3.Cross(worker.Vertices[triangles[i + 1]] - a, worker.Vertices[triangles[i + 2]] - a).Length() / 2;
-            }
+            var a = vertices[triangles[i]];
+            area += Vector3.Cross(vertices[triangles[i + 1]] - a, vertices[triangles[i + 2]] - a).Length() / 2;
         }
         return (int)MathF.Round(area);
     }
@@ -105,21 +106,34 @@ public class SBSThreadTests
         Assert.Equal(noCollideIndices, worker.NoCollideFaces.Count);
     }
 
-    [Fact]
-    public void ColliderCubesSideBySide_ShareTheCornersTheirFacesMeetAt()
+    /// <summary>
+    /// Collider cubes side by side merge their coplanar faces into rectangles: a bar into one box, an
+    /// L into a box's worth of sides but two quads where its top and bottom turn the corner, and a
+    /// flower's no-collide cube stays apart from the solid stone beside it, which hides the face between them.
+    /// </summary>
+    [Theory]
+    [InlineData("stone 1,1,1; stone 2,1,1", 6, 10, 0, 0)]
+    [InlineData("stone 0,0,0; stone 1,0,0; stone 2,0,0; stone 3,0,0", 6, 18, 0, 0)]
+    [InlineData("stone 0,0,0; stone 1,0,0; stone 0,0,1", 10, 14, 0, 0)]
+    [InlineData("stone 1,1,1; flower 2,1,1", 6, 6, 5, 5)]
+    public void ColliderCubesSideBySide_MergeTheirCoplanarFaces(string blocks, int solidQuads, int solidFaces, int noCollideQuads, int noCollideFaces)
     {
         var world = new MeshingWorld();
         var chunk = world.AddChunk();
-        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
-        chunk.SetVoxelSimple(2, 1, 1, Stone, 0);
+        foreach (var block in blocks.Split("; "))
+        {
+            var parts = block.Split(' ');
+            var at = parts[1].Split(',').Select(int.Parse).ToArray();
+            chunk.SetVoxelSimple(at[0], at[1], at[2], parts[0] == "stone" ? Stone : Flower, 0);
+        }
 
         var worker = Worker(chunk);
         worker.Build();
 
-        // Two by one by one: twelve corners, and the ten faces that show.
-        Assert.Equal(12, worker.SolidColliderVertices.Count);
-        Assert.Equal(10 * FaceIndices, worker.SolidColliderFaces.Count);
-        Assert.Equal(12, worker.SolidColliderVertices.Distinct().Count());
+        Assert.Equal(solidQuads * FaceIndices, worker.SolidColliderFaces.Count);
+        Assert.Equal(solidFaces, Covered(worker.SolidColliderVertices, worker.SolidColliderFaces));
+        Assert.Equal(noCollideQuads * FaceIndices, worker.NoCollideFaces.Count);
+        Assert.Equal(noCollideFaces, Covered(worker.NoCollideVertices, worker.NoCollideFaces));
     }
 
     [Fact]
