@@ -29,6 +29,7 @@ internal static unsafe class UiPainter
     {
         EnsureFonts();
         UI.Refresh();
+        if (UI.Hidden) return;
         if (s_regular != null) UiTexture.BeginPainting(s_regular, s_bold!);
         var items = UI.DrawList;
         for (int i = 0; i < items.Count; i++)

@@ -65,9 +65,9 @@ public static class StoredKeys
         .Select(f => (string)f.GetRawConstantValue()!)
         .ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>A key of the table, an action's key binding (<see cref="KeyBindings.StoredKeyPrefix"/> + the action), or a world's free-building switch.</summary>
+    /// <summary>A key of the table, an action's key binding (<see cref="KeyBindings.StoredKeyPrefix"/> + the action), or a world's free-building switch or last time played.</summary>
     public static bool IsKnown(string key) => All.Contains(key) || key.StartsWith(KeyBindings.StoredKeyPrefix, StringComparison.Ordinal)
-        || key.StartsWith(FreeBuilding.StoredKeyPrefix, StringComparison.Ordinal);
+        || key.StartsWith(FreeBuilding.StoredKeyPrefix, StringComparison.Ordinal) || key.StartsWith(WorldKeys.LastPlayedPrefix, StringComparison.Ordinal);
 
     /// <summary>The world name set on the world object in the scene when none is stored.</summary>
     public static string ReadWorldName(string sceneWorldName) => StoredSettings.GetString(WorldName, sceneWorldName);

@@ -34,6 +34,10 @@ public sealed partial class UI_Controller
     /// <summary>True for null, empty or only spaces (U+0020); other white space counts as content.</summary>
     public static bool IsEmptyString(string? s) => string.IsNullOrEmpty(s) || s.All(c => c == ' ');
 
-    /// <summary>Quits; the pause that every quit runs saves the world.</summary>
-    public void QuitTheGame() => Global.QuitNative();
+    /// <summary>Quits, once the world's thumbnail is taken; the pause that every quit runs saves the world.</summary>
+    public void QuitTheGame()
+    {
+        if (Worlds != null) Worlds.LeaveThen(Global.QuitNative);
+        else Global.QuitNative();
+    }
 }

@@ -1,5 +1,4 @@
 using Host.Core;
-using Host.Settings;
 using Terravox;
 
 /// <summary>
@@ -62,7 +61,7 @@ public static class WorldFolders
             reason = "Choose a world to delete.";
             return false;
         }
-        if (WorldNames.Same(name, openWorld))
+        if (WorldNames.SameFolder(name, openWorld))
         {
             reason = "The world you are playing cannot be deleted. Open another world first.";
             return false;
@@ -102,13 +101,9 @@ public static class WorldFolders
     }
 
     /// <summary>
-    /// Drops the stored position of the player in world <paramref name="name"/>, and its free-building
-    /// switch, so a later world of the same name starts on its own ground instead of inside a hill or
-    /// in the air, and is free building only if it is made so.
+    /// Drops the stored keys of world <paramref name="name"/> (the player's position, the free-building
+    /// switch, the last time played), so a later world of the same name starts on its own ground
+    /// instead of inside a hill or in the air, and is free building only if it is made so.
     /// </summary>
-    public static void ForgetPosition(string name)
-    {
-        StoredSettings.DeleteKey(PlayerController.PositionRecordKey(name));
-        FreeBuilding.Set(name, false);
-    }
+    public static void ForgetPosition(string name) => WorldKeys.Forget(name);
 }

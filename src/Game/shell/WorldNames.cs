@@ -41,10 +41,14 @@ public static class WorldNames
     public static bool CanOpen([NotNullWhen(true)] string? name) => CanOpen(name, out _);
 
     /// <summary>
-    /// Whether two names are the same world. Windows and macOS ignore case in folder names, so there
-    /// "Island" and "island" are one folder; elsewhere they are two.
+    /// Whether two names are the same world. Names differing only in case are one world on every
+    /// desktop: Windows and macOS keep "Island" and "island" in one folder, and a world list that
+    /// showed both on Linux would only confuse.
     /// </summary>
-    public static bool Same(string a, string b) => Same(a, b, FileSystemIgnoresCase);
+    public static bool Same(string a, string b) => Same(a, b, ignoreCase: true);
+
+    /// <summary>Whether two names lead to one folder on this machine's file system: for telling the open world's own folder apart.</summary>
+    public static bool SameFolder(string a, string b) => Same(a, b, FileSystemIgnoresCase);
 
     public static bool Same(string a, string b, bool ignoreCase) =>
         string.Equals(a, b, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);

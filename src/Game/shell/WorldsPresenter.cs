@@ -34,6 +34,8 @@ public sealed class WorldsPresenter : Behaviour
     public Button? btn_DeleteWorld;
     /// <summary>Asks before a world is deleted, naming it; its "Window/Message" says which.</summary>
     public SceneObject? confirmDeletePanel;
+    /// <summary>Takes the open world's thumbnail and notes the time on the way out.</summary>
+    public WorldLeaving? leaving;
 
     /// <summary>After the list shows a new selection (or none: ""), so a row that speaks of the selected world follows it.</summary>
     public event Action<string>? SelectionShown;
@@ -79,7 +81,7 @@ public sealed class WorldsPresenter : Behaviour
         FreeBuilding.Set(name, toggle_FreeBuilding?.IsOn == true);
         Global.loadType = LoadType.New;
         StoredSettings.Save();
-        SceneManager.LoadScene(SceneList.StartScreenIndex);
+        LeaveThen(() => SceneManager.LoadScene(SceneList.StartScreenIndex));
     }
 
     /// <summary>The name hint speaks of the name as it was; an edit makes it stale.</summary>
@@ -99,7 +101,7 @@ public sealed class WorldsPresenter : Behaviour
         worldNames = WorldFolders.List(Engine.DataPath);
         for (int i = 0; i < worldNames.Length; i++)
         {
-            if (!WorldNames.Same(worldNames[i], Engine.WorldName)) continue;
+            if (!WorldNames.SameFolder(worldNames[i], Engine.WorldName)) continue;
             currentWorldIndex = i;
             SelectCurrentWorld();
             return;
@@ -142,7 +144,7 @@ public sealed class WorldsPresenter : Behaviour
         StoredSettings.SetString(StoredKeys.WorldName, name);
         Global.loadType = LoadType.Existed;
         StoredSettings.Save();
-        SceneManager.LoadScene(SceneList.StartScreenIndex);
+        LeaveThen(() => SceneManager.LoadScene(SceneList.StartScreenIndex));
     }
 
     /// <summary>Asks before deleting the selected world; the open world, and anything that is not a listed world, is refused.</summary>
@@ -171,12 +173,19 @@ public sealed class WorldsPresenter : Behaviour
     }
 
     /// <summary>To the start screen; the world is saved as it is left, so nothing done up to then is lost.</summary>
-    public void GoToMainMenu()
+    public void GoToMainMenu() => LeaveThen(() =>
     {
         shell?.ShowLoadingScreen(true);
         Global.PlayUiSound(0);
         Global.loadType = LoadType.Existed;
         Invoke(LoadMainMenu, MainMenuDelay);
+    });
+
+    /// <summary>Does <paramref name="go"/> once the open world's thumbnail is taken.</summary>
+    public void LeaveThen(Action go)
+    {
+        if (leaving != null) leaving.Leave(go);
+        else go();
     }
 
     public void LoadMainMenu()

@@ -168,7 +168,7 @@ public static class AtomicFile
     }
 
     /// <summary>"." + name + "." + 32 hexadecimal digits + ".tmp": hidden, and unlike any name the game gives its files.</summary>
-    internal static bool IsTemporaryName(string name)
+    public static bool IsTemporaryName(string name)
     {
         const int IdLength = 32;
         int idStart = name.Length - TemporarySuffix.Length - IdLength;

@@ -7,7 +7,7 @@ namespace Host.Core;
 /// power cut just after a save reported as done could bring the old file back. Windows has no such
 /// call for folders and its renames are journalled, so there it does nothing.
 /// </summary>
-internal static partial class FolderSync
+public static partial class FolderSync
 {
     private const int ReadOnly = 0;
     private static bool s_failureLogged;

@@ -17,7 +17,12 @@ public static class ScreenCapture
     /// <summary>The outcome of one capture: whether the file was written, and a small copy of the picture if one was asked for.</summary>
     public readonly record struct Result(bool Saved, Texture? Preview);
 
-    private sealed record Pending(string Path, int PreviewWidth, Action<Result>? Done, int Generation);
+    private sealed record Pending(string Path, int PreviewWidth, Action<Result>? Done, int Generation)
+    {
+        /// <summary>The size the file is written at, the frame's middle cut to its shape; 0 keeps the frame as it is.</summary>
+        public int FileWidth { get; init; }
+        public int FileHeight { get; init; }
+    }
 
     private static readonly List<Pending> s_waiting = new();
     private static readonly ConcurrentQueue<(Action<Result>? Done, Result Result)> s_finished = new();
@@ -40,6 +45,16 @@ public static class ScreenCapture
     /// <summary>Frame thread. As above, with a copy of the picture <paramref name="previewWidth"/> pixels wide (none when 0).</summary>
     public static void Request(string fullPath, int previewWidth, Action<Result>? done) =>
         s_waiting.Add(new Pending(fullPath, Math.Max(0, previewWidth), done, s_generation));
+
+    /// <summary>
+    /// Frame thread. Writes the next drawn frame shrunk to <paramref name="width"/> x <paramref name="height"/>
+    /// pixels (its middle, cut to that shape, so nothing is stretched): a small picture such as a thumbnail.
+    /// </summary>
+    public static void RequestSmall(string fullPath, int width, int height, Action<bool>? done = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs at least one pixel.");
+        s_waiting.Add(new Pending(fullPath, 0, done == null ? null : result => done(result.Saved), s_generation) { FileWidth = width, FileHeight = height });
+    }
 
     /// <summary>
     /// Backend, frame thread: the drawn frame's pixels (rows from the top, RGBA) for every waiting
@@ -87,9 +102,11 @@ public static class ScreenCapture
         try
         {
             var watch = Stopwatch.StartNew();
-            byte[] png = PngEncoder.EncodeRgb(width, height, rgba);
+            byte[] png = request.FileWidth > 0
+                ? PngEncoder.EncodeRgb(request.FileWidth, request.FileHeight, CutAndShrink(width, height, rgba, request.FileWidth, request.FileHeight))
+                : PngEncoder.EncodeRgb(width, height, rgba);
             AtomicFile.WriteAllBytes(request.Path, png);
-            Log.Info($"Screenshot saved to {request.Path} ({width} x {height}, {png.Length / 1024} KB, {watch.ElapsedMilliseconds} ms off the frame thread).");
+            Log.Info($"Screenshot saved to {request.Path} ({(request.FileWidth > 0 ? request.FileWidth : width)} x {(request.FileWidth > 0 ? request.FileHeight : height)}, {png.Length / 1024} KB, {watch.ElapsedMilliseconds} ms off the frame thread).");
             result = new Result(true, request.PreviewWidth > 0 ? Shrink(width, height, rgba, request.PreviewWidth) : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -130,6 +147,45 @@ public static class ScreenCapture
         }
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>
+    /// The middle of the picture in the shape of <paramref name="targetWidth"/> x <paramref name="targetHeight"/>,
+    /// each pixel the mean of the block it stands for (RGBA, rows from the top). A picture smaller than
+    /// the target is spread over it rather than cut.
+    /// </summary>
+    internal static byte[] CutAndShrink(int width, int height, ReadOnlySpan<byte> rgba, int targetWidth, int targetHeight)
+    {
+        // The largest part of the frame that has the target's shape: the sides of a wider frame go, or the top and bottom of a taller one.
+        long wide = (long)width * targetHeight, tall = (long)height * targetWidth;
+        int cutWidth = wide >= tall ? Math.Max(1, (int)(tall / targetHeight)) : width;
+        int cutHeight = wide >= tall ? height : Math.Max(1, (int)(wide / targetWidth));
+        int left = (width - cutWidth) / 2, top = (height - cutHeight) / 2;
+        var result = new byte[targetWidth * targetHeight * 4];
+        for (int y = 0; y < targetHeight; y++)
+        {
+            int y0 = top + y * cutHeight / targetHeight, y1 = Math.Max(y0 + 1, top + (y + 1) * cutHeight / targetHeight);
+            for (int x = 0; x < targetWidth; x++)
+            {
+                int x0 = left + x * cutWidth / targetWidth, x1 = Math.Max(x0 + 1, left + (x + 1) * cutWidth / targetWidth);
+                int r = 0, g = 0, b = 0;
+                for (int sy = y0; sy < y1; sy++)
+                {
+                    for (int sx = x0, i = (sy * width + x0) * 4; sx < x1; sx++, i += 4)
+                    {
+                        r += rgba[i];
+                        g += rgba[i + 1];
+                        b += rgba[i + 2];
+                    }
+                }
+                int count = (y1 - y0) * (x1 - x0), o = (y * targetWidth + x) * 4;
+                result[o] = (byte)(r / count);
+                result[o + 1] = (byte)(g / count);
+                result[o + 2] = (byte)(b / count);
+                result[o + 3] = 255;
+            }
+        }
+        return result;
     }
 
     private static void Reset()

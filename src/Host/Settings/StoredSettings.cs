@@ -45,6 +45,16 @@ public static class StoredSettings
 
     public static bool HasKey(string key) => s_ints.ContainsKey(key) || s_floats.ContainsKey(key) || s_strings.ContainsKey(key);
 
+    /// <summary>Gives <paramref name="to"/> the value of <paramref name="from"/>, of whichever kind it is; answers whether <paramref name="from"/> had one (else <paramref name="to"/> is left as it was).</summary>
+    public static bool CopyKey(string from, string to)
+    {
+        if (s_ints.TryGetValue(from, out int i)) SetInt(to, i);
+        else if (s_floats.TryGetValue(from, out float f)) SetFloat(to, f);
+        else if (s_strings.TryGetValue(from, out string? text)) SetString(to, text);
+        else return false;
+        return true;
+    }
+
     public static void DeleteKey(string key)
     {
         if (Forget(key)) s_dirty = true;

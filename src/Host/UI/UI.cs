@@ -25,6 +25,9 @@ public static class UI
     /// <summary>The graphics of the last layout pass in draw order.</summary>
     public static IReadOnlyList<UiDrawItem> DrawList => s_drawList;
 
+    /// <summary>While set, the backend paints no UI: a picture of the world alone is being taken.</summary>
+    public static bool Hidden { get; set; }
+
     /// <summary>The text field that receives typing, if any.</summary>
     public static InputField? FocusedField { get; private set; }
 
@@ -183,6 +186,7 @@ public static class UI
         FocusedField = null;
         OpenDropdown = null;
         s_backPressUsed = false;
+        Hidden = false;
         UiEvents.Reset();
         Modal.Reset();
         Canvas.UserScale = 0;

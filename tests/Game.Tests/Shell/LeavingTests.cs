@@ -49,4 +49,37 @@ public class LeavingTests
         var record = PlayerController.ParseRecord(StoredSettings.GetString("B"));
         Assert.Equal(new List<float> { 3, 7, 5 }, record!.pos);
     }
+
+    [Fact]
+    public void LeavingForAnotherWorld_TakesTheThumbnailFromAFrameWithoutThePanels_ThenGoes_AndNotesTheTime()
+    {
+        using var shell = new ShellWorld("B", before: w =>
+        {
+            Directory.CreateDirectory(Path.Combine(w, "A"));
+            Directory.CreateDirectory(Path.Combine(w, "B"));
+        });
+        Host.Graphics.ScreenCapture.FramesAreDrawn = true;
+        shell.Ui.EnableSelectTerrain(true);
+        shell.Ui.SelectPreviousWorld();
+        var leftAt = DateTime.Now;
+
+        shell.Ui.LoadSelectedWorld();
+        // Until the frame is drawn, the panels are off and the way out waits.
+        Assert.True(Host.UI.UI.Hidden);
+        Assert.True(Host.Graphics.ScreenCapture.HasRequest);
+        Assert.False(SceneManager.LoadPending);
+        Host.Graphics.ScreenCapture.Deliver(64, 36, Enumerable.Repeat((byte)120, 64 * 36 * 4).ToArray());
+        // A second click while the picture is taken does not leave twice.
+        shell.Ui.LoadSelectedWorld();
+        Assert.False(Host.Graphics.ScreenCapture.HasRequest);
+        shell.World.Step();
+        Host.Graphics.ScreenCapture.WaitForWrites(TimeSpan.FromSeconds(10));
+
+        Assert.False(Host.UI.UI.Hidden);
+        Assert.Equal("A", StoredSettings.GetString("WorldName"));
+        var thumbnail = WorldDetails.LoadThumbnail(Path.Combine(shell.WorldsFolder, "B"));
+        Assert.Equal((WorldDetails.ThumbnailWidth, WorldDetails.ThumbnailHeight), (thumbnail!.Width, thumbnail.Height));
+        Assert.InRange(WorldKeys.LastPlayed("B")!.Value, leftAt.AddSeconds(-1), DateTime.Now.AddSeconds(1));
+        Assert.Single(shell.World.Messages, m => m.Text.StartsWith("Screenshot saved", StringComparison.Ordinal));
+    }
 }

@@ -108,7 +108,7 @@ public class WorldNamesTests
     }
 
     [Fact]
-    public void Same_OnThisMachine_AgreesWithTheFileSystemItself()
+    public void SameFolder_OnThisMachine_AgreesWithTheFileSystemItself()
     {
         string folder = Directory.CreateTempSubdirectory("pq-case-").FullName;
         try
@@ -117,7 +117,9 @@ public class WorldNamesTests
             bool fileSystemIgnoresCase = Directory.Exists(Path.Combine(folder, "ISLAND"));
             // Only the platforms' usual file systems are known here; a case-blind one on Linux is a rare mount.
             if (fileSystemIgnoresCase == WorldNames.FileSystemIgnoresCase)
-                Assert.Equal(fileSystemIgnoresCase, WorldNames.Same("Island", "ISLAND"));
+                Assert.Equal(fileSystemIgnoresCase, WorldNames.SameFolder("Island", "ISLAND"));
+            // As world names they are one world everywhere.
+            Assert.True(WorldNames.Same("Island", "ISLAND"));
         }
         finally
         {

@@ -92,4 +92,32 @@ public sealed class ScreenCaptureTests : IDisposable
         }
         Assert.True(saved);
     }
+
+    [Fact]
+    public void ASmallRequest_WritesTheMiddleOfTheFrameInItsShape_Unstretched()
+    {
+        // A wide frame: red and blue bands at the sides, green in the middle half.
+        const int width = 64, height = 18;
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                rgba[i] = (byte)(x < 16 ? 255 : 0);
+                rgba[i + 1] = (byte)(x is >= 16 and < 48 ? 255 : 0);
+                rgba[i + 2] = (byte)(x >= 48 ? 255 : 0);
+            }
+        string path = Path.Combine(m_Folder, "small.png");
+        bool? saved = null;
+        ScreenCapture.RequestSmall(path, 16, 9, ok => saved = ok);
+
+        ScreenCapture.Deliver(width, height, rgba);
+        ScreenCapture.WaitForWrites(TimeSpan.FromSeconds(10));
+
+        Assert.True(saved);
+        var picture = PngDecoder.Decode(File.ReadAllBytes(path), 64, out string problem);
+        Assert.True(picture != null, problem);
+        Assert.Equal((16, 9), (picture.Width, picture.Height));
+        Assert.All(picture.Pixels, p => Assert.Equal(new Color32(0, 255, 0), p));
+    }
 }

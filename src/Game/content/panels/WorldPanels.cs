@@ -9,6 +9,7 @@ public static class WorldPanels
     {
         var worlds = ui.Owner.AddComponent<WorldsPresenter>();
         worlds.shell = ui;
+        worlds.leaving = ui.Owner.AddComponent<WorldLeaving>();
         ui.Worlds = worlds;
         worlds.newTerrainPanel = NewWorldPanel.Build(canvas, worlds);
         // Rows that speak of the selected world are built into the list's body here, each by a builder of its own.

@@ -1,0 +1,58 @@
+using Host.Graphics;
+using Host.Scene;
+using Host.Tasks;
+using Host.UI;
+
+namespace Terravox;
+
+/// <summary>
+/// What leaving the open world leaves behind for the world list: the time it was left, and its
+/// thumbnail, taken from one frame of the world without the panels over it (written small and off the
+/// frame thread). A pause notes the time as well, as closing the window leaves the world without a
+/// drawn frame to take.
+/// </summary>
+public sealed class WorldLeaving : Behaviour
+{
+    /// <summary>Notes the time, takes the thumbnail, then does <paramref name="leave"/>; at once when nothing can be drawn (headless, minimised).</summary>
+    public void Leave(Action leave)
+    {
+        // A second click during the frame the picture takes would leave twice.
+        if (_underWay) return;
+        _underWay = true;
+        StartTask(TakeThumbnailThen(leave));
+    }
+
+    private bool _underWay;
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused) NoteLastPlayed();
+    }
+
+    private IEnumerator<Wait?> TakeThumbnailThen(Action leave)
+    {
+        NoteLastPlayed();
+        if (ScreenCapture.FramesAreDrawn && Engine.Initialized && Directory.Exists(Engine.WorldPath))
+        {
+            UI.Hidden = true;
+            try
+            {
+                ScreenCapture.RequestSmall(WorldDetails.ThumbnailPath(Engine.WorldPath), WorldDetails.ThumbnailWidth, WorldDetails.ThumbnailHeight);
+                // This frame is drawn without the panels and read; the picture is written meanwhile.
+                yield return Wait.EndOfFrame;
+            }
+            finally
+            {
+                UI.Hidden = false;
+                _underWay = false;
+            }
+        }
+        _underWay = false;
+        leave();
+    }
+
+    private static void NoteLastPlayed()
+    {
+        if (Engine.Initialized && Directory.Exists(Engine.WorldPath)) WorldKeys.NoteLastPlayed(Engine.WorldName, DateTime.Now);
+    }
+}

@@ -1,0 +1,189 @@
+using Host.Core;
+using Host.Settings;
+
+namespace Terravox;
+
+/// <summary>
+/// Renaming and copying saved worlds. Nothing is ever half done: a rename is one move of the
+/// world's folder (atomic on one volume), and a copy is made in a folder of its own beside the
+/// worlds folder, then moved into it whole. The world's stored keys follow it. Each answers whether
+/// it was done and, either way, a line for the player.
+/// </summary>
+public static class WorldTools
+{
+    /// <summary>Beside the worlds folder, on the same volume, so finished copies move in with one rename.</summary>
+    public const string CopiesInProgressFolder = "WorldsBeingCopied";
+    public const string CopySuffix = " copy";
+    /// <summary>Copies are named "NAME copy", "NAME copy 2", ... up to this number.</summary>
+    public const int MaxCopyNumber = 999;
+
+    /// <summary>Renames world <paramref name="from"/> to <paramref name="to"/>; the open world and names the rule refuses or another world has are refused.</summary>
+    public static bool Rename(string worldsFolder, string from, string to, string openWorld, out string message)
+    {
+        if (!IsListed(worldsFolder, from, out message)) return false;
+        if (WorldNames.SameFolder(from, openWorld))
+        {
+            message = "The world you are playing cannot be renamed. Open another world first.";
+            return false;
+        }
+        if (!WorldNames.IsValid(to, out message)) return false;
+        if (to == from)
+        {
+            message = $"The world is called \"{to}\" already.";
+            return false;
+        }
+        bool caseOnly = WorldNames.Same(from, to);
+        if (!caseOnly && Taken(worldsFolder, to))
+        {
+            message = $"A world called \"{to}\" already exists.";
+            return false;
+        }
+        string source = Path.Combine(worldsFolder, from), target = Path.Combine(worldsFolder, to);
+        try
+        {
+            // A file system that ignores case sees the target as the source itself: the world steps aside first.
+            if (caseOnly) MoveViaAside(worldsFolder, source, target);
+            else Directory.Move(source, target);
+            FolderSync.Flush(worldsFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The world \"{from}\" could not be renamed to \"{to}\": {e.Message}");
+            message = $"\"{from}\" could not be renamed: {e.Message}";
+            return false;
+        }
+        WorldKeys.Move(from, to);
+        if (StoredSettings.GetString(StoredKeys.WorldName) == from) StoredSettings.SetString(StoredKeys.WorldName, to);
+        StoredSettings.Save();
+        Log.Info($"The world \"{from}\" is now called \"{to}\".");
+        message = $"\"{from}\" is now called \"{to}\".";
+        return true;
+    }
+
+    /// <summary>
+    /// Copies world <paramref name="from"/> into a new world of its own under the first free copy name
+    /// (<paramref name="copy"/>): its own files and stored keys, not its restore points. The open world
+    /// is copied as last saved, so the caller saves it first.
+    /// </summary>
+    public static bool Copy(string worldsFolder, string from, out string copy, out string message)
+    {
+        copy = "";
+        if (!IsListed(worldsFolder, from, out message)) return false;
+        if (FreeCopyName(worldsFolder, from) is not { } name)
+        {
+            message = $"There are too many copies of \"{from}\" already.";
+            return false;
+        }
+        string staging = StagingFolder(worldsFolder);
+        string working = Path.Combine(staging, Guid.NewGuid().ToString("N"));
+        try
+        {
+            ClearUnfinishedCopies(worldsFolder);
+            Directory.CreateDirectory(working);
+            CopyWorldFiles(Path.Combine(worldsFolder, from), working);
+            // Taken meanwhile (another game on the same folder): the move fails rather than mixing two worlds.
+            Directory.Move(working, Path.Combine(worldsFolder, name));
+            FolderSync.Flush(worldsFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The world \"{from}\" could not be copied: {e.Message}");
+            TryDelete(working);
+            message = $"\"{from}\" could not be copied: {e.Message}";
+            return false;
+        }
+        WorldKeys.Copy(from, name);
+        StoredSettings.Save();
+        copy = name;
+        Log.Info($"The world \"{from}\" was copied to \"{name}\".");
+        message = $"\"{from}\" was copied to \"{name}\".";
+        return true;
+    }
+
+    /// <summary>
+    /// "NAME copy", else "NAME copy 2", "NAME copy 3", ...: the first the name rule allows that no
+    /// world has in any case. A long name is cut to make room for the words after it.
+    /// </summary>
+    public static string? FreeCopyName(string worldsFolder, string from)
+    {
+        var taken = WorldFolders.List(worldsFolder);
+        for (int n = 1; n <= MaxCopyNumber; n++)
+        {
+            string suffix = n == 1 ? CopySuffix : CopySuffix + " " + n;
+            string name = Shorten(from, WorldNames.MaxLength - suffix.Length) + suffix;
+            if (!WorldNames.IsValid(name, out _) || taken.Any(t => WorldNames.Same(t, name)) || Directory.Exists(Path.Combine(worldsFolder, name))) continue;
+            return name;
+        }
+        return null;
+    }
+
+    /// <summary>Copies left by a game that stopped midway are not worlds; the next copy, or the next look at the list, clears them.</summary>
+    public static void ClearUnfinishedCopies(string worldsFolder)
+    {
+        string staging = StagingFolder(worldsFolder);
+        if (!Directory.Exists(staging)) return;
+        foreach (string folder in Directory.GetDirectories(staging)) TryDelete(folder);
+    }
+
+    private static string StagingFolder(string worldsFolder) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(worldsFolder).TrimEnd(Path.DirectorySeparatorChar))!, CopiesInProgressFolder);
+
+    private static bool IsListed(string worldsFolder, string name, out string message)
+    {
+        bool listed = WorldNames.CanOpen(name) && WorldFolders.List(worldsFolder).Contains(name, StringComparer.Ordinal)
+            && Directory.Exists(Path.Combine(worldsFolder, name));
+        message = listed ? "" : $"There is no world called \"{name}\" any more.";
+        return listed;
+    }
+
+    private static bool Taken(string worldsFolder, string name) =>
+        WorldFolders.List(worldsFolder).Any(existing => WorldNames.Same(existing, name)) || Directory.Exists(Path.Combine(worldsFolder, name));
+
+    /// <summary>The world's own files, each written whole and flushed; the restore points below it and the leftovers of killed saves stay behind.</summary>
+    private static void CopyWorldFiles(string source, string target)
+    {
+        foreach (string file in Directory.GetFiles(source))
+        {
+            string name = Path.GetFileName(file);
+            if (AtomicFile.IsTemporaryName(name)) continue;
+            using var input = File.OpenRead(file);
+            AtomicFile.Write(Path.Combine(target, name), output => input.CopyTo(output));
+        }
+    }
+
+    private static void MoveViaAside(string worldsFolder, string source, string target)
+    {
+        string aside = Path.Combine(StagingFolder(worldsFolder), Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(aside)!);
+        Directory.Move(source, aside);
+        try
+        {
+            Directory.Move(aside, target);
+        }
+        catch
+        {
+            Directory.Move(aside, source);
+            throw;
+        }
+    }
+
+    /// <summary>The longest start of <paramref name="name"/> within <paramref name="length"/> characters, never splitting a surrogate pair, without trailing spaces or dots.</summary>
+    private static string Shorten(string name, int length)
+    {
+        if (name.Length <= length) return name;
+        if (length > 0 && char.IsHighSurrogate(name[length - 1])) length--;
+        return name[..Math.Max(0, length)].TrimEnd(' ', '.');
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"An unfinished copy of a world could not be removed from {folder}: {e.Message}");
+        }
+    }
+}
