@@ -4,7 +4,8 @@ using Host.Audio;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Sky;
 
 namespace Bench;
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
+using Terravox.World;
 
 namespace Bench;
 

@@ -3,7 +3,11 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Blocks;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.World;
 
 namespace Bench;
 

@@ -5,7 +5,9 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Creatures;
+using Terravox.Creatures;
+using Terravox.Player;
 
 namespace Bench;
 

@@ -4,7 +4,14 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Player;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.World;
 
 namespace Bench;
 
@@ -27,7 +34,7 @@ public class DynamiteBenchmarks
         BuildWorld(realWorkers: false);
         _left = ChunkManager.GetChunkComponent(0, 0, 0)!;
         _right = ChunkManager.GetChunkComponent(1, 0, 0)!;
-        _centre = new VoxelInfo(new Terravox.Index(S - 1, 8, 8), _left);
+        _centre = new VoxelInfo(new Terravox.World.Index(S - 1, 8, 8), _left);
     }
 
     /// <summary>Refills the cube, blasts it and starts the two chunks' rebuilds, as the frame after a blast does; the builds themselves run off the frame thread.</summary>
@@ -38,7 +45,7 @@ public class DynamiteBenchmarks
             for (int y = -1; y <= 1; y++)
                 for (int z = -1; z <= 1; z++)
                     _left.SetVoxel(S - 1 + x, 8 + y, 8 + z, x == 0 && y == 0 && z == 0 ? (ushort)0 : Stone, 0, false);
-        Terravox.Dynamite.Blast(_centre);
+        Terravox.Blocks.Dynamite.Blast(_centre);
         int rebuilt = 0;
         foreach (var chunk in new[] { _left, _right })
         {
@@ -64,7 +71,7 @@ public class DynamiteBenchmarks
         SettleMeshes();
         // One blast away from the row first: the game's sounds are made on first use, which is no part of a chain.
         Set(120, 8, 8, FixedBlockIds.Dynamite);
-        var lone = new VoxelInfo(new Terravox.Index(120 % S, 8, 8), ChunkManager.GetChunkComponent(120 / S, 0, 0)!);
+        var lone = new VoxelInfo(new Terravox.World.Index(120 % S, 8, 8), ChunkManager.GetChunkComponent(120 / S, 0, 0)!);
         Engine.GetVoxelTemplate(FixedBlockIds.Dynamite)!.GetComponent<VoxelDynamiteEvents>()!.Detonate(lone, true);
         SettleMeshes();
         _frames.Clear();
@@ -76,7 +83,7 @@ public class DynamiteBenchmarks
     [InvocationCount(1)]
     public int ChainOf100InARow()
     {
-        var first = new VoxelInfo(new Terravox.Index(2, 8, 8), ChunkManager.GetChunkComponent(0, 0, 0)!);
+        var first = new VoxelInfo(new Terravox.World.Index(2, 8, 8), ChunkManager.GetChunkComponent(0, 0, 0)!);
         var dynamite = Engine.GetVoxelTemplate(FixedBlockIds.Dynamite)!.GetComponent<VoxelDynamiteEvents>()!;
         dynamite.Detonate(first, true);
         int frames = 0;

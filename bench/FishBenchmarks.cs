@@ -2,7 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Creatures;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.World;
 
 namespace Bench;
 

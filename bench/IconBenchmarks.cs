@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Terravox;
+using Terravox.Content.Blocks;
+using Terravox.Content.Icons;
+using Terravox.Content.Textures;
 
 namespace Bench;
 

@@ -3,7 +3,13 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.Terrain;
+using Terravox.World;
 
 /// <summary>
 /// Chunk meshing on rolling terrain of side 16: one chunk's lists on one core and the frame thread's

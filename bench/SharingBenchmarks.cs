@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Host.Core;
 using Host.Graphics;
 using Host.Settings;
+using Terravox.Shell;
+using Terravox.Shell.Services;
 
 namespace Bench;
 

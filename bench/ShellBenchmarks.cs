@@ -5,7 +5,11 @@ using Host.Loop;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Content.Scenes;
+using Terravox.Shell;
+using Terravox.World;
 using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 
 namespace Bench;

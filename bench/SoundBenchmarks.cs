@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Terravox;
+using Terravox.Content.Sounds;
 
 namespace Bench;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Terravox;
+using Terravox.Content.Blocks;
+using Terravox.Storage;
+using Terravox.Terrain;
+using Terravox.World;
 
 namespace Bench;
 

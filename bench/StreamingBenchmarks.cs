@@ -3,7 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Host.Core;
 using Host.Loop;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Scenes;
+using Terravox.World;
 using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 
 namespace Bench;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Terravox;
+using Terravox.Terrain;
+using Terravox.World;
 
 namespace Bench;
 

@@ -3,7 +3,15 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Player;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Edits;
+using Terravox.Meshing;
+using Terravox.World;
 
 namespace Bench;
 
@@ -37,10 +45,10 @@ public class UndoBenchmarks
         _edits = GameWorld.Current.Edits;
         var dynamite = Engine.GetVoxelTemplate(FixedBlockIds.Dynamite)!.GetComponent<VoxelDynamiteEvents>()!;
         _edits.BeginAction();
-        dynamite.Detonate(new VoxelInfo(new Terravox.Index(11, 8, 8), _chunks[0]), true);
+        dynamite.Detonate(new VoxelInfo(new Terravox.World.Index(11, 8, 8), _chunks[0]), true);
         _edits.EndAction();
-        for (int frame = 0; frame < 600 && Terravox.Dynamite.LitCount > 0; frame++) _driver.Step();
-        Console.WriteLine($"// the chain's edit: {_edits.Newest?.Count} voxels, {Terravox.Dynamite.LitCount} explosives left");
+        for (int frame = 0; frame < 600 && Terravox.Blocks.Dynamite.LitCount > 0; frame++) _driver.Step();
+        Console.WriteLine($"// the chain's edit: {_edits.Newest?.Count} voxels, {Terravox.Blocks.Dynamite.LitCount} explosives left");
         StartRebuilds();
     }
 

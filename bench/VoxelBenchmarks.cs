@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Blocks;
+using Terravox.World;
 
 namespace Bench;
 

@@ -4,7 +4,11 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Content.Textures;
+using Terravox.Water;
+using Terravox.World;
 using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 
 namespace Bench;
@@ -62,7 +66,7 @@ internal sealed class WaterBench
     {
         int cx = (int)Math.Floor(x / (double)S), cz = (int)Math.Floor(z / (double)S);
         var chunk = ChunkManager.GetChunkComponent(cx, 0, cz)!;
-        return new VoxelInfo(new Terravox.Index(x - cx * S, y, z - cz * S), chunk);
+        return new VoxelInfo(new Terravox.World.Index(x - cx * S, y, z - cz * S), chunk);
     }
 
     public void Set(int x, int y, int z, ushort id)
@@ -80,7 +84,7 @@ public class WaterBenchmarks
     private WaterBench _world = null!;
     private VoxelWaterEvents _water = null!;
     private Chunk _chunk = null!;
-    private readonly Terravox.Index _source = new(8, 1, 8);
+    private readonly Terravox.World.Index _source = new(8, 1, 8);
     private WaterQueue _queue = null!;
     private int _next;
 
@@ -99,7 +103,7 @@ public class WaterBenchmarks
         Engine.EngineInstance = null;
 
         _queue = new WaterQueue();
-        for (int i = 0; i < 100_000; i++) _queue.Add(new WaterEntry(_chunk, new Terravox.Index(i, 0, 0)), (ushort)(i % 4 == 0 ? 95 : 214));
+        for (int i = 0; i < 100_000; i++) _queue.Add(new WaterEntry(_chunk, new Terravox.World.Index(i, 0, 0)), (ushort)(i % 4 == 0 ? 95 : 214));
         _next = 100_000;
     }
 
@@ -118,7 +122,7 @@ public class WaterBenchmarks
     [Benchmark]
     public bool InsertIntoAQueueOf100000()
     {
-        _queue.Add(new WaterEntry(_chunk, new Terravox.Index(_next++, 0, 0)), FixedBlockIds.WaterBelowSurface);
+        _queue.Add(new WaterEntry(_chunk, new Terravox.World.Index(_next++, 0, 0)), FixedBlockIds.WaterBelowSurface);
         return _queue.TryTake(out _);
     }
 }

@@ -6,7 +6,11 @@ using Host.Core;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Scenes;
+using Terravox.Content.Sounds;
+using Terravox.Controls;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Desktop;
 

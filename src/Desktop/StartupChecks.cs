@@ -1,5 +1,6 @@
 using Host.Core;
-using Terravox;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Desktop;
 

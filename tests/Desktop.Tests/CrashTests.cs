@@ -1,4 +1,6 @@
 using Host.Core;
+using Terravox.Creatures;
+using Terravox.Shell;
 
 namespace Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Host.Scene;
+using Terravox.World;
 
 namespace Desktop.Tests;
 

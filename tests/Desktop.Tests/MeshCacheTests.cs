@@ -3,6 +3,7 @@ using Desktop.Rendering;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
+using Terravox.World;
 
 namespace Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using Host.Audio;
 using Host.Loop;
 using Host.Scene;
+using Terravox.Content.Sounds;
 
 namespace Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Host.Core;
+using Terravox.World;
 
 namespace Desktop.Tests;
 
@@ -43,7 +44,7 @@ public sealed class StartupChecksTests : IDisposable
         Assert.True(Directory.Exists(dataDir));
         Assert.True(StartupChecks.CheckWorldFolder("Isle"));
 
-        string worlds = dataDir + Terravox.Engine.WorldsFolder;
+        string worlds = dataDir + Terravox.World.Engine.WorldsFolder;
         File.WriteAllText(Path.Combine(worlds, "Rock"), "x");
         var old = Console.Error;
         Console.SetError(TextWriter.Null);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Terravox;
+using Terravox.Creatures;
 
 namespace Fuzzing;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
-using Terravox;
+using Terravox.Player;
 
 namespace Fuzzing;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Terravox;
+using Terravox.World;
 
 namespace Fuzzing;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Terravox.Shell;
 
 namespace Fuzzing;
 

@@ -1,5 +1,6 @@
 using Host.Graphics;
 using Host.Loop;
+using Terravox.Meshing;
 
 namespace Desktop.Rendering;
 

@@ -1,4 +1,5 @@
 using Host.Graphics;
+using Terravox.Meshing;
 
 namespace Desktop.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 using Raylib_cs;
+using Terravox.Content.Textures;
 using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;

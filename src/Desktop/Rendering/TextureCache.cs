@@ -2,6 +2,7 @@ using Host.Core;
 using Host.Graphics;
 using Host.Loop;
 using Raylib_cs;
+using Terravox.Meshing;
 
 namespace Desktop.Rendering;
 

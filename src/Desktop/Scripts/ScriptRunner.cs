@@ -6,7 +6,10 @@ using Host.Loop;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Scenes;
+using Terravox.Player;
+using Terravox.Shell;
 
 namespace Desktop.Scripts;
 

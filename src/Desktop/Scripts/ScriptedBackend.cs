@@ -1,6 +1,7 @@
 using Host.Core;
 using Host.Loop;
-using Terravox;
+using Terravox.Meshing;
+using Terravox.World;
 
 namespace Desktop.Scripts;
 

@@ -1,8 +1,9 @@
 using Host.Audio;
 using Host.Scene;
 using Host.Settings;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// The one music source of the whole run: it lives across scene changes, and a music object that a

@@ -3,8 +3,9 @@ using Host.Core;
 using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// Turns the scene's sun through the day and dims it at night. The time of day is a fraction of a

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content.Sky;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// Makes the scene look like its time of day: the sky and fog colours, the ambient light, the

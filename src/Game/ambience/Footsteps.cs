@@ -2,8 +2,11 @@ using System.Numerics;
 using Host.Core;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// The player's feet: a footstep that sounds like the ground's material for every stride walked,

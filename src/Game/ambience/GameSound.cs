@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Shell;
+
+namespace Terravox.Ambience;
 
 /// <summary>
 /// The game's sounds that are not user-interface clicks. Dig, place and footstep sounds come in one

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Host.Scene;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Sounds;
+
+namespace Terravox.Shell;
 
 // The game's sounds, callable from anywhere.
 public static partial class Global

@@ -1,6 +1,6 @@
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>Removes a short-lived effect object a fixed time after it appears; effects own themselves this way.</summary>
 public sealed class Particle_Controller : Behaviour

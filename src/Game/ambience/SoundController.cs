@@ -3,8 +3,9 @@ using Host.Audio;
 using Host.Core;
 using Host.Scene;
 using Host.Settings;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// Plays the clips of the audio source on its object: by index, as one-shots, or once when the

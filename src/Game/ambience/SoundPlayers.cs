@@ -1,8 +1,10 @@
 using System.Numerics;
 using Host.Audio;
 using Host.Scene;
+using Terravox.Content.Sounds;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// Plays the game's sounds as objects of their own: each kind has a template with an audio

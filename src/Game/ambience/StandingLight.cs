@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Terravox.Lighting;
+using Terravox.Meshing;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// Lights a figure (a creature, the player's) by the voxel it stands in: dark in a closed cave, lit

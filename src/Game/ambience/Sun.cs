@@ -3,7 +3,7 @@ using Host.Core;
 using Host.Graphics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// A simpler sun than <see cref="DayNightController"/>: spins its light about the x axis at a fixed

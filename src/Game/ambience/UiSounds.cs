@@ -1,7 +1,8 @@
 using Host.Audio;
 using Host.Scene;
+using Terravox.Content.Sounds;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>The user interface's sound player: one object for the whole run, kept across scenes.</summary>
 internal static class UiSounds

@@ -3,7 +3,7 @@ using Host.Audio;
 using Host.Graphics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Ambience;
 
 /// <summary>
 /// A sound at a place in the world: each frame its source is made quieter with the distance to the

@@ -1,6 +1,8 @@
 using Host.Scene;
+using Terravox.Content.Blocks;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Gives every block template its behaviour component, as the block table's rows say, with that

@@ -1,4 +1,8 @@
-namespace Terravox;
+using Terravox.Content.Catalogue;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>Which blocks a player may choose to hold, with the reason when one may not, and the choice itself.</summary>
 public static class BlockChoice

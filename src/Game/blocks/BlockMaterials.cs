@@ -1,6 +1,7 @@
 using Host.Graphics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>The material a block's own mesh is drawn with outside a chunk (in the hand, as dig particles): the chunk's material for its submesh.</summary>
 public static class BlockMaterials

@@ -2,8 +2,9 @@ using System.Numerics;
 using Host.Core;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The dig effect's particles: small copies of the dug block's mesh burst out, tumble, fall and

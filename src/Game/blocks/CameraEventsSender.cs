@@ -3,8 +3,11 @@ using Host.Core;
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Casts the look ray every frame, moves the selection highlight onto the voxel under the

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Tells the block at the body's probe point that the body entered it or stays in it. Only block

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>Whether a creature's body stands in a voxel, so a block is not put into a sheep.</summary>
 public static class CreatureBodies

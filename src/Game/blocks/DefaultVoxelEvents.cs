@@ -1,8 +1,15 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Water;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Ordinary blocks, and the base of every block with rules of its own: digging with its effect, placing the held

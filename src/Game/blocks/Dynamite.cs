@@ -1,8 +1,14 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Ambience;
+using Terravox.Edits;
+using Terravox.Restore;
+using Terravox.Shell;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The lit explosive. When its fuse has burnt it blows out the 3 x 3 x 3 voxels around where the

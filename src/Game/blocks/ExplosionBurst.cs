@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Core;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content;
+using Terravox.Content.Effects;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The explosion: a white-hot flash that swells and fades within a fraction of a second, and a burst

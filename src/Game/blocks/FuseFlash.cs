@@ -1,8 +1,9 @@
 using Host.Core;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Shows the lit explosive as the dynamite block it was, blinking white ever faster as its fuse burns

@@ -1,7 +1,10 @@
 using Host.Core;
 using Host.Settings;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The nine blocks at hand: the digits 1 to 9 and the mouse wheel choose a slot, and a block chosen

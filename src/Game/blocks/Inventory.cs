@@ -1,8 +1,11 @@
 using Host.Core;
 using Host.Input;
 using Host.Scene;
+using Terravox.Controls;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The block the player places; the hotbar keys (1 to 9) choose a slot of the hotbar, and the mouse

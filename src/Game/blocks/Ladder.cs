@@ -1,7 +1,8 @@
 using Host.Physics;
 using Host.Scene;
+using Terravox.Player;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>A ladder's trigger volume: the player climbs while inside at least one.</summary>
 public sealed class Ladder : Behaviour

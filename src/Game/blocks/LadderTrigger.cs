@@ -1,7 +1,8 @@
 using Host.Physics;
 using Host.Scene;
+using Terravox.Content.Blocks;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>The trigger volume a ladder block keeps at its voxel: a little more than the voxel, so climbing starts before the body touches it.</summary>
 public static class LadderTrigger

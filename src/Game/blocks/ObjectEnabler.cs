@@ -1,8 +1,9 @@
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>Shows chunk meshes only while they are inside this object's trigger volume; hidden chunks still collide.</summary>
 public sealed class ObjectEnabler : Behaviour

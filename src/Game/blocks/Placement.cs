@@ -1,7 +1,10 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.Creatures;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Where the held block would go when placed against a looked-at voxel, and why it may not. The

@@ -1,8 +1,10 @@
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The faint outline of where the held block would go, on the voxel the place button would fill;

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>Where the blocks that need support may go, as the raycast hit (looked-at voxel and the face it entered) says.</summary>
 public static class PlacementRules

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>The world ray from a camera through a point of the screen.</summary>
 public static class ScreenRay

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Terravox.Controls;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>A bed: using it lays the player down on it, head toward the pillow.</summary>
 public sealed class VoxelBedEvents : VoxelToggleEvents

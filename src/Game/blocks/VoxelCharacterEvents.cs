@@ -1,8 +1,12 @@
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
+using Terravox.Creatures;
+using Terravox.Shell;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Character-spawn blocks: placing one releases its creature (the block's spawnable item) instead

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>A door: opened and shut with the action button, and stood only on the top of a block.</summary>
 public sealed class VoxelDoorEvents : VoxelToggleEvents

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Restore;
+using Terravox.Shell;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Dynamite: an ordinary block until it is used. Using it lights it: the block vanishes and the lit

@@ -1,6 +1,8 @@
 using Host.Scene;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// The hooks of a block type. One instance sits on the block type's template and serves every voxel

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>A fence stands only on the top of a block.</summary>
 public sealed class VoxelFenceEvents : DefaultVoxelEvents

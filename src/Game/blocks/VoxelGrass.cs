@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Tall grass: placing it is silent and leaves out its decoration, so a meadow can be planted

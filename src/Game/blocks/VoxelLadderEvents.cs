@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>
 /// A ladder hangs only on the side of a block that is not see-through. It still turns toward the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Terravox.Player;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>A sofa: using it seats the player on it, facing out of the seat.</summary>
 public sealed class VoxelSofaEvents : VoxelToggleEvents

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Terravox.Ambience;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Blocks;
 
 /// <summary>
 /// Blocks that are used with the HUD's action button (doors, beds, sofas, dynamite): while one is

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Blocks;
 
 /// <summary>A window stands only on the top of a block.</summary>
 public sealed class VoxelWindowEvents : DefaultVoxelEvents

@@ -1,7 +1,9 @@
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content.Blocks;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content;
 
 /// <summary>
 /// What each block id looks like, as its block table row builds it: its generated shape and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content;
 
 /// <summary>Plain boxes for the player's figure, hand and markers; each face has its own vertices so it shades flat.</summary>
 public static class BoxMesh

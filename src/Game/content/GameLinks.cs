@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Content;
 
 /// <summary>
 /// The game's web addresses, set here as the scenes' other values are. The share text carries the

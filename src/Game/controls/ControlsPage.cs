@@ -2,7 +2,7 @@ using Host.Input;
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Controls;
 
 /// <summary>
 /// The Controls page: every action with its key. Clicking an action's key waits for the next key

@@ -1,6 +1,7 @@
 using Host.Input;
+using Terravox.Blocks;
 
-namespace Terravox;
+namespace Terravox.Controls;
 
 /// <summary>What a player does with a key; each has one key, which the Controls page can change.</summary>
 public enum GameAction

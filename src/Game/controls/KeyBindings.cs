@@ -2,7 +2,7 @@ using Host.Core;
 using Host.Input;
 using Host.Settings;
 
-namespace Terravox;
+namespace Terravox.Controls;
 
 /// <summary>
 /// The key of every action, stored as one string setting per action ("Key_" + the action's name)

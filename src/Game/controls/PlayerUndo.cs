@@ -2,8 +2,13 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Content.Player;
+using Terravox.Edits;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Controls;
 
 /// <summary>
 /// Undo and redo as the player asks for them (the keys, the menu's buttons): the open world's history,

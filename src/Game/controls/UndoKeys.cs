@@ -1,7 +1,8 @@
 using Host.Input;
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Controls;
 
 /// <summary>Ctrl with the undo key undoes the last edit; Ctrl with the redo key, or Ctrl+Shift with the undo key, redoes it. Not while a panel has the input.</summary>
 public sealed class UndoKeys : Behaviour

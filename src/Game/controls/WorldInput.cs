@@ -1,8 +1,9 @@
 using Host.Input;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Controls;
 
 /// <summary>
 /// The keys and buttons meant for the world, through the player's bindings. While a panel or box is

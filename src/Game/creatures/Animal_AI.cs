@@ -4,8 +4,10 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Player;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>
 /// A creature that walks the ground: it walks for a while in one of the four directions, rests,

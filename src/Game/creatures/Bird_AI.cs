@@ -3,8 +3,9 @@ using Host.Core;
 using Host.Graphics;
 using Host.Physics;
 using Host.Tasks;
+using Terravox.Player;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>
 /// A creature that flies: it climbs with growing speed to a cruising height drawn from

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
+using Terravox.Blocks;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>
 /// The creatures of the open world, and their file "CharacterData.tv" in the world's folder. Every

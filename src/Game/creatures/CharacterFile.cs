@@ -3,7 +3,7 @@ using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>
 /// The bytes of "CharacterData.tv": the character text as the one string record of a binary

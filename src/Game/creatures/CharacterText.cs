@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>One saved creature: the block id that released it and where it stood.</summary>
 public readonly record struct CharacterEntry(ushort Id, Vector3 Position);

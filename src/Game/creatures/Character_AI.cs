@@ -4,8 +4,11 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Blocks;
+using Terravox.Player;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>
 /// The base of every creature: the block id that released it, whether the spawner gave it a start

@@ -1,5 +1,8 @@
 using Host.Scene;
-using Terravox;
+using Terravox.Shell;
+using Terravox.World;
+
+namespace Terravox.Creatures;
 
 /// <summary>The creatures' keys of the state dump: how many live in the open world, how many of each kind, and where the fish are.</summary>
 public static class CreatureStateKeys

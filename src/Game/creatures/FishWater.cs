@@ -1,6 +1,7 @@
 using System.Numerics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>What a place is to a fish: water of any piece, dry, or not known because its chunk is not loaded.</summary>
 public enum FishPlace

@@ -3,8 +3,11 @@ using Host.Core;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Content.Creatures;
+using Terravox.Player;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>
 /// A creature that swims, and only through water voxels: it drops to the bottom once, then sinks

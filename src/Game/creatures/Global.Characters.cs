@@ -1,4 +1,6 @@
-using Terravox;
+using Terravox.Creatures;
+
+namespace Terravox.Shell;
 
 public static partial class Global
 {

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Creatures;
 
 /// <summary>A bird's flight: climbing to its cruising height, then flying about at it.</summary>
 public enum MoveState

@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 public sealed partial class PlayerController
 {

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Blocks;
+
+namespace Terravox.Edits;
 
 /// <summary>
 /// What one action changed, as a flat list of voxel changes in the order they were written. A blast

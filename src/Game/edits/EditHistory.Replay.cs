@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Blocks;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Edits;
 
 // Writing an edit's voxels back (undo) or forth (redo).
 public sealed partial class EditHistory

@@ -1,7 +1,9 @@
 using Host.Core;
 using Host.Graphics;
+using Terravox.Blocks;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Edits;
 
 /// <summary>
 /// The open world's undo history. Every full voxel write of the chunks passes <see cref="Note"/>; it

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Edits;
 
 /// <summary>What an undo or a redo came to.</summary>
 public enum EditOutcome

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Terravox.World;
 
 namespace Terravox.Lighting;
 

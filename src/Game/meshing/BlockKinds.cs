@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.World;
+
+namespace Terravox.Meshing;
 
 /// <summary>
 /// What a mesh build needs to know of each block id, looked up once per build from the registry:

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Meshing;
+
+namespace Terravox.World;
 
 /// <summary>The chunk's calls into meshing.</summary>
 public partial class Chunk

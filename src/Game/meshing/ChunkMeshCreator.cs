@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Content.Creatures;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The frame-thread side of chunk meshing: starts a build on a pool thread, and once the worker has

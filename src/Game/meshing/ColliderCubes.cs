@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The collider cubes of a chunk's blocks, solid and no-collide, written as their outer surface with

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Shell;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// Decides which chunks get collider shapes: only those within <see cref="ReachChunks"/> of the

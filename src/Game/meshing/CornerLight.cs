@@ -1,7 +1,8 @@
 using Host.Graphics;
 using Terravox.Lighting;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The light of one build's vertices, from a flat grid of the chunk and its one-voxel border: for

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Terravox.Content.Scenes;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// A block mesh cut into the faces that each cover one side of the voxel's cube whole, and the rest,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Graphics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// Greedy merging of a build's tile quads: the walk sets each shown quad face into a plane of its

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// How light levels (0 to 15) look: each level down gives a fixed share of the one above, so light

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// A stack of cleared lists kept for reuse, at most <see cref="MaxKept"/> of them, and one more per

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// Counts the chunk mesh builds still running on pool threads, so a headless run can wait for them

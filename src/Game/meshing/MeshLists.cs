@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The recycled lists of mesh builds, one pool per role so each list comes back at about the size it

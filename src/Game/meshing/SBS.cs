@@ -2,7 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// The result record of a chunk's mesh build: the worker's lists, handed over under this record's lock.

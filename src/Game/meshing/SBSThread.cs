@@ -4,8 +4,10 @@ using System.Runtime.InteropServices;
 using Host.Core;
 using Host.Graphics;
 using Host.Physics;
+using Terravox.Content.Scenes;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// Turns one chunk's voxels into plain lists on a thread-pool thread: the render mesh (one index list

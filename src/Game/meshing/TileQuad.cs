@@ -1,6 +1,7 @@
 using System.Numerics;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Meshing;
 
 /// <summary>
 /// A whole face that is one quad showing one tile: its four corners, where each lies across the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// Keeps the orbiting third-person camera out of blocks: when ground, a wall or a tree stands

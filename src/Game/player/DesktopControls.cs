@@ -1,7 +1,11 @@
 using Host.Input;
 using Host.Scene;
+using Terravox.Blocks;
+using Terravox.Controls;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// Desktop play on top of the touch controls: the mouse-look key switches mouse look (the interface

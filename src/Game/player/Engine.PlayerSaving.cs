@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -1,4 +1,6 @@
-using Terravox;
+using Terravox.Player;
+
+namespace Terravox.Shell;
 
 public static partial class Global
 {

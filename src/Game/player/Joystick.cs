@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 public enum JoystickType
 {

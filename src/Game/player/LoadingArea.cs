@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// What the loading sequence waits for before it shows the world: the chunks around the player built

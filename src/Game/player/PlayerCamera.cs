@@ -2,7 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // First and third person, the chosen figure, and where the held block sits.
 public sealed partial class PlayerController

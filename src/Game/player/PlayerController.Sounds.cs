@@ -1,4 +1,7 @@
-namespace Terravox;
+using Terravox.Ambience;
+using Terravox.Shell;
+
+namespace Terravox.Player;
 
 // The body's sounds in water: the splash at the moment it falls in, then a stroke after every stroke.
 public sealed partial class PlayerController

@@ -2,8 +2,11 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// The player: reads the movement keys and the pad, moves the body in one of its movement modes,

@@ -1,7 +1,7 @@
 using Host.Graphics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // The first-person hand and the block in it are drawn over the world, as a desktop game draws them,
 // so a wall, the water or the ground the player stands against never cuts into them. In third

@@ -1,7 +1,9 @@
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Blocks;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // The block shown in the player's hand.
 public sealed partial class PlayerController

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Core;
 using Host.Tasks;
+using Terravox.Blocks;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // Stepping up over one-block ledges. The body's probe point sits at its centre, and the capsule
 // stops at a block's face before the centre gets there, so a block walked against never hears the

@@ -1,8 +1,10 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // The loading sequence: the body stays frozen behind the loading screen while the world around it loads.
 // Each wait ends as soon as what it waits for is ready; its time is only the longest it may take.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// The player's view as a heading and a tilt in degrees: yaw 0 looks toward +z and 90 toward +x;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Input;
+using Terravox.Controls;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // The player's per-frame move: input, movement mode, speed, gravity and the lift over ledges.
 public sealed partial class PlayerController

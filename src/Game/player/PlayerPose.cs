@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // How the body shows lying and sitting. The body's origin is at its feet, so the furniture's raise
 // alone would float the figure above the seat or leave half of it off the end of the bed: the figure

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>The player's place in one world, kept as JSON in the stored settings under the world's name.</summary>
 public sealed class PlayerPosition

@@ -2,8 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using Host.Core;
 using Host.Settings;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // The per-world position record.
 public sealed partial class PlayerController

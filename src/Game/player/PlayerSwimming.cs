@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 // The hooks the water blocks call while the body's probe point is in water.
 public sealed partial class PlayerController

@@ -2,7 +2,7 @@ using System.Globalization;
 using Host.Core;
 using Host.Tasks;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// A wait of the loading sequence: it ends in the frame what it waits for is ready (at once when it is

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>Which drag axes a look component follows.</summary>
 public enum RotationType

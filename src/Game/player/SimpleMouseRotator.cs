@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
+using Terravox.Content.Scenes;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// The look component: a drag on the free part of the screen turns its object in place (the body

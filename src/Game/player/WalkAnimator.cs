@@ -1,7 +1,7 @@
 using Host.Core;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// The blocky figure's animation: "Walk" swings arms and legs, "Idle" lets them settle, "Sit" puts

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Host.Core;
 
-namespace Terravox;
+namespace Terravox.Player;
 
 /// <summary>
 /// How long the game scene takes to show its world: from the scene's start to the first frame without

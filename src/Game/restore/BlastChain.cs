@@ -1,4 +1,11 @@
-namespace Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
+using Index = Terravox.World.Index;
+
+namespace Terravox.Restore;
 
 /// <summary>
 /// How many blocks a blast lit at one dynamite block would take, counting every dynamite it sets off

@@ -1,4 +1,10 @@
-namespace Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
+
+namespace Terravox.Restore;
 
 /// <summary>
 /// One complete restore point: a folder holding the world's files as they were at <see cref="Time"/>

@@ -1,4 +1,11 @@
-namespace Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
+using Index = Terravox.World.Index;
+
+namespace Terravox.Restore;
 
 /// <summary>
 /// Which files of a world folder a restore point holds: the region files, the creatures' file, the

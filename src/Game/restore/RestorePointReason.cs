@@ -1,4 +1,10 @@
-namespace Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
+
+namespace Terravox.Restore;
 
 /// <summary>Why a restore point was made; the world list names it beside the point's time.</summary>
 public enum RestorePointReason

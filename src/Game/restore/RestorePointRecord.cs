@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Restore;
 
 /// <summary>
 /// The record inside a point's folder: when and why it was made, each world file it holds with the

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Host.Core;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Restore;
 
 /// <summary>
 /// The restore points of one world, in the folder <see cref="FolderName"/> of the world's own folder,

@@ -1,4 +1,10 @@
-namespace Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
+
+namespace Terravox.Restore;
 
 /// <summary>
 /// Which restore points a world keeps: the newest <see cref="KeepLatest"/>, and beyond them the newest

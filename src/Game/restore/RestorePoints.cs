@@ -2,8 +2,13 @@ using Host.Core;
 using Host.Scene;
 using Host.Settings;
 using Host.Tasks;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Restore;
 
 /// <summary>
 /// Makes the open world's restore points: at the start of each session, after every

@@ -1,8 +1,13 @@
 using Host.Core;
 using Host.Scene;
 using Host.Settings;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Restore;
 
 /// <summary>
 /// Brings a world back to one of its restore points, keeping its present state as a point first. The

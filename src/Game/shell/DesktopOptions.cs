@@ -3,7 +3,10 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Player;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// The stored desktop options that act beyond the world's own settings: the frame-rate cap, the GUI

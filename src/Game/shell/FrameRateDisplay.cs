@@ -2,7 +2,7 @@ using Host.Core;
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>The frames-per-second label: the frame time smoothed a tenth of the way each frame, shown as a rate.</summary>
 public sealed class FrameRateDisplay : Behaviour

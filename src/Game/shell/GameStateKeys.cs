@@ -2,7 +2,18 @@ using System.Numerics;
 using Host.Core;
 using Host.Scene;
 using Host.UI;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Controls;
+using Terravox.Creatures;
+using Terravox.Meshing;
+using Terravox.Player;
+using Terravox.Restore;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
+using Terravox.World;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// The keys of the state dump. Positions are rounded to a thousandth of a block and angles to a

@@ -1,6 +1,7 @@
 using Host.Core;
 using Host.Scene;
-using Terravox;
+
+namespace Terravox.Shell;
 
 public static partial class Global
 {

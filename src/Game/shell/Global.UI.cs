@@ -1,4 +1,5 @@
-using Terravox;
+namespace Terravox.Shell;
+
 
 public static partial class Global
 {

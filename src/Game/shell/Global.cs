@@ -2,6 +2,8 @@ using System.Numerics;
 using Host.Loop;
 using Host.UI;
 
+namespace Terravox.Shell;
+
 /// <summary>
 /// What the scenes share without holding a reference. The statics survive scene changes and
 /// nothing resets them. The controllers add their own references in files of their own.

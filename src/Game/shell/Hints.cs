@@ -1,7 +1,7 @@
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>The panels' hints: a line that explains a refusal where the player looks.</summary>
 public static class Hints

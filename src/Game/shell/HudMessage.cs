@@ -3,7 +3,7 @@ using Host.Core;
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// Shows one line of text on the HUD for a while; a newer line replaces the one showing. The

@@ -1,3 +1,5 @@
+namespace Terravox.Shell;
+
 /// <summary>How the next game scene opens its world.</summary>
 public enum LoadType
 {

@@ -2,7 +2,11 @@ using Host.Core;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Panels;
+using Terravox.Content.Scenes;
+using Terravox.Shell.Services;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// The start screen: play opens the game scene behind the loading screen, the exit panel quits, and

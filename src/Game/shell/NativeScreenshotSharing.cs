@@ -4,7 +4,11 @@ using Host.Input;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Panels;
+using Terravox.Controls;
+using Terravox.Shell.Services;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// Shares a picture of the world: captures a drawn frame into the temporary cache folder and opens the

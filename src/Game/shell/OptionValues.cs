@@ -1,6 +1,8 @@
 using Host.Core;
 using Host.Settings;
 
+namespace Terravox.Shell;
+
 /// <summary>
 /// The stored options that carry numbers, read back inside their sliders' ranges. A settings file
 /// is outside input: a world size of 500 would make every spawn sequence endless, a negative one

@@ -1,5 +1,8 @@
 using Host.Core;
 using Host.Scene;
+using Terravox.Shell.Services;
+
+namespace Terravox.Shell;
 
 /// <summary>Adds the time spent in the game scene to the rate rule's total; a paused window is not play.</summary>
 public sealed class PlayTimeCounter : Behaviour

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Terravox.Shell;
+
 /// <summary>
 /// The stored form of a point in time: invariant round-trip UTC text ("2026-12-23T17:30:00.0000000Z"),
 /// the same under every culture. The current culture's general form, which older saves wrote, still reads.

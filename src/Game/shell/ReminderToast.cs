@@ -2,6 +2,9 @@ using Host.Core;
 using Host.Platform;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell.Services;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// Shows the gift reminder once it falls due: as a toast in the game's window, found at the start

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Host.Core;
 
+namespace Terravox.Shell;
+
 /// <summary>
 /// The game's state as one JSON object, for play scripts and bug reports. "state" holds what is
 /// the same on every run of the same script; "stats" what may differ between runs (chunk counts,

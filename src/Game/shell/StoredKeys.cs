@@ -1,5 +1,9 @@
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Controls;
+using Terravox.Shell.Catalogue;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// Every stored-settings key the game reads or writes: the one table of them, which the position

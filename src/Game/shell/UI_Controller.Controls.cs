@@ -1,8 +1,9 @@
 using Host.Input;
 using Host.Scene;
 using Host.UI;
+using Terravox.Controls;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>When the touch pad and the round buttons show.</summary>
 public enum TouchControlsChoice

@@ -3,8 +3,14 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Ambience;
+using Terravox.Content.Scenes;
+using Terravox.Controls;
+using Terravox.Player;
+using Terravox.Shell.Services;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The options: six switches and four sliders, stored on confirm and applied to the world, the player and the sound.
 public sealed partial class UI_Controller

@@ -1,6 +1,9 @@
 using Host.UI;
+using Terravox.Content.Panels;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Services;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // Sharing a picture of the world, the rate prompt, the privacy page and the analytics switch.
 public sealed partial class UI_Controller

@@ -1,7 +1,10 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Scenes;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // The world operations by their given names; the world panels' presenter does the work.
 public sealed partial class UI_Controller

@@ -3,8 +3,10 @@ using Host.Graphics;
 using Host.Input;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Panels;
+using Terravox.Controls;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The game scene's one user-interface controller: the main view and the menu with the panels that

@@ -2,7 +2,7 @@ using System.Globalization;
 using Host.Core;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// What the world list says of a world besides its name: when it was last played, how much room it

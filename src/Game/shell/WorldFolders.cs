@@ -1,5 +1,9 @@
 using Host.Core;
-using Terravox;
+using Host.Settings;
+using Terravox.Player;
+using Terravox.Shell.Catalogue;
+
+namespace Terravox.Shell;
 
 /// <summary>
 /// The saved worlds: one folder each, directly inside the worlds folder, named by the world-name

@@ -1,6 +1,8 @@
 using Host.Settings;
+using Terravox.Player;
+using Terravox.Shell.Catalogue;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The stored keys that belong to one world, named after it: the player's position record, the

@@ -2,8 +2,9 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// What leaving the open world leaves behind for the world list: the time it was left, and its

@@ -2,6 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
+namespace Terravox.Shell;
+
 /// <summary>
 /// The one rule for world names. A world's name is the name of its folder directly inside the worlds
 /// folder, so a name must be a plain folder name on every desktop the game runs on: nothing that

@@ -1,7 +1,7 @@
 using Host.Core;
 using Host.Settings;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// Renaming and copying saved worlds. Nothing is ever half done: a rename is one move of the

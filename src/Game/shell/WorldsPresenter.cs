@@ -1,8 +1,11 @@
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Content.Scenes;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The world panels: the new-world panel, the world list with the box that confirms a delete, and

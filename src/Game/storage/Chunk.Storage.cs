@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Storage;
+
+namespace Terravox.World;
 
 /// <summary>The chunk's side of the region files: its stored voxels come from, and go to, its ChunkDataFiles.</summary>
 public partial class Chunk

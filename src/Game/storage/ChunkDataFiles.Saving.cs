@@ -1,8 +1,11 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
+using Terravox.Shell;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Storage;
 
 /// <summary>The world saves: every registered chunk's text into the cache, then the cache into the region files.</summary>
 public sealed partial class ChunkDataFiles

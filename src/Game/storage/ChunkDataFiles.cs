@@ -1,7 +1,9 @@
 using Host.Core;
 using Host.Scene;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Storage;
 
 /// <summary>
 /// Loads and saves one chunk's voxels (a component on every chunk), and, in its static part, the two

@@ -1,6 +1,7 @@
 using System.Buffers;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Storage;
 
 /// <summary>
 /// A chunk's voxels as run-length text: every 16-bit unit is a raw number, not a digit. The current

@@ -1,7 +1,9 @@
 using System.Text;
 using Host.Core;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Storage;
 
 /// <summary>
 /// A region file holds the chunk texts of a cube of 10 × 10 × 10 chunks: UTF-8 without byte-order mark,

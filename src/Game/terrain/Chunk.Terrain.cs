@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Terrain;
+
+namespace Terravox.World;
 
 /// <summary>The chunk's side of the terrain: a chunk with no stored voxels is filled by its generator.</summary>
 public partial class Chunk

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Terrain;
 
 /// <summary>
 /// Our own smooth 2D gradient noise with values from about 0 to 1. The lattice is fixed in code, so

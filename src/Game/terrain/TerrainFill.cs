@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Core;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Terrain;
 
 /// <summary>
 /// The terrain as plain writes into a chunk's flat voxel array (index x + y·S + z·S²). Ground and water

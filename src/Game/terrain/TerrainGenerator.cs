@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Terrain;
 
 /// <summary>
 /// Fills a freshly created chunk that has no stored voxels: rolling land (type 0), a flat world (type 1),

@@ -1,6 +1,6 @@
 using Host.Tasks;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Chunk
 {

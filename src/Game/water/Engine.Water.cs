@@ -1,7 +1,8 @@
 using Host.Core;
 using Host.Tasks;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.World;
 
 // The water queue: at most one voxel update per frame and per 0.03 s, so water visibly runs and a
 // flood never makes a frame slower.

@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.Player;
 
-namespace Terravox;
+namespace Terravox.Water;
 
 /// <summary>
 /// Shows the underwater veil exactly while the camera that draws is below a water surface, whatever

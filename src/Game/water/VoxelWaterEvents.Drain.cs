@@ -1,7 +1,9 @@
 using Host.Core;
 using Host.Tasks;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Water;
 
 // Water that loses its source drains away: the sloped pieces it fed go one frame apart per link,
 // and full water beside the gap is woken to flow into it.

@@ -1,6 +1,8 @@
 using Host.Tasks;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
-namespace Terravox;
+namespace Terravox.Water;
 
 // One water update of one voxel: fill upward, fall, spread, grow corners. Every write is the chunk's
 // full write, which queues the new water in turn, so the flow goes on one voxel at a time.

@@ -1,4 +1,7 @@
-namespace Terravox;
+using Terravox.World;
+using Index = Terravox.World.Index;
+
+namespace Terravox.Water;
 
 // The lookups of the flow: which piece goes where, and which way it is turned.
 public partial class VoxelWaterEvents

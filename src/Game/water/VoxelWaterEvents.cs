@@ -1,6 +1,10 @@
 using Host.Scene;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Player;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Water;
 
 /// <summary>
 /// The behaviour of the four water block types. Their voxels count as water for the look ray and

@@ -1,4 +1,7 @@
-namespace Terravox;
+using Terravox.World;
+using Index = Terravox.World.Index;
+
+namespace Terravox.Water;
 
 /// <summary>One voxel waiting for a water update: its chunk and its index local to that chunk.</summary>
 public readonly struct WaterEntry : IEquatable<WaterEntry>

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Terravox.Content.Blocks;
+using Terravox.Content.Shapes;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Water;
 
 /// <summary>Where the top of the water in a voxel lies, as the water pieces are drawn.</summary>
 public static class WaterSurface

@@ -1,6 +1,6 @@
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>A scene object spawned at a voxel of a chunk; the chunk owns it once recorded.</summary>
 public sealed class AdditionalInformation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// What the voxel world calls on the behaviour component of a block type's template when a voxel of

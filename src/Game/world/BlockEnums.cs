@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>Whether the faces behind a block are drawn, and whether rays that skip see-through blocks skip it.</summary>
 public enum Transparency

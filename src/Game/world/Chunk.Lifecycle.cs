@@ -2,8 +2,9 @@ using Host.Core;
 using Host.Scene;
 using Host.Tasks;
 using Terravox.Lighting;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Chunk
 {

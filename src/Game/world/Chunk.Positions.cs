@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Core;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Chunk
 {

@@ -3,7 +3,7 @@ using Host.Core;
 using Host.Scene;
 using Terravox.Lighting;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// One cube of S x S x S voxels in a flat array (x fastest, z slowest). Reads and writes outside

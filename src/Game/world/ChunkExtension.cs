@@ -1,6 +1,6 @@
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// Sits on the collider objects of chunk geometry. Colliders without a renderer are the no-collide

@@ -1,6 +1,6 @@
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>On the player's object: whenever the player enters another chunk, and on the first frame, asks for a spawn sequence around it.</summary>
 public sealed class ChunkLoader : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// The registry of live chunks, keyed by their index, and the queue of chunks waiting for a mesh

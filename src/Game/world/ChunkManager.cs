@@ -3,7 +3,7 @@ using System.Numerics;
 using Host.Scene;
 using Host.Tasks;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// Streams the world around the player: a resumable spawn sequence creates chunks ring by ring within a

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// The chunks waiting for a mesh build, first in first out, each at most once. Membership is a set

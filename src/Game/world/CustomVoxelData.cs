@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Storage;
+
+namespace Terravox.World;
 
 /// <summary>
 /// One stored voxel: a block id (0 is air; 65535 answers a read outside the loaded world and is never

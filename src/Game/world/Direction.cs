@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>The six neighbour directions; a chunk's neighbour links are stored in this order. The opposite of d is d ^ 1.</summary>
 public enum Direction

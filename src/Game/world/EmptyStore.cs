@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Terravox.Meshing;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// The read-only voxel stores that chunks of one voxel throughout share until their first write: the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Physics;
+using Terravox.Meshing;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Host.Core;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -1,7 +1,8 @@
 using Host.Core;
 using Host.Tasks;
+using Terravox.Storage;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>The world saves: spread over frames for the auto-save, at once when the game pauses or quits.</summary>
 public partial class Engine

@@ -1,7 +1,7 @@
 using Host.Core;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -1,6 +1,7 @@
 using Host.Core;
+using Terravox.Restore;
 
-namespace Terravox;
+namespace Terravox.World;
 
 public partial class Engine
 {

@@ -3,8 +3,9 @@ using Host.Core;
 using Host.Physics;
 using Host.Scene;
 using Host.Settings;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// The voxel world's service point, on the game scene's world object. The scene sets the l-prefixed

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Host.Core;
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// Watches the game scene's first spawn area and says once, in the log, when every chunk of it that

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Blocks;
+
+namespace Terravox.World;
 
 /// <summary>Block ids whose role the game's code fixes; the block table gives them what their roles need.</summary>
 public static class FixedBlockIds

@@ -2,8 +2,12 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
+using Terravox.Edits;
+using Terravox.Meshing;
+using Terravox.Storage;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// Everything one open world holds: the settings and paths its Engine copied at start-up, the block

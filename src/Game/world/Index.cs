@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Host.Core;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// Three integers: a chunk's place in chunk units, a voxel's place in a chunk, or a region's place.

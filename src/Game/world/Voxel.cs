@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Meshing;
 
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// The definition of one block type, on that type's template object. The registry Engine.Blocks

@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.World;
 
 /// <summary>
 /// A reference to one voxel of one chunk, optionally with the voxel in front of the face a ray hit.

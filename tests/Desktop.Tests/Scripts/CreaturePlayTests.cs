@@ -1,3 +1,5 @@
+using Terravox.Creatures;
+
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The creatures' play session, play/creatures.txt, run headless through the real game.</summary>
@@ -46,7 +48,7 @@ public class CreaturePlayTests : IDisposable
         Assert.True(code == 1, errors);
         var state = _game.State("unwritable-creatures.json");
         Assert.Equal(2, state.GetProperty("creatures").GetInt32());
-        Assert.Equal(Terravox.CharacterData.MessageNotSaved, state.GetProperty("hud_message").GetString());
+        Assert.Equal(Terravox.Creatures.CharacterData.MessageNotSaved, state.GetProperty("hud_message").GetString());
         string log = File.ReadAllText(Path.Combine(_game.DataDir, "log.txt"));
         Assert.Contains($"Not saved when the game ended: 2 creature(s) of the world \"DefaultWorld\" in {Path.Combine(world, "CharacterData.tv")}.", log);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Terravox.Blocks;
 
 namespace Desktop.Tests.Scripts;
 

@@ -3,7 +3,9 @@ using Host.Audio;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Sounds;
+using Terravox.Shell;
 
 namespace Game.Tests.Ambience;
 

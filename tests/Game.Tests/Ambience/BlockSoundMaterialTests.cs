@@ -1,4 +1,5 @@
-using Terravox;
+using Terravox.Content.Sounds;
+
 
 namespace Game.Tests.Ambience;
 

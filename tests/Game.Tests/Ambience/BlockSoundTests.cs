@@ -1,5 +1,7 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Shell;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
 

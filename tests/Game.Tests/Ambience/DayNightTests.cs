@@ -4,7 +4,8 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Shell;
 
 namespace Game.Tests.Ambience;
 

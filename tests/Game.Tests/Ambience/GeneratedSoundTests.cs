@@ -1,5 +1,6 @@
 using Host.Audio;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Sounds;
 
 namespace Game.Tests.Ambience;
 

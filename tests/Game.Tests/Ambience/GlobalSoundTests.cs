@@ -4,7 +4,10 @@ using Host.Audio;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Content.Sounds;
+using Terravox.Shell;
 
 namespace Game.Tests.Ambience;
 

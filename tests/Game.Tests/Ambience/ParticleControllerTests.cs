@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Ambience;
 
 namespace Game.Tests.Ambience;
 

@@ -4,7 +4,9 @@ using Game.Tests.Support;
 using Host.Core;
 using Host.Input;
 using Host.Loop;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Sounds;
+using Terravox.Shell;
 
 namespace Game.Tests.Ambience;
 

@@ -4,7 +4,9 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Sky;
+using Terravox.Shell;
 
 namespace Game.Tests.Ambience;
 

@@ -1,6 +1,8 @@
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Effects;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Terravox;
+using Terravox.Ambience;
 
 namespace Game.Tests.Ambience;
 

@@ -1,4 +1,6 @@
-using Terravox;
+using Terravox.Blocks;
+using Terravox.World;
+
 
 namespace Game.Tests.Blocks;
 

@@ -1,7 +1,10 @@
 using Game.Tests.Support;
 using Game.Tests.Water;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Content.Effects;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
 
@@ -150,7 +153,7 @@ public class DynamiteTests
         using var world = TestWorld.Start(Play with { Blocks = blocks });
         world.Set(3, 3, 3, PlayBlocks.Stone);
         world.Set(4, 3, 3, Dynamite);
-        var lit = new SceneObject("Lit").AddComponent<Terravox.Dynamite>();
+        var lit = new SceneObject("Lit").AddComponent<Terravox.Blocks.Dynamite>();
         lit.voxelInfo = world.At(3, 3, 3);
 
         lit.Explosion();
@@ -165,9 +168,9 @@ public class DynamiteTests
         using var world = TestWorld.Start(Furnished);
         world.Set(3, 3, 3, Stone);
         var effect = SceneObject.CreateTemplate("Bang");
-        var empty = new SceneObject("Lit").AddComponent<Terravox.Dynamite>();
+        var empty = new SceneObject("Lit").AddComponent<Terravox.Blocks.Dynamite>();
         empty.ps_Explosion = effect;
-        var gone = new SceneObject("Lit").AddComponent<Terravox.Dynamite>();
+        var gone = new SceneObject("Lit").AddComponent<Terravox.Blocks.Dynamite>();
         gone.voxelInfo = world.At(3, 3, 3);
         SceneObject.Destroy(gone.voxelInfo.chunk.Owner);
 

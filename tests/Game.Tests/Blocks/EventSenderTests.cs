@@ -4,7 +4,10 @@ using Host.Graphics;
 using Host.Input;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Player;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
 

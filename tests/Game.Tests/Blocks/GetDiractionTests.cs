@@ -1,5 +1,6 @@
 using System.Numerics;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.World;
 
 namespace Game.Tests.Blocks;
 
@@ -20,6 +21,6 @@ public class GetDiractionTests
     public void TheFrontTurnsTowardThePlayer(float fx, float fy, float fz, int expected)
     {
         var forward = Vector3.Normalize(new Vector3(fx, fy, fz));
-        Assert.Equal(expected, DefaultVoxelEvents.DiractionFacing(forward, new Terravox.Index(3, -2, 7)));
+        Assert.Equal(expected, DefaultVoxelEvents.DiractionFacing(forward, new Terravox.World.Index(3, -2, 7)));
     }
 }

@@ -2,7 +2,8 @@ using Game.Tests.Support;
 using Host.Input;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Shell;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;

@@ -3,7 +3,8 @@ using Game.Tests.Support;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Blocks;

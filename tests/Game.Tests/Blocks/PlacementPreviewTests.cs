@@ -2,7 +2,11 @@ using System.Numerics;
 using Game.Tests.Creatures;
 using Host.Graphics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Creatures;
+using Terravox.Content.Player;
+using Terravox.Creatures;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 
 namespace Game.Tests.Blocks;

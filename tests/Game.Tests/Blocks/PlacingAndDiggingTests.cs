@@ -1,7 +1,8 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
 
@@ -195,7 +196,7 @@ public class PlacingAndDiggingTests
 
         // Dug through a reference in the first chunk's coordinates, as a ray from that side reports it.
         var fromHome = world.At(s - 1, 0, 0);
-        Click(ButtonTypes.delete, new VoxelInfo(new Terravox.Index(s, 0, 0), fromHome.chunk));
+        Click(ButtonTypes.delete, new VoxelInfo(new Terravox.World.Index(s, 0, 0), fromHome.chunk));
 
         Assert.Equal(FixedBlockIds.Air, world.Id(s, 0, 0));
         Assert.False(SceneObject.IsAlive(decoration));

@@ -1,5 +1,5 @@
 using Host.Graphics;
-using Terravox;
+using Terravox.Content.Textures;
 
 namespace Game.Tests.Content;
 

@@ -1,7 +1,12 @@
 using Game.Tests.Player;
 using Game.Tests.Support;
 using Host.Graphics;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Icons;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Content;
 

@@ -1,4 +1,8 @@
-using Terravox;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Water;
+using Terravox.World;
+
 
 namespace Game.Tests.Content;
 

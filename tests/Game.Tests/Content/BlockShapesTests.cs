@@ -1,6 +1,11 @@
 using System.Numerics;
 using Host.Graphics;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Scenes;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.Water;
 
 namespace Game.Tests.Content;
 

@@ -1,4 +1,8 @@
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Player;
+
 
 namespace Game.Tests.Content;
 

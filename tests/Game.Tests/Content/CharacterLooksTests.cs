@@ -1,4 +1,6 @@
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+
 
 namespace Game.Tests.Content;
 

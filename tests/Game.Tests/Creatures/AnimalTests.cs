@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Creatures;
+using Terravox.World;
 
 namespace Game.Tests.Creatures;
 

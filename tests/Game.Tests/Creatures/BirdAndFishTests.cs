@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Core;
 using Host.Graphics;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Creatures;
 
 namespace Game.Tests.Creatures;
 

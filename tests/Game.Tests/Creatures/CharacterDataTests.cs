@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Scene;
-using Terravox;
+using Terravox.Creatures;
+using Terravox.World;
 
 namespace Game.Tests.Creatures;
 

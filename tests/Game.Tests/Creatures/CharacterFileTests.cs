@@ -1,5 +1,5 @@
 using System.Numerics;
-using Terravox;
+using Terravox.Creatures;
 
 namespace Game.Tests.Creatures;
 

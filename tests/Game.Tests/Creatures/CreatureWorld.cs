@@ -2,7 +2,14 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Content.Creatures;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.World;
 
 namespace Game.Tests.Creatures;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Creatures;
+using Terravox.Creatures;
+using Terravox.World;
 
 namespace Game.Tests.Creatures;
 
@@ -101,7 +103,7 @@ public class FishInWaterTests
     {
         using var world = CreatureWorld.Start(player: new Vector3(2, 0, -6));
         world.Layer(0, ["~~~~"]);
-        var placed = new VoxelInfo(new Terravox.Index(2, 1, 0), world.World.ChunkAt(0, 0, 0)); // the air voxel over the water
+        var placed = new VoxelInfo(new Terravox.World.Index(2, 1, 0), world.World.ChunkAt(0, 0, 0)); // the air voxel over the water
         Voxel.ChangeBlock(placed, CreatureWorld.Goldfish, 0);
 
         var fish = Assert.IsType<Fish_AI>(Assert.Single(world.Data.m_Data));

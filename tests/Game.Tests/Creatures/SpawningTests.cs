@@ -1,6 +1,9 @@
 using System.Numerics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Creatures;
+using Terravox.Creatures;
+using Terravox.World;
 
 namespace Game.Tests.Creatures;
 
@@ -14,7 +17,7 @@ public class SpawningTests
     [InlineData(0.7071f, 0f, 0.7071f, 2)] // a tie goes to x
     [InlineData(0f, -1f, 0f, -1)]         // looking straight down gives no heading
     public void TheHeading_ComesFromThePlayersFacing(float x, float y, float z, int heading) =>
-        Assert.Equal(heading, VoxelCharacterEvents.HeadingFacing(new Vector3(x, y, z), new Terravox.Index(3, 1, 2)));
+        Assert.Equal(heading, VoxelCharacterEvents.HeadingFacing(new Vector3(x, y, z), new Terravox.World.Index(3, 1, 2)));
 
     [Fact]
     public void PlacingACreatureBlock_FacingMinusX_ReleasesItWithHeadingThree_AndLeavesTheVoxelEmpty()

@@ -3,7 +3,12 @@ using Game.Tests.Creatures;
 using Game.Tests.Support;
 using Game.Tests.Water;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Effects;
+using Terravox.Controls;
+using Terravox.Creatures;
+using Terravox.Edits;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
 
@@ -56,7 +61,7 @@ public class UndoTests
         }, w =>
         {
             Use(w.Hit(3, 3, 3, Direction.up));
-            Assert.True(w.Driver.StepUntil(() => Terravox.Dynamite.LitCount == 0, 3 * FuseFrames), "the chain goes off");
+            Assert.True(w.Driver.StepUntil(() => Terravox.Blocks.Dynamite.LitCount == 0, 3 * FuseFrames), "the chain goes off");
         }),
 
         ["water placed, with its flow"] = new(() => WaterWorld.Options, w => w.Floor(0, 0, 7, 7), w =>
@@ -131,14 +136,14 @@ public class UndoTests
         Assert.Equal(EditOutcome.Done, History.Undo());
         world.Step(2 * FuseFrames);
 
-        Assert.Equal(0, Terravox.Dynamite.LitCount);
+        Assert.Equal(0, Terravox.Blocks.Dynamite.LitCount);
         Assert.Equal((Dynamite, (ushort)3), (world.Id(3, 3, 3), world.At(3, 3, 3).GetVoxel().dir));
         Assert.Equal(Stone, world.Id(3, 2, 3));
 
         Assert.Equal(EditOutcome.Done, History.Redo());
-        Assert.Equal((1, 0), (Terravox.Dynamite.LitCount, world.Id(3, 3, 3)));
+        Assert.Equal((1, 0), (Terravox.Blocks.Dynamite.LitCount, world.Id(3, 3, 3)));
         world.Step(FuseFrames);
-        Assert.Equal((0, 0), (Terravox.Dynamite.LitCount, world.Id(3, 2, 3)));
+        Assert.Equal((0, 0), (Terravox.Blocks.Dynamite.LitCount, world.Id(3, 2, 3)));
         Assert.Equal([2], finished); // the block lit and the stone blown out, told once the blast is over
 
         Assert.Equal(EditOutcome.Done, History.Undo());

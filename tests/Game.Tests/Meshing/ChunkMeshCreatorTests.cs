@@ -3,7 +3,9 @@ using Game.Tests.Support;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.World;
 using static Game.Tests.Meshing.MeshingWorld;
 
 namespace Game.Tests.Meshing;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Meshing;
+using Terravox.World;
 using static Game.Tests.Meshing.MeshingWorld;
 
 namespace Game.Tests.Meshing;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.World;
 
 namespace Game.Tests.Meshing;
 

@@ -1,4 +1,5 @@
-using Terravox;
+using Terravox.Meshing;
+
 
 namespace Game.Tests.Meshing;
 

@@ -4,8 +4,11 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
-using Index = Terravox.Index;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.World;
+using Index = Terravox.World.Index;
 
 namespace Game.Tests.Meshing;
 

@@ -4,7 +4,10 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.World;
 
 namespace Game.Tests.Meshing;
 

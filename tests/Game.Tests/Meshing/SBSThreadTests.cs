@@ -1,6 +1,6 @@
 using System.Numerics;
 using Host.Core;
-using Terravox;
+using Terravox.Meshing;
 using static Game.Tests.Meshing.MeshingWorld;
 
 namespace Game.Tests.Meshing;

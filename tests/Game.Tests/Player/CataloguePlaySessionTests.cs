@@ -4,7 +4,13 @@ using Host.Core;
 using Host.Input;
 using Host.Loop;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Player;
+using Terravox.Meshing;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Player;
 

@@ -2,7 +2,11 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Input;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Hud;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

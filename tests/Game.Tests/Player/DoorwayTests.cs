@@ -4,7 +4,12 @@ using Game.Tests.Support;
 using Host.Input;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Player;
+using Terravox.Content.Scenes;
+using Terravox.Content.Shapes;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.Player;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

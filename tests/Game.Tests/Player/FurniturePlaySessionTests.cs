@@ -4,7 +4,11 @@ using Host.Core;
 using Host.Input;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Effects;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Player;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Host.Graphics;
-using Terravox;
+using Terravox.Content.Player;
+using Terravox.Player;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

@@ -3,7 +3,9 @@ using Host.Core;
 using Host.Loop;
 using Host.Scene;
 using Host.Tasks;
-using Terravox;
+using Terravox.Content.Scenes;
+using Terravox.Player;
+using Terravox.Shell;
 
 namespace Game.Tests.Player;
 

@@ -5,7 +5,11 @@ using Host.Input;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Hud;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Shell;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

@@ -3,7 +3,9 @@ using Game.Tests.Support;
 using Host.Core;
 using Host.Input;
 using Host.Physics;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Player;
+using Terravox.Player;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

@@ -4,7 +4,12 @@ using Host.Core;
 using Host.Input;
 using Host.Loop;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Scenes;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Water;
+using Terravox.World;
 
 namespace Game.Tests.Player;
 

@@ -5,7 +5,12 @@ using Host.Core;
 using Host.Physics;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Hud;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

@@ -1,7 +1,10 @@
 using Game.Tests.Support;
 using Host.Core;
 using Host.Loop;
-using Terravox;
+using Terravox.Content.Scenes;
+using Terravox.Meshing;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Player;
 

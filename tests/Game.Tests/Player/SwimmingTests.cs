@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Player;

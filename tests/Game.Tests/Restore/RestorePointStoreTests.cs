@@ -1,6 +1,10 @@
 using System.Text;
 using Host.Core;
-using Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Restore;
+using Terravox.Storage;
+using Terravox.World;
 
 namespace Game.Tests.Restore;
 

@@ -1,4 +1,8 @@
-using Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Restore;
+using Terravox.Storage;
+using Terravox.World;
 
 namespace Game.Tests.Restore;
 

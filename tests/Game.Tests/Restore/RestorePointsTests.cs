@@ -2,10 +2,14 @@ using System.Numerics;
 using Game.Tests.Shell;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Restore;
+using Terravox.Storage;
+using Terravox.World;
 using static Game.Tests.Blocks.ButtonPresses;
 using static Game.Tests.Support.WorldOptions;
-using Index = Terravox.Index;
+using Index = Terravox.World.Index;
 
 namespace Game.Tests.Restore;
 

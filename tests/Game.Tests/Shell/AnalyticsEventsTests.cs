@@ -1,6 +1,11 @@
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Panels;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

@@ -1,3 +1,5 @@
+using Terravox.Shell.Catalogue;
+
 namespace Game.Tests.Shell;
 
 public class CatalogueSearchTests

@@ -1,7 +1,13 @@
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Panels;
+using Terravox.Content.Player;
+using Terravox.Meshing;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

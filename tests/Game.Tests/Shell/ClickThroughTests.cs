@@ -2,7 +2,8 @@ using System.Numerics;
 using Host.Input;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Shell;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

@@ -1,6 +1,10 @@
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Meshing;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

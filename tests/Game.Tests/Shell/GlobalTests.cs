@@ -3,6 +3,8 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 

@@ -2,7 +2,9 @@ using Game.Tests.Support;
 using Host.Loop;
 using Host.Scene;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Hud;
+using Terravox.Content.Icons;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 

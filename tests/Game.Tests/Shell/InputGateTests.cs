@@ -1,7 +1,12 @@
 using System.Numerics;
 using Host.Input;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Panels;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Shell.Services;
+using Terravox.World;
 
 namespace Game.Tests.Shell;
 

@@ -1,6 +1,6 @@
 using Host.Input;
 using Host.Settings;
-using Terravox;
+using Terravox.Controls;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

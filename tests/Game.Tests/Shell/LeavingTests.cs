@@ -1,6 +1,9 @@
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.World;
 
 namespace Game.Tests.Shell;
 

@@ -1,7 +1,7 @@
 using Host.Input;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 

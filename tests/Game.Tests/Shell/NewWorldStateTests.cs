@@ -2,7 +2,11 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Content.Hud;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

@@ -1,6 +1,10 @@
 using Host.Core;
 using Host.Settings;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Icons;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Tests.Support;
 using Host.Settings;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 

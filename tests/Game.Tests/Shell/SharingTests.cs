@@ -4,7 +4,11 @@ using Host.Input;
 using Host.Platform;
 using Host.Scene;
 using Host.UI;
-using Terravox;
+using Terravox.Content;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Shell;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell;
 

@@ -2,6 +2,8 @@ using System.Text.Json;
 using Game.Tests.Support;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Shell;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell;
 
@@ -25,7 +27,7 @@ internal sealed class SharingWorld : IDisposable
         Os = new FakeOsServices();
     }
 
-    public Terravox.UI_Controller Ui => Shell.Ui;
+    public Terravox.Shell.UI_Controller Ui => Shell.Ui;
     public NativeScreenshotSharing Sharing => Shell.Ui.m_NSS!;
     public string PicturesFolder => Path.Combine(Pictures, "PebbleQuest");
 

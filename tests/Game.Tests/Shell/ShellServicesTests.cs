@@ -1,6 +1,11 @@
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Content;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell;
 

@@ -3,7 +3,13 @@ using Game.Tests.Support;
 using Host.Input;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Ambience;
+using Terravox.Content.Hud;
+using Terravox.Content.Player;
+using Terravox.Content.Sky;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell;

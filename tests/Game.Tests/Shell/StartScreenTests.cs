@@ -4,7 +4,10 @@ using Host.Input;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Content.Scenes;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Shell;
 

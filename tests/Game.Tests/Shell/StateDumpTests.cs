@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Game.Tests.Support;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 

@@ -4,7 +4,12 @@ using Game.Tests.Player;
 using Game.Tests.Support;
 using Host.Input;
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Shell.Services;
+using Terravox.World;
 
 namespace Game.Tests.Shell;
 

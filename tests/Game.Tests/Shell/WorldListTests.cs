@@ -1,5 +1,5 @@
 using Host.Settings;
-using Terravox;
+using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 

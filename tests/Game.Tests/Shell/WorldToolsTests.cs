@@ -1,7 +1,11 @@
 using Game.Tests.Support;
 using Host.Core;
 using Host.Settings;
-using Terravox;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
 namespace Game.Tests.Shell;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.Storage;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
-using Index = Terravox.Index;
+using Index = Terravox.World.Index;
 
 namespace Game.Tests.Storage;
 

@@ -1,4 +1,6 @@
-using Terravox;
+using Terravox.Storage;
+using Terravox.World;
+
 
 namespace Game.Tests.Storage;
 

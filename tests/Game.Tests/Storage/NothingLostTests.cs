@@ -3,7 +3,13 @@ using Game.Tests.Creatures;
 using Game.Tests.Support;
 using Host.Core;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Player;
+using Terravox.Creatures;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Shell.Services;
+using Terravox.Storage;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Storage;

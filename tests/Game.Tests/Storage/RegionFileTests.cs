@@ -1,5 +1,7 @@
-using Terravox;
-using Index = Terravox.Index;
+using Terravox.Storage;
+using Terravox.World;
+
+using Index = Terravox.World.Index;
 
 namespace Game.Tests.Storage;
 

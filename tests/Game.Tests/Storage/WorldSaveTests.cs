@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Storage;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Storage;
@@ -174,7 +175,7 @@ public class WorldSaveTests
         using var world = new TestWorld(Streamed with { WithLoader = false });
         Directory.CreateDirectory(world.WorldFolder);
         var entries = RegionFile.NewEntries();
-        entries[RegionFile.GetChunkRegionIndex(new Terravox.Index(1, 0, 0))] = new string(Array.ConvertAll(units, u => (char)u));
+        entries[RegionFile.GetChunkRegionIndex(new Terravox.World.Index(1, 0, 0))] = new string(Array.ConvertAll(units, u => (char)u));
         RegionFile.Write(RegionPath(world, "0,0,0"), entries);
         world.Load();
         world.Step();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Terravox;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Streaming;
@@ -115,7 +115,7 @@ public class ChunkStreamingTests
         world.Manager.SpawnChunks(1, 0, 0);
         Assert.True(ChunkManager.StopSpawning);
         Assert.Empty(ChunkManager.ChunkUpdateQueue);
-        Assert.Equal(new Terravox.Index(1, 0, 0), world.Manager.LastRequest);
+        Assert.Equal(new Terravox.World.Index(1, 0, 0), world.Manager.LastRequest);
 
         // End of this frame: the old sequence stops and flags; the next frame starts the new one.
         world.Step();

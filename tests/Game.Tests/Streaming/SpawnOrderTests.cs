@@ -1,5 +1,6 @@
-using Terravox;
-using Index = Terravox.Index;
+using Terravox.World;
+
+using Index = Terravox.World.Index;
 
 namespace Game.Tests.Streaming;
 

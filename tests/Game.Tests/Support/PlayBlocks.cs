@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.World;
 
 namespace Game.Tests.Support;
 

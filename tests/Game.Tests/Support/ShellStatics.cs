@@ -1,4 +1,9 @@
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Controls;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
+
 
 namespace Game.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Host.Scene;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.Support;
 

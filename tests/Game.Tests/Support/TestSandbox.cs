@@ -1,6 +1,6 @@
 using Host.Core;
 using Host.Settings;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.Support;
 

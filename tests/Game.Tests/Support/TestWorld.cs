@@ -5,7 +5,13 @@ using Host.Loop;
 using Host.Physics;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Blocks;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Storage;
+using Terravox.Terrain;
+using Terravox.World;
 
 namespace Game.Tests.Support;
 
@@ -136,7 +142,7 @@ internal sealed class TestWorld : IDisposable
     {
         int cx = FloorDiv(x), cy = FloorDiv(y), cz = FloorDiv(z);
         var chunk = ChunkManager.GetChunkComponent(cx, cy, cz) ?? AddChunk(cx, cy, cz);
-        return new VoxelInfo(new Terravox.Index(x - cx * Side, y - cy * Side, z - cz * Side), chunk);
+        return new VoxelInfo(new Terravox.World.Index(x - cx * Side, y - cy * Side, z - cz * Side), chunk);
     }
 
     public ushort Id(int x, int y, int z) => At(x, y, z).GetVoxel().data;

@@ -1,5 +1,10 @@
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Player;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Support;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Core;
-using Terravox;
+using Terravox.Terrain;
+using Terravox.World;
 
 namespace Game.Tests.Terrain;
 

@@ -1,5 +1,5 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.World;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Terrain;

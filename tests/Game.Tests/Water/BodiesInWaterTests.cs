@@ -2,7 +2,10 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Graphics;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Water;
 using static Game.Tests.Water.WaterWorld;
 
 namespace Game.Tests.Water;

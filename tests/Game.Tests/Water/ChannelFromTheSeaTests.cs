@@ -3,7 +3,9 @@ using Game.Tests.Blocks;
 using Game.Tests.Support;
 using Host.Core;
 using Host.Loop;
-using Terravox;
+using Terravox.Content.Scenes;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.Water;
 

@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Water;
+using Terravox.World;
 using static Game.Tests.Water.WaterWorld;
 
 namespace Game.Tests.Water;

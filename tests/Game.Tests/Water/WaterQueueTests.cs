@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Water;
+using Terravox.World;
 using static Game.Tests.Water.WaterWorld;
 
 namespace Game.Tests.Water;
@@ -22,18 +23,18 @@ public class WaterQueueTests
         world.Engine.AddWaterVoxelToUpdate(world.At(3, 1, 1));
         // The same voxel named in the coordinates of the chunk beside it is the same entry.
         world.Engine.AddWaterVoxelToUpdate(world.At(8, 1, 1));
-        world.Engine.AddWaterVoxelToUpdate(new VoxelInfo(new Terravox.Index(8, 1, 1), c[0, 0, 0]));
+        world.Engine.AddWaterVoxelToUpdate(new VoxelInfo(new Terravox.World.Index(8, 1, 1), c[0, 0, 0]));
 
         Assert.Equal(5, queue.Count);
-        var order = new List<(Chunk, Terravox.Index)>();
+        var order = new List<(Chunk, Terravox.World.Index)>();
         while (queue.TryTake(out var entry)) order.Add((entry.chunk, entry.index));
         Assert.Equal(new[]
         {
-            (c[0, 0, 0], new Terravox.Index(4, 1, 1)),
-            (c[1, 0, 0], new Terravox.Index(0, 1, 1)),
-            (c[0, 0, 0], new Terravox.Index(3, 1, 1)),
-            (c[0, 0, 0], new Terravox.Index(2, 1, 1)),
-            (c[0, 0, 0], new Terravox.Index(1, 1, 1)),
+            (c[0, 0, 0], new Terravox.World.Index(4, 1, 1)),
+            (c[1, 0, 0], new Terravox.World.Index(0, 1, 1)),
+            (c[0, 0, 0], new Terravox.World.Index(3, 1, 1)),
+            (c[0, 0, 0], new Terravox.World.Index(2, 1, 1)),
+            (c[0, 0, 0], new Terravox.World.Index(1, 1, 1)),
         }, order);
     }
 
@@ -71,8 +72,8 @@ public class WaterQueueTests
         var neighbourBefore = (CustomVoxelData[])neighbour.customVoxelData.Clone();
 
         world.Engine.AddWaterVoxelToUpdate(world.At(7, 1, 3));     // queued
-        Terravox.Engine.QueueWaterVoxel(retiring, new Terravox.Index(6, 1, 5)); // waiting to join
-        world.Engine.StartTask(water.IEUpdateWater(retiring, new Terravox.Index(7, 1, 3), 0.02f));
+        Terravox.World.Engine.QueueWaterVoxel(retiring, new Terravox.World.Index(6, 1, 5)); // waiting to join
+        world.Engine.StartTask(water.IEUpdateWater(retiring, new Terravox.World.Index(7, 1, 3), 0.02f));
         world.Engine.StartTask(water.IEVoxelDestroy(world.At(7, 1, 4)));
         retiring.StartTask(retiring.PlaceNewWaterBlock(world.At(7, 2, 3), Full));
         retiring.DestroySelf();

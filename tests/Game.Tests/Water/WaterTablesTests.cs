@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Water;
+using Terravox.World;
 using static Game.Tests.Water.WaterWorld;
 
 namespace Game.Tests.Water;
@@ -32,7 +33,7 @@ public class WaterTablesTests
     {
         using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
-        var v = new Terravox.Index(1, 1, 1);
+        var v = new Terravox.World.Index(1, 1, 1);
 
         Assert.Equal(new[] { across2, across3, ahead, behind }.Select(d => chunk.GetAdjacentIndex(v, d)),
             new[] { 2, 3, 4, 5 }.Select(side => VoxelWaterEvents.GetIndexForSide(chunk, v, flow, side)));

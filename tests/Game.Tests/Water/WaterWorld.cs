@@ -1,6 +1,8 @@
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.World;
 
 namespace Game.Tests.Water;
 

@@ -1,5 +1,7 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Content.Blocks;
+using Terravox.Content.Sounds;
+using Terravox.World;
 
 namespace Game.Tests.World;
 

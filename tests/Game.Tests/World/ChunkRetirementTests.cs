@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 using Host.Scene;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.World;
 
@@ -54,7 +54,7 @@ public class ChunkRetirementTests
         using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
         var decoration = new SceneObject("Decoration");
-        c[1, 0, 0].SetSpawnedObject(new AdditionalInformation(decoration, new Terravox.Index(0, 0, 0)));
+        c[1, 0, 0].SetSpawnedObject(new AdditionalInformation(decoration, new Terravox.World.Index(0, 0, 0)));
         c[1, 0, 0].SetVoxelSimple(0, 0, 0, 7, 0);
 
         c[1, 0, 0].DestroySelf();
@@ -73,11 +73,11 @@ public class ChunkRetirementTests
         var first = new SceneObject("First");
         var second = new SceneObject("Second");
 
-        chunk.SetSpawnedObject(new AdditionalInformation(first, new Terravox.Index(1, 2, 3)));
-        chunk.SetSpawnedObject(new AdditionalInformation(second, new Terravox.Index(1, 2, 3)));
+        chunk.SetSpawnedObject(new AdditionalInformation(first, new Terravox.World.Index(1, 2, 3)));
+        chunk.SetSpawnedObject(new AdditionalInformation(second, new Terravox.World.Index(1, 2, 3)));
 
         Assert.Single(chunk.spawnedObjectsInfo);
-        Assert.Same(second, chunk.GetSpawnedObject(new Terravox.Index(1, 2, 3)));
+        Assert.Same(second, chunk.GetSpawnedObject(new Terravox.World.Index(1, 2, 3)));
         Assert.True(SceneObject.IsAlive(first));
         Assert.Equal(-1, chunk.GetSpawnedObjectID(null));
     }

@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Storage;
+using Terravox.World;
 
 namespace Game.Tests.World;
 
@@ -16,7 +17,7 @@ public class ChunkStorageTests
     {
         using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
-        Assert.Equal(new Terravox.Index(x, y, z), chunk.GetVoxelIndex(raw));
+        Assert.Equal(new Terravox.World.Index(x, y, z), chunk.GetVoxelIndex(raw));
         Assert.Equal(raw, x + y * S + z * S * S);
     }
 
@@ -73,11 +74,11 @@ public class ChunkStorageTests
 
         var inside = c[0, 0, 0].GetVoxelInfo(S, 1, 2);
         Assert.Same(c[1, 0, 0], inside.chunk);
-        Assert.Equal(new Terravox.Index(0, 1, 2), inside.index);
+        Assert.Equal(new Terravox.World.Index(0, 1, 2), inside.index);
 
         var outside = c[0, 0, 0].GetVoxelInfo(-1, 1, 2);
         Assert.Same(c[0, 0, 0], outside.chunk);
-        Assert.Equal(new Terravox.Index(-1, 1, 2), outside.index);
+        Assert.Equal(new Terravox.World.Index(-1, 1, 2), outside.index);
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public class ChunkStorageTests
         var chunk = world.AddChunk(0, 0, 0);
 
         chunk.SetVoxel(-1, 0, 0, 7, 0, true);
-        chunk.SetVoxel(new Terravox.Index(0, S, 0), 7, 0, true);
+        chunk.SetVoxel(new Terravox.World.Index(0, S, 0), 7, 0, true);
 
         Assert.All(chunk.customVoxelData, v => Assert.Equal(new CustomVoxelData(0, 0), v));
         Assert.False(chunk.FlaggedToUpdate);

@@ -1,5 +1,7 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Meshing;
+using Terravox.Storage;
+using Terravox.World;
 
 namespace Game.Tests.World;
 

@@ -3,7 +3,8 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Shell;
+using Terravox.World;
 
 namespace Game.Tests.World;
 

@@ -1,5 +1,6 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.Storage;
+using Terravox.World;
 
 namespace Game.Tests.World;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Tests.Meshing;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.World;
 
@@ -76,7 +76,7 @@ public class GridRaycastTests
         var hit = Engine.GridRaycast(chunk.VoxelIndexToPosition(0, 1, 1), Vector3.UnitX, range, ignoreTransparent);
 
         if (expectedX < 0) Assert.Null(hit);
-        else Assert.Equal(new Terravox.Index(expectedX, 1, 1), hit!.index);
+        else Assert.Equal(new Terravox.World.Index(expectedX, 1, 1), hit!.index);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class GridRaycastTests
         chunk.SetVoxelSimple(3, 1, 1, MeshingWorld.Stone, 0);
         var inside = chunk.VoxelIndexToPosition(1, 1, 1);
 
-        Assert.Equal(new Terravox.Index(3, 1, 1), Engine.GridRaycast(inside, Vector3.UnitX, 20f, false)!.index);
+        Assert.Equal(new Terravox.World.Index(3, 1, 1), Engine.GridRaycast(inside, Vector3.UnitX, 20f, false)!.index);
         Assert.Null(Engine.GridRaycast(inside, Vector3.Zero, 20f, false));
     }
 }

@@ -1,4 +1,5 @@
-using Terravox;
+using Terravox.World;
+
 
 namespace Game.Tests.World;
 
@@ -12,8 +13,8 @@ public class IndexTests
     [InlineData(-3, 1, 12, "-3,1,12")]
     public void Text_RoundTrips(int x, int y, int z, string text)
     {
-        Assert.Equal(text, new Terravox.Index(x, y, z).ToString());
-        Assert.Equal(new Terravox.Index(x, y, z), Terravox.Index.FromString(text));
+        Assert.Equal(text, new Terravox.World.Index(x, y, z).ToString());
+        Assert.Equal(new Terravox.World.Index(x, y, z), Terravox.World.Index.FromString(text));
     }
 
     [Theory]
@@ -25,7 +26,7 @@ public class IndexTests
     public void FromString_IgnoresExtraPieces_AndAnswersNoIndexWithTheFormatErrorForBadText(string text, string? expected)
     {
         using var log = new LogCapture();
-        Assert.Equal(expected, Terravox.Index.FromString(text)?.ToString());
+        Assert.Equal(expected, Terravox.World.Index.FromString(text)?.ToString());
         Assert.Equal(expected == null ? new[] { FormatError } : Array.Empty<string>(), log.Errors);
     }
 }

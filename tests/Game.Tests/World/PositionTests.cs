@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Tests.Support;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.World;
 
@@ -18,7 +18,7 @@ public class PositionTests
     public void PositionToChunkIndex_RoundsHalvesToEven_ThenTakesTheFloor(float x, int chunkX)
     {
         using var world = TestWorld.Start(new() { Side = 16 });
-        Assert.Equal(new Terravox.Index(chunkX, 0, 0), Engine.PositionToChunkIndex(new Vector3(x, 0, 0)));
+        Assert.Equal(new Terravox.World.Index(chunkX, 0, 0), Engine.PositionToChunkIndex(new Vector3(x, 0, 0)));
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public class PositionTests
     {
         using var world = TestWorld.Start(new() { Side = 16 });
         var chunk = world.AddChunk(1, 0, 0);
-        Assert.Equal(new Terravox.Index(voxelX, 0, 0), chunk.PositionToVoxelIndex(new Vector3(16 + offset, 0, 0)));
+        Assert.Equal(new Terravox.World.Index(voxelX, 0, 0), chunk.PositionToVoxelIndex(new Vector3(16 + offset, 0, 0)));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class PositionTests
         Assert.Null(Engine.PositionToVoxelInfo(new Vector3(9, 0, 0)));
         var info = Engine.PositionToVoxelInfo(new Vector3(2.4f, 1, 3))!;
         Assert.Same(chunk, info.chunk);
-        Assert.Equal(new Terravox.Index(2, 1, 3), info.index);
+        Assert.Equal(new Terravox.World.Index(2, 1, 3), info.index);
         Assert.Equal(new Vector3(2, 1, 3), Engine.VoxelInfoToPosition(info));
     }
 
@@ -51,7 +51,7 @@ public class PositionTests
         using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
 
-        Assert.Equal(new Terravox.Index(4, 5, 6), chunk.GetAdjacentIndex(4, 5, 6, (Direction)9));
+        Assert.Equal(new Terravox.World.Index(4, 5, 6), chunk.GetAdjacentIndex(4, 5, 6, (Direction)9));
         Assert.Equal(new[] { Chunk.MessageAdjacentIndexFailed }, world.Errors);
     }
 
@@ -64,7 +64,7 @@ public class PositionTests
     {
         using var world = TestWorld.Start();
         var chunk = world.AddChunk(0, 0, 0);
-        var info = new VoxelInfo(new Terravox.Index(1, 2, 1), new Terravox.Index(ax, ay, az), chunk);
+        var info = new VoxelInfo(new Terravox.World.Index(1, 2, 1), new Terravox.World.Index(ax, ay, az), chunk);
         Assert.Equal(expected, info.GetAdjancentDirection());
     }
 }

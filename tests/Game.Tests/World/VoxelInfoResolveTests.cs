@@ -1,5 +1,5 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.World;
 
@@ -22,13 +22,13 @@ public class VoxelInfoResolveTests
                 for (int k = -1; k <= 1; k++)
                     world.AddChunk(i, j, k);
         var home = world.ChunkAt(0, 0, 0);
-        var info = new VoxelInfo(new Terravox.Index(x, y, z), new Terravox.Index(x, y + 1, z), home);
+        var info = new VoxelInfo(new Terravox.World.Index(x, y, z), new Terravox.World.Index(x, y + 1, z), home);
 
         Assert.True(info.Resolve());
 
         Assert.Same(world.ChunkAt(cx, cy, cz), info.chunk);
-        Assert.Equal(new Terravox.Index(lx, ly, lz), info.index);
-        Assert.Equal(new Terravox.Index(lx, ly + 1, lz), info.adjacentIndex); // shifted alike, so it still names the same voxel
+        Assert.Equal(new Terravox.World.Index(lx, ly, lz), info.index);
+        Assert.Equal(new Terravox.World.Index(lx, ly + 1, lz), info.adjacentIndex); // shifted alike, so it still names the same voxel
     }
 
     [Fact]
@@ -36,9 +36,9 @@ public class VoxelInfoResolveTests
     {
         using var world = TestWorld.Start();
         var c = world.AddLinkedBlock(2);
-        var offEdge = new VoxelInfo(new Terravox.Index(-1, 0, 0), c[0, 0, 0]);
-        var intoRetired = new VoxelInfo(new Terravox.Index(S, 0, 0), c[0, 0, 0]);
-        var inRetired = new VoxelInfo(new Terravox.Index(1, 1, 1), c[0, 1, 0]);
+        var offEdge = new VoxelInfo(new Terravox.World.Index(-1, 0, 0), c[0, 0, 0]);
+        var intoRetired = new VoxelInfo(new Terravox.World.Index(S, 0, 0), c[0, 0, 0]);
+        var inRetired = new VoxelInfo(new Terravox.World.Index(1, 1, 1), c[0, 1, 0]);
         c[1, 0, 0].DestroySelf();
         c[0, 1, 0].DestroySelf();
 
@@ -46,6 +46,6 @@ public class VoxelInfoResolveTests
         Assert.False(intoRetired.Resolve());
         Assert.False(inRetired.Resolve());
         Assert.Same(c[0, 0, 0], offEdge.chunk);
-        Assert.Equal(new Terravox.Index(-1, 0, 0), offEdge.index);
+        Assert.Equal(new Terravox.World.Index(-1, 0, 0), offEdge.index);
     }
 }

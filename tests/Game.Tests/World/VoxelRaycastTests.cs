@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Tests.Support;
 using Host.Physics;
 using Host.Scene;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.World;
 
@@ -64,8 +64,8 @@ public class VoxelRaycastTests
         var info = Cast(world)!;
 
         Assert.Same(chunk, info.chunk);
-        Assert.Equal(new Terravox.Index(1, 1, 1), info.index);
-        Assert.Equal(new Terravox.Index(0, 1, 1), info.adjacentIndex);
+        Assert.Equal(new Terravox.World.Index(1, 1, 1), info.index);
+        Assert.Equal(new Terravox.World.Index(0, 1, 1), info.adjacentIndex);
         Assert.Equal(Direction.left, info.GetAdjancentDirection());
     }
 
@@ -74,7 +74,7 @@ public class VoxelRaycastTests
     {
         using var world = TestWorld.Start(new() { Blocks = Blocks() });
         Row(world, Mist, Mist, Stone);
-        Assert.Equal(new Terravox.Index(2, 1, 1), Cast(world)!.index);
+        Assert.Equal(new Terravox.World.Index(2, 1, 1), Cast(world)!.index);
         Assert.Equal(3, world.Engine.m_RayCastCallCount);
     }
 
@@ -93,7 +93,7 @@ public class VoxelRaycastTests
         Row(world, Mist, 0, Stone);
         // The mist is hit 2.5 along the ray, the stone 4.5: a range of 4.4 runs out on the way.
         Assert.Null(Cast(world, range: 4.4f));
-        Assert.Equal(new Terravox.Index(2, 1, 1), Cast(world, range: 4.6f)!.index);
+        Assert.Equal(new Terravox.World.Index(2, 1, 1), Cast(world, range: 4.6f)!.index);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class VoxelRaycastTests
         var info = Cast(world);
 
         if (expectedX < 0) Assert.Null(info);
-        else Assert.Equal(new Terravox.Index(expectedX, 1, 1), info!.index);
+        else Assert.Equal(new Terravox.World.Index(expectedX, 1, 1), info!.index);
     }
 
     [Fact]

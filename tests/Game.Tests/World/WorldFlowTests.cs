@@ -1,4 +1,5 @@
-using Terravox;
+using Terravox.World;
+
 
 namespace Game.Tests.World;
 

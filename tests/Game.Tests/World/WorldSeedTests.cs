@@ -1,5 +1,5 @@
 using Game.Tests.Support;
-using Terravox;
+using Terravox.World;
 
 namespace Game.Tests.World;
 

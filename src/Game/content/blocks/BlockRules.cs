@@ -1,6 +1,10 @@
 using Host.Graphics;
+using Terravox.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Sounds;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Blocks;
 
 /// <summary>Which behaviour component a block type's template carries.</summary>
 public enum BlockBehaviourKind

@@ -1,6 +1,12 @@
 using Host.Graphics;
+using Terravox.Blocks;
+using Terravox.Content.Shapes;
+using Terravox.Content.Sounds;
+using Terravox.Content.Textures;
+using Terravox.Water;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Blocks;
 
 // The kinds of rows the table is made of: each gives the flags, collider, material, behaviour and
 // shape that kind of block needs, so a row names only what is its own: its tiles and its sound.

@@ -1,6 +1,11 @@
 using Host.Graphics;
+using Terravox.Blocks;
+using Terravox.Content.Shapes;
+using Terravox.Content.Sounds;
+using Terravox.Content.Textures;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Blocks;
 
 /// <summary>
 /// The block registry's contents, one row per block id in id order. The ids with fixed roles sit

@@ -1,6 +1,9 @@
 using Host.Core;
+using Terravox.Blocks;
+using Terravox.Content.Sounds;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Blocks;
 
 /// <summary>
 /// Checks the block table at start-up: every id listed once in order, fields in range, toggle pairs

@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Blocks;
 
 /// <summary>
 /// Makes one template object per block table row, carrying its Voxel definition. The block looks set

@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Content.Blocks;
+
+namespace Terravox.Content.Catalogue;
 
 /// <summary>
 /// What the catalogue offers: every block a player may hold is an entry, at the price its block

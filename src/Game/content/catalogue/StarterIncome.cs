@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Shell.Rewards;
+
+namespace Terravox.Content.Catalogue;
 
 /// <summary>
 /// The coins a new player has collected after some minutes of play from the free rewards alone:

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content.Icons;
 
-namespace Terravox;
+namespace Terravox.Content.Creatures;
 
 /// <summary>
 /// The four-legged animals' figures: a body on four legs hung from the hips, a head on a neck joint

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content.Icons;
 
-namespace Terravox;
+namespace Terravox.Content.Creatures;
 
 /// <summary>
 /// The birds' figures: a body with a head and beak at the front (-z, the way creatures fly), two

@@ -1,6 +1,6 @@
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Creatures;
 
 /// <summary>
 /// The animations of the creature figures: animals' "Idle" and "Walk" (chosen by the bools of the

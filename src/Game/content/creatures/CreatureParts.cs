@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
 
-namespace Terravox;
+namespace Terravox.Content.Creatures;
 
 /// <summary>The boxes creature figures are built of, in the style of the player's figure.</summary>
 internal static class CreatureParts

@@ -2,8 +2,12 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Creatures;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Creatures;
 
 /// <summary>
 /// One template per creature block, by the name the block table gives its spawnable item: the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content.Icons;
 
-namespace Terravox;
+namespace Terravox.Content.Creatures;
 
 /// <summary>The fish's figures: a narrow body, its head at the front (-z), fins, and a tail fin hinged at the back that beats.</summary>
 internal static class FishFigures

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
 
-namespace Terravox;
+namespace Terravox.Content.Effects;
 
 /// <summary>The lit explosive that a used dynamite block turns into, and its explosion. The fuse's length lives here.</summary>
 public static class DynamiteParts

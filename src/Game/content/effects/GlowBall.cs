@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Effects;
 
 /// <summary>A low, round ball of unit diameter for flashes of light, where a box would read as a pane of glass.</summary>
 public static class GlowBall

@@ -1,7 +1,12 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Blocks;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Player;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>
 /// Builds the game scene's canvas: the main view with the movement pad, the action buttons and the

@@ -2,8 +2,12 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Blocks;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>
 /// The action buttons at the bottom right: jump, place, dig and use, each held to act, and a small

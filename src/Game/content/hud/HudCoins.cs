@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Panels;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>The balance on the main view, a button that opens the catalogue, and the coin that flies to the balance.</summary>
 public static class HudCoins

@@ -3,7 +3,7 @@ using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>The cross-hair at the centre of the view: two thin bars with a dark rim, never hit by the pointer.</summary>
 public static class HudCrossHair

@@ -3,8 +3,11 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Blocks;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>
 /// The hotbar along the bottom of the view: nine slots with their blocks' icons and digits, the

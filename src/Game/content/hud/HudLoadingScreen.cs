@@ -3,7 +3,7 @@ using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>The loading screen: it covers the view while the world around the player loads and the body waits.</summary>
 public static class HudLoadingScreen

@@ -2,8 +2,9 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>
 /// The message line in the upper part of the view: a dark rounded backing, so the words read on any

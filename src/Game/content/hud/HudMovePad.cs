@@ -2,8 +2,9 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Player;
 
-namespace Terravox;
+namespace Terravox.Content.Hud;
 
 /// <summary>The movement pad at the bottom left: a round well with a knob that follows the thumb.</summary>
 public static class HudMovePad

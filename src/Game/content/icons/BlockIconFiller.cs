@@ -1,7 +1,7 @@
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Content.Icons;
 
 /// <summary>
 /// Gives images their block icons once the icons are painted: the painting runs on the thread pool

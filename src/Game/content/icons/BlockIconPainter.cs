@@ -1,7 +1,11 @@
 using System.Numerics;
 using Host.Graphics;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Creatures;
+using Terravox.Content.Textures;
 
-namespace Terravox;
+namespace Terravox.Content.Icons;
 
 /// <summary>
 /// Paints a block's icon for the catalogue and the hotbar: a small three-quarter view of the block's

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Graphics;
+using Terravox.Content.Player;
 
-namespace Terravox;
+namespace Terravox.Content.Icons;
 
 /// <summary>
 /// Paints a character's catalogue icon: the figure seen from the front, from the same boxes and

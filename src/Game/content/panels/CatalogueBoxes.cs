@@ -2,8 +2,13 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// Fills the catalogue's boxes in the windows the menu built for them: the confirm box (the icon of

@@ -3,8 +3,13 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The catalogue window: the balance, three tabs (blocks, premium blocks, characters) each with its

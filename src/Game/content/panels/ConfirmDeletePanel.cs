@@ -1,7 +1,8 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The box that asks before a world is deleted; its "Window/Message" names the world.</summary>
 public static class ConfirmDeletePanel

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Controls;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The Controls page of the options: every action with its key button ("btn_Key_" + the action) in three columns, a line that says what changed, Defaults and Back.</summary>
 public static class ControlsPanel

@@ -2,8 +2,11 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The daily bonus on a canvas of its own: the <see cref="DailyQuests"/> component, and as its first

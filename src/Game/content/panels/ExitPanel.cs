@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The box that asks whether to quit, for the start screen and the game scene alike.</summary>
 public static class ExitPanel

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The gift panel: the present, what it holds, when the next one comes, and its triple and claim buttons.</summary>
 public static class GiftPanel

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Hud;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The main view's gift and free-coins buttons, under the menu and fly buttons at the top left.</summary>
 public static class HudRewardButtons

@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Hud;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The main view's menu button and fly button at the top left, and the frame-rate label under them.</summary>
 public static class HudShellButtons

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Controls;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The in-game menu: back to the game, the world panels, the options, the start screen and quitting.</summary>
 public static class MenuPanel

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Scene;
+using Terravox.Content.Icons;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The message boxes of the catalogue and the rewards, built empty and hidden under their own names

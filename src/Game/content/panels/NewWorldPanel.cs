@@ -1,8 +1,9 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The new-world panel: the name with its hint, the kind of land, the free-building switch, create and back.</summary>
 public static class NewWorldPanel

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Sounds;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The options: the switches on the left, the sliders with their values in two columns on the right, back, controls and save below.</summary>
 public static class OptionsPanel

@@ -3,7 +3,7 @@ using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The pieces every panel of the shell is made of, in the widget toolkit's house style: a window

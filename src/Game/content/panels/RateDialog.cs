@@ -1,8 +1,10 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell.Services;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// Asks the player for a rating: rate opens the game's page, later asks again at a later start,

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell;
+using Terravox.Shell.Services;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The reminder's toast: a warm box sized to its words, on a canvas of its own above the menus; starts hidden.</summary>
 public static class ReminderToastLine

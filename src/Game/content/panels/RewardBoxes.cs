@@ -1,8 +1,11 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// Fills the reward boxes the menu built: the loading box (on a canvas of its own, over the gift

@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The pieces of the reward boxes: a big amount line, the triple button (a video triples the

@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>Everything of the coin rewards: the main view's buttons, the gift panel, the reward boxes and the daily bonus.</summary>
 public static class RewardPanels

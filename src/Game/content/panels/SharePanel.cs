@@ -3,8 +3,10 @@ using Host.Graphics;
 using Host.Platform;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell.Services;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The desktop's share sheet: the picture with the share text, and what a desktop can do with them:

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content;
+using Terravox.Content.Hud;
+using Terravox.Content.Icons;
+using Terravox.Shell;
+using Terravox.Shell.Services;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// Where a player finds sharing and the privacy page: the share button on the main view, a row of

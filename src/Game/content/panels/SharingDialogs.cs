@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The share panel and the rate dialog as the back key and the desktop keys see them: open on top of everything else.</summary>
 public static class SharingDialogs

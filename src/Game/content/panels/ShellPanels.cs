@@ -1,7 +1,11 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Ambience;
+using Terravox.Content.Hud;
+using Terravox.Content.Icons;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// Everything of the shell on the game scene's canvas: the main view's buttons, the menu with its

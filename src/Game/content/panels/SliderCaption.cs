@@ -1,7 +1,7 @@
 using Host.Scene;
 using Host.UI;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>A label that shows its slider's value in words, rewritten only when the value changes.</summary>
 public sealed class SliderCaption : Behaviour

@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Scenes;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The start screen's face: the title, the world that play opens, play and quit.</summary>
 public static class StartScreenPanel

@@ -3,6 +3,10 @@ using Host.Core;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Shell.Services;
+
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The panel the local video stand-in shows in place of a sponsored video: a five-second countdown,

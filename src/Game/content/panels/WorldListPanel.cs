@@ -2,8 +2,9 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>
 /// The world list: the selected world between its neighbours, each free-building one marked, arrows

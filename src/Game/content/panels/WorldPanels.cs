@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.Shell;
 
-namespace Terravox;
+namespace Terravox.Content.Panels;
 
 /// <summary>The world panels' presenter, on the controller's object so its delayed calls run while the panels are shut, with the new-world panel and the world list.</summary>
 public static class WorldPanels

@@ -1,6 +1,6 @@
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Player;
 
 /// <summary>How one player character looks: its colours, its hair and its build (a scale on the figure's width and height).</summary>
 public sealed record CharacterLook(

@@ -2,8 +2,14 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Controls;
+using Terravox.Player;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.Content.Player;
 
 /// <summary>
 /// Builds the player: the body with its controller, look components and event senders, the

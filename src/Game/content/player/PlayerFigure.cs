@@ -1,8 +1,10 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content;
+using Terravox.Player;
 
-namespace Terravox;
+namespace Terravox.Content.Player;
 
 /// <summary>
 /// The blocky third-person figure: head, body, and arms and legs hung from shoulders and hips so

@@ -2,8 +2,14 @@ using System.Numerics;
 using Host.Audio;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Icons;
+using Terravox.Content.Sounds;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Player;
 
 /// <summary>The player's smaller pieces: the selection highlight, the held-block holder and the effect templates.</summary>
 public static class PlayerParts

@@ -1,8 +1,16 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Blocks;
+using Terravox.Content.Blocks;
+using Terravox.Content.Effects;
+using Terravox.Content.Hud;
+using Terravox.Content.Scenes;
+using Terravox.Player;
+using Terravox.Terrain;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Player;
 
 /// <summary>
 /// The player's part of the game scene: the player with its chunk loader, the HUD and the

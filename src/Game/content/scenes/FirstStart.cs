@@ -1,6 +1,8 @@
 using System.Numerics;
+using Terravox.Terrain;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Scenes;
 
 /// <summary>
 /// Where a new world puts the player: above the nearest dry column to the preferred place, so no

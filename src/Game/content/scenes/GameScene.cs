@@ -2,8 +2,25 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Content;
+using Terravox.Content.Blocks;
+using Terravox.Content.Creatures;
+using Terravox.Content.Player;
+using Terravox.Content.Shapes;
+using Terravox.Content.Sky;
+using Terravox.Content.Sounds;
+using Terravox.Content.Textures;
+using Terravox.Creatures;
+using Terravox.Meshing;
+using Terravox.Player;
+using Terravox.Restore;
+using Terravox.Storage;
+using Terravox.Terrain;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Scenes;
 
 /// <summary>Builds the game scene: the voxel world and everything that plays in it. The world's tunables live here.</summary>
 public static class GameScene

@@ -1,6 +1,6 @@
 using Host.Scene;
 
-namespace Terravox;
+namespace Terravox.Content.Scenes;
 
 /// <summary>The game's scenes in build order: the start screen first, the game scene second.</summary>
 public static class SceneList

@@ -2,8 +2,10 @@ using System.Numerics;
 using Host.Core;
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Content.Player;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Scenes;
 
 /// <summary>
 /// The start screen's backdrop: a small world of its own, generated from a fixed seed and never

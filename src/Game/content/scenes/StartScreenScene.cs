@@ -1,7 +1,14 @@
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Hud;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Content.Sounds;
+using Terravox.Restore;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Content.Scenes;
 
 /// <summary>The first scene: the title over a slowly turning view of a generated world, play and quit.</summary>
 public static class StartScreenScene

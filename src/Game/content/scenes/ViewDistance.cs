@@ -1,6 +1,8 @@
 using Host.Graphics;
+using Terravox.Shell;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Content.Scenes;
 
 /// <summary>
 /// How far the player sees follows how far chunks spawn: the fog thickens before the world's edge

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Host.Graphics;
+using Terravox.Blocks;
+using Terravox.Content.Icons;
+using Terravox.Content.Textures;
+using Terravox.Meshing;
+using Terravox.Water;
 
-namespace Terravox;
+namespace Terravox.Content.Shapes;
 
 /// <summary>
 /// The generated block meshes. Each is centred on its voxel and, at orientation 0, faces +z: the front

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Host.Graphics;
+using Terravox.Content.Icons;
+using Terravox.Content.Textures;
 
-namespace Terravox;
+namespace Terravox.Content.Shapes;
 
 /// <summary>
 /// Collects quads into a block mesh centred on the voxel (it spans -0.5..0.5 on each axis). Every

@@ -1,7 +1,8 @@
 using Host.Graphics;
 using Host.Scene;
+using Terravox.Ambience;
 
-namespace Terravox;
+namespace Terravox.Content.Sky;
 
 /// <summary>The game scene's day: the clock on the sun, the moon's light, and the sky's sun, moon and stars.</summary>
 public static class DayNightBuilder

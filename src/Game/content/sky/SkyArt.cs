@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Sky;
 
 /// <summary>The sky's pieces, made in code: a round disc for the sun and the moon, and a dome of stars.</summary>
 public static class SkyArt

@@ -1,6 +1,6 @@
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Sky;
 
 /// <summary>
 /// The colours of the sky through the day: day blue, a warm dawn and dusk, a dark night blue; the

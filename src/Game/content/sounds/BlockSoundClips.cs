@@ -1,6 +1,6 @@
 using Host.Audio;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>
 /// Digging, placing and footsteps, one recipe per material class: stone cracks, earth crunches,

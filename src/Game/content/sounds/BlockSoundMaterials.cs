@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Content.Blocks;
+
+namespace Terravox.Content.Sounds;
 
 /// <summary>Which material class each block id sounds like, as its block table row names it.</summary>
 public static class BlockSoundMaterials

@@ -1,6 +1,6 @@
 using Host.Audio;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>The player's body: the jump, the landing, the splash into water and the swimming stroke.</summary>
 internal static class BodySoundClips

@@ -1,6 +1,7 @@
 using Host.Audio;
+using Terravox.Ambience;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>
 /// Every clip the game plays, made in code once when the game starts (no sound files): the

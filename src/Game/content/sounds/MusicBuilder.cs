@@ -1,7 +1,8 @@
 using Host.Audio;
 using Host.Scene;
+using Terravox.Ambience;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>Every scene builds the music object; the first one plays for the whole run and later ones remove themselves.</summary>
 public static class MusicBuilder

@@ -1,7 +1,7 @@
 using Host.Audio;
 using NAudio.Dsp;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>
 /// The background music: a calm piece of forty bars at 72 beats a minute, a little over two

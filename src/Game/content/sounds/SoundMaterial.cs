@@ -1,4 +1,4 @@
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>What a block sounds like when dug, placed or walked on.</summary>
 public enum SoundMaterial

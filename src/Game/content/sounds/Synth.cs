@@ -2,7 +2,7 @@ using System.Numerics;
 using Host.Audio;
 using NAudio.Dsp;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>
 /// The few tools every generated sound is made with: seeded noise, a sine table, envelopes, and

@@ -1,6 +1,7 @@
 using Host.Audio;
+using Terravox.Content.Effects;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>Things in the world: a door opening and shutting, the dynamite's fuse and its blast.</summary>
 internal static class ThingSoundClips

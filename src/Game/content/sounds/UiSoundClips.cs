@@ -1,6 +1,6 @@
 using Host.Audio;
 
-namespace Terravox;
+namespace Terravox.Content.Sounds;
 
 /// <summary>The user interface: click, back, open, error and coin (sounds 0 to 4), and the purchase chime.</summary>
 internal static class UiSoundClips

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>
 /// All block tiles in one texture, so a chunk draws each material in one call. Each tile sits in a

@@ -1,6 +1,6 @@
 using Host.Graphics;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>The chunk renderer's three materials, all on the block atlas; a block's submesh index picks one.</summary>
 public static class ChunkMaterials

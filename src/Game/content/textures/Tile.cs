@@ -1,4 +1,6 @@
-namespace Terravox;
+using Terravox.Blocks;
+
+namespace Terravox.Content.Textures;
 
 /// <summary>
 /// Every 16 x 16 picture in the block atlas, in atlas order. The colour families run in the block

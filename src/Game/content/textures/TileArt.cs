@@ -1,7 +1,8 @@
 using Host.Graphics;
-using static Terravox.TileCanvas;
+using Terravox.Content.Sounds;
+using static Terravox.Content.Textures.TileCanvas;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>Paints every tile of the block atlas in code, so the repository holds no binary art.</summary>
 internal static partial class TileArt

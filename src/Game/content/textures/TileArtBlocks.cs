@@ -1,7 +1,8 @@
 using Host.Graphics;
-using static Terravox.TileCanvas;
+using Terravox.Content.Sounds;
+using static Terravox.Content.Textures.TileCanvas;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>Ores and mineral blocks, bricks and built blocks, glass and water, wool.</summary>
 internal static partial class TileArt

@@ -1,7 +1,9 @@
 using Host.Graphics;
-using static Terravox.TileCanvas;
+using Terravox.Blocks;
+using Terravox.Content.Sounds;
+using static Terravox.Content.Textures.TileCanvas;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>Plants, fire and the made things: doors, ladders, windows, beds, lamps and dynamite.</summary>
 internal static partial class TileArt

@@ -1,7 +1,8 @@
 using Host.Graphics;
-using static Terravox.TileCanvas;
+using Terravox.Content.Sounds;
+using static Terravox.Content.Textures.TileCanvas;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>Planks, logs with their bark and rings, and leaves.</summary>
 internal static partial class TileArt

@@ -1,6 +1,7 @@
 using Host.Graphics;
+using Terravox.Content.Sounds;
 
-namespace Terravox;
+namespace Terravox.Content.Textures;
 
 /// <summary>A 16 x 16 picture being painted; row 0 is the top. Randomness is a fixed hash, so every run paints the same art.</summary>
 internal sealed class TileCanvas

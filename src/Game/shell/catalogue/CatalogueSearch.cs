@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 
+namespace Terravox.Shell.Catalogue;
+
 /// <summary>
 /// The catalogue's search: an entry matches when its name holds the typed text anywhere, with case
 /// and accents left out of the comparison ("é" finds "e", "E" finds "e"); an empty search, or one of

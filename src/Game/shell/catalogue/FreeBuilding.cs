@@ -1,5 +1,7 @@
 using Host.Settings;
-using Terravox;
+using Terravox.World;
+
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// Free-building worlds: every block and character is chosen at no cost, and the coins and their

@@ -1,3 +1,5 @@
+namespace Terravox.Shell.Catalogue;
+
 /// <summary>
 /// Stored lists of ids: each id in decimal followed by a comma ("3,17,42,"), the empty list the
 /// empty text. Reading skips pieces that are not positive whole numbers, and any id the caller

@@ -3,8 +3,14 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
+using Terravox.Ambience;
+using Terravox.Blocks;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Panels;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The catalogue: three tabs of entries (ordinary blocks, premium blocks, characters), the locks on

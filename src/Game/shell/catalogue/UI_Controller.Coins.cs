@@ -4,8 +4,9 @@ using Host.Scene;
 using Host.Settings;
 using Host.Tasks;
 using Host.UI;
+using Terravox.Ambience;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>The coin balance, its three labels, and the coin that flies to the balance when a reward is claimed.</summary>
 public sealed partial class UI_Controller

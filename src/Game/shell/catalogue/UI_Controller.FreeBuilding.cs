@@ -1,6 +1,7 @@
 using Host.Scene;
+using Terravox.Shell.Catalogue;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 // A free-building world: the catalogue's locks open, and the balance and the coin rewards stand aside.
 public sealed partial class UI_Controller

@@ -1,6 +1,10 @@
 using Host.Scene;
 using Host.Settings;
-using Terravox;
+using Terravox.Content.Catalogue;
+using Terravox.Content.Player;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Catalogue;
 
 /// <summary>
 /// What the player has unlocked in the catalogue: everything in a free-building world; elsewhere the

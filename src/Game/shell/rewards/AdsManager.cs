@@ -1,6 +1,10 @@
 using Host.Core;
 using Host.Scene;
-using Terravox;
+using Terravox.Shell;
+using Terravox.Shell.Services;
+using Terravox.World;
+
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The one rewarded-video manager of the run, made by the start screen and kept across scenes: it

@@ -3,7 +3,13 @@ using Host.Scene;
 using Host.Settings;
 using Host.Tasks;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Content.Player;
+using Terravox.Shell;
+using Terravox.Shell.Catalogue;
+using Terravox.World;
+
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The seven-day bonus: each later day of play brings the next day's prize, two days or more away

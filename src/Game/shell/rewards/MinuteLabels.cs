@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Terravox.Shell.Rewards;
+
 /// <summary>
 /// The "N Min" texts of the reward timers, made when a wait starts, so the ticks of the countdown
 /// itself make no new strings. Waits past a day are written as they come.

@@ -1,6 +1,8 @@
 using Host.Scene;
 using Host.UI;
 
+namespace Terravox.Shell.Rewards;
+
 /// <summary>
 /// A box that offers coins with a triple button beside its claim button: the free-coins box, the
 /// box a not-enough-coins video opens, the gift panel and the daily coin prize. Tripled once, its

@@ -1,3 +1,5 @@
+namespace Terravox.Shell.Rewards;
+
 /// <summary>
 /// What the free rewards pay and how long they rest, in one place: the reward code draws from
 /// these, and the catalogue's prices are checked against them.

@@ -1,5 +1,8 @@
 using Host.Core;
 using Host.Settings;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Rewards;
 
 /// <summary>
 /// The reward timers' stored points in time, read in UTC. An absent time is the present moment,

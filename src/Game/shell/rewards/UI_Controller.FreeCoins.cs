@@ -3,8 +3,9 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The free-coins button on the main view (a video pays coins, then the button rests 5 to 9

@@ -4,8 +4,9 @@ using Host.Scene;
 using Host.Settings;
 using Host.Tasks;
 using Host.UI;
+using Terravox.Shell.Rewards;
 
-namespace Terravox;
+namespace Terravox.Shell;
 
 /// <summary>
 /// The free gift on the main view: pressing it makes a gift of 10 to 19 coins and starts a wait of

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Host.Core;
 using Host.Settings;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Services;
 
 /// <summary>
 /// The game's event analytics, kept on this machine: one JSON line per event (time, event,

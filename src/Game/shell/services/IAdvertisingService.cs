@@ -1,3 +1,5 @@
+namespace Terravox.Shell.Services;
+
 /// <summary>
 /// What the game asks of a rewarded-video service: set it up, keep a video loaded, show it. Answers
 /// come back through the listener, as a real service's would, so everything the game pays or logs

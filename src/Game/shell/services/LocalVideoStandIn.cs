@@ -1,3 +1,7 @@
+using Terravox.Content.Panels;
+
+namespace Terravox.Shell.Services;
+
 /// <summary>
 /// The rewarded-video service on the desktop: there is no ad network, and the game never reaches
 /// the network for one. "Showing a video" opens a panel over the world, labelled as a stand-in, that

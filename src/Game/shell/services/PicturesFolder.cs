@@ -2,6 +2,8 @@ using System.Globalization;
 using Host.Core;
 using Host.Platform;
 
+namespace Terravox.Shell.Services;
+
 /// <summary>
 /// The player's own copies of the game's pictures, in the PebbleQuest folder among the user's
 /// pictures, each named after the moment it was taken so none replaces another.

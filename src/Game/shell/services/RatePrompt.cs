@@ -1,4 +1,7 @@
 using Host.Settings;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Services;
 
 /// <summary>
 /// When to ask for a rating: from the third start on, once the player has spent ten minutes in the

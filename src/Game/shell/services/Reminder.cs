@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Host.Core;
 
+namespace Terravox.Shell.Services;
+
 /// <summary>
 /// The free-gift reminder, kept as one file in the data folder: scheduling replaces any earlier
 /// reminder, so pausing again and again (every loss of focus is a pause) never piles them up.

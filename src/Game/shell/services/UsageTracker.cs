@@ -1,3 +1,7 @@
+using Terravox.Shell;
+
+namespace Terravox.Shell.Services;
+
 /// <summary>
 /// The usage activation, once a run: the local event log needs nothing more to be ready, the start
 /// counts towards the rate rule, and a start event records whether this run follows an earlier one.

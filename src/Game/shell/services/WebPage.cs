@@ -1,4 +1,7 @@
 using Host.Platform;
+using Terravox.Shell;
+
+namespace Terravox.Shell.Services;
 
 /// <summary>Opens one of the game's pages in the browser, and tells the player on the HUD when that cannot be done.</summary>
 public static class WebPage

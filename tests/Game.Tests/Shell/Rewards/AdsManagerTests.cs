@@ -3,7 +3,12 @@ using Host.Loop;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Content.Scenes;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell.Rewards;
 

@@ -1,5 +1,8 @@
 using Host.Settings;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell.Rewards;
 

@@ -1,6 +1,8 @@
 using Host.Graphics;
 using Host.Settings;
-using Terravox;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell.Rewards;
 

@@ -4,7 +4,13 @@ using Host.Physics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox;
+using Terravox.Blocks;
+using Terravox.Content.Hud;
+using Terravox.Content.Player;
+using Terravox.Player;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
+using Terravox.Shell.Services;
 using static Game.Tests.Support.WorldOptions;
 
 namespace Game.Tests.Shell.Rewards;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Host.Settings;
-using Terravox;
+using Terravox.Shell;
+using Terravox.Shell.Rewards;
 
 namespace Game.Tests.Shell.Rewards;
 

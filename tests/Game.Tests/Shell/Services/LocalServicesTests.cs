@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Game.Tests.Support;
 using Host.Settings;
+using Terravox.Shell;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell.Services;
 

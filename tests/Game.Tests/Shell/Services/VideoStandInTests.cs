@@ -2,6 +2,9 @@ using Game.Tests.Support;
 using Host.Loop;
 using Host.Scene;
 using Host.UI;
+using Terravox.Content.Icons;
+using Terravox.Content.Panels;
+using Terravox.Shell.Services;
 
 namespace Game.Tests.Shell.Services;
 
