@@ -33,11 +33,18 @@ public sealed class StandingLight : Behaviour
     /// <summary>The light of the voxel at a world position; the open sky where no chunk holds it.</summary>
     public static VertexLight At(Vector3 position)
     {
+        var (sky, block) = LevelsAt(position);
+        return new VertexLight(LightLevels.Brightness[sky], LightLevels.Brightness[block], LightLevels.Unshaded);
+    }
+
+    /// <summary>The sky and block light levels (0-15) of the voxel at a world position; full sky where no chunk holds it.</summary>
+    public static (int Sky, int Block) LevelsAt(Vector3 position)
+    {
         var chunk = ChunkManager.GetChunkComponent(Engine.PositionToChunkIndex(position));
-        if (chunk == null || chunk.IsDestroyed) return VertexLight.Open;
+        if (chunk == null || chunk.IsDestroyed) return (LightLevels.Max, 0);
         var voxel = chunk.PositionToVoxelIndex(position);
         byte packed = ChunkLight.Read(chunk, voxel.x, voxel.y, voxel.z);
-        return new VertexLight(LightLevels.Brightness[ChunkLight.Sky(packed)], LightLevels.Brightness[ChunkLight.Block(packed)], LightLevels.Unshaded);
+        return (ChunkLight.Sky(packed), ChunkLight.Block(packed));
     }
 
     private static void Apply(Transform node, VertexLight light)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Host.Graphics;
 using Terravox.Lighting;
 using Terravox.World;
@@ -10,27 +11,57 @@ namespace Terravox.Meshing;
 /// and block light. A face's corner takes the light of the four cells in front of it that touch the
 /// corner (smooth light), leaving out the ones an opaque cube fills, and is darkened by each of
 /// them (corner shade); where both cells beside the corner are filled, the cell diagonally between
-/// them is closed off, so it neither lights nor shades the corner further. One per pool thread,
-/// filled again by every build.
+/// them is closed off, so it neither lights nor shades the corner further. A cell is read from the
+/// chunks the first time a face needs it in a build, so a build reads only the cells round what it
+/// draws. One per pool thread, bound to a new chunk by every build.
 /// </summary>
 internal sealed class CornerLight
 {
     [ThreadStatic] private static CornerLight? t_mine;
 
-    private int _side, _row, _layer;
-    // [cell]: 1 where an opaque full cube fills it.
-    private byte[] _filled = Array.Empty<byte>();
-    // [cell]: sky light in the high four bits, block light in the low four.
-    private byte[] _levels = Array.Empty<byte>();
-    // [side * 8 + corner]: the steps from the cell in front of a face to the two cells beside its corner.
-    private readonly int[] _besideA = new int[48], _besideB = new int[48];
+    private int _side, _side2, _row, _layer;
+    // [cell]: the build that read it; older cells are read again.
+    private int[] _stamp = Array.Empty<int>();
+    private int _build;
+    // [cell]: sky light in bits 4-7, block light in bits 0-3, and Filled where an opaque full cube fills it.
+    private int[] _cells = Array.Empty<int>();
+    private const int Filled = 256;
+    // [cell]: its voxel's coordinates in the chunk, plus one.
+    private ushort[] _x = Array.Empty<ushort>(), _y = Array.Empty<ushort>(), _z = Array.Empty<ushort>();
+    // [side]: the step to the cell in front; [side * 2 + 0 or 1]: the steps along the face's two axes.
     private readonly int[] _front = new int[6];
+    private readonly int[] _across = new int[12];
+    private readonly int[] _axisA = new int[6], _axisB = new int[6];
 
-    /// <summary>This thread's grid, filled for <paramref name="chunk"/> as it stands now.</summary>
-    public static CornerLight For(Chunk chunk, int side, byte[] flags)
+    [InlineArray(9)]
+    private struct Nine
+    {
+        private int _first;
+    }
+
+    private Chunk _chunk = null!;
+    private CustomVoxelData[] _voxels = Array.Empty<CustomVoxelData>();
+    private ChunkLight _light = null!;
+    private byte[] _flags = Array.Empty<byte>();
+    // The 27 chunks round this one and the build that found each.
+    private readonly Chunk?[] _neighbours = new Chunk?[27];
+    private readonly int[] _neighbourBuild = new int[27];
+    // The chunk's own arrays can be read directly: its voxels and light are of the build's size.
+    private bool _ownReadable;
+
+    /// <summary>This thread's grid, bound to <paramref name="chunk"/>, whose voxel array <paramref name="voxels"/> the build walks.</summary>
+    public static CornerLight For(Chunk chunk, CustomVoxelData[] voxels, int side, byte[] flags)
     {
         var grid = t_mine ??= new CornerLight();
-        grid.Fill(chunk, side, flags);
+        grid.Bind(chunk, voxels, side, flags);
+        return grid;
+    }
+
+    /// <summary>A grid of its own, for blocks appended one by one outside a build's walk.</summary>
+    public static CornerLight Own(Chunk chunk, int side, byte[] flags)
+    {
+        var grid = new CornerLight();
+        grid.Bind(chunk, chunk.customVoxelData, side, flags);
         return grid;
     }
 
@@ -38,111 +69,187 @@ internal sealed class CornerLight
     public int Cell(int x, int y, int z) => x + 1 + (y + 1) * _row + (z + 1) * _layer;
 
     /// <summary>
-    /// The light of a whole face's corner: the face lies on <paramref name="side"/> of the voxel at
-    /// <paramref name="cell"/>, and <paramref name="corner"/> holds the corner's bits (x, y, z: 1, 2, 4, set for +0.5).
+    /// The light of each corner of a whole face on <paramref name="side"/> of the voxel at
+    /// <paramref name="cell"/>; <paramref name="corners"/> holds each vertex's corner bits (x, y, z: 1, 2, 4, set for +0.5).
     /// </summary>
-    public VertexLight AtCorner(int cell, Direction side, int corner)
+    public void AtCorners(int cell, Direction side, int[] corners, Span<VertexLight> lights)
     {
-        int key = (int)side * 8 + corner;
-        int front = cell + _front[(int)side], a = front + _besideA[key], b = front + _besideB[key], diagonal = a + _besideB[key];
-        int filledA = _filled[a], filledB = _filled[b];
-        int filledDiagonal = filledA & filledB | _filled[diagonal];
-        int shade = filledA + filledB + filledDiagonal;
-        int level = _levels[front], count = 1;
-        int sky = LightLevels.Brightness[level >> 4], block = LightLevels.Brightness[level & 15];
-        if (filledA == 0) Add(a, ref sky, ref block, ref count);
-        if (filledB == 0) Add(b, ref sky, ref block, ref count);
-        if (filledDiagonal == 0) Add(diagonal, ref sky, ref block, ref count);
-        return new VertexLight((byte)((sky + count / 2) / count), (byte)((block + count / 2) / count), LightLevels.CornerShade[shade]);
+        int front = cell + _front[(int)side];
+        int stepA = _across[(int)side * 2], stepB = _across[(int)side * 2 + 1];
+        // The 3 x 3 cells in front of the face, [a + 1, b + 1] at 3 (a + 1) + b + 1.
+        var nine = new Nine();
+        Span<int> near = nine;
+        int[] stamp = _stamp, cells = _cells;
+        int build = _build;
+        for (int a = front - stepA, k = 0; k < 9; a += stepA)
+        {
+            int c = a - stepB;
+            near[k++] = stamp[c] == build ? cells[c] : Load(c);
+            c = a;
+            near[k++] = stamp[c] == build ? cells[c] : Load(c);
+            c = a + stepB;
+            near[k++] = stamp[c] == build ? cells[c] : Load(c);
+        }
+        int centre = near[4], differs = 0, filled = 0;
+        for (int k = 0; k < 9; k++)
+        {
+            int value = near[k];
+            if ((value & Filled) != 0) filled |= 1 << k;
+            else differs |= value ^ centre;
+        }
+        int axisA = _axisA[(int)side], axisB = _axisB[(int)side];
+        if (differs == 0)
+        {
+            // Lit alike wherever the light reaches, as most ground under the sky is: each corner only shaded.
+            byte sky = LightLevels.Brightness[centre >> 4 & 15], block = LightLevels.Brightness[centre & 15];
+            if (filled == 0)
+            {
+                lights.Fill(new VertexLight(sky, block, LightLevels.Unshaded));
+                return;
+            }
+            for (int i = 0; i < lights.Length; i++)
+            {
+                int a = (corners[i] >> axisA & 1) != 0 ? 2 : 0, b = (corners[i] >> axisB & 1) != 0 ? 2 : 0;
+                int filled1 = filled >> (a * 3 + 1) & 1, filled2 = filled >> (3 + b) & 1;
+                int filledDiagonal = filled1 & filled2 | filled >> (a * 3 + b) & 1;
+                lights[i] = new VertexLight(sky, block, LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
+            }
+            return;
+        }
+        for (int i = 0; i < lights.Length; i++)
+        {
+            int a = (corners[i] >> axisA & 1) != 0 ? 2 : 0, b = (corners[i] >> axisB & 1) != 0 ? 2 : 0;
+            int beside1 = near[a * 3 + 1], beside2 = near[3 + b], diagonal = near[a * 3 + b];
+            int filled1 = beside1 >> 8, filled2 = beside2 >> 8;
+            int filledDiagonal = filled1 & filled2 | diagonal >> 8;
+            int count = 1;
+            int sky = LightLevels.Brightness[centre >> 4 & 15], block = LightLevels.Brightness[centre & 15];
+            if (filled1 == 0) Add(beside1, ref sky, ref block, ref count);
+            if (filled2 == 0) Add(beside2, ref sky, ref block, ref count);
+            if (filledDiagonal == 0) Add(diagonal, ref sky, ref block, ref count);
+            lights[i] = new VertexLight((byte)((sky + count / 2) / count), (byte)((block + count / 2) / count),
+                LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
+        }
     }
 
     /// <summary>
-    /// The light of a shape that is no whole face (a plant, a torch, a slab's sides): the brightest of
-    /// its own voxel and the six beside it that no opaque cube fills, each light taken apart, unshaded.
+    /// The light of a shape that is no whole face (a plant, a torch, a slab's sides), unshaded: its own
+    /// voxel's; for a solid block, which light does not enter, the brightest of the six beside it that
+    /// no opaque cube fills, each light taken apart.
     /// </summary>
-    public VertexLight InVoxel(int cell)
+    public VertexLight InVoxel(int cell, bool solid)
     {
-        int level = _levels[cell];
-        int sky = level >> 4, block = level & 15;
-        for (int d = 0; d < 6; d++)
+        int level = Read(cell);
+        int sky = level >> 4 & 15, block = level & 15;
+        for (int d = 0; solid && d < 6; d++)
         {
-            int beside = cell + _front[d];
-            if (_filled[beside] != 0) continue;
-            sky = Math.Max(sky, _levels[beside] >> 4);
-            block = Math.Max(block, _levels[beside] & 15);
+            int beside = Read(cell + _front[d]);
+            if ((beside & Filled) != 0) continue;
+            sky = Math.Max(sky, beside >> 4 & 15);
+            block = Math.Max(block, beside & 15);
         }
         return new VertexLight(LightLevels.Brightness[sky], LightLevels.Brightness[block], LightLevels.Unshaded);
     }
 
-    private void Add(int cell, ref int sky, ref int block, ref int count)
+    private static void Add(int level, ref int sky, ref int block, ref int count)
     {
-        int level = _levels[cell];
-        sky += LightLevels.Brightness[level >> 4];
+        sky += LightLevels.Brightness[level >> 4 & 15];
         block += LightLevels.Brightness[level & 15];
         count++;
     }
 
-    private void Fill(Chunk chunk, int side, byte[] flags)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Read(int cell) => _stamp[cell] == _build ? _cells[cell] : Load(cell);
+
+    /// <summary>A cell's voxel and light: inside the chunk from its own arrays, across its border as a voxel read walks the links.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Load(int cell)
     {
-        Resize(side);
-        for (int dz = -1; dz <= 1; dz++)
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    FillRegion(Neighbour(chunk, dx, dy, dz, side), flags, side, dx, dy, dz);
+        _stamp[cell] = _build;
+        int x = _x[cell] - 1, y = _y[cell] - 1, z = _z[cell] - 1;
+        ushort id;
+        byte level;
+        if (((uint)x | (uint)y | (uint)z) < (uint)_side && _ownReadable)
+        {
+            id = _voxels[x + y * _side + z * _side2].StoredId;
+            level = _light.Get(x, y, z);
+        }
+        else
+        {
+            int dx = x < 0 ? -1 : x >= _side ? 1 : 0, dy = y < 0 ? -1 : y >= _side ? 1 : 0, dz = z < 0 ? -1 : z >= _side ? 1 : 0;
+            var neighbour = Neighbour(dx, dy, dz);
+            if (neighbour != null)
+            {
+                x -= dx * _side;
+                y -= dy * _side;
+                z -= dz * _side;
+                var voxels = neighbour.customVoxelData;
+                int i = x + y * _side + z * _side2;
+                id = (uint)i < (uint)voxels.Length ? voxels[i].StoredId : CustomVoxelData.OutsideWorld;
+                level = neighbour.Light.Side == _side ? neighbour.Light.Get(x, y, z) : ChunkLight.FullSky;
+            }
+            else
+            {
+                id = _chunk.GetVoxel(x, y, z).data;
+                level = ChunkLight.Read(_chunk, x, y, z);
+            }
+        }
+        return _cells[cell] = level | ((_flags[id] & BlockKinds.Hides) != 0 ? Filled : 0);
     }
 
     /// <summary>
-    /// One of the 27 blocks of the padded grid: the chunk itself (0, 0, 0) or the border cells that lie
-    /// in the neighbour at that offset; open air under the sky where no neighbour of this size holds them.
+    /// The live neighbour of this size at that offset, reached along x, then y, then z as a voxel read
+    /// walks, found once per build; none where a link is missing or the size differs, which a voxel read then walks.
     /// </summary>
-    private void FillRegion(Chunk? source, byte[] flags, int s, int dx, int dy, int dz)
+    private Chunk? Neighbour(int dx, int dy, int dz)
     {
-        int s2 = s * s;
-        int x0 = dx < 0 ? -1 : dx > 0 ? s : 0, x1 = dx == 0 ? s : x0 + 1;
-        int y0 = dy < 0 ? -1 : dy > 0 ? s : 0, y1 = dy == 0 ? s : y0 + 1;
-        int z0 = dz < 0 ? -1 : dz > 0 ? s : 0, z1 = dz == 0 ? s : z0 + 1;
-        // One reference each, taken up front: a chunk retired meanwhile drops its arrays, but these stay readable.
-        var voxels = source?.customVoxelData;
-        var light = source?.Light;
-        bool readable = voxels != null && voxels.Length >= s2 * s && light != null && light.Side == s;
-        for (int z = z0; z < z1; z++)
-            for (int y = y0; y < y1; y++)
-            {
-                int cell = Cell(x0, y, z);
-                if (!readable)
-                {
-                    _filled.AsSpan(cell, x1 - x0).Clear();
-                    _levels.AsSpan(cell, x1 - x0).Fill(ChunkLight.FullSky);
-                    continue;
-                }
-                int theirY = y - dy * s, theirZ = z - dz * s;
-                int inside = (x0 - dx * s) + theirY * s + theirZ * s2;
-                for (int x = x0; x < x1; x++, cell++, inside++)
-                {
-                    _filled[cell] = (byte)((flags[voxels![inside].StoredId] & BlockKinds.Hides) != 0 ? 1 : 0);
-                    _levels[cell] = light!.Get(x - dx * s, theirY, theirZ);
-                }
-            }
-    }
-
-    /// <summary>The chunk itself, or the live neighbour at that offset reached along x, then y, then z as a voxel read walks; none where a link is missing.</summary>
-    private static Chunk? Neighbour(Chunk chunk, int dx, int dy, int dz, int s)
-    {
-        Chunk? at = chunk;
+        int k = (dx + 1) + (dy + 1) * 3 + (dz + 1) * 9;
+        if (_neighbourBuild[k] == _build) return _neighbours[k];
+        _neighbourBuild[k] = _build;
+        Chunk? at = _chunk;
         if (dx != 0) at = at.LiveNeighbor(dx < 0 ? Direction.left : Direction.right);
         if (dy != 0) at = at?.LiveNeighbor(dy < 0 ? Direction.down : Direction.up);
         if (dz != 0) at = at?.LiveNeighbor(dz < 0 ? Direction.back : Direction.forward);
-        return at != null && at.SideLength == s ? at : null;
+        return _neighbours[k] = at != null && at.SideLength == _side && at.SquaredSideLength == _side2 ? at : null;
+    }
+
+    private void Bind(Chunk chunk, CustomVoxelData[] voxels, int side, byte[] flags)
+    {
+        Resize(side);
+        _chunk = chunk;
+        _voxels = voxels;
+        _light = chunk.Light;
+        _flags = flags;
+        _ownReadable = voxels.Length >= _side2 * side && _light.Side == side;
+        if (++_build == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            Array.Clear(_neighbourBuild);
+            _build = 1;
+        }
     }
 
     private void Resize(int side)
     {
-        if (side == _side && _filled.Length != 0) return;
+        if (side == _side && _stamp.Length != 0) return;
         _side = side;
+        _side2 = side * side;
         _row = side + 2;
         _layer = _row * _row;
-        _filled = new byte[_layer * _row];
-        _levels = new byte[_layer * _row];
+        int cells = _layer * _row;
+        _stamp = new int[cells];
+        _build = 0;
+        _cells = new int[cells];
+        _x = new ushort[cells];
+        _y = new ushort[cells];
+        _z = new ushort[cells];
+        for (int z = 0; z < _row; z++)
+            for (int y = 0; y < _row; y++)
+                for (int x = 0; x < _row; x++)
+                {
+                    int cell = x + y * _row + z * _layer;
+                    (_x[cell], _y[cell], _z[cell]) = ((ushort)x, (ushort)y, (ushort)z);
+                }
         _front[(int)Direction.up] = _row;
         _front[(int)Direction.down] = -_row;
         _front[(int)Direction.right] = 1;
@@ -153,11 +260,9 @@ internal sealed class CornerLight
         for (int d = 0; d < 6; d++)
         {
             var (axisA, axisB, _) = TileQuad.Axes((Direction)d);
-            for (int corner = 0; corner < 8; corner++)
-            {
-                _besideA[d * 8 + corner] = (corner >> axisA & 1) != 0 ? step[axisA] : -step[axisA];
-                _besideB[d * 8 + corner] = (corner >> axisB & 1) != 0 ? step[axisB] : -step[axisB];
-            }
+            (_axisA[d], _axisB[d]) = (axisA, axisB);
+            _across[d * 2] = step[axisA];
+            _across[d * 2 + 1] = step[axisB];
         }
     }
 }

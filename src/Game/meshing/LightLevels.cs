@@ -1,3 +1,5 @@
+using Host.Graphics;
+
 namespace Terravox.Meshing;
 
 /// <summary>
@@ -12,6 +14,8 @@ public static class LightLevels
     public const float Falloff = 0.8f;
     /// <summary>The least light a surface gets, as a share of full daylight's.</summary>
     public const float MinimumLight = 0.045f;
+    /// <summary>The warm light of lamps, torches and fire at level 15; somewhat more than white, so a lamp still shows on a sunlit wall.</summary>
+    public static readonly Color LampLight = new(1.2f, 1.02f, 0.78f);
 
     /// <summary>Each level's brightness, 255 for full light; level 0 gives none.</summary>
     public static readonly byte[] Brightness = MakeBrightness();

@@ -64,6 +64,7 @@ public sealed class SBSThread
     private FaceMerger? m_Merger;
     // Set for the walk of Build only: the chunk's merged collider cubes, written once after the walk.
     private CustomVoxelData[]? m_CubesPending;
+    private const int MaxWholeFaces = 6;
 
     public delegate void WorkCompleteHandler(SBSThread worker);
 
@@ -125,7 +126,7 @@ public sealed class SBSThread
         var table = m_Table = BlockKinds.Of(Engine.Blocks);
         PrepareCube();
         if (BuildColliders && m_CubeWinding != null && s <= ColliderCubes.MaxSide) m_CubesPending = voxels;
-        m_Light = CornerLight.For(m_Chunk, s, table.ById);
+        m_Light = CornerLight.For(m_Chunk, voxels, s, table.ById);
         ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
         // The length test above holds every index of the walk, and its six steps from an inner voxel, inside the array.
         ref CustomVoxelData first = ref MemoryMarshal.GetArrayDataReference(voxels);
@@ -176,6 +177,8 @@ public sealed class SBSThread
             }
         WriteMergedFaces();
         AddColliderCubes();
+        // The thread's grid goes to the next build on this thread; blocks appended afterwards get one of their own.
+        m_Light = null;
     }
 
     /// <summary>The chunk's collider cubes, merged, into the collider lists; once per walk.</summary>
@@ -284,7 +287,7 @@ public sealed class SBSThread
     {
         m_Table ??= BlockKinds.Of(Engine.Blocks);
         PrepareCube();
-        m_Light ??= CornerLight.For(m_Chunk, SideLength, m_Table.ById);
+        m_Light ??= CornerLight.Own(m_Chunk, SideLength, m_Table.ById);
         Span<ushort> around = stackalloc ushort[6];
         ReadAround(x, y, z, around);
         CreateCustomMesh(voxel, x, y, z, mesh, m_Chunk.GetVoxel(x, y, z).dir, around);
@@ -316,7 +319,7 @@ public sealed class SBSThread
             }
             else
             {
-                AppendWhole(positions, uv, triangles, rotation, offset, submesh, solidCollider);
+                AppendWhole(positions, uv, triangles, rotation, offset, submesh, solidCollider, mesh.VTransparency == Transparency.solid);
             }
         }
         // A block without a type draws nothing; the walk stops here when it needs the type for a collider.
@@ -325,7 +328,7 @@ public sealed class SBSThread
         if (m_CubesPending == null) AddCubeMesh(x, y, z, solidCube, around);
     }
 
-    private void AppendWhole(Vector3[] positions, Vector2[] uv, int[] triangles, int r, Vector3 offset, List<int>? submesh, bool solidCollider)
+    private void AppendWhole(Vector3[] positions, Vector2[] uv, int[] triangles, int r, Vector3 offset, List<int>? submesh, bool solidCollider, bool solid)
     {
         var turned = ListPool<Vector3>.Append(Vertices, positions.Length);
         if (r is >= 1 and <= 3)
@@ -333,7 +336,7 @@ public sealed class SBSThread
         else
             for (int i = 0; i < positions.Length; i++) turned[i] = positions[i] + offset;
         uv.CopyTo(ListPool<Vector2>.Append(UVs, uv.Length));
-        ListPool<VertexLight>.Append(Lights, positions.Length).Fill(m_Light!.InVoxel(m_Light.Cell((int)offset.X, (int)offset.Y, (int)offset.Z)));
+        ListPool<VertexLight>.Append(Lights, positions.Length).Fill(m_Light!.InVoxel(m_Light.Cell((int)offset.X, (int)offset.Y, (int)offset.Z), solid));
         if (submesh != null) AppendTriangles(submesh, triangles, FaceCount);
         FaceCount += positions.Length;
 
@@ -352,6 +355,10 @@ public sealed class SBSThread
         bool merging = m_Merger != null && submesh != null && !solidCollider;
         var light = m_Light!;
         int cell = light.Cell((int)offset.X, (int)offset.Y, (int)offset.Z);
+        // The corners' light of each shown whole quad face, worked out once.
+        var quadLights = new QuadLights();
+        Span<VertexLight> lit = quadLights;
+        int litFaces = 0;
         int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
         for (int f = 0; f < faces.Length; f++)
         {
@@ -360,11 +367,15 @@ public sealed class SBSThread
             {
                 ushort beside = around[(int)face.Side];
                 if ((flags[beside] & BlockKinds.Hides) != 0 || (fills && beside == voxel)) continue;
-                // Only a face lit alike at every corner merges: a quad spread over several voxels draws one light across it.
-                if (merging && face.Quad is { } quad && EvenLight(light, cell, face) is { } even)
+                if (face.Corners is { Length: 4 } corners && f < MaxWholeFaces)
                 {
-                    m_Merger!.Defer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, even);
-                    continue;
+                    var four = lit.Slice(f * 4, 4);
+                    light.AtCorners(cell, face.Side, corners, four);
+                    litFaces |= 1 << f;
+                    // A face whose light changes along both of its axes is written by itself: a merged quad could not draw it.
+                    if (merging && face.Quad is { } quad &&
+                        m_Merger!.TryDefer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, four))
+                        continue;
                 }
             }
             shown |= 1 << f;
@@ -385,7 +396,8 @@ public sealed class SBSThread
             var face = faces[f];
             var from = face.Vertices;
             for (int i = 0; i < from.Length; i++) placed[vertexAt + i] = from[i] + offset;
-            FaceLight(light, cell, face, lights.Slice(vertexAt, from.Length));
+            if ((litFaces & (1 << f)) != 0) lit.Slice(f * 4, 4).CopyTo(lights.Slice(vertexAt, 4));
+            else FaceLight(light, cell, (flags[voxel] & BlockKinds.IsSolid) != 0, face, lights.Slice(vertexAt, from.Length));
             var faceUVs = face.UVs;
             for (int i = 0; i < faceUVs.Length; i++) uvs[uvAt + i] = faceUVs[i];
             uvAt += faceUVs.Length;
@@ -420,23 +432,10 @@ public sealed class SBSThread
     }
 
     /// <summary>Each vertex's light: a whole face's corners each their own, any other face its voxel's.</summary>
-    private static void FaceLight(CornerLight light, int cell, CubeFaces.Face face, Span<VertexLight> lights)
+    private static void FaceLight(CornerLight light, int cell, bool solid, CubeFaces.Face face, Span<VertexLight> lights)
     {
-        if (face.Whole && face.Corners is { } corners)
-        {
-            for (int i = 0; i < lights.Length; i++) lights[i] = light.AtCorner(cell, face.Side, corners[i]);
-        }
-        else lights.Fill(light.InVoxel(cell));
-    }
-
-    /// <summary>The light of a whole quad face lit alike at all four corners; none when its corners differ.</summary>
-    private static VertexLight? EvenLight(CornerLight light, int cell, CubeFaces.Face face)
-    {
-        if (face.Corners is not { Length: 4 } corners) return null;
-        var first = light.AtCorner(cell, face.Side, corners[0]);
-        for (int i = 1; i < 4; i++)
-            if (light.AtCorner(cell, face.Side, corners[i]) != first) return null;
-        return first;
+        if (face.Whole && face.Corners is { } corners) light.AtCorners(cell, face.Side, corners, lights);
+        else lights.Fill(light.InVoxel(cell, solid));
     }
 
     /// <summary>
@@ -546,6 +545,12 @@ public sealed class SBSThread
     private struct Sides
     {
         private ushort _first;
+    }
+
+    [InlineArray(MaxWholeFaces * 4)]
+    private struct QuadLights
+    {
+        private VertexLight _first;
     }
 
     private sealed record CutCube(Vector3[] Vertices, int[] Triangles, CubeFaces? Faces, ColliderCubes.Winding? Winding);

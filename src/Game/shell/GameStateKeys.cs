@@ -84,6 +84,10 @@ public static class GameStateKeys
         StateDump.AddState("hud_message", () => SceneObject.IsAlive(Global.hudMessage) && Global.hudMessage!.IsShowing ? Global.hudMessage.Current : null);
         StateDump.AddState("undo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.UndoDepth : null);
         StateDump.AddState("redo_depth", () => Engine.Initialized ? GameWorld.Current.Edits.RedoDepth : null);
+        StateDump.AddState("standing_light", () => Player is { bLoaded: true } p
+            && StandingLight.LevelsAt(p.Transform.Position + new Vector3(0, StandingLight.ProbeHeight, 0)) is var (sky, block)
+            ? new Dictionary<string, object?> { ["sky"] = sky, ["block"] = block }
+            : null);
         StateDump.AddState("restore_points", () => RestorePoints.Current?.Count);
     }
 

@@ -16,6 +16,7 @@ public static class WorldTools
     public const string CopySuffix = " copy";
     /// <summary>Copies are named "NAME copy", "NAME copy 2", ... up to this number.</summary>
     public const int MaxCopyNumber = 999;
+    public const string OpenWorldCannotBeRenamed = "The world you are playing cannot be renamed. Open another world first.";
 
     /// <summary>Renames world <paramref name="from"/> to <paramref name="to"/>; the open world and names the rule refuses or another world has are refused.</summary>
     public static bool Rename(string worldsFolder, string from, string to, string openWorld, out string message)
@@ -23,7 +24,7 @@ public static class WorldTools
         if (!IsListed(worldsFolder, from, out message)) return false;
         if (WorldNames.SameFolder(from, openWorld))
         {
-            message = "The world you are playing cannot be renamed. Open another world first.";
+            message = OpenWorldCannotBeRenamed;
             return false;
         }
         if (!WorldNames.IsValid(to, out message)) return false;

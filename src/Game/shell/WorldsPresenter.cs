@@ -39,6 +39,8 @@ public sealed class WorldsPresenter : Behaviour
     public SceneObject? confirmDeletePanel;
     /// <summary>Takes the open world's thumbnail and notes the time on the way out.</summary>
     public WorldLeaving? leaving;
+    /// <summary>Rename, copy and the details of the selected world.</summary>
+    public WorldToolsPresenter? tools;
 
     /// <summary>After the list shows a new selection (or none: ""), so a row that speaks of the selected world follows it.</summary>
     public event Action<string>? SelectionShown;
@@ -47,7 +49,7 @@ public sealed class WorldsPresenter : Behaviour
     public string SelectedWorld => text_WorldNames[1]?.Value ?? "";
 
     /// <summary>Whether a world panel or the delete box is open.</summary>
-    public bool IsOpen => Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel);
+    public bool IsOpen => Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || tools is { RenameOpen: true };
 
     /// <summary>The world list has the keys to itself: the arrows walk it.</summary>
     public bool ListShown => Shown(selectTerrainPanel);
@@ -202,7 +204,7 @@ public sealed class WorldsPresenter : Behaviour
     public bool CloseTop()
     {
         if (Shown(confirmDeletePanel)) { confirmDeletePanel!.SetActive(false); return true; }
-        return false;
+        return tools != null && tools.CloseTop();
     }
 
     /// <summary>Back on a world panel, after the boxes and panels above it have had their turn.</summary>

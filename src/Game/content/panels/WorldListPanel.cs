@@ -16,7 +16,7 @@ public static class WorldListPanel
 {
     public static SceneObject Build(Transform parent, WorldsPresenter ui, out Transform body)
     {
-        var root = PanelKit.Window(parent, "selectTerrainPanel", "Worlds", new Vector2(860, 440), out body);
+        var root = PanelKit.Window(parent, "selectTerrainPanel", "Worlds", WorldToolsRow.ListWindowSize, out body);
 
         var well = UiFactory.Image(body, "Selection", UiTheme.FieldColor, new Vector2(330, 76), 10);
         well.GetComponent<UiElement>()!.Position = new Vector2(0, -70);

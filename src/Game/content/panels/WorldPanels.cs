@@ -14,7 +14,8 @@ public static class WorldPanels
         ui.Worlds = worlds;
         worlds.newTerrainPanel = NewWorldPanel.Build(canvas, worlds);
         // Rows that speak of the selected world are built into the list's body here, each by a builder of its own.
-        worlds.selectTerrainPanel = WorldListPanel.Build(canvas, worlds, out _);
+        worlds.selectTerrainPanel = WorldListPanel.Build(canvas, worlds, out var listBody);
+        worlds.tools = WorldToolsRow.Build(canvas, listBody, worlds);
         return worlds;
     }
 }

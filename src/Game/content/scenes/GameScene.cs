@@ -86,6 +86,7 @@ public static class GameScene
         DayNightBuilder.Build(light);
         RenderSettings.AmbientColor = new Color(0.58f, 0.6f, 0.66f);
         RenderSettings.MinimumLight = LightLevels.MinimumLight;
+        RenderSettings.LocalLightColor = LightLevels.LampLight;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColour;
         ViewDistance.Apply(spawnDistance);
