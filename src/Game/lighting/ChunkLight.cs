@@ -30,6 +30,85 @@ public sealed class ChunkLight
 
     public int Side => _side;
 
+    /// <summary>The light has been worked out; until then the chunk neither takes light from its neighbours nor gives them any.</summary>
+    public bool Lit { get; internal set; }
+
+    /// <summary>
+    /// Whether sky light comes in from above while no chunk above is lit: set when the chunk lies
+    /// above all the ground the terrain makes, so the sky over it is open.
+    /// </summary>
+    public bool OpenSkyAbove { get; internal set; }
+
+    /// <summary>Marks the chunk as touched by the current light update, so it is listed once.</summary>
+    internal int Touched;
+
+    /// <summary>The bytes the chunk's light keeps, its layer arrays and the tables that hold them.</summary>
+    public int Bytes
+    {
+        get
+        {
+            int bytes = _side + IntPtr.Size * _side;
+            foreach (var layer in _layers) bytes += layer?.Length ?? 0;
+            return bytes;
+        }
+    }
+
+    /// <summary>Sets a voxel's packed light; a layer lit alike so far gets its own array first.</summary>
+    internal void Set(int x, int y, int z, byte value)
+    {
+        var layer = _layers[y];
+        if (layer == null)
+        {
+            if (_uniform[y] == value) return;
+            layer = new byte[_side * _side];
+            layer.AsSpan().Fill(_uniform[y]);
+            layer[x + z * _side] = value;
+            // Filled before a mesh worker can see it.
+            Volatile.Write(ref _layers[y], layer);
+            return;
+        }
+        layer[x + z * _side] = value;
+    }
+
+    /// <summary>No light anywhere, before any worker reads it.</summary>
+    internal void Darken()
+    {
+        Array.Clear(_layers);
+        Array.Clear(_uniform);
+    }
+
+    /// <summary>Takes the light of the whole chunk (index x + y·S + z·S²) before any worker reads it; a layer lit alike keeps no array.</summary>
+    internal void Load(ReadOnlySpan<byte> sky, ReadOnlySpan<byte> block)
+    {
+        int s = _side, s2 = s * s;
+        for (int y = 0; y < s; y++)
+        {
+            int first = y * s;
+            byte value = Pack(sky[first], block[first]);
+            bool alike = true;
+            for (int z = 0; z < s && alike; z++)
+                for (int x = 0; x < s; x++)
+                {
+                    int i = x + first + z * s2;
+                    if (Pack(sky[i], block[i]) != value) { alike = false; break; }
+                }
+            if (alike)
+            {
+                _uniform[y] = value;
+                _layers[y] = null;
+                continue;
+            }
+            var layer = new byte[s2];
+            for (int z = 0; z < s; z++)
+                for (int x = 0; x < s; x++)
+                {
+                    int i = x + first + z * s2;
+                    layer[x + z * s] = Pack(sky[i], block[i]);
+                }
+            _layers[y] = layer;
+        }
+    }
+
     /// <summary>The packed light of a voxel inside the chunk; callers stay inside it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public byte Get(int x, int y, int z)

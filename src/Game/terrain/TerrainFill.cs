@@ -95,7 +95,7 @@ internal static class TerrainFill
     /// <summary>A flat world: ground up to layer 8 (or the chunk's top layer when chunks are lower), grass on top.</summary>
     public static void FillFlat(Span<CustomVoxelData> voxels, int side, int chunkY, float originY, float scaleY)
     {
-        int height = side > 8 ? 8 : side - 1;
+        int height = FlatGroundTop(side);
         int squared = side * side;
         for (int x = 0; x < side; x++)
         {
@@ -110,6 +110,9 @@ internal static class TerrainFill
             }
         }
     }
+
+    /// <summary>The layer a flat world's ground stays under.</summary>
+    public static int FlatGroundTop(int side) => side > 8 ? 8 : side - 1;
 
     /// <summary>The whole tree (trunk from y + 1, top leaf at y + 5, leaves one voxel around the trunk) lies inside the chunk.</summary>
     public static bool TreeCanFit(int x, int y, int z, int side) =>

@@ -21,8 +21,7 @@ public class TerrainGenerator : Component
 
     public void InitializeGenerator()
     {
-        while (Engine.WorldSeed == 0) Engine.GetSeed();
-        seed = Engine.WorldSeed;
+        seed = WorldSeed();
         chunk = GetComponent<Chunk>();
         if (chunk == null) return;
         GenerateVoxelData();
@@ -54,6 +53,39 @@ public class TerrainGenerator : Component
                 TerrainFill.FillFlat(chunk.WritableVoxels(), side, chunkY, origin.Y, scale.Y);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The height, in voxels, that all the ground this generator makes in the columns of
+    /// <paramref name="chunk"/> stays under (a tree stands in the chunk of its ground, so it adds
+    /// nothing); below everything for a terrain with no ground.
+    /// </summary>
+    public float GroundTop(Chunk chunk)
+    {
+        int side = Engine.ChunkSideLength;
+        switch (Engine.TerrainType)
+        {
+            case 0:
+                int columns = side * side;
+                Span<float> major = columns <= 1024 ? stackalloc float[columns] : new float[columns];
+                Span<float> minor = columns <= 1024 ? stackalloc float[columns] : new float[columns];
+                Vector3 origin = chunk.VoxelIndexToPosition(0, 0, 0);
+                Vector3 scale = chunk.VoxelIndexToPosition(1, 1, 1) - origin;
+                TerrainFill.ColumnNoise(major, minor, side, origin, scale, WorldSeed(), m_MajorHeight, m_MinorHeight);
+                float top = float.NegativeInfinity;
+                for (int i = 0; i < columns; i++) top = Math.Max(top, Math.Min(major[i], major[i] - minor[i]));
+                return top;
+            case 1:
+                return TerrainFill.FlatGroundTop(side);
+            default:
+                return float.NegativeInfinity;
+        }
+    }
+
+    private static int WorldSeed()
+    {
+        while (Engine.WorldSeed == 0) Engine.GetSeed();
+        return Engine.WorldSeed;
     }
 
     private static bool HoldsOnlyAir(CustomVoxelData[] voxels)

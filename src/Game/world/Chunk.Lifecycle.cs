@@ -37,6 +37,7 @@ public partial class Chunk
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
         if (EmptyStore.HoldsOnly(customVoxelData, out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
+        if (VoxelsDone) World.Light.ChunkMade(this);
     }
 
     /// <summary>

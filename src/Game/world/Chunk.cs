@@ -214,8 +214,16 @@ public partial class Chunk : Behaviour
     private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
         int i = x + y * SideLength + z * SquaredSideLength;
-        if ((uint)i < (uint)customVoxelData.Length) World.Edits.Note(this, x, y, z, Load(customVoxelData, i), new CustomVoxelData(data, dir));
+        var voxels = customVoxelData;
+        ushort before = 0;
+        if ((uint)i < (uint)voxels.Length)
+        {
+            var old = Load(voxels, i);
+            before = old.StoredId;
+            World.Edits.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
+        }
         StoreAt(i, data, dir);
+        World.Light.VoxelChanged(this, x, y, z, before);
         if (!updateMesh) return;
         UpdateNeighborsIfNeeded(x, y, z);
         FlaggedToUpdate = true;

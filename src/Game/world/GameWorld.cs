@@ -3,6 +3,7 @@ using System.Numerics;
 using Host.Core;
 using Host.Scene;
 using Terravox.Edits;
+using Terravox.Lighting;
 using Terravox.Meshing;
 using Terravox.Storage;
 using Terravox.Water;
@@ -88,6 +89,8 @@ public sealed class GameWorld
     internal Action<SBSThread> StartWorker = static worker => worker.Start();
     /// <summary>The voxel stores this world's chunks share or hand on.</summary>
     internal readonly EmptyStore Stores;
+    /// <summary>The light of this world's chunks.</summary>
+    public readonly WorldLight Light;
 
     // The region caches between chunks and region files.
     public bool SavingChunks;
@@ -126,6 +129,7 @@ public sealed class GameWorld
     public GameWorld()
     {
         Stores = new EmptyStore(MeshBuilds);
+        Light = new WorldLight(this);
         Edits = new EditHistory(this);
         WorldSaveRunning = () => SavingChunks;
     }

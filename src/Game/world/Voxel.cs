@@ -21,6 +21,10 @@ public sealed class Voxel : Component
     public MeshRotation VRotation;
     /// <summary>Whether a player may hold this block to place it (the wheel steps through these).</summary>
     public bool Holdable;
+    /// <summary>The block light it gives off, 0 to 15.</summary>
+    public int VLightEmitted;
+    /// <summary>The sky light it takes away beyond the one level a block, when light passes it.</summary>
+    public int VSkyDimming;
 
     public int[] m_Triangles = Array.Empty<int>();
     public Vector2[] m_UV = Array.Empty<Vector2>();

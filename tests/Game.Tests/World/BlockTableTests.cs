@@ -41,6 +41,9 @@ public class BlockTableTests
     [InlineData(62, "look", "block 62 (Pumpkin) has no look.")]
     [InlineData(46, "negative price", "block 46 (Diamond Block) costs -90 coins; a price is 0 (ordinary) or more.")]
     [InlineData(89, "price on a state", "block 89 (Open Oak Door) has a price but is never held, so the catalogue cannot offer it.")]
+    [InlineData(106, "too bright", "block 106 (Torch) gives off light 16; light runs from 0 to 15.")]
+    [InlineData(1, "dimming a solid block", "block 1 (Stone) dims the sky light passing it, but it is solid and lets none pass.")]
+    [InlineData(0, "glowing air", "block 0 (Air) is the empty block and must neither give off light nor dim it.")]
     public void AnIncompleteRecord_IsReportedClearly(int id, string missing, string expected)
     {
         var rows = BlockTable.Rows.ToList();
@@ -50,6 +53,9 @@ public class BlockTableTests
             "look" => rows[id] with { Look = null },
             "negative price" => rows[id] with { Price = -rows[id].Price },
             "price on a state" => rows[id] with { Price = 30 },
+            "too bright" => rows[id] with { LightEmitted = 16 },
+            "dimming a solid block" => rows[id] with { SkyDimming = 1 },
+            "glowing air" => rows[id] with { LightEmitted = 5 },
             _ => throw new ArgumentException(missing),
         };
         using var log = new LogCapture();

@@ -65,6 +65,10 @@ public sealed record BlockRules(ushort Id, string VName)
     public SoundMaterial? Sound { get; init; }
     /// <summary>Coins the catalogue asks for the block; 0 for an ordinary (free) block. The pricing rule is <see cref="CatalogueStock"/>'s.</summary>
     public int Price { get; init; }
+    /// <summary>The block light the block gives off, 0 (none) to 15; it spreads one level less a block.</summary>
+    public int LightEmitted { get; init; }
+    /// <summary>How many levels of sky light a see-through block takes away besides the usual one a block (leaves, water).</summary>
+    public int SkyDimming { get; init; }
     /// <summary>Builds the block's shape with its atlas tiles; null only for air, which is never drawn.</summary>
     public Func<Mesh>? Look { get; init; }
 }

@@ -12,6 +12,10 @@ namespace Terravox.Content.Blocks;
 // shape that kind of block needs, so a row names only what is its own: its tiles and its sound.
 public static partial class BlockTable
 {
+    // The light blocks give off, and the sky light see-through blocks take away, by kind of block.
+    private const int LampLight = 13, TorchLight = 14, CandleLight = 10, BrightLight = 15;
+    private const int LeafShade = 1, WaterShade = 1;
+
     private static BlockRules Cube(ushort id, string name, Func<Mesh> look, SoundMaterial sound = SoundMaterial.Stone) =>
         new(id, name) { Sound = sound, Look = look, particleBlockId = id };
 
@@ -24,7 +28,7 @@ public static partial class BlockTable
 
     private static BlockRules Leaves(ushort id, string name, Tile tile) => new(id, name)
     {
-        VTransparency = Transparency.semiTransparent, VSubmeshIndex = 1, particleBlockId = id, Sound = SoundMaterial.Plant,
+        VTransparency = Transparency.semiTransparent, VSubmeshIndex = 1, particleBlockId = id, Sound = SoundMaterial.Plant, SkyDimming = LeafShade,
         Look = () => BlockShapes.Cube(tile),
     };
 
@@ -74,7 +78,7 @@ public static partial class BlockTable
     private static BlockRules Sofa(ushort id, string name, Tile fabric) =>
         Shaped(id, name, BlockBehaviourKind.Sofa, SoundMaterial.Wool, () => BlockShapes.Sofa(fabric));
     private static BlockRules Lamp(ushort id, string name, Func<Mesh> look, SoundMaterial sound = SoundMaterial.Glass) =>
-        Shaped(id, name, BlockBehaviourKind.Default, sound, look);
+        Shaped(id, name, BlockBehaviourKind.Default, sound, look) with { LightEmitted = LampLight };
 
     /// <summary>Climbed through a trigger volume spawned at its voxel, so its body lets the player in.</summary>
     private static BlockRules Ladder(ushort id, string name, Tile ladder, SoundMaterial sound = SoundMaterial.Wood) =>
@@ -84,8 +88,8 @@ public static partial class BlockTable
             SpawnableItem = LadderTrigger,
         };
 
-    private static BlockRules Torch(ushort id, string name, Tile stick, float height, SoundMaterial sound = SoundMaterial.Wood) =>
-        Shaped(id, name, BlockBehaviourKind.Default, sound, () => BlockShapes.Torch(stick, height)) with { VColliderType = ColliderType.none };
+    private static BlockRules Torch(ushort id, string name, Tile stick, float height, int light, SoundMaterial sound = SoundMaterial.Wood) =>
+        Shaped(id, name, BlockBehaviourKind.Default, sound, () => BlockShapes.Torch(stick, height)) with { VColliderType = ColliderType.none, LightEmitted = light };
 
     /// <summary>Never occupies a voxel: placing it releases the creature.</summary>
     private static BlockRules Creature(ushort id, string name, string creature, SpawnType spawnOn) => new(id, name)
@@ -98,7 +102,7 @@ public static partial class BlockTable
     private static BlockRules Water(ushort id, string name, WaterPiece piece) => new(id, name)
     {
         Behaviour = BlockBehaviourKind.Water, Sound = SoundMaterial.Stone, Water = piece, VIgnorRay = true, Holdable = piece == WaterPiece.Full,
-        VTransparency = Transparency.transparent, VColliderType = ColliderType.none, VSubmeshIndex = 2,
+        VTransparency = Transparency.transparent, VColliderType = ColliderType.none, VSubmeshIndex = 2, SkyDimming = WaterShade,
         Look = piece switch
         {
             WaterPiece.Full => BlockShapes.WaterSurface,

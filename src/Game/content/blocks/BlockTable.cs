@@ -55,7 +55,7 @@ public static partial class BlockTable
             Log(63, "Melon", Tile.MelonTop, Tile.Melon, SoundMaterial.Plant), Cactus(64, "Cactus", Tile.CactusTop, Tile.CactusSide),
             Cube(65, "Packed Ice", Tile.PackedIce, SoundMaterial.Glass), Cube(66, "Snowy Turf", () => BlockShapes.Cube(Tile.Snow, Tile.SnowSide, Tile.Dirt), SoundMaterial.Earth),
             Cube(67, "Mud", Tile.Mud, SoundMaterial.Earth), Cube(68, "Moss Block", Tile.Moss, SoundMaterial.Plant), Cube(69, "Terracotta", Tile.Terracotta),
-            Cube(70, "Glow Block", Tile.GlowBlock) with { Price = 30 }, Cube(71, "Wooden Crate", Tile.Crate, SoundMaterial.Wood), Cube(72, "Stone Tiles", Tile.StoneTiles),
+            Cube(70, "Glow Block", Tile.GlowBlock) with { Price = 30, LightEmitted = BrightLight }, Cube(71, "Wooden Crate", Tile.Crate, SoundMaterial.Wood), Cube(72, "Stone Tiles", Tile.StoneTiles),
             Log(73, "Carved Sandstone", Tile.SandstoneTop, Tile.CarvedSandstone), Cube(74, "Red Sandstone", Tile.RedSandstone),
             Cube(75, "Dark Bricks", Tile.DarkBricks), Cube(76, "Sandstone Bricks", Tile.SandstoneBricks), Cube(77, "Quartz Block", Tile.Quartz) with { Price = 30 },
             Log(78, "Quartz Pillar", Tile.Quartz, Tile.QuartzPillar) with { Price = 30 }, Cube(79, "Amethyst Block", Tile.Amethyst) with { Price = 50 },
@@ -70,7 +70,7 @@ public static partial class BlockTable
             Plant(102, "Tall Grass", Tile.TallGrass) with { Behaviour = BlockBehaviourKind.Grass },
             Sofa(103, "Blue Sofa", WoolTile(11)),
             Lamp(104, "Table Lamp", () => BlockShapes.Lamp(Tile.LampGlow), SoundMaterial.Stone), Lamp(105, "Lantern", () => BlockShapes.Lantern(Tile.LanternGlow, hanging: false)),
-            Torch(106, "Torch", Tile.Planks, 0.625f), Lamp(107, "Paper Lantern", () => BlockShapes.Lantern(Tile.LampGlow, hanging: true)),
+            Torch(106, "Torch", Tile.Planks, 0.625f, TorchLight), Lamp(107, "Paper Lantern", () => BlockShapes.Lantern(Tile.LampGlow, hanging: true)),
             Plant(108, "Rose", Tile.Rose), Plant(109, "Dandelion", Tile.Dandelion), Plant(110, "Lavender", Tile.Lavender), Plant(111, "White Lily", Tile.WhiteLily),
             Plant(112, "Lily Pad", Tile.LilyPad) with { m_SpawnType = SpawnType.Water, Look = () => BlockShapes.LilyPad(Tile.LilyPad) },
             Plant(113, "Reeds", Tile.Reeds), Plant(114, "Wheat", Tile.Wheat), Plant(115, "Carrots", Tile.Carrots),
@@ -79,7 +79,7 @@ public static partial class BlockTable
         rows.AddRange(new[]
         {
             Plant(132, "Oak Sapling", Tile.OakSapling), Plant(133, "Birch Sapling", Tile.BirchSapling), Plant(134, "Berry Bush", Tile.BerryBush), Plant(135, "Dead Bush", Tile.DeadBush),
-            new(136, "Fire") { Price = 40, Sound = SoundMaterial.Stone, Look = BlockShapes.Fire, VTransparency = Transparency.transparent, VColliderType = ColliderType.none, VSubmeshIndex = 1, m_SpawnType = SpawnType.Ground },
+            new(136, "Fire") { Price = 40, LightEmitted = BrightLight, Sound = SoundMaterial.Stone, Look = BlockShapes.Fire, VTransparency = Transparency.transparent, VColliderType = ColliderType.none, VSubmeshIndex = 1, m_SpawnType = SpawnType.Ground },
             Door(137, "Iron Door", 138, Tile.IronDoor, SoundMaterial.Stone), OpenDoor(138, "Open Iron Door", 137, Tile.IronDoor, SoundMaterial.Stone), Window(139, "Glass Pane", Tile.Glass, SoundMaterial.Glass),
             Cube(140, "Deep Rock", Tile.Bedrock) with { Holdable = false }, Cube(141, "Cobbled Deep Rock", Tile.CobbledDeepRock), Log(142, "Beech Log", Tile.BeechTop, Tile.BeechSide, SoundMaterial.Wood),
         });
@@ -111,7 +111,7 @@ public static partial class BlockTable
             Creature(216, "Owl", "Bird/Owl", SpawnType.Ground) with { Price = 60 }, Creature(217, "Salmon", "Fish/Salmon", SpawnType.Water) with { Price = 40 },
             Creature(218, "Horse", "Animal/Horse", SpawnType.Ground) with { Price = 90 }, Creature(219, "Goat", "Animal/Goat", SpawnType.Ground) with { Price = 50 },
             Door(220, "Cherry Door", 221, Tile.CherryDoor), OpenDoor(221, "Open Cherry Door", 220, Tile.CherryDoor), Fence(222, "Maple Fence", Tile.MaplePlanks), Ladder(223, "Rope Ladder", Tile.RopeLadder),
-            Lamp(224, "Hanging Lantern", () => BlockShapes.Lantern(Tile.LanternGlow, hanging: true)), Torch(225, "Candle", Tile.Candle, 0.375f, SoundMaterial.Stone),
+            Lamp(224, "Hanging Lantern", () => BlockShapes.Lantern(Tile.LanternGlow, hanging: true)), Torch(225, "Candle", Tile.Candle, 0.375f, CandleLight, SoundMaterial.Stone),
             Cube(226, "Red Mushroom Block", Tile.MushroomBlock, SoundMaterial.Plant), Cube(227, "Mushroom Stem", Tile.MushroomStem, SoundMaterial.Wood),
             Cube(228, "Honeycomb Block", Tile.Honeycomb), Cube(229, "Sponge", Tile.Sponge, SoundMaterial.Wool), Cube(230, "Gold Bricks", Tile.GoldBricks) with { Price = 60 },
             Lamp(231, "Amber Lamp", () => BlockShapes.Lamp(Tile.AmberGlow)),

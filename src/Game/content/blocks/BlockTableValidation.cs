@@ -13,6 +13,8 @@ namespace Terravox.Content.Blocks;
 public static class BlockTableValidation
 {
     public const int MaterialCount = 3;
+    /// <summary>The brightest light level.</summary>
+    public const int MaxLight = 15;
 
     /// <summary>Logs every problem and answers how many there were.</summary>
     public static int Validate(IReadOnlyList<BlockRules> rows)
@@ -39,6 +41,7 @@ public static class BlockTableValidation
                 problems.Add($"{Name(row)} uses material {row.VSubmeshIndex}; the chunk has materials 0 to {MaterialCount - 1}.");
             if (row.particleBlockId < 0 || row.particleBlockId >= rows.Count)
                 problems.Add($"{Name(row)} shows particles of block {row.particleBlockId}, which does not exist.");
+            CheckLight(row, problems);
             CheckToggle(rows, row, problems);
             CheckWater(row, problems);
             if (row.Behaviour == BlockBehaviourKind.Character && string.IsNullOrEmpty(row.SpawnableItem))
@@ -57,6 +60,15 @@ public static class BlockTableValidation
         }
         if (row.Behaviour == BlockBehaviourKind.Door && rows[target].ToggleBlockIndex != row.Id)
             problems.Add($"{Name(row)} opens into {Name(rows[target])}, which does not toggle back to it.");
+    }
+
+    private static void CheckLight(BlockRules row, List<string> problems)
+    {
+        if (row.LightEmitted is < 0 or > MaxLight) problems.Add($"{Name(row)} gives off light {row.LightEmitted}; light runs from 0 to {MaxLight}.");
+        if (row.SkyDimming is < 0 or > MaxLight) problems.Add($"{Name(row)} dims sky light by {row.SkyDimming}; dimming runs from 0 to {MaxLight}.");
+        if (row.SkyDimming > 0 && row.VTransparency == Transparency.solid)
+            problems.Add($"{Name(row)} dims the sky light passing it, but it is solid and lets none pass.");
+        if (row.Id == FixedBlockIds.Air && (row.LightEmitted != 0 || row.SkyDimming != 0)) problems.Add($"{Name(row)} is the empty block and must neither give off light nor dim it.");
     }
 
     private static void CheckWater(BlockRules row, List<string> problems)

@@ -26,6 +26,8 @@ public static class BlockTemplates
             voxel.VSubmeshIndex = row.VSubmeshIndex;
             voxel.VRotation = row.VRotation;
             voxel.Holdable = row.Holdable;
+            voxel.VLightEmitted = row.LightEmitted;
+            voxel.VSkyDimming = row.SkyDimming;
             templates[i] = template;
         }
         return templates;
