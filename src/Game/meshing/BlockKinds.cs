@@ -79,16 +79,21 @@ internal sealed class BlockKinds
     /// <summary>
     /// A see-through full cube (glass, leaves) fills its voxel, and so does water, whatever its shape:
     /// a face covering a side whole between two voxels of one such block lies inside one body of it.
+    /// Deep water is the exception: each voxel of it draws a faint layer, and the layers stacked one
+    /// over another are what make deep water look deeper the further down it goes.
     /// </summary>
     private static byte FillsVoxelFlag(Voxel? type, int id)
     {
         if (type == null || type.VTransparency == Transparency.solid) return 0;
-        return type.FullCube != null || (id <= ushort.MaxValue && FixedBlockIds.IsWater((ushort)id) && type.WholeSides != null) ? FillsVoxel : (byte)0;
+        if (type.FullCube != null) return FillsVoxel;
+        return IsWaterPiece(type, id) && id != FixedBlockIds.WaterBelowSurface ? FillsVoxel : (byte)0;
     }
+
+    private static bool IsWaterPiece(Voxel type, int id) => id <= ushort.MaxValue && FixedBlockIds.IsWater((ushort)id) && type.WholeSides != null;
 
     /// <summary>The faces a build cuts the block into: its full cube, or a water piece's whole sides and the rest; none for a shape copied whole.</summary>
     private static CubeFaces? CutOf(Voxel? type, int id) =>
-        type?.FullCube ?? ((FillsVoxelFlag(type, id) & FillsVoxel) != 0 ? type!.WholeSides : null);
+        type?.FullCube ?? (type != null && type.VTransparency != Transparency.solid && IsWaterPiece(type, id) ? type.WholeSides : null);
 
     /// <summary>The flags of every id from 0 to 65535; 0 for an id the registry does not know.</summary>
     public byte[] ById => _byId;

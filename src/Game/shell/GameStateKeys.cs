@@ -62,6 +62,8 @@ public static class GameStateKeys
                 ["seconds"] = Math.Round(view.Seconds, 3),
                 ["frames"] = view.Frames,
                 ["kb_per_frame"] = Math.Round(view.KilobytesPerFrame, 1),
+                ["kb_in_all"] = Math.Round(view.KilobytesInAll),
+                ["kb_per_chunk_loaded"] = Math.Round(view.KilobytesPerChunkLoaded, 2),
             }
             : null);
         StateDump.AddState("water_waiting", () => SceneObject.IsAlive(Engine.EngineInstance) ? Engine.EngineInstance!.updateWaterVoxels.Count : null);

@@ -14,7 +14,11 @@ namespace Terravox.World;
 public sealed class FirstViewWatch
 {
     /// <summary>The figures of the first full view, once it is complete.</summary>
-    public readonly record struct Figures(int Chunks, double Seconds, int Frames, double KilobytesPerFrame);
+    /// <summary>
+    /// The figures of a first full view. The allocation per streaming frame grows as streaming takes
+    /// fewer frames for the same work, so it is also given in all and per chunk loaded, which stay put.
+    /// </summary>
+    public readonly record struct Figures(int Chunks, double Seconds, int Frames, double KilobytesPerFrame, double KilobytesInAll, double KilobytesPerChunkLoaded);
 
     /// <summary>
     /// The standing figures are taken over <see cref="StandingFrames"/> frames from <see cref="SettleFrames"/>
@@ -82,11 +86,12 @@ public sealed class FirstViewWatch
         _completeFrame = Clock.FrameCount;
         int frames = Clock.FrameCount - _sceneStartFrame;
         // The allocation counts the streaming frames only, from the first sequence on, not the scene's own start.
+        double streamed = (_completeBytes - _streamStartBytes) / 1024.0;
         var figures = new Figures(_areaChunks, Stopwatch.GetElapsedTime(_sceneStarted).TotalSeconds, frames,
-            (_completeBytes - _streamStartBytes) / 1024.0 / Math.Max(1, Clock.FrameCount - _streamStartFrame));
+            streamed / Math.Max(1, Clock.FrameCount - _streamStartFrame), streamed, streamed / Math.Max(1, ChunkManager.Chunks.Count));
         FirstFullView = figures;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Terravox: First full view complete: {figures.Chunks} chunks with blocks meshed, {figures.Seconds:F2} s after the game scene started, {figures.Frames} frames, {figures.KilobytesPerFrame:F0} KB allocated per streaming frame on the frame thread."));
+            $"Terravox: First full view complete: {figures.Chunks} chunks with blocks meshed, {figures.Seconds:F2} s after the game scene started, {figures.Frames} frames, {figures.KilobytesPerFrame:F0} KB allocated per streaming frame on the frame thread ({figures.KilobytesInAll / 1024:F1} MB in all, {figures.KilobytesPerChunkLoaded:F1} KB per chunk loaded)."));
     }
 
     /// <summary>Once, some frames after the first full view: a frame's time and allocation while the player stands.</summary>

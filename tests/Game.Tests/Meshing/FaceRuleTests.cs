@@ -15,7 +15,8 @@ public class FaceRuleTests
     /// <summary>
     /// A see-through block that fills its voxel loses the face that covers a side whole against the
     /// same block, and keeps it against another one, however alike; shapes that do not fill their
-    /// voxel keep every face. Deep water's only face is its top, so it is tested upward.
+    /// voxel keep every face. Deep water's only face is its top, so it is tested upward; its layers
+    /// stay against each other, which is how deep water darkens with depth.
     /// </summary>
     [Theory]
     [InlineData(GameGlass, GameGlass, false, false)]
@@ -26,7 +27,7 @@ public class FaceRuleTests
     [InlineData(GameLeaves, GameGlass, false, true)]
     [InlineData(GameDoor, GameDoor, false, true)]
     [InlineData(GameSlab, GameSlab, false, true)]
-    [InlineData(GameDeepWater, GameDeepWater, true, false)]
+    [InlineData(GameDeepWater, GameDeepWater, true, true)]
     [InlineData(GameDeepWater, GameWater, true, true)]
     [InlineData(GameDeepWater, GameFlowingWater, true, true)]
     [InlineData(GameDeepWater, GameStone, true, false)]

@@ -25,7 +25,7 @@ public static class BlockIconPainter
         var mesh = BlockLooks.MeshFor(id);
         if (mesh == null) return null;
         var icon = new Texture(size, size) { Name = "Icon_" + id };
-        var canvas = new Canvas(size * Supersample);
+        var canvas = Canvas.ForThisThread(size * Supersample);
         canvas.Draw(mesh);
         canvas.DownsampleInto(icon);
         icon.Apply();
@@ -64,7 +64,7 @@ public static class BlockIconPainter
         var parts = CreatureTemplates.FigureParts(id);
         if (parts == null) return s_painted.GetOrAdd(id, static id => Paint(id));
         icon = new Texture(DefaultSize, DefaultSize) { Name = "Icon_" + id };
-        var canvas = new Canvas(DefaultSize * Supersample);
+        var canvas = Canvas.ForThisThread(DefaultSize * Supersample);
         foreach (var part in FitToVoxel(parts)) canvas.Draw(part.Vertices, null, part.Triangles, part.Colour);
         canvas.DownsampleInto(icon);
         icon.Apply();
@@ -87,19 +87,34 @@ public static class BlockIconPainter
         return parts.Select(part => part with { Vertices = part.Vertices.Select(v => Vector3.Transform(v, turn)).ToArray() }).ToList();
     }
 
-    /// <summary>A square of coloured pixels with a depth buffer, in which the block is rasterised.</summary>
+    /// <summary>
+    /// A square of coloured pixels with a depth buffer, in which the block is rasterised. One per
+    /// painting thread, wiped for each icon: a fresh pair of buffers per icon made some 30 MB of
+    /// passing garbage while the world loaded.
+    /// </summary>
     private sealed class Canvas
     {
+        [ThreadStatic] private static Canvas? t_mine;
+
         private readonly int m_Size;
         private readonly Color32[] m_Pixels;
         private readonly float[] m_Depth;
 
-        public Canvas(int size)
+        private Canvas(int size)
         {
             m_Size = size;
             m_Pixels = new Color32[size * size];
             m_Depth = new float[size * size];
-            Array.Fill(m_Depth, float.PositiveInfinity);
+        }
+
+        /// <summary>This thread's canvas of <paramref name="size"/> pixels a side, blank.</summary>
+        public static Canvas ForThisThread(int size)
+        {
+            var canvas = t_mine;
+            if (canvas == null || canvas.m_Size != size) t_mine = canvas = new Canvas(size);
+            Array.Clear(canvas.m_Pixels);
+            Array.Fill(canvas.m_Depth, float.PositiveInfinity);
+            return canvas;
         }
 
         public void Draw(Mesh mesh)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Host.Audio;
 using NAudio.Dsp;
 
@@ -57,24 +58,39 @@ internal static class MusicPiece
     public static AudioClip Generate()
     {
         int length = (int)(Seconds * Synth.Rate);
+        int mixLength = length + (int)(TailSeconds * Synth.Rate);
         // One buffer for the whole piece: the echoed voices go in first and are echoed, then the dry
-        // voices are added on top, so the piece never holds a second copy of itself.
-        var mix = new float[length + (int)(TailSeconds * Synth.Rate)];
-        var padCache = new Dictionary<int[], float[]>(ReferenceEqualityComparer.Instance);
-        // The piece repeats its notes many times over; each is rendered once and copied where it sounds.
-        var notes = new Dictionary<(int Note, float Seconds, bool Bell), float[]>();
+        // voices are added on top, so the piece never holds a second copy of itself. Its 24 MB are
+        // taken outside the collected heap and handed back the moment the clip is made: a managed
+        // buffer left that much free space in the large-object heap, kept as the world loaded beside it.
+        nuint bytes = (nuint)mixLength * sizeof(float);
+        unsafe
+        {
+            var memory = NativeMemory.AllocZeroed(bytes);
+            try
+            {
+                var mix = new Span<float>(memory, mixLength);
+                var padCache = new Dictionary<int[], float[]>(ReferenceEqualityComparer.Instance);
+                // The piece repeats its notes many times over; each is rendered once and copied where it sounds.
+                var notes = new Dictionary<(int Note, float Seconds, bool Bell), float[]>();
 
-        AddVoices(mix, echoedVoices: true, notes, padCache);
-        Echo(mix, 0.75f * BeatSeconds, 0.35f);
-        AddVoices(mix, echoedVoices: false, notes, padCache);
-        for (int i = length; i < mix.Length; i++) mix[i - length] += mix[i];
-        var samples = mix.AsSpan(0, length);
-        Synth.Normalize(samples, 0.8f);
-        return new AudioClip("Music", samples, 1, Synth.Rate);
+                AddVoices(mix, echoedVoices: true, notes, padCache);
+                Echo(mix, 0.75f * BeatSeconds, 0.35f);
+                AddVoices(mix, echoedVoices: false, notes, padCache);
+                for (int i = length; i < mix.Length; i++) mix[i - length] += mix[i];
+                var samples = mix[..length];
+                Synth.Normalize(samples, 0.8f);
+                return new AudioClip("Music", samples, 1, Synth.Rate);
+            }
+            finally
+            {
+                NativeMemory.Free(memory);
+            }
+        }
     }
 
     /// <summary>Adds the melody and arpeggio, which the echo takes, or else the pad and bass, which it leaves dry.</summary>
-    private static void AddVoices(float[] mix, bool echoedVoices, Dictionary<(int, float, bool), float[]> notes,
+    private static void AddVoices(Span<float> mix, bool echoedVoices, Dictionary<(int, float, bool), float[]> notes,
         Dictionary<int[], float[]> padCache)
     {
         var random = new Random(Seed);
@@ -224,7 +240,7 @@ internal static class MusicPiece
     }
 
     /// <summary>Adds a bell that rings freely for <paramref name="hold"/> samples and is then damped, as the next note takes over.</summary>
-    private static void AddBell(float[] into, float[] bell, int at, int hold)
+    private static void AddBell(Span<float> into, float[] bell, int at, int hold)
     {
         float damp = MathF.Exp(-4f / Synth.Rate), level = 1f;
         int count = Math.Min(Math.Min(bell.Length, hold + At(1.2f)), into.Length - at);
@@ -236,7 +252,7 @@ internal static class MusicPiece
     }
 
     /// <summary>A feedback echo <paramref name="delay"/> seconds behind, each repeat <paramref name="feedback"/> as loud.</summary>
-    private static void Echo(float[] samples, float delay, float feedback)
+    private static void Echo(Span<float> samples, float delay, float feedback)
     {
         int d = At(delay);
         for (int i = d; i < samples.Length; i++) samples[i] += samples[i - d] * feedback;

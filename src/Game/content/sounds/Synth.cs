@@ -76,10 +76,10 @@ internal static class Synth
     }
 
     /// <summary>Adds <paramref name="part"/> times <paramref name="gain"/> into <paramref name="into"/> from sample <paramref name="at"/>; what runs past the end is dropped.</summary>
-    public static void Add(float[] into, float[] part, int at = 0, float gain = 1f)
+    public static void Add(Span<float> into, float[] part, int at = 0, float gain = 1f)
     {
         int n = Math.Min(part.Length, into.Length - at);
-        var target = into.AsSpan(at, n);
+        var target = into.Slice(at, n);
         var source = part.AsSpan(0, n);
         // The music adds millions of samples, so this goes a vector at a time.
         int width = Vector<float>.Count, i = 0;
