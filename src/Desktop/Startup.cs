@@ -46,7 +46,7 @@ internal static class Startup
         // The game scene opens the world named in the stored settings; --world goes straight to it, past the start screen.
         if (options.WorldName != null)
         {
-            StoredSettings.SetString(StoredKeys.WorldName, options.WorldName);
+            StoredSettings.SetString(StoredKeys.WorldName, WorldFolders.SavedCase(AppPaths.PersistentData + Engine.WorldsFolder, options.WorldName));
             Global.loadType = LoadType.Existed;
         }
         if (!options.Demo && !StartupChecks.CheckWorldFolder(StoredKeys.ReadWorldName(GameScene.DefaultWorldName)))

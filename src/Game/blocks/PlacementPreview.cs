@@ -1,6 +1,7 @@
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
+using Terravox.Controls;
 using Terravox.Shell;
 using Terravox.World;
 
@@ -28,13 +29,15 @@ public sealed class PlacementPreview : Behaviour
 
     /// <summary>
     /// Shows the plan for the held block against <paramref name="hit"/>. A block with a use is used
-    /// by the right button, not placed against, unless Shift is held: then nothing is previewed.
+    /// by the right button, not placed against, unless Shift is held: then nothing is previewed; nor
+    /// while a panel is open.
     /// </summary>
     public void Follow(VoxelInfo hit, VoxelEvents lookedAt)
     {
         ushort held = Inventory.HeldBlock;
         bool placesAgainst = lookedAt is not VoxelToggleEvents || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (held == 0 || !placesAgainst || Placement.Plan(hit, held) is not { } plan)
+        // Nothing is placed while a panel has the input, and the outline would stand in the world's thumbnail.
+        if (held == 0 || !placesAgainst || WorldInput.Blocked || Placement.Plan(hit, held) is not { } plan)
         {
             Hide();
             return;

@@ -20,14 +20,13 @@ internal sealed class CornerLight
     [ThreadStatic] private static CornerLight? t_mine;
 
     private int _side, _side2, _row, _layer;
-    // [cell]: the build that read it; older cells are read again.
-    private int[] _stamp = Array.Empty<int>();
-    private int _build;
-    // [cell]: sky light in bits 4-7, block light in bits 0-3, and Filled where an opaque full cube fills it.
+    // [cell]: sky light in bits 4-7, block light in bits 0-3, Filled where an opaque full cube fills
+    // it, and above those the build that read it; a cell of an older build is read again.
     private int[] _cells = Array.Empty<int>();
-    private const int Filled = 256;
-    // [cell]: its voxel's coordinates in the chunk, plus one.
-    private ushort[] _x = Array.Empty<ushort>(), _y = Array.Empty<ushort>(), _z = Array.Empty<ushort>();
+    private const int Filled = 256, BuildShift = 9, ValueMask = (1 << BuildShift) - 1, LastBuild = int.MaxValue >> BuildShift;
+    private int _build;
+    // [cell]: its voxel's coordinates in the chunk plus one, ten bits each (x, y, z).
+    private int[] _at = Array.Empty<int>();
     // [side]: the step to the cell in front; [side * 2 + 0 or 1]: the steps along the face's two axes.
     private readonly int[] _front = new int[6];
     private readonly int[] _across = new int[12];
@@ -79,16 +78,16 @@ internal sealed class CornerLight
         // The 3 x 3 cells in front of the face, [a + 1, b + 1] at 3 (a + 1) + b + 1.
         var nine = new Nine();
         Span<int> near = nine;
-        int[] stamp = _stamp, cells = _cells;
+        int[] cells = _cells;
         int build = _build;
         for (int a = front - stepA, k = 0; k < 9; a += stepA)
         {
-            int c = a - stepB;
-            near[k++] = stamp[c] == build ? cells[c] : Load(c);
-            c = a;
-            near[k++] = stamp[c] == build ? cells[c] : Load(c);
-            c = a + stepB;
-            near[k++] = stamp[c] == build ? cells[c] : Load(c);
+            int c = cells[a - stepB];
+            near[k++] = c >> BuildShift == build ? c & ValueMask : Load(a - stepB);
+            c = cells[a];
+            near[k++] = c >> BuildShift == build ? c & ValueMask : Load(a);
+            c = cells[a + stepB];
+            near[k++] = c >> BuildShift == build ? c & ValueMask : Load(a + stepB);
         }
         int centre = near[4], differs = 0, filled = 0;
         for (int k = 0; k < 9; k++)
@@ -159,14 +158,14 @@ internal sealed class CornerLight
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Read(int cell) => _stamp[cell] == _build ? _cells[cell] : Load(cell);
+    private int Read(int cell) => _cells[cell] >> BuildShift == _build ? _cells[cell] & ValueMask : Load(cell);
 
     /// <summary>A cell's voxel and light: inside the chunk from its own arrays, across its border as a voxel read walks the links.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int Load(int cell)
     {
-        _stamp[cell] = _build;
-        int x = _x[cell] - 1, y = _y[cell] - 1, z = _z[cell] - 1;
+        int at = _at[cell];
+        int x = (at & 1023) - 1, y = (at >> 10 & 1023) - 1, z = (at >> 20) - 1;
         ushort id;
         byte level;
         if (((uint)x | (uint)y | (uint)z) < (uint)_side && _ownReadable)
@@ -194,7 +193,9 @@ internal sealed class CornerLight
                 level = ChunkLight.Read(_chunk, x, y, z);
             }
         }
-        return _cells[cell] = level | ((_flags[id] & BlockKinds.Hides) != 0 ? Filled : 0);
+        int value = level | ((_flags[id] & BlockKinds.Hides) != 0 ? Filled : 0);
+        _cells[cell] = _build << BuildShift | value;
+        return value;
     }
 
     /// <summary>
@@ -221,9 +222,9 @@ internal sealed class CornerLight
         _light = chunk.Light;
         _flags = flags;
         _ownReadable = voxels.Length >= _side2 * side && _light.Side == side;
-        if (++_build == int.MaxValue)
+        if (++_build == LastBuild)
         {
-            Array.Clear(_stamp);
+            Array.Clear(_cells);
             Array.Clear(_neighbourBuild);
             _build = 1;
         }
@@ -231,24 +232,21 @@ internal sealed class CornerLight
 
     private void Resize(int side)
     {
-        if (side == _side && _stamp.Length != 0) return;
+        if (side == _side && _cells.Length != 0) return;
         _side = side;
         _side2 = side * side;
         _row = side + 2;
         _layer = _row * _row;
         int cells = _layer * _row;
-        _stamp = new int[cells];
         _build = 0;
         _cells = new int[cells];
-        _x = new ushort[cells];
-        _y = new ushort[cells];
-        _z = new ushort[cells];
+        _at = new int[cells];
         for (int z = 0; z < _row; z++)
             for (int y = 0; y < _row; y++)
                 for (int x = 0; x < _row; x++)
                 {
                     int cell = x + y * _row + z * _layer;
-                    (_x[cell], _y[cell], _z[cell]) = ((ushort)x, (ushort)y, (ushort)z);
+                    _at[cell] = x | y << 10 | z << 20;
                 }
         _front[(int)Direction.up] = _row;
         _front[(int)Direction.down] = -_row;

@@ -40,6 +40,17 @@ public static class WorldFolders
         }
     }
 
+    /// <summary>
+    /// The saved world <paramref name="name"/> names, as its folder writes it: "island" opens the saved
+    /// "Island" rather than starting another world beside it. A name no world has is answered as it is.
+    /// </summary>
+    public static string SavedCase(string worldsFolder, string name)
+    {
+        var saved = List(worldsFolder);
+        if (saved.Contains(name, StringComparer.Ordinal)) return name;
+        return saved.FirstOrDefault(existing => WorldNames.Same(existing, name)) ?? name;
+    }
+
     /// <summary>Whether a new world may take <paramref name="name"/>: a valid name no saved world already has.</summary>
     public static bool CanCreate(string worldsFolder, string name, out string reason)
     {

@@ -118,7 +118,7 @@ public static class WorldTools
         return null;
     }
 
-    /// <summary>Copies left by a game that stopped midway are not worlds; the next copy, or the next look at the list, clears them.</summary>
+    /// <summary>Copies left by a game that stopped midway are not worlds (the list never shows them); the next copy clears them.</summary>
     public static void ClearUnfinishedCopies(string worldsFolder)
     {
         string staging = StagingFolder(worldsFolder);

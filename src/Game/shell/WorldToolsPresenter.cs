@@ -119,11 +119,16 @@ public sealed class WorldToolsPresenter : Behaviour
             image.Color = picture != null ? Color.White : UiTheme.FieldColor;
         }
         if (text_Details != null)
-            text_Details.Value = selected.Length == 0 ? "" : WorldDetails.DescribeLastPlayed(WorldDetails.LastPlayed(Engine.DataPath, selected), DateTime.Now)
-                + "   \u00B7   " + WorldDetails.DescribeSize(WorldDetails.SizeOnDisk(Engine.DataPath, selected));
+            text_Details.Value = selected.Length == 0 ? "" : PlayedWhen(selected) + "   \u00B7   " + WorldDetails.DescribeSize(WorldDetails.SizeOnDisk(Engine.DataPath, selected));
         if (btn_Rename != null) btn_Rename.Interactable = selected.Length > 0;
         if (btn_Copy != null) btn_Copy.Interactable = selected.Length > 0;
     }
+
+    private static string PlayedWhen(string name) => WorldNames.SameFolder(name, Engine.WorldName)
+        ? PlayingNow
+        : WorldDetails.DescribeLastPlayed(WorldDetails.LastPlayed(Engine.DataPath, name), DateTime.Now);
+
+    public const string PlayingNow = "Playing now";
 
     /// <summary>The world's thumbnail, read again only when the file has changed since.</summary>
     private Texture? Picture(string name)

@@ -129,15 +129,18 @@ public class PlacementPreviewTests
         Assert.Null(preview.Shown);
     }
 
-    [Fact]
-    public void NothingIsPreviewedAgainstABlockTheRightButtonUses()
+    [Theory]
+    [InlineData(Door, false)]   // the right button opens it
+    [InlineData(Stone, true)]   // a box is open over the world
+    public void NothingIsPreviewed_AgainstABlockTheRightButtonUses_OrWhileAPanelHasTheInput(ushort lookedAt, bool panelOpen)
     {
         using var world = CreatureWorld.Start(player: new Vector3(-4, 3, -4));
-        world.World.Set(3, 3, 3, Door);
+        world.World.Set(3, 3, 3, lookedAt);
         var preview = PlayerParts.PlacementOutline().GetComponent<PlacementPreview>()!;
+        if (panelOpen) new SceneObject("Box").AddComponent<Host.UI.Modal>();
         Inventory.HeldBlock = Stone;
 
-        preview.Follow(world.World.Hit(3, 3, 3, Direction.up), Engine.GetVoxelTemplate(Door)!.GetComponent<VoxelEvents>()!);
+        preview.Follow(world.World.Hit(3, 3, 3, Direction.up), Engine.GetVoxelTemplate(lookedAt)!.GetComponent<VoxelEvents>()!);
 
         Assert.Null(preview.Shown);
         Assert.False(preview.GetComponent<MeshRenderer>()!.Enabled);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
+using Terravox.Lighting;
 using Terravox.Meshing;
 using static Game.Tests.Meshing.MeshingWorld;
 
@@ -34,6 +35,41 @@ public class CornerLightTests
         worker.Build();
 
         Assert.Equal(shade, TopCorner(worker).Shade);
+    }
+
+    // The same corner with light: the cell in front holds sky 15, the one beside along x sky 11 and
+    // block 4, along z sky 7 and block 8, the diagonal sky 3 and block 12. The corner takes the mean of
+    // the cells that light can reach it from; a filled cell gives none, and two filled sides shut the
+    // diagonal off even though it is open and lit.
+    [Theory]
+    [InlineData(false, false, false, "front x z diagonal")]
+    [InlineData(true, false, false, "front z diagonal")]
+    [InlineData(false, true, false, "front x diagonal")]
+    [InlineData(false, false, true, "front x z")]
+    [InlineData(true, false, true, "front z")]
+    [InlineData(true, true, false, "front")]
+    public void ACornerOfATopFace_TakesTheMeanLightOfTheCellsThatReachIt(bool besideX, bool besideZ, bool diagonal, string lighting)
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        chunk.SetVoxelSimple(1, 1, 1, Stone, 0);
+        foreach (var (filled, at) in new[] { (besideX, BesideX), (besideZ, BesideZ), (diagonal, Diagonal) })
+            if (filled) chunk.SetVoxelSimple(at.X, at.Y, at.Z, Stone, 0);
+        var levels = new Dictionary<string, ((int X, int Y, int Z) At, int Sky, int Block)>
+        {
+            ["front"] = ((1, 2, 1), 15, 0), ["x"] = (BesideX, 11, 4), ["z"] = (BesideZ, 7, 8), ["diagonal"] = (Diagonal, 3, 12),
+        };
+        foreach (var (at, sky, block) in levels.Values) chunk.Light.Set(at.X, at.Y, at.Z, ChunkLight.Pack(sky, block));
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        var reaching = lighting.Split(' ').Select(name => levels[name]).ToArray();
+        int Mean(Func<((int, int, int), int Sky, int Block), int> level) =>
+            (int)Math.Round(reaching.Average(cell => (double)LightLevels.Brightness[level(cell)]), MidpointRounding.AwayFromZero);
+        var corner = TopCorner(worker);
+        Assert.Equal(Mean(cell => cell.Sky), corner.Sky);
+        Assert.Equal(Mean(cell => cell.Block), corner.Local);
     }
 
     [Fact]

@@ -174,9 +174,11 @@ public sealed class WorldToolsTests : IDisposable
     }
 
     [Fact]
-    public void ANewWorldWhoseNameDiffersOnlyInCase_IsTheSameWorld_AndIsRefused()
+    public void ANameDifferingOnlyInCase_IsTheSameWorld_RefusedAsANewOne_AndOpeningTheSavedOne()
     {
         Assert.False(WorldFolders.CanCreate(_worlds, "ISLAND", out string reason));
         Assert.Contains("already exists", reason);
+        Assert.Equal("Island", WorldFolders.SavedCase(_worlds, "iSland"));
+        Assert.Equal("Atoll", WorldFolders.SavedCase(_worlds, "Atoll"));
     }
 }
