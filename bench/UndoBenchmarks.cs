@@ -17,7 +17,7 @@ namespace Bench;
 
 /// <summary>
 /// Undo on the frame thread, in chunks of side 16 with the shipped blocks and their behaviours: a
-/// chain of nine dynamite in a bar of stone over a chunk border, one edit of a little over 100 voxels,
+/// chain of ten dynamite in a bar of stone over a chunk border, one edit of 108 voxels,
 /// undone and redone with the rebuilds each starts (the builds themselves run off the frame thread).
 /// </summary>
 [MemoryDiagnoser]
@@ -37,11 +37,11 @@ public class UndoBenchmarks
         _driver = new HeadlessDriver(1f / 60f);
         _driver.LoadScene("Undo", BuildWorld);
         _driver.Step();
-        // The bar runs from x = 10 to 20 over the border at 16, dynamite along its middle from 11 to 19.
-        for (int x = 10; x <= 20; x++)
+        // The bar runs from x = 10 to 21 over the border at 16, dynamite along its middle from 11 to 20.
+        for (int x = 10; x <= 21; x++)
             for (int y = 7; y <= 9; y++)
                 for (int z = 7; z <= 9; z++)
-                    Set(x, y, z, x is >= 11 and <= 19 && y == 8 && z == 8 ? FixedBlockIds.Dynamite : Stone);
+                    Set(x, y, z, x is >= 11 and <= 20 && y == 8 && z == 8 ? FixedBlockIds.Dynamite : Stone);
         _edits = GameWorld.Current.Edits;
         var dynamite = Engine.GetVoxelTemplate(FixedBlockIds.Dynamite)!.GetComponent<VoxelDynamiteEvents>()!;
         _edits.BeginAction();

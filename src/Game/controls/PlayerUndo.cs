@@ -1,7 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
-using Host.Physics;
 using Host.Scene;
+using Terravox.Blocks;
 using Terravox.Content.Player;
 using Terravox.Edits;
 using Terravox.Player;
@@ -34,15 +34,8 @@ public static class PlayerUndo
     {
         var player = Global.playerController;
         if (SceneObject.IsAlive(player) && PlayerBox(player!).Intersects(voxel)) return EditOutcome.PlayerInTheWay;
-        if (SceneObject.IsAlive(Global.characterData))
-        {
-            foreach (var creature in Global.characterData!.m_Data)
-            {
-                if (SceneObject.IsAlive(creature) && creature.GetComponent<CharacterController>() is { IsLive: true } body
-                    && body.Bounds.Intersects(voxel))
-                    return EditOutcome.CreatureInTheWay;
-            }
-        }
+        // A frozen creature far from the player still stands where it stands.
+        if (CreatureBodies.AnyIn(voxel.Center)) return EditOutcome.CreatureInTheWay;
         return EditOutcome.Done;
     }
 

@@ -61,6 +61,9 @@ public sealed partial class EditHistory
     /// <summary>The edit being written now, made if an action is under way; none outside actions and chains.</summary>
     public Edit? Recording => _resumed ?? (_actionDepth > 0 ? _action ??= new Edit() : null);
 
+    /// <summary>Whether a write now could be recorded at all; the chunk's write asks before it reads the old voxel.</summary>
+    internal bool Listening => _replaying == 0 && (_actionDepth > 0 || _resumed != null || _flowing != null);
+
     /// <summary>
     /// Records one voxel write of a chunk; called by the chunk's full write before it stores. Outside an
     /// action or chain, a write next to what the newest edit changed is the water it set going.

@@ -220,7 +220,8 @@ public partial class Chunk : Behaviour
         {
             var old = Load(voxels, i);
             before = old.StoredId;
-            World.Edits.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
+            var edits = World.Edits;
+            if (edits.Listening) edits.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
         }
         StoreAt(i, data, dir);
         World.Light.VoxelChanged(this, x, y, z, before);
