@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
-using Terravox.World;
 
 namespace Bench;
 

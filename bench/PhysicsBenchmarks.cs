@@ -4,8 +4,6 @@ using Host.Graphics;
 using Host.Loop;
 using Host.Physics;
 using Host.Scene;
-using Terravox.Content.Creatures;
-using Terravox.World;
 
 /// <summary>
 /// A world of 2,000 chunk colliders, each a 16 x 16 patch of terrain built of whole cubes as the

@@ -5,7 +5,6 @@ using Host.Loop;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Content.Scenes;
 using Terravox.Shell;

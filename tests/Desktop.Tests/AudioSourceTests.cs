@@ -1,7 +1,6 @@
 using Host.Audio;
 using Host.Loop;
 using Host.Scene;
-using Terravox.Content.Sounds;
 
 namespace Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using Host.Core;
-using Terravox.Creatures;
 using Terravox.Shell;
 
 namespace Desktop.Tests;

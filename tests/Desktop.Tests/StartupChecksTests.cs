@@ -1,5 +1,4 @@
 using Host.Core;
-using Terravox.World;
 
 namespace Desktop.Tests;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Host.Core;
 using Host.Graphics;
 using Host.Scene;
-using Terravox.Ambience;
 
 namespace Desktop.Demo;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
-using Terravox.Content.Sounds;
 using UiImage = Host.UI.Image;
 
 namespace Desktop.Demo;

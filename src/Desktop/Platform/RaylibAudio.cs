@@ -2,7 +2,6 @@ using Host.Audio;
 using Host.Core;
 using Host.Loop;
 using Raylib_cs;
-using Terravox.Content.Sounds;
 
 namespace Desktop.Platform;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Host.Graphics;
 using Raylib_cs;
-using Terravox.Content.Textures;
 using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;

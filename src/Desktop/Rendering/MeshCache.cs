@@ -1,6 +1,5 @@
 using Host.Graphics;
 using Host.Loop;
-using Terravox.Meshing;
 
 namespace Desktop.Rendering;
 

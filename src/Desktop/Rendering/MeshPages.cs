@@ -1,8 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
 using Raylib_cs;
-using Terravox.Content.Textures;
-using Terravox.Meshing;
 using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;

@@ -1,5 +1,4 @@
 using Host.Graphics;
-using Terravox.Meshing;
 
 namespace Desktop.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
 using Raylib_cs;
-using Terravox.Content.Textures;
 using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
 using Raylib_cs;
-using Terravox.Ambience;
-using Terravox.Meshing;
 using HostColor = Host.Graphics.Color;
 using Material = Host.Graphics.Material;
 using Mesh = Host.Graphics.Mesh;

@@ -2,7 +2,6 @@ using Host.Core;
 using Host.Graphics;
 using Host.Loop;
 using Raylib_cs;
-using Terravox.Meshing;
 
 namespace Desktop.Rendering;
 

@@ -5,7 +5,6 @@ using Host.Input;
 using Host.Loop;
 using Host.Scene;
 using Host.Settings;
-using Host.UI;
 using Terravox.Blocks;
 using Terravox.Content.Scenes;
 using Terravox.Player;

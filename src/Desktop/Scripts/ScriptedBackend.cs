@@ -1,6 +1,5 @@
 using Host.Core;
 using Host.Loop;
-using Terravox.Meshing;
 using Terravox.World;
 
 namespace Desktop.Scripts;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Scene;
 using Host.UI;
 
 namespace Desktop.Scripts;

@@ -1,6 +1,5 @@
 using Host.Scene;
 using Terravox.Content.Blocks;
-using Terravox.Water;
 
 namespace Terravox.Blocks;
 

@@ -3,6 +3,7 @@ using Host.Core;
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
+using Terravox.Edits;
 using Terravox.Player;
 using Terravox.Shell;
 using Terravox.World;

@@ -5,7 +5,6 @@ using Terravox.Ambience;
 using Terravox.Creatures;
 using Terravox.Player;
 using Terravox.Shell;
-using Terravox.Water;
 using Terravox.World;
 using Index = Terravox.World.Index;
 

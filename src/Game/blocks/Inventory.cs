@@ -1,4 +1,3 @@
-using Host.Core;
 using Host.Input;
 using Host.Scene;
 using Terravox.Controls;

@@ -1,7 +1,6 @@
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
-using Terravox.World;
 
 namespace Terravox.Blocks;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Core;
 using Host.Scene;
 using Terravox.Ambience;
+using Terravox.Edits;
 using Terravox.Restore;
 using Terravox.Shell;
 using Terravox.World;

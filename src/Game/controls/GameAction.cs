@@ -1,5 +1,4 @@
 using Host.Input;
-using Terravox.Blocks;
 
 namespace Terravox.Controls;
 

@@ -4,7 +4,6 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Host.Tasks;
-using Terravox.Player;
 using Terravox.Water;
 
 namespace Terravox.Creatures;

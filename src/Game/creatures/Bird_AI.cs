@@ -3,7 +3,6 @@ using Host.Core;
 using Host.Graphics;
 using Host.Physics;
 using Host.Tasks;
-using Terravox.Player;
 
 namespace Terravox.Creatures;
 

@@ -5,7 +5,6 @@ using Host.Physics;
 using Host.Scene;
 using Host.Tasks;
 using Terravox.Blocks;
-using Terravox.Player;
 using Terravox.Shell;
 
 namespace Terravox.Creatures;

@@ -4,7 +4,6 @@ using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
 using Terravox.Content.Creatures;
-using Terravox.Player;
 using Terravox.World;
 
 namespace Terravox.Creatures;

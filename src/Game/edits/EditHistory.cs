@@ -11,7 +11,7 @@ namespace Terravox.Edits;
 /// the later blasts of a chain that action lit, and the water that the newest edit set flowing, each
 /// action as one <see cref="Edit"/>. The world holds one history, so leaving a world leaves its history.
 /// </summary>
-public sealed partial class EditHistory
+public sealed partial class EditHistory : IVoxelWriteLog
 {
     /// <summary>Edits kept to undo; the oldest goes when a newer one comes.</summary>
     public const int MaxEdits = 200;
@@ -62,13 +62,13 @@ public sealed partial class EditHistory
     public Edit? Recording => _resumed ?? (_actionDepth > 0 ? _action ??= new Edit() : null);
 
     /// <summary>Whether a write now could be recorded at all; the chunk's write asks before it reads the old voxel.</summary>
-    internal bool Listening => _replaying == 0 && (_actionDepth > 0 || _resumed != null || _flowing != null);
+    public bool Listening => _replaying == 0 && (_actionDepth > 0 || _resumed != null || _flowing != null);
 
     /// <summary>
     /// Records one voxel write of a chunk; called by the chunk's full write before it stores. Outside an
     /// action or chain, a write next to what the newest edit changed is the water it set going.
     /// </summary>
-    internal void Note(Chunk chunk, int x, int y, int z, CustomVoxelData before, CustomVoxelData after)
+    public void Note(Chunk chunk, int x, int y, int z, CustomVoxelData before, CustomVoxelData after)
     {
         if (_replaying > 0 || before == after) return;
         int s = chunk.SideLength;

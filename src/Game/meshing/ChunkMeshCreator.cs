@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Host.Graphics;
 using Host.Physics;
 using Host.Scene;
-using Terravox.Content.Creatures;
 using Terravox.World;
 
 namespace Terravox.Meshing;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host.Physics;
 using Host.Scene;
-using Terravox.Shell;
 using Terravox.World;
 using Index = Terravox.World.Index;
 
@@ -114,8 +113,8 @@ public sealed class ColliderReach : Behaviour
 
     private static Index? PlayerChunk()
     {
-        var player = Global.playerController;
-        return SceneObject.IsAlive(player) ? Engine.PositionToChunkIndex(player!.Transform.Position) : null;
+        var player = GameWorld.Current.Shell.Player;
+        return player != null ? Engine.PositionToChunkIndex(player.Position) : null;
     }
 
     private static bool Near(Index a, Index b) =>

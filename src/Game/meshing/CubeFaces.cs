@@ -1,5 +1,4 @@
 using System.Numerics;
-using Terravox.Content.Scenes;
 using Terravox.World;
 
 namespace Terravox.Meshing;

@@ -4,7 +4,6 @@ using System.Runtime.InteropServices;
 using Host.Core;
 using Host.Graphics;
 using Host.Physics;
-using Terravox.Content.Scenes;
 using Terravox.World;
 
 namespace Terravox.Meshing;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;
-using Terravox.Content.Scenes;
 using Terravox.Shell;
 
 namespace Terravox.Player;

@@ -3,7 +3,6 @@ using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Player;
 
 namespace Terravox.Shell;

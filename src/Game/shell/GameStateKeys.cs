@@ -6,6 +6,7 @@ using Terravox.Ambience;
 using Terravox.Blocks;
 using Terravox.Controls;
 using Terravox.Creatures;
+using Terravox.Edits;
 using Terravox.Meshing;
 using Terravox.Player;
 using Terravox.Restore;

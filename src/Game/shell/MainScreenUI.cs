@@ -1,4 +1,3 @@
-using Host.Core;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;

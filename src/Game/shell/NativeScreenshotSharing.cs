@@ -3,7 +3,6 @@ using Host.Graphics;
 using Host.Input;
 using Host.Scene;
 using Host.Tasks;
-using Host.UI;
 using Terravox.Content.Panels;
 using Terravox.Controls;
 using Terravox.Shell.Services;

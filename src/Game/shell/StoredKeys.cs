@@ -1,5 +1,4 @@
 using Host.Settings;
-using Terravox.Blocks;
 using Terravox.Controls;
 using Terravox.Shell.Catalogue;
 

@@ -1,6 +1,4 @@
 using Host.Input;
-using Host.Scene;
-using Host.UI;
 using Terravox.Controls;
 
 namespace Terravox.Shell;

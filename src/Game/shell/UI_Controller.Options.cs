@@ -1,5 +1,3 @@
-using Host.Core;
-using Host.Graphics;
 using Host.Scene;
 using Host.Settings;
 using Host.UI;

@@ -1,8 +1,5 @@
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Scenes;
-using Terravox.Shell.Catalogue;
-using Terravox.World;
 
 namespace Terravox.Shell;
 

@@ -1,4 +1,3 @@
-using Host.Core;
 using Host.Graphics;
 using Host.Input;
 using Host.Scene;

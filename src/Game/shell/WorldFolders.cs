@@ -1,7 +1,4 @@
 using Host.Core;
-using Host.Settings;
-using Terravox.Player;
-using Terravox.Shell.Catalogue;
 
 namespace Terravox.Shell;
 

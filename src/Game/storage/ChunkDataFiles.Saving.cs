@@ -1,7 +1,6 @@
 using Host.Core;
 using Host.Scene;
 using Host.Tasks;
-using Terravox.Shell;
 using Terravox.World;
 using Index = Terravox.World.Index;
 
@@ -137,7 +136,7 @@ public sealed partial class ChunkDataFiles
         Log.Error("Terravox: The world could not be saved completely; what is missing stays in memory and is tried again at the next save.");
         string regions = LoadedRegions.Count > 0 ? $" and {LoadedRegions.Count} region file(s)" : "";
         UnsavedWork.Report(UnsavedWorldKey, $"{TempChunkData.Count} chunk(s){regions} of the world \"{Engine.WorldName}\" in {Engine.WorldPath}");
-        Global.ShowHudMessage(MessageNotSaved, 8f);
+        GameWorld.Current.Shell.Tell(MessageNotSaved, 8f);
     }
 
     public const string MessageNotSaved = "The world cannot be saved right now: check the disk and the world folder.";

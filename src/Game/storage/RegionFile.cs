@@ -1,6 +1,5 @@
 using System.Text;
 using Host.Core;
-using Terravox.World;
 using Index = Terravox.World.Index;
 
 namespace Terravox.Storage;

@@ -26,7 +26,8 @@ public interface IPlacementRule
     SpawnType SpawnType { get; }
 }
 
-/// <summary>Marks the behaviour of the water block types; the voxel raycast treats their voxels as water.</summary>
+/// <summary>The behaviour of the water block types: the voxel raycast treats their voxels as water, and the water queue updates them through it.</summary>
 public interface IWaterEvents
 {
+    void UpdateWater(Chunk chunk, Index voxelIndex);
 }

@@ -2,7 +2,6 @@ using Host.Core;
 using Host.Scene;
 using Host.Tasks;
 using Terravox.Lighting;
-using Terravox.Shell;
 
 namespace Terravox.World;
 
@@ -59,7 +58,7 @@ public partial class Chunk
     /// <summary>False while a new world is being made, so its first chunks are generated; otherwise whether stored voxels were found.</summary>
     public bool TryLoadVoxelData()
     {
-        if (Global.loadType == LoadType.New) return false;
+        if (World.Shell.OpensNewWorld) return false;
         bool found = false;
         LoadStoredVoxels(ref found);
         return found;

@@ -220,8 +220,7 @@ public partial class Chunk : Behaviour
         {
             var old = Load(voxels, i);
             before = old.StoredId;
-            var edits = World.Edits;
-            if (edits.Listening) edits.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
+            if (World.WriteLog is { Listening: true } log) log.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
         }
         StoreAt(i, data, dir);
         World.Light.VoxelChanged(this, x, y, z, before);

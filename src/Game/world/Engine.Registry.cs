@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Core;
 using Host.Scene;
 
 namespace Terravox.World;

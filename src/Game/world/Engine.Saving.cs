@@ -7,13 +7,16 @@ namespace Terravox.World;
 /// <summary>The world saves: spread over frames for the auto-save, at once when the game pauses or quits.</summary>
 public partial class Engine
 {
+    // Each save keeps what lives beside the chunks too (the creatures, the player's place), even while
+    // chunk saving is off.
+
     /// <summary>Saves every chunk spread over the coming frames (the auto-save); the task that does it, or none without an engine.</summary>
     public static FrameTask? SaveWorld()
     {
         string folder = WorldPath;
         AtomicFile.BeginBatch(folder);
         var saving = EngineInstance?.StartTask(SaveAllChunksInBatch(folder));
-        SaveCharactersAndPlayer();
+        GameWorld.Current.Shell.SaveBesideChunks();
         if (saving == null) AtomicFile.EndBatch(folder);
         return saving;
     }
@@ -43,15 +46,11 @@ public partial class Engine
         try
         {
             ChunkDataFiles.SaveAllChunksInstant();
-            SaveCharactersAndPlayer();
+            GameWorld.Current.Shell.SaveBesideChunks();
         }
         finally
         {
             AtomicFile.EndBatch(folder);
         }
     }
-
-    // Seam to the creatures' file and the player's position record, which the player's side saves in a
-    // file of its own (they are saved even while chunk saving is off).
-    static partial void SaveCharactersAndPlayer();
 }

@@ -2,8 +2,6 @@ using System.Numerics;
 using Host.Core;
 using Host.Physics;
 using Host.Scene;
-using Host.Settings;
-using Terravox.Shell;
 
 namespace Terravox.World;
 
@@ -78,6 +76,9 @@ public partial class Engine : Behaviour
         UpdateWorldPath();
     }
 
+    /// <summary>What the game around the world gives it; the scene that makes the Engine sets it before the world starts.</summary>
+    public IWorldShell Shell = StandaloneWorld.Instance;
+
     /// <summary>The world this Engine started; the current one while its scene is open.</summary>
     public GameWorld World { get; private set; } = new();
 
@@ -93,20 +94,10 @@ public partial class Engine : Behaviour
         EngineInstance = this;
         ChunkManagerInstance = GetComponent<ChunkManager>();
 
-        if (!StoredSettings.HasKey(StoredKeys.WorldName)) StoredSettings.SetString(StoredKeys.WorldName, lWorldName);
-        if (!StoredSettings.HasKey(StoredKeys.TerrainType)) StoredSettings.SetInt(StoredKeys.TerrainType, 0);
-        TerrainType = StoredKeys.ReadTerrainType();
-
+        World.Shell = Shell;
+        World.WriteLog = Shell.MakeWriteLog(World);
         DataPath = AppPaths.PersistentData + WorldsFolder;
-        WorldName = StoredKeys.ReadWorldName(lWorldName);
-        if (!WorldNames.CanOpen(WorldName, out string reason))
-        {
-            Log.Warning("Terravox: The stored world name \"" + WorldName + "\" cannot name a world folder (" + reason + "); opening \"" + lWorldName + "\" instead.");
-            WorldName = lWorldName;
-            StoredSettings.SetString(StoredKeys.WorldName, WorldName);
-            // The fallback is a world that may already hold the player's work: never regenerate it.
-            Global.loadType = LoadType.Existed;
-        }
+        (WorldName, TerrainType) = Shell.ChooseWorld(lWorldName);
         WorldSeed = 0;
         UpdateWorldPath();
         ClearInterruptedSaves();
@@ -185,7 +176,7 @@ public partial class Engine : Behaviour
         SquaredSideLength = ChunkSideLength * ChunkSideLength;
     }
 
-    // The flowing water's queue, in water/Engine.Water.cs.
+    // The flowing water's queue, in Engine.Water.cs.
     partial void StartWaterQueue();
     partial void RunWaterStep();
 }

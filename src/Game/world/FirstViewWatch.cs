@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Host.Core;
 using Host.Scene;
-using Terravox.Shell;
 
 namespace Terravox.World;
 
@@ -49,7 +48,7 @@ public sealed class FirstViewWatch
     /// <summary>Takes the area of the scene's first sequence around a player; later sequences, and worlds without a player (the start screen's backdrop), are not watched.</summary>
     public void SequenceStarted(int originX, int originY, int originZ, int range, (float low, float high) band)
     {
-        if (_waiting != null || !SceneObject.IsAlive(Global.playerController)) return;
+        if (_waiting != null || GameWorld.Current.Shell.Player == null) return;
         _streamStartBytes = GC.GetAllocatedBytesForCurrentThread();
         _streamStartFrame = Clock.FrameCount;
         _waiting = new List<Index>();

@@ -1,5 +1,3 @@
-using Terravox.Blocks;
-
 namespace Terravox.World;
 
 /// <summary>Block ids whose role the game's code fixes; the block table gives them what their roles need.</summary>

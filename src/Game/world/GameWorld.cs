@@ -2,10 +2,8 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Host.Core;
 using Host.Scene;
-using Terravox.Edits;
 using Terravox.Lighting;
 using Terravox.Meshing;
-using Terravox.Storage;
 using Terravox.Water;
 
 namespace Terravox.World;
@@ -123,14 +121,15 @@ public sealed class GameWorld
     internal float[] MajorColumns = Array.Empty<float>();
     internal float[] MinorColumns = Array.Empty<float>();
 
-    /// <summary>The player's edits of this world, to undo and redo.</summary>
-    public readonly EditHistory Edits;
+    /// <summary>What the game around this world needs of it; the Engine hands it on at start-up.</summary>
+    public IWorldShell Shell = StandaloneWorld.Instance;
+    /// <summary>Hears every voxel written (the player's edit history); none until the shell makes one.</summary>
+    public IVoxelWriteLog? WriteLog;
 
     public GameWorld()
     {
         Stores = new EmptyStore(MeshBuilds);
         Light = new WorldLight(this);
-        Edits = new EditHistory(this);
         WorldSaveRunning = () => SavingChunks;
     }
 

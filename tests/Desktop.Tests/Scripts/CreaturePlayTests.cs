@@ -1,5 +1,3 @@
-using Terravox.Creatures;
-
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The creatures' play session, play/creatures.txt, run headless through the real game.</summary>

@@ -3,7 +3,6 @@ using Host.Input;
 using Host.Loop;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
 
 namespace Desktop.Tests.Scripts;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Terravox.Blocks;
 
 namespace Desktop.Tests.Scripts;
 

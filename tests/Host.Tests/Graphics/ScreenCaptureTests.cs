@@ -1,6 +1,5 @@
 using Host.Graphics;
 using Host.Loop;
-using TestSupport;
 
 namespace Host.Tests.Graphics;
 

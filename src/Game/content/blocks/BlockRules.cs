@@ -1,5 +1,4 @@
 using Host.Graphics;
-using Terravox.Blocks;
 using Terravox.Content.Catalogue;
 using Terravox.Content.Sounds;
 using Terravox.World;

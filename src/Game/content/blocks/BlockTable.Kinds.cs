@@ -1,9 +1,7 @@
 using Host.Graphics;
-using Terravox.Blocks;
 using Terravox.Content.Shapes;
 using Terravox.Content.Sounds;
 using Terravox.Content.Textures;
-using Terravox.Water;
 using Terravox.World;
 
 namespace Terravox.Content.Blocks;

@@ -1,5 +1,3 @@
-using Host.Graphics;
-using Terravox.Blocks;
 using Terravox.Content.Shapes;
 using Terravox.Content.Sounds;
 using Terravox.Content.Textures;

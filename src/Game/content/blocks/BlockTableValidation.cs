@@ -1,6 +1,4 @@
 using Host.Core;
-using Terravox.Blocks;
-using Terravox.Content.Sounds;
 using Terravox.World;
 
 namespace Terravox.Content.Blocks;

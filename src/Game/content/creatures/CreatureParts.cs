@@ -1,8 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
-using Terravox.Content;
-using Terravox.Content.Icons;
 using Terravox.Content.Player;
 
 namespace Terravox.Content.Creatures;

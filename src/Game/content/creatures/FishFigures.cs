@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
-using Terravox.Content.Icons;
 
 namespace Terravox.Content.Creatures;
 

@@ -3,7 +3,6 @@ using Host.Graphics;
 using Host.Scene;
 using Terravox.Ambience;
 using Terravox.Blocks;
-using Terravox.Content;
 using Terravox.Content.Blocks;
 
 namespace Terravox.Content.Effects;

@@ -1,7 +1,5 @@
-using Host.Scene;
 using Host.UI;
 using Terravox.Blocks;
-using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Player;
 using Terravox.Shell;

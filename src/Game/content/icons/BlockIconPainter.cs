@@ -1,6 +1,5 @@
 using System.Numerics;
 using Host.Graphics;
-using Terravox.Content;
 using Terravox.Content.Blocks;
 using Terravox.Content.Creatures;
 using Terravox.Content.Textures;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Meshing;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;

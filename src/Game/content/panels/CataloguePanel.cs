@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 using Terravox.Content.Catalogue;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Content.Player;
 using Terravox.Shell.Rewards;
 

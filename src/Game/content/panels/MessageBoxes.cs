@@ -1,6 +1,5 @@
 using System.Numerics;
 using Host.Scene;
-using Terravox.Content.Icons;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Sounds;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Shell.Services;
 
 namespace Terravox.Content.Panels;

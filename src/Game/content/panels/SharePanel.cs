@@ -3,7 +3,6 @@ using Host.Graphics;
 using Host.Platform;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Shell.Services;
 
 namespace Terravox.Content.Panels;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content;
 using Terravox.Content.Hud;
-using Terravox.Content.Icons;
 using Terravox.Shell;
 using Terravox.Shell.Services;
 

@@ -2,7 +2,6 @@ using Host.Scene;
 using Host.UI;
 using Terravox.Ambience;
 using Terravox.Content.Hud;
-using Terravox.Content.Icons;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;

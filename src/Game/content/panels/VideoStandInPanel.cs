@@ -3,7 +3,6 @@ using Host.Core;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Content.Icons;
 using Terravox.Shell.Services;
 
 namespace Terravox.Content.Panels;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Graphics;
 using Host.Scene;
 using Host.UI;
 using Terravox.Shell;

@@ -4,10 +4,8 @@ using Host.Physics;
 using Host.Scene;
 using Terravox.Ambience;
 using Terravox.Blocks;
-using Terravox.Content;
 using Terravox.Controls;
 using Terravox.Player;
-using Terravox.Water;
 
 namespace Terravox.Content.Player;
 

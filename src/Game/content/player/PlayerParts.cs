@@ -4,7 +4,6 @@ using Host.Graphics;
 using Host.Scene;
 using Terravox.Ambience;
 using Terravox.Blocks;
-using Terravox.Content;
 using Terravox.Content.Icons;
 using Terravox.Content.Sounds;
 using Terravox.World;

@@ -1,7 +1,6 @@
 using Host.Scene;
 using Host.UI;
 using Terravox.Content.Hud;
-using Terravox.Content.Icons;
 using Terravox.Content.Panels;
 using Terravox.Content.Sounds;
 using Terravox.Restore;

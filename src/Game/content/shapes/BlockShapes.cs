@@ -1,10 +1,6 @@
 using System.Numerics;
 using Host.Graphics;
-using Terravox.Blocks;
-using Terravox.Content.Icons;
 using Terravox.Content.Textures;
-using Terravox.Meshing;
-using Terravox.Water;
 
 namespace Terravox.Content.Shapes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Host.Graphics;
-using Terravox.Content.Icons;
 using Terravox.Content.Textures;
 
 namespace Terravox.Content.Shapes;

@@ -1,5 +1,3 @@
-using Terravox.Blocks;
-
 namespace Terravox.Content.Textures;
 
 /// <summary>

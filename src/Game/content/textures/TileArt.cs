@@ -1,5 +1,4 @@
 using Host.Graphics;
-using Terravox.Content.Sounds;
 using static Terravox.Content.Textures.TileCanvas;
 
 namespace Terravox.Content.Textures;

@@ -1,5 +1,4 @@
 using Host.Graphics;
-using Terravox.Content.Sounds;
 
 namespace Terravox.Content.Textures;
 

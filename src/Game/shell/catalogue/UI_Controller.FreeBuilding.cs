@@ -1,4 +1,3 @@
-using Host.Scene;
 using Terravox.Shell.Catalogue;
 
 namespace Terravox.Shell;

@@ -2,7 +2,6 @@ using Host.Scene;
 using Host.Settings;
 using Terravox.Content.Catalogue;
 using Terravox.Content.Player;
-using Terravox.Shell;
 
 namespace Terravox.Shell.Catalogue;
 

@@ -1,6 +1,5 @@
 using Host.Core;
 using Host.Scene;
-using Terravox.Shell;
 using Terravox.Shell.Services;
 using Terravox.World;
 

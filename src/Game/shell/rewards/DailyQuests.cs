@@ -5,7 +5,6 @@ using Host.Tasks;
 using Host.UI;
 using Terravox.Content.Icons;
 using Terravox.Content.Player;
-using Terravox.Shell;
 using Terravox.Shell.Catalogue;
 using Terravox.World;
 

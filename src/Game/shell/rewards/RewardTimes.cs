@@ -1,6 +1,5 @@
 using Host.Core;
 using Host.Settings;
-using Terravox.Shell;
 
 namespace Terravox.Shell.Rewards;
 

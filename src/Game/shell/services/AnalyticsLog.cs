@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Host.Core;
 using Host.Settings;
-using Terravox.Shell;
 
 namespace Terravox.Shell.Services;
 

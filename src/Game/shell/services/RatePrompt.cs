@@ -1,5 +1,4 @@
 using Host.Settings;
-using Terravox.Shell;
 
 namespace Terravox.Shell.Services;
 

@@ -1,5 +1,3 @@
-using Terravox.Shell;
-
 namespace Terravox.Shell.Services;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Host.Platform;
-using Terravox.Shell;
 
 namespace Terravox.Shell.Services;
 

@@ -1,0 +1,122 @@
+using Game.Tests.Support;
+using Terravox.Storage;
+using Terravox.World;
+
+namespace Game.Tests.World;
+
+public class EmptyStoreTests
+{
+    [Fact]
+    public void AllAirChunks_ShareOneStore_UntilAWrite_AfterWhichOnlyTheWrittenChunkChanges()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 0, Side = 8 });
+        // High in the sky every generated chunk is air.
+        var a = world.AddChunk(0, 40, 0);
+        var b = world.AddChunk(1, 40, 0);
+        var c = world.AddChunk(2, 40, 0);
+        Assert.All(new[] { a, b, c }, chunk => Assert.True(chunk.Empty && chunk.SharesEmptyStore));
+        Assert.Same(a.customVoxelData, b.customVoxelData);
+        Assert.Equal(a.GetDataLength(), a.customVoxelData.Length);
+
+        // Air into air is no change; the chunk keeps sharing.
+        a.SetVoxel(1, 1, 1, 0, 0, true);
+        Assert.True(a.SharesEmptyStore);
+
+        b.SetVoxel(7, 7, 7, 1, 2, true);
+        a.SetVoxelSimple(0, 0, 0, 1, 0);
+
+        Assert.Equal(new CustomVoxelData(1, 2), b.GetVoxelSimple(7, 7, 7));
+        Assert.Equal(new CustomVoxelData(1, 0), a.GetVoxelSimple(0, 0, 0));
+        Assert.Equal(default, a.GetVoxelSimple(7, 7, 7));
+        Assert.Equal(default, b.GetVoxelSimple(0, 0, 0));
+        Assert.True(c.SharesEmptyStore);
+        Assert.All(c.customVoxelData, voxel => Assert.Equal(default, voxel));
+        Assert.False(a.SharesEmptyStore || b.SharesEmptyStore);
+        Assert.NotSame(a.customVoxelData, b.customVoxelData);
+
+        // A new chunk made after all that still starts from zeros.
+        var d = world.AddChunk(3, 40, 0);
+        Assert.All(d.customVoxelData, voxel => Assert.Equal(default, voxel));
+    }
+
+    [Fact]
+    public void ChunksOfOneBlockThroughout_ShareAStoreOfIt_UntilAWrite_AndTheirOwnStoresComeBackCleared()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        // Below the flat world's ground layers every chunk is ground throughout.
+        var a = world.AddChunk(0, -1, 0);
+        var b = world.AddChunk(1, -1, 0);
+        var ground = a.GetVoxelSimple(0);
+        Assert.NotEqual(default, ground);
+        Assert.All(new[] { a, b }, chunk => Assert.True(!chunk.Empty && chunk.SharesStore && !chunk.SharesEmptyStore));
+        Assert.Same(a.customVoxelData, b.customVoxelData);
+        Assert.All(a.customVoxelData, voxel => Assert.Equal(ground, voxel));
+        string text = ChunkDataFiles.CompressData(a);
+
+        // The block already there is no change; the chunk keeps sharing.
+        a.SetVoxel(1, 1, 1, ground.data, ground.dir, true);
+        Assert.True(a.SharesStore);
+
+        a.SetVoxel(2, 3, 4, 0, 0, true);
+        Assert.False(a.SharesStore);
+        Assert.True(b.SharesStore);
+        Assert.Equal(default, a.GetVoxelSimple(2, 3, 4));
+        Assert.Equal(ground, a.GetVoxelSimple(2, 3, 5));
+        Assert.Equal(a.GetDataLength() - 1, a.customVoxelData.Count(voxel => voxel.Equals(ground)));
+        Assert.All(b.customVoxelData, voxel => Assert.Equal(ground, voxel));
+        Assert.Equal(text, ChunkDataFiles.CompressData(b));
+
+        // The next chunk takes the store a uniform chunk gave back: its air above the ground layers must be air.
+        var surface = world.AddChunk(0, 0, 0);
+        Assert.False(surface.SharesStore);
+        Assert.Equal(default, surface.GetVoxelSimple(3, 12, 3));
+        Assert.NotEqual(default, surface.GetVoxelSimple(3, 2, 3));
+    }
+
+    [Fact]
+    public void ARetiredChunksStore_GoesToANewChunk_OnlyOnceNoMeshBuildRuns_AndComesBackCleared()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        // Ground up to layer 8 and air above: a chunk that keeps its own store.
+        var retired = world.AddChunk(0, 0, 0);
+        var ground = retired.GetVoxelSimple(3, 2, 3);
+        var store = retired.customVoxelData;
+        Assert.False(retired.SharesStore);
+
+        // A build started before the chunk retired may still be reading its store.
+        world.Engine.World.MeshBuilds.Started();
+        retired.DestroySelf();
+        Assert.Equal(CustomVoxelData.OutsideWorld, retired.GetVoxel(3, 2, 3).data);
+        var during = world.AddChunk(1, 0, 0);
+        Assert.NotSame(store, during.customVoxelData);
+        world.Engine.World.MeshBuilds.Finished();
+
+        var after = world.AddChunk(2, 0, 0);
+        Assert.Same(store, after.customVoxelData);
+        Assert.Equal(default, after.GetVoxelSimple(3, 12, 3));
+        Assert.Equal(ground, after.GetVoxelSimple(3, 2, 3));
+        Assert.Equal(during.customVoxelData, after.customVoxelData);
+
+        // A store shared by chunks of one voxel is never handed on when one of them retires: the
+        // chunks made next, with ground and air, take the spare store and then new ones.
+        var deep = world.AddChunk(0, -1, 0);
+        var other = world.AddChunk(1, -1, 0);
+        var shared = deep.customVoxelData;
+        deep.DestroySelf();
+        var first = world.AddChunk(3, 0, 0);
+        var second = world.AddChunk(4, 0, 0);
+        Assert.NotSame(shared, first.customVoxelData);
+        Assert.NotSame(shared, second.customVoxelData);
+        Assert.Same(shared, other.customVoxelData);
+        Assert.All(other.customVoxelData, voxel => Assert.Equal(ground, voxel));
+    }
+
+    [Fact]
+    public void AChunkWithGround_KeepsAStoreOfItsOwn()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 8 });
+        var ground = world.AddChunk(0, 0, 0);
+        Assert.False(ground.Empty);
+        Assert.False(ground.SharesEmptyStore);
+    }
+}
