@@ -57,10 +57,12 @@ public sealed class RestorePoints : Behaviour
 
     public RestorePointStore Store => m_Store ??= new RestorePointStore(Engine.WorldPath, Clock);
 
+    // Made with the world object, after its Engine has named the world and before any chunk is read.
     protected override void OnCreated()
     {
         s_current.Value = this;
         KeptAside.Kept += OnKeptAside;
+        if (Directory.Exists(Engine.WorldPath)) WorldRestore.FinishInterrupted(Engine.WorldPath, Engine.WorldName);
     }
 
     protected override void OnStart() => m_Count = Store.Count;
