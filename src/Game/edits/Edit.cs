@@ -42,6 +42,9 @@ public sealed class Edit
         foreach (ref readonly var change in Changes) _positions.Add(Pack(change.X, change.Y, change.Z));
     }
 
+    /// <summary>The edit grows no more by water: its positions go.</summary>
+    internal void StopTracking() => _positions = null;
+
     /// <summary>Whether the voxel is one this edit wrote or a face neighbour of one.</summary>
     internal bool Touches(int x, int y, int z)
     {

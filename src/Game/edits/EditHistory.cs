@@ -53,8 +53,7 @@ public sealed partial class EditHistory : IVoxelWriteLog
         _redo.Clear();
         _undo.Add(edit);
         if (_undo.Count > MaxEdits) _undo.RemoveAt(0);
-        _flowing = edit;
-        edit.TrackPositions();
+        SetFlowing(edit);
         if (!edit.Burning) EditFinished?.Invoke(edit.Count);
     }
 
@@ -116,12 +115,20 @@ public sealed partial class EditHistory : IVoxelWriteLog
         dynamite.edit = null;
     }
 
+    /// <summary>Only the newest edit, until an undo or redo, may still grow by the water it stirred.</summary>
+    private void SetFlowing(Edit? edit)
+    {
+        _flowing?.StopTracking();
+        _flowing = edit;
+        edit?.TrackPositions();
+    }
+
     /// <summary>Forgets every edit, as leaving the world does.</summary>
     public void Clear()
     {
         _undo.Clear();
         _redo.Clear();
-        _flowing = null;
+        SetFlowing(null);
         _action = null;
     }
 
@@ -146,7 +153,7 @@ public sealed partial class EditHistory : IVoxelWriteLog
         PutOut(edit);
         _undo.RemoveAt(_undo.Count - 1);
         _redo.Add(edit);
-        _flowing = null;
+        SetFlowing(null);
         return EditOutcome.Done;
     }
 
@@ -165,7 +172,7 @@ public sealed partial class EditHistory : IVoxelWriteLog
         finally { _replaying--; }
         _redo.RemoveAt(_redo.Count - 1);
         _undo.Add(edit);
-        _flowing = null;
+        SetFlowing(null);
         LightAgain(edit);
         return EditOutcome.Done;
     }

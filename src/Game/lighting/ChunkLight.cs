@@ -84,17 +84,16 @@ public sealed class ChunkLight
         for (int y = 0; y < s; y++)
         {
             int first = y * s;
-            byte value = Pack(sky[first], block[first]);
+            byte skyAlike = sky[first], blockAlike = block[first];
             bool alike = true;
             for (int z = 0; z < s && alike; z++)
-                for (int x = 0; x < s; x++)
-                {
-                    int i = x + first + z * s2;
-                    if (Pack(sky[i], block[i]) != value) { alike = false; break; }
-                }
+            {
+                int row = first + z * s2;
+                alike = sky.Slice(row, s).IndexOfAnyExcept(skyAlike) < 0 && block.Slice(row, s).IndexOfAnyExcept(blockAlike) < 0;
+            }
             if (alike)
             {
-                _uniform[y] = value;
+                _uniform[y] = Pack(skyAlike, blockAlike);
                 _layers[y] = null;
                 continue;
             }
@@ -115,6 +114,14 @@ public sealed class ChunkLight
     {
         var layer = Volatile.Read(ref _layers[y]);
         return layer == null ? _uniform[y] : layer[x + z * _side];
+    }
+
+    /// <summary>Layer y's voxels by x + z·S, or none while the whole layer holds <paramref name="alike"/>.</summary>
+    internal byte[]? Layer(int y, out byte alike)
+    {
+        var layer = Volatile.Read(ref _layers[y]);
+        alike = _uniform[y];
+        return layer;
     }
 
     /// <summary>

@@ -17,7 +17,10 @@ internal sealed class LightKinds
     private const int IdMask = IdCount - 1;
 
     private readonly Voxel?[] _types;
-    // 0 where light stops; otherwise 1 plus the sky dimming: what a step sideways or up costs sky light.
+    /// <summary>What a step into a block that stops light costs: more than any light has, so nothing gets in.</summary>
+    public const int Stop = MaxLevel + 1;
+
+    // Stop where light stops; otherwise 1 plus the sky dimming: what a step sideways or up costs sky light.
     private readonly byte[] _pass = new byte[IdCount];
     private readonly byte[] _emit = new byte[IdCount];
 
@@ -33,7 +36,7 @@ internal sealed class LightKinds
                 _pass[id] = 1;
                 continue;
             }
-            _pass[id] = type.VTransparency == Transparency.solid ? (byte)0 : (byte)(1 + Math.Clamp(type.VSkyDimming, 0, MaxLevel));
+            _pass[id] = type.VTransparency == Transparency.solid ? (byte)Stop : (byte)(1 + Math.Clamp(type.VSkyDimming, 0, MaxLevel - 1));
             _emit[id] = (byte)Math.Clamp(type.VLightEmitted, 0, MaxLevel);
         }
     }
@@ -50,7 +53,7 @@ internal sealed class LightKinds
         return true;
     }
 
-    /// <summary>0 where light stops, else what a step sideways or up into the block costs sky light.</summary>
+    /// <summary><see cref="Stop"/> where light stops, else what a step sideways or up into the block costs sky light.</summary>
     public int Pass(ushort id) => _pass[id & IdMask];
 
     public int Emit(ushort id) => _emit[id & IdMask];
@@ -59,7 +62,7 @@ internal sealed class LightKinds
     public bool SameSky(ushort a, ushort b) => _pass[a & IdMask] == _pass[b & IdMask];
 
     public bool SameBlockLight(ushort a, ushort b) =>
-        (_pass[a & IdMask] == 0) == (_pass[b & IdMask] == 0) && _emit[a & IdMask] == _emit[b & IdMask];
+        (_pass[a & IdMask] == Stop) == (_pass[b & IdMask] == Stop) && _emit[a & IdMask] == _emit[b & IdMask];
 
     /// <summary>
     /// The level light of <paramref name="level"/> brings into a block of <paramref name="pass"/> in one
@@ -68,7 +71,7 @@ internal sealed class LightKinds
     /// </summary>
     public static int Reach(int level, int pass, bool sky, bool down)
     {
-        if (pass == 0) return 0;
+        if (pass >= Stop) return 0;
         int loss = sky ? (down ? pass - 1 : pass) : 1;
         int reached = level - loss;
         return reached > 0 ? reached : 0;

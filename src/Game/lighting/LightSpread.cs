@@ -194,23 +194,6 @@ internal sealed class LightSpread
         _spreadCount = 0;
     }
 
-    /// <summary>
-    /// The voxel (x, y, z) at place (a, b) of the chunk's border face toward <paramref name="side"/>,
-    /// and (tx, ty, tz), the voxel facing it across the border in the neighbour there.
-    /// </summary>
-    public static void BorderPair(Direction side, int a, int b, int last, out int x, out int y, out int z, out int tx, out int ty, out int tz)
-    {
-        switch (side)
-        {
-            case Direction.up: x = tx = a; z = tz = b; y = last; ty = 0; break;
-            case Direction.down: x = tx = a; z = tz = b; y = 0; ty = last; break;
-            case Direction.right: y = ty = a; z = tz = b; x = last; tx = 0; break;
-            case Direction.left: y = ty = a; z = tz = b; x = 0; tx = last; break;
-            case Direction.forward: x = tx = a; y = ty = b; z = last; tz = 0; break;
-            default: x = tx = a; y = ty = b; z = 0; tz = last; break;
-        }
-    }
-
     /// <summary>The voxel one step in <paramref name="side"/>, in this chunk or a lit neighbour; false where none is lit.</summary>
     public static bool Step(Chunk chunk, int x, int y, int z, Direction side, out Chunk next, out int nx, out int ny, out int nz)
     {

@@ -10,6 +10,9 @@ namespace Terravox.Lighting;
 /// </summary>
 internal sealed class NewChunkLight
 {
+    private const int Stop = LightKinds.Stop;
+
+    // What a step into each voxel costs sky light (Stop where light stops), and each voxel's levels.
     private byte[] _pass = Array.Empty<byte>();
     private byte[] _sky = Array.Empty<byte>();
     private byte[] _block = Array.Empty<byte>();
@@ -22,40 +25,61 @@ internal sealed class NewChunkLight
     /// <summary>Works out and stores <paramref name="chunk"/>'s light.</summary>
     public void Light(Chunk chunk, LightKinds kinds)
     {
-        int s = chunk.Light.Side, s2 = s * s, n = s2 * s;
-        if (chunk.SharesStore && n > 0)
+        int s = chunk.Light.Side, n = s * s * s;
+        if (n == 0) return;
+        bool oneBlock = chunk.SharesStore;
+        ushort first = chunk.GetVoxelSimple(0).StoredId;
+        // One block throughout that stops light and gives none: dark through and through.
+        if (oneBlock && kinds.Pass(first) == Stop && kinds.Emit(first) == 0)
         {
-            // One block throughout: where it stops light and gives none, the chunk is dark through and through.
-            ushort only = chunk.GetVoxelSimple(0).StoredId;
-            if (kinds.Pass(only) == 0 && kinds.Emit(only) == 0)
-            {
-                chunk.Light.Darken();
-                return;
-            }
+            chunk.Light.Darken();
+            return;
         }
         Prepare(s);
-        var pass = _pass;
-        var block = _block;
-        for (int i = 0; i < n; i++)
-        {
-            ushort id = chunk.GetVoxelSimple(i).StoredId;
-            pass[i] = (byte)kinds.Pass(id);
-            block[i] = (byte)kinds.Emit(id);
-        }
+        bool glows = oneBlock ? FillOneBlock(kinds, first, n) : ReadBlocks(chunk, kinds);
         SkyColumns(chunk);
-
         _count = 0;
         SeedSkyEdges();
         TakeFromNeighbors(chunk, sky: true);
         Spread(_sky, sky: true);
 
         _count = 0;
-        for (int i = 0; i < n; i++)
-            if (block[i] > 1) Push(i);
+        if (glows)
+        {
+            var block = _block;
+            for (int i = 0; i < n; i++)
+                if (block[i] > 1) Push(i);
+        }
         TakeFromNeighbors(chunk, sky: false);
         Spread(_block, sky: false);
 
         chunk.Light.Load(_sky.AsSpan(0, n), _block.AsSpan(0, n));
+    }
+
+    /// <summary>Every voxel's cost and light given off, for a chunk of one block; answers whether it gives off light.</summary>
+    private bool FillOneBlock(LightKinds kinds, ushort id, int n)
+    {
+        _pass.AsSpan(0, n).Fill((byte)kinds.Pass(id));
+        _block.AsSpan(0, n).Fill((byte)kinds.Emit(id));
+        return kinds.Emit(id) > 0;
+    }
+
+    /// <summary>Each voxel's cost and the light it gives off; answers whether any gives off light.</summary>
+    private bool ReadBlocks(Chunk chunk, LightKinds kinds)
+    {
+        int n = _side * _side * _side;
+        var pass = _pass;
+        var block = _block;
+        int glow = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ushort id = chunk.GetVoxelSimple(i).StoredId;
+            pass[i] = (byte)kinds.Pass(id);
+            int emit = kinds.Emit(id);
+            block[i] = (byte)emit;
+            glow |= emit;
+        }
+        return glow > 0;
     }
 
     private void Prepare(int s)
@@ -85,16 +109,21 @@ internal sealed class NewChunkLight
         int s = _side, s2 = s * s;
         var up = LightSpread.LitNeighbor(chunk, Direction.up);
         int open = up == null && chunk.Light.OpenSkyAbove ? LightKinds.MaxLevel : 0;
+        byte[]? above = null;
+        byte aboveAlike = 0;
+        if (up != null) above = up.Light.Layer(0, out aboveAlike);
         var pass = _pass;
         var sky = _sky;
         for (int z = 0; z < s; z++)
             for (int x = 0; x < s; x++)
             {
-                int level = up != null ? up.Light.Get(x, 0, z) >> 4 : open;
-                for (int y = s - 1; y >= 0; y--)
+                int level = up == null ? open : (above == null ? aboveAlike : above[x + z * s]) >> 4;
+                int bottom = x + z * s2;
+                for (int i = bottom + (s - 1) * s; i >= bottom; i -= s)
                 {
-                    int i = x + y * s + z * s2;
-                    level = LightKinds.Reach(level, pass[i], sky: true, down: true);
+                    // Going down a step costs one less than sideways: nothing through air, all where light stops.
+                    level -= pass[i] - 1;
+                    if (level < 0) level = 0;
                     sky[i] = (byte)level;
                 }
             }
@@ -103,53 +132,60 @@ internal sealed class NewChunkLight
     /// <summary>
     /// After the columns, light goes on only sideways: nothing below a column's voxel is darker than
     /// the column could make it, nor anything above. So only voxels brighter than a neighbour beside
-    /// them by more than a step are queued.
+    /// them by more than the step into it costs are queued; a voxel that stops light costs more than
+    /// any level and is never darker.
     /// </summary>
     private void SeedSkyEdges()
     {
-        int s = _side, s2 = s * s, n = s2 * s;
+        int s = _side, s2 = s * s, last = s - 1;
         var pass = _pass;
         var sky = _sky;
-        var xs = _xs;
-        var zs = _zs;
-        for (int i = 0; i < n; i++)
-        {
-            int level = sky[i];
-            if (level <= 1) continue;
-            int x = xs[i], z = zs[i];
-            if ((x > 0 && Darker(i - 1, level)) || (x < s - 1 && Darker(i + 1, level))
-                || (z > 0 && Darker(i - s2, level)) || (z < s - 1 && Darker(i + s2, level)))
-                Push(i);
-        }
-
-        bool Darker(int j, int level) => pass[j] != 0 && sky[j] < level - pass[j];
+        for (int z = 0; z < s; z++)
+            for (int y = 0; y < s; y++)
+            {
+                int row = y * s + z * s2;
+                for (int x = 0; x < s; x++)
+                {
+                    int i = row + x;
+                    int level = sky[i];
+                    if (level <= 1) continue;
+                    if ((x > 0 && sky[i - 1] + pass[i - 1] < level) || (x < last && sky[i + 1] + pass[i + 1] < level)
+                        || (z > 0 && sky[i - s2] + pass[i - s2] < level) || (z < last && sky[i + s2] + pass[i + s2] < level))
+                        Push(i);
+                }
+            }
     }
 
     /// <summary>Raises the border voxels to what the lit neighbours' border voxels shine into them.</summary>
     private void TakeFromNeighbors(Chunk chunk, bool sky)
     {
-        int s = _side, s2 = s * s, last = s - 1;
+        int s = _side;
         var levels = sky ? _sky : _block;
         var pass = _pass;
+        int shift = sky ? 4 : 0;
         for (int d = 0; d < 6; d++)
         {
             var side = (Direction)d;
             // Sky light from above came down the columns already.
             if (sky && side == Direction.up) continue;
             if (LightSpread.LitNeighbor(chunk, side) is not { } neighbor || neighbor.Light.Side != s) continue;
-            var theirs = neighbor.Light;
-            // Light coming in from below travels up; from the other sides, sideways.
+            var face = new BorderFace(side, s);
             for (int a = 0; a < s; a++)
+            {
+                var theirs = neighbor.Light.Layer(face.TheirLayer(a), out byte alike);
+                // A row that gives nothing is passed over whole: light arrives one level down at best.
+                if (theirs == null && (alike >> shift & 15) <= 1) continue;
                 for (int b = 0; b < s; b++)
                 {
-                    LightSpread.BorderPair(side, a, b, last, out int x, out int y, out int z, out int tx, out int ty, out int tz);
-                    int i = x + y * s + z * s2;
-                    int from = LightSpread.Level(theirs.Get(tx, ty, tz), sky);
-                    int reached = LightKinds.Reach(from, pass[i], sky, side == Direction.up);
+                    int from = (theirs == null ? alike : theirs[face.TheirInLayer(a, b)]) >> shift & 15;
+                    if (from <= 1) continue;
+                    int i = face.MyFlat(a, b);
+                    int reached = from - (sky ? pass[i] : pass[i] >= Stop ? Stop : 1);
                     if (reached <= levels[i]) continue;
                     levels[i] = (byte)reached;
                     Push(i);
                 }
+            }
         }
     }
 
@@ -170,16 +206,18 @@ internal sealed class NewChunkLight
             int level = levels[i];
             if (level <= 1) continue;
             int x = _xs[i], y = _ys[i], z = _zs[i];
-            if (x > 0) Into(i - 1, false);
-            if (x < last) Into(i + 1, false);
-            if (y > 0) Into(i - s, true);
-            if (y < last) Into(i + s, false);
-            if (z > 0) Into(i - s2, false);
-            if (z < last) Into(i + s2, false);
+            if (x > 0) Into(i - 1, 0);
+            if (x < last) Into(i + 1, 0);
+            if (y > 0) Into(i - s, sky ? 1 : 0);
+            if (y < last) Into(i + s, 0);
+            if (z > 0) Into(i - s2, 0);
+            if (z < last) Into(i + s2, 0);
 
-            void Into(int j, bool down)
+            // Sky light costs each block's own step, one less going down; block light one a block where it passes.
+            void Into(int j, int downCredit)
             {
-                int reached = LightKinds.Reach(level, pass[j], sky, down);
+                int cost = sky ? pass[j] - downCredit : pass[j] >= Stop ? Stop : 1;
+                int reached = level - cost;
                 if (reached <= levels[j]) return;
                 levels[j] = (byte)reached;
                 Push(j);

@@ -110,27 +110,41 @@ public sealed class WorldLight
     private void SpreadOut(Chunk chunk, bool sky)
     {
         var light = chunk.Light;
-        int s = light.Side, last = s - 1;
+        int s = light.Side, shift = sky ? 4 : 0;
         var kinds = _spread.Kinds;
         for (int d = 0; d < 6; d++)
         {
             var side = (Direction)d;
             if (LightSpread.LitNeighbor(chunk, side) is not { } neighbor || neighbor.Light.Side != s) continue;
+            var face = new BorderFace(side, s);
+            bool down = side == Direction.down;
+            // Light loses at least a level a step, except sky light going down.
+            int least = sky && down ? 0 : 1;
             for (int a = 0; a < s; a++)
+            {
+                var mine = light.Layer(face.MyLayer(a), out byte myAlike);
+                if (mine == null && (myAlike >> shift & 15) <= 1) continue;
+                int theirLayer = face.TheirLayer(a);
+                var theirs = neighbor.Light.Layer(theirLayer, out byte theirAlike);
+                // Both rows alike and the neighbour's already as bright as anything from here could make it.
+                if (mine == null && theirs == null && (theirAlike >> shift & 15) >= (myAlike >> shift & 15) - least) continue;
                 for (int b = 0; b < s; b++)
                 {
-                    LightSpread.BorderPair(side, a, b, last, out int x, out int y, out int z, out int tx, out int ty, out int tz);
-                    int level = LightSpread.Level(light.Get(x, y, z), sky);
+                    int level = (mine == null ? myAlike : mine[face.MyInLayer(a, b)]) >> shift & 15;
                     if (level <= 1) continue;
-                    int theirs = _spread.LevelAt(neighbor, tx, ty, tz, sky);
-                    // Light loses at least a level a step, except sky light going down.
-                    if (theirs >= (sky && side == Direction.down ? level : level - 1)) continue;
-                    int pass = kinds.Pass(neighbor.GetVoxelSimple(tx, ty, tz).StoredId);
-                    int reached = LightKinds.Reach(level, pass, sky, side == Direction.down);
-                    if (reached <= theirs) continue;
-                    _spread.SetLevel(neighbor, tx, ty, tz, sky, reached);
-                    _spread.AddSpread(neighbor, tx, ty, tz);
+                    int inLayer = face.TheirInLayer(a, b);
+                    int their = (theirs == null ? theirAlike : theirs[inLayer]) >> shift & 15;
+                    if (their >= level - least) continue;
+                    int flat = face.TheirFlat(a, b);
+                    int reached = LightKinds.Reach(level, kinds.Pass(neighbor.GetVoxelSimple(flat).StoredId), sky, down);
+                    if (reached <= their) continue;
+                    int tx = inLayer % s, tz = inLayer / s;
+                    _spread.SetLevel(neighbor, tx, theirLayer, tz, sky, reached);
+                    _spread.AddSpread(neighbor, tx, theirLayer, tz);
+                    // The neighbour's row may have just got its own array.
+                    theirs = neighbor.Light.Layer(theirLayer, out theirAlike);
                 }
+            }
         }
         _spread.RunSpread(sky);
     }

@@ -56,8 +56,8 @@ public class TerrainGenerator : Component
     }
 
     /// <summary>
-    /// The height, in voxels, that all the ground this generator makes in the columns of
-    /// <paramref name="chunk"/> stays under (a tree stands in the chunk of its ground, so it adds
+    /// The height, in voxels, that all the ground and sea this generator makes in the columns of
+    /// <paramref name="chunk"/> stay under (a tree stands in the chunk of its ground, so it adds
     /// nothing); below everything for a terrain with no ground.
     /// </summary>
     public float GroundTop(Chunk chunk)
@@ -72,8 +72,14 @@ public class TerrainGenerator : Component
                 Vector3 origin = chunk.VoxelIndexToPosition(0, 0, 0);
                 Vector3 scale = chunk.VoxelIndexToPosition(1, 1, 1) - origin;
                 TerrainFill.ColumnNoise(major, minor, side, origin, scale, WorldSeed(), m_MajorHeight, m_MinorHeight);
+                // Water fills a column whose ground lies under the sea up to the sea's surface.
+                float sea = Engine.SeaLevel / scale.Y + 1;
                 float top = float.NegativeInfinity;
-                for (int i = 0; i < columns; i++) top = Math.Max(top, Math.Min(major[i], major[i] - minor[i]));
+                for (int i = 0; i < columns; i++)
+                {
+                    float ground = Math.Min(major[i], major[i] - minor[i]);
+                    top = Math.Max(top, Math.Max(ground, sea));
+                }
                 return top;
             case 1:
                 return TerrainFill.FlatGroundTop(side);

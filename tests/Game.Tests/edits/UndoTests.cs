@@ -180,6 +180,28 @@ public class UndoTests
     }
 
     [Fact]
+    public void AnEditReachingIntoAChunkNoLongerLoaded_MovesNothingUntilTheChunkIsBack()
+    {
+        using var world = TestWorld.Start(Furnished);
+        // A blast at a chunk border takes voxels of both chunks (side 8).
+        for (int x = 6; x <= 9; x++) world.Set(x, 3, 3, Stone);
+        world.Set(7, 3, 3, Dynamite);
+        Use(world.Hit(7, 3, 3, Direction.up));
+        world.Step(FuseFrames);
+        Assert.Equal((0, 0), (world.Id(6, 3, 3), world.Id(8, 3, 3)));
+        var far = world.ChunkAt(1, 0, 0);
+        far.DestroySelf();
+
+        Assert.Equal(EditOutcome.OutOfReach, History.Undo());
+        Assert.Equal(0, world.Id(6, 3, 3));
+        Assert.Equal(1, History.UndoDepth);
+
+        world.AddChunk(1, 0, 0);
+        Assert.Equal(EditOutcome.Done, History.Undo());
+        Assert.Equal((Stone, Dynamite, Stone), (world.Id(6, 3, 3), world.Id(7, 3, 3), world.Id(8, 3, 3)));
+    }
+
+    [Fact]
     public void TheLast200EditsAreKept_AndANewEditDropsWhatCouldBeRedone()
     {
         using var world = TestWorld.Start(Play);
