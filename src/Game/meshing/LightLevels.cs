@@ -13,7 +13,7 @@ public static class LightLevels
     /// <summary>The share of the light one level keeps of the level above.</summary>
     public const float Falloff = 0.8f;
     /// <summary>The least light a surface gets, as a share of full daylight's.</summary>
-    public const float MinimumLight = 0.045f;
+    public const float MinimumLight = 0.1f;
     /// <summary>The warm light of lamps, torches and fire at level 15; somewhat more than white, so a lamp still shows on a sunlit wall.</summary>
     public static readonly Color LampLight = new(1.2f, 1.02f, 0.78f);
 
