@@ -52,6 +52,18 @@ public sealed class RestorePoints : Behaviour
     /// <summary>How many points the open world has, as of the last one made.</summary>
     public int Count => m_Count;
 
+    /// <summary>
+    /// How many points the open world has once the one being written is done: the dump waits for it,
+    /// so a scripted run reports the same however fast the pool thread was.
+    /// </summary>
+    public int CountWhenWritten()
+    {
+        if (m_Writing is { } writing && writing.Wait(s_dumpWait) && writing.IsCompletedSuccessfully) return writing.Result;
+        return m_Count;
+    }
+
+    private static readonly TimeSpan s_dumpWait = TimeSpan.FromSeconds(30);
+
     /// <summary>A point is being made before a large blast: the blast waits for it.</summary>
     public static bool HoldsBlasts => Current is { } points && (points.m_BlastAsked || points.m_ForBlast);
 
