@@ -72,28 +72,32 @@ public sealed class SBSThread
 
     public SBSThread(Chunk _Chunk) => m_Chunk = _Chunk;
 
-    /// <summary>Queues the build on the thread pool and returns at once.</summary>
-    public void Start() => ThreadPool.QueueUserWorkItem(DoWork, null);
+    /// <summary>
+    /// Queues the build on the thread pool and returns at once, with the caller's context (the open
+    /// world goes with it); the callback is static, so no delegate is made per build.
+    /// </summary>
+    public void Start() => ThreadPool.QueueUserWorkItem(static worker => worker.DoWork(null), this, preferLocal: false);
 
     /// <summary>The thread-pool entry point: builds the lists and the collider shapes of what they hold, then raises <see cref="OnWorkComplete"/>, even after a failure.</summary>
     public void DoWork(object? stateInformation)
     {
-        RunLoggingFailure(Build);
+        // The steps are static lambdas, made once, where a method group would make a delegate per build.
+        RunLoggingFailure(static worker => worker.Build());
         // A walk stopped by a failure still writes the faces it set aside, as it stands.
-        RunLoggingFailure(WriteMergedFaces);
+        RunLoggingFailure(static worker => worker.WriteMergedFaces());
         // The collider cubes are read from the voxels, not the walk, so a failed walk's chunk still gets them whole.
-        RunLoggingFailure(AddColliderCubes);
+        RunLoggingFailure(static worker => worker.AddColliderCubes());
         // A walk stopped short is applied as it stands, so its shapes are built all the same.
-        RunLoggingFailure(BuildColliderShapes);
+        RunLoggingFailure(static worker => worker.BuildColliderShapes());
         OnWorkComplete?.Invoke(this);
     }
 
     /// <summary>A failure on the pool thread is logged, never thrown: an exception escaping a pool thread ends the process.</summary>
-    private static void RunLoggingFailure(Action step)
+    private void RunLoggingFailure(Action<SBSThread> step)
     {
         try
         {
-            step();
+            step(this);
         }
         catch (Exception e)
         {
