@@ -18,6 +18,7 @@ namespace Bench;
 /// The light each chunk keeps is printed at set-up, for the terrain and for the cave.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn, MinColumn, MaxColumn]
 public class LightBenchmarks
 {
     private const int S = 16;

@@ -3,6 +3,7 @@ using Desktop.Tests.Scripts;
 namespace Desktop.Tests;
 
 /// <summary>The UI's text in a window: characters the sans font lacks are drawn by the bundled fallback font.</summary>
+[Collection(nameof(FallbackFontTests))]
 public sealed class FallbackFontTests : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -19,14 +19,40 @@ public sealed class ChunkLight
     // A layer's voxels by x + z·S, or none while the whole layer holds its value in _uniform.
     private readonly byte[]?[] _layers;
     private readonly byte[] _uniform;
+    // Where layer arrays come from and go back to; none for a light of its own.
+    private readonly LightPool? _pool;
 
-    public ChunkLight(int side)
+    public ChunkLight(int side) : this(side, null)
+    {
+    }
+
+    internal ChunkLight(int side, LightPool? pool)
     {
         _side = Math.Max(0, side);
         _layers = new byte[]?[_side];
         _uniform = new byte[_side];
         _uniform.AsSpan().Fill(FullSky);
+        _pool = pool;
     }
+
+    /// <summary>The light of a retired chunk: no voxels, every read answered as outside the world.</summary>
+    public static readonly ChunkLight None = new(0);
+
+    /// <summary>Back to full sky, unlit, its layer arrays handed back; only once no mesh worker can read it.</summary>
+    internal void Reset()
+    {
+        for (int y = 0; y < _side; y++)
+        {
+            if (_layers[y] is { } layer) _pool?.GiveBack(layer);
+            _layers[y] = null;
+        }
+        _uniform.AsSpan().Fill(FullSky);
+        Lit = false;
+        OpenSkyAbove = false;
+        Touched = 0;
+    }
+
+    private byte[] NewLayer() => _pool?.RentLayer(_side * _side) ?? new byte[_side * _side];
 
     public int Side => _side;
 
@@ -60,7 +86,7 @@ public sealed class ChunkLight
         if (layer == null)
         {
             if (_uniform[y] == value) return;
-            layer = new byte[_side * _side];
+            layer = NewLayer();
             layer.AsSpan().Fill(_uniform[y]);
             layer[x + z * _side] = value;
             // Filled before a mesh worker can see it.
@@ -97,7 +123,7 @@ public sealed class ChunkLight
                 _layers[y] = null;
                 continue;
             }
-            var layer = new byte[s2];
+            var layer = NewLayer();
             for (int z = 0; z < s; z++)
                 for (int x = 0; x < s; x++)
                 {

@@ -22,7 +22,19 @@ public sealed class WorldLight
     private readonly Dictionary<(int X, int Z), float> _groundTops = new();
     private LightKinds? _kinds;
 
-    public WorldLight(GameWorld world) => _world = world;
+    private readonly LightPool _pool;
+
+    public WorldLight(GameWorld world)
+    {
+        _world = world;
+        _pool = new LightPool(world.MeshBuilds);
+    }
+
+    /// <summary>The light for a new chunk, full sky and unlit until <see cref="ChunkMade"/>; a retired chunk's when one can be handed on.</summary>
+    public ChunkLight NewLight(int side) => _pool.Rent(side);
+
+    /// <summary>Takes back a retired chunk's light, for a later chunk once no mesh build may read it.</summary>
+    public void Retire(ChunkLight light) => _pool.Retire(light);
 
     private LightKinds Kinds()
     {

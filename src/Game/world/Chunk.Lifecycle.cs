@@ -26,7 +26,7 @@ public partial class Chunk
         else spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
         customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
-        Light = new ChunkLight(SideLength);
+        Light = World.Light.NewLight(SideLength);
         m_SharesStore = false;
 
         var scale = Transform.LocalScale;
@@ -209,6 +209,8 @@ public partial class Chunk
         customVoxelData = Array.Empty<CustomVoxelData>();
         m_SharesStore = false;
         if (own != null) World.Stores.Retire(own);
+        World.Light.Retire(Light);
+        Light = ChunkLight.None;
         Array.Clear(NeighborChunks);
         foreach (var info in spawnedObjectsInfo)
         {

@@ -28,7 +28,7 @@ public partial class Chunk : Behaviour
     public SceneObject? ChunkCollider;
     public List<AdditionalInformation> spawnedObjectsInfo = new();
     /// <summary>The light of the chunk's voxels; made with the chunk.</summary>
-    public ChunkLight Light = new(0);
+    public ChunkLight Light = ChunkLight.None;
 
     private GameWorld? _world;
 

@@ -3,6 +3,7 @@ using Desktop.Platform;
 
 namespace Desktop.Tests.Platform;
 
+[Collection(nameof(IconFilesTests))]
 public sealed class IconFilesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pq-icons-").FullName;

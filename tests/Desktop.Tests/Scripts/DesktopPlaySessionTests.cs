@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The desktop play sessions under play/: mouse look from the start, panels that own the keys, rebound keys.</summary>
+[Collection(nameof(DesktopPlaySessionTests))]
 public sealed class DesktopPlaySessionTests : IDisposable
 {
     private readonly GameProcess _game = new();

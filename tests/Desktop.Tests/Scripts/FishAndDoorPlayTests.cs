@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The sessions play/fish-drained-pool.txt and play/open-door-off-centre.txt, run headless through the real game.</summary>
+[Collection(nameof(FishAndDoorPlayTests))]
 public class FishAndDoorPlayTests : IDisposable
 {
     private readonly GameProcess _game = new();

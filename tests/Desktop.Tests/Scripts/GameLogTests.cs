@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace Desktop.Tests.Scripts;
 
 /// <summary>What the game tells a player or a maintainer as it starts, opens a world, changes the held block and quits.</summary>
+[Collection(nameof(GameLogTests))]
 public partial class GameLogTests : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -1,6 +1,7 @@
 namespace Desktop.Tests.Scripts;
 
 /// <summary>The world-tools session of play/: the first world copied from the list and the copy renamed, headless.</summary>
+[Collection(nameof(WorldToolsSessionTests))]
 public class WorldToolsSessionTests : IDisposable
 {
     private readonly GameProcess _game = new();

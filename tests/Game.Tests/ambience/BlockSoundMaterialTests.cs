@@ -3,6 +3,7 @@ using Terravox.Content.Sounds;
 
 namespace Game.Tests.Ambience;
 
+[Collection(nameof(BlockSoundMaterialTests))]
 public class BlockSoundMaterialTests
 {
     [Theory]

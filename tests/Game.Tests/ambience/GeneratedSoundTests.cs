@@ -3,6 +3,7 @@ using Terravox.Content.Sounds;
 
 namespace Game.Tests.Ambience;
 
+[Collection(nameof(GeneratedSoundTests))]
 public class GeneratedSoundTests
 {
     /// <summary>How long each clip should be, by the first part of its name.</summary>

@@ -5,6 +5,7 @@ using Terravox.World;
 
 namespace Game.Tests.Content;
 
+[Collection(nameof(BlockLooksTests))]
 public class BlockLooksTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Terravox.Shell;
 
 namespace Game.Tests.Shell;
 
+[Collection(nameof(WorldNamesTests))]
 public class WorldNamesTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Terravox.Content.Player;
 
 namespace Game.Tests.Content.Catalogue;
 
+[Collection(nameof(CatalogueStockTests))]
 public class CatalogueStockTests
 {
     private static readonly ushort[] s_plainLampsAndGlass = [5, 210, 104, 105, 106, 107, 224, 225];

@@ -4,6 +4,7 @@ using Terravox.Content.Player;
 
 namespace Game.Tests.Content.Player;
 
+[Collection(nameof(CharacterLooksTests))]
 public class CharacterLooksTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Terravox.Content.Textures;
 
 namespace Game.Tests.Content.Textures;
 
+[Collection(nameof(BlockAtlasTests))]
 public class BlockAtlasTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Terravox.Shell.Catalogue;
 
 namespace Game.Tests.Shell.Catalogue;
 
+[Collection(nameof(CatalogueSearchTests))]
 public class CatalogueSearchTests
 {
     [Theory]

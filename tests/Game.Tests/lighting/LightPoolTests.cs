@@ -1,0 +1,32 @@
+using Game.Tests.Support;
+using Terravox.Lighting;
+
+namespace Game.Tests.Lighting;
+
+public class LightPoolTests
+{
+    [Fact]
+    public void ARetiredChunksLight_GoesToANewChunk_OnlyOnceNoMeshBuildRuns_AndIsLitAfreshThere()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        // Flat ground up to layer 8 and open sky above; a stone in the air shades the voxel under it.
+        var retired = world.AddChunk(0, 0, 0);
+        retired.SetVoxel(3, 12, 3, LitWorld.Stone, 0, true);
+        var light = retired.Light;
+        Assert.Equal(14, ChunkLight.Sky(light.Get(3, 11, 3)));
+
+        // A build started before the chunk retired may still be reading its light.
+        world.Engine.World.MeshBuilds.Started();
+        retired.DestroySelf();
+        Assert.Equal(ChunkLight.FullSky, ChunkLight.Read(retired, 3, 11, 3));
+        var during = world.AddChunk(1, 0, 0);
+        Assert.NotSame(light, during.Light);
+        Assert.Equal(14, ChunkLight.Sky(light.Get(3, 11, 3)));
+        world.Engine.World.MeshBuilds.Finished();
+
+        var after = world.AddChunk(2, 0, 0);
+        Assert.Same(light, after.Light);
+        Assert.Equal(15, ChunkLight.Sky(after.Light.Get(3, 11, 3)));
+        Assert.Equal(0, ChunkLight.Sky(after.Light.Get(3, 5, 3)));
+    }
+}
