@@ -124,35 +124,16 @@ public static class ScreenCapture
     {
         int w = Math.Min(targetWidth, width);
         int h = Math.Max(1, (int)((long)height * w / width));
+        byte[] small = Average(width, rgba, 0, 0, width, height, w, h);
         var texture = new Texture(w, h) { Name = "ScreenCapturePreview" };
-        for (int y = 0; y < h; y++)
-        {
-            int y0 = y * height / h, y1 = Math.Max(y0 + 1, (y + 1) * height / h);
-            for (int x = 0; x < w; x++)
-            {
-                int x0 = x * width / w, x1 = Math.Max(x0 + 1, (x + 1) * width / w);
-                int r = 0, g = 0, b = 0;
-                for (int sy = y0; sy < y1; sy++)
-                {
-                    for (int sx = x0, i = (sy * width + x0) * 4; sx < x1; sx++, i += 4)
-                    {
-                        r += rgba[i];
-                        g += rgba[i + 1];
-                        b += rgba[i + 2];
-                    }
-                }
-                int count = (y1 - y0) * (x1 - x0);
-                texture.SetPixel(x, y, new Color32((byte)(r / count), (byte)(g / count), (byte)(b / count)));
-            }
-        }
+        for (int i = 0; i < w * h; i++) texture.Pixels[i] = new Color32(small[i * 4], small[i * 4 + 1], small[i * 4 + 2]);
         texture.Apply();
         return texture;
     }
 
     /// <summary>
-    /// The middle of the picture in the shape of <paramref name="targetWidth"/> x <paramref name="targetHeight"/>,
-    /// each pixel the mean of the block it stands for (RGBA, rows from the top). A picture smaller than
-    /// the target is spread over it rather than cut.
+    /// The middle of the picture in the shape of <paramref name="targetWidth"/> x <paramref name="targetHeight"/>
+    /// (RGBA, rows from the top). A picture smaller than the target is spread over it rather than cut.
     /// </summary>
     internal static byte[] CutAndShrink(int width, int height, ReadOnlySpan<byte> rgba, int targetWidth, int targetHeight)
     {
@@ -160,7 +141,12 @@ public static class ScreenCapture
         long wide = (long)width * targetHeight, tall = (long)height * targetWidth;
         int cutWidth = wide >= tall ? Math.Max(1, (int)(tall / targetHeight)) : width;
         int cutHeight = wide >= tall ? height : Math.Max(1, (int)(wide / targetWidth));
-        int left = (width - cutWidth) / 2, top = (height - cutHeight) / 2;
+        return Average(width, rgba, (width - cutWidth) / 2, (height - cutHeight) / 2, cutWidth, cutHeight, targetWidth, targetHeight);
+    }
+
+    /// <summary>The block of the frame at (<paramref name="left"/>, <paramref name="top"/>) shrunk to the target size, each pixel the mean of the pixels it stands for; RGBA, opaque.</summary>
+    private static byte[] Average(int width, ReadOnlySpan<byte> rgba, int left, int top, int cutWidth, int cutHeight, int targetWidth, int targetHeight)
+    {
         var result = new byte[targetWidth * targetHeight * 4];
         for (int y = 0; y < targetHeight; y++)
         {
