@@ -17,7 +17,7 @@ public static class RestorePointsPanel
     public static RestorePointsPresenter Build(Transform canvas, Transform listBody, WorldsPresenter worlds)
     {
         var points = worlds.Owner.AddComponent<RestorePointsPresenter>();
-        points.btn_Points = PanelKit.Button(listBody, "btn_RestorePoints", "Restore points", ButtonPosition, new Vector2(220, 52), PanelKit.BackColor, points.Open);
+        points.btn_Points = PanelKit.Button(listBody, "btn_RestorePoints", "Restore points", ButtonPosition, new Vector2(220, 42), PanelKit.BackColor, points.Open);
 
         var root = PanelKit.Window(canvas, "restorePointsPanel", "Restore points", new Vector2(760, 560), out var body);
         points.text_PointsWorld = PanelKit.Label(body, "text_PointsWorld", "", new Vector2(0, -182), new Vector2(680, 34), 22);
@@ -47,7 +47,7 @@ public static class RestorePointsPanel
     }
 
     /// <summary>Under the list's Rename and Copy.</summary>
-    private static readonly Vector2 ButtonPosition = new(0, 290);
+    private static readonly Vector2 ButtonPosition = new(0, 283);
 
     private static SceneObject ConfirmBox(Transform canvas, RestorePointsPresenter points)
     {
