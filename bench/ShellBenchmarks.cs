@@ -57,7 +57,7 @@ public class ShellBenchmarks
     {
         _ui.EnableOptions(true);
         UI.Refresh();
-        _ui.CancelOptions();
+        _ui.Options!.CancelOptions();
         UI.Refresh();
     }
 

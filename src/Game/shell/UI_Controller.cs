@@ -4,14 +4,16 @@ using Host.Scene;
 using Host.UI;
 using Terravox.Content.Panels;
 using Terravox.Controls;
+using Terravox.Shell.Catalogue;
+using Terravox.Shell.Rewards;
 
 namespace Terravox.Shell;
 
 /// <summary>
-/// The game scene's one user-interface controller: the main view and the menu with the panels that
-/// open from it (worlds, options, exit), the HUD action button that block interaction switches, the
-/// loading screen, and the desktop keys that reach the interface. The world operations and the
-/// options live in files of their own.
+/// The game scene's one user-interface controller: the main view and the menu, the exit panel, the
+/// HUD action button that block interaction switches, the loading screen, and the keys that reach the
+/// interface (Back closes the top panel). Each panel has a presenter of its own, made by the panel's
+/// builder; the controller starts them in turn and keeps their given names as forwards.
 /// </summary>
 public sealed partial class UI_Controller : Behaviour
 {
@@ -25,14 +27,6 @@ public sealed partial class UI_Controller : Behaviour
     public SceneObject? m_BackButtonPortrait;
     public SceneObject? m_BackButtonLandscape;
     public bool bNaturalRotation;
-
-    // Message boxes of the catalogue and the rewards: built as empty hidden boxes for that work to fill.
-    public SceneObject? msgBox_ConfirmPurchase;
-    public SceneObject? msgBox_NoEnoughCoins;
-    public SceneObject? msgBox_LoadingAd;
-    public SceneObject? msgBox_GotSpecialCoins;
-    public SceneObject? m_FreeCoinsRewardedPanel;
-    public SceneObject? m_InfoMenu;
 
     /// <summary>The movement pad and the round touch buttons: a player with a captured mouse does not need them.</summary>
     public SceneObject[] touchControls = Array.Empty<SceneObject>();
@@ -77,8 +71,9 @@ public sealed partial class UI_Controller : Behaviour
 
     /// <summary>Whether any panel over the world is open (the menu, a world panel, options, a box), so the view is not the player's.</summary>
     public bool IsPanelOpen =>
-        Modal.AnyShown || Shown(menuPanel) || Shown(optionsPanel) || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
-        || Shown(cataloguePanel) || Shown(controlsPanel) || SharingDialogs.AnyOpen || RewardPanelOpen;
+        Modal.AnyShown || Shown(menuPanel) || Options is { IsOpen: true } || Worlds is { IsOpen: true } || Shown(m_ExitPanel)
+        || Catalogue is { IsOpen: true } || SharingDialogs.AnyOpen
+        || FreeCoins is { IsOpen: true } || Gift is { IsOpen: true } || DailyQuests.Instance is { IsOpen: true };
 
     /// <summary>Portrait back button exactly when the screen is narrower than tall, landscape exactly when wider.</summary>
     public void SetBackButtonPerOrientation()
@@ -98,16 +93,22 @@ public sealed partial class UI_Controller : Behaviour
 
     protected override void OnStart()
     {
-        Initialize();
+        // The look components read this flag of the controller's own, with or without the options panel.
+        bNaturalRotation = StoredKeys.ReadNaturalRotation();
+        Options?.Initialize();
         StartControlMode();
-        StartCatalogue();
-        StartRewards();
+        Wallet?.ReadCoins();
+        Catalogue?.ShowOpenTab();
+        Catalogue?.ReadUnlocked();
+        Catalogue?.ChooseStored();
+        Gift?.StartGift();
+        FreeCoins?.StartFreeCoins();
         StartFreeBuilding();
         InitializeSelectableTerrains();
-        StartSharingServices();
+        Sharing?.StartSharingServices();
     }
 
-    protected override void OnPause(bool paused) => PauseGiftTimer(paused);
+    protected override void OnPause(bool paused) => Gift?.PauseGiftTimer(paused);
 
     protected override void OnFrame()
     {
@@ -136,11 +137,12 @@ public sealed partial class UI_Controller : Behaviour
         if (VideoStandInPanel.CloseOpen()) return true;
         if (SharingDialogs.CloseTop()) return true;
         if (Worlds != null && Worlds.CloseTop()) return true;
-        if (CloseTopRewardPanel()) return true;
-        if (CloseTopCataloguePanel()) return true;
+        if (FreeCoins != null && FreeCoins.CloseTop()) return true;
+        if (Gift != null && Gift.CloseTop()) return true;
+        if (DailyQuests.Instance is { } daily && daily.CloseTop()) return true;
+        if (Catalogue != null && Catalogue.CloseTop()) return true;
         if (m_ExitPanel is { ActiveSelf: true }) { HideExitPanel(); return true; }
-        if (controlsPanel is { ActiveSelf: true }) { EnableControls(false); return true; }
-        if (optionsPanel is { ActiveSelf: true }) { CancelOptions(); return true; }
+        if (Options != null && Options.CloseTop()) return true;
         if (Worlds != null && Worlds.CloseTopPanel()) return true;
         if (menuPanel is { ActiveSelf: true }) { EnableMenu(false); return true; }
         return false;
@@ -162,8 +164,8 @@ public sealed partial class UI_Controller : Behaviour
             else if (!IsPanelOpen) EnableMenu(true);
         }
         if (WorldInput.Pressed(GameAction.Fly)) MainScreenFlyButtonClicked();
-        if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) ToggleCatalogueKey();
-        if (Input.GetKeyDown(Key.Enter) && Shown(msgBox_ConfirmPurchase)) ConfirmPurchaseKey();
+        if (Input.GetKeyDown(KeyBindings.KeyFor(GameAction.Catalogue))) Catalogue?.ToggleByKey(IsPanelOpen);
+        if (Input.GetKeyDown(Key.Enter) && PurchaseBoxes is { ConfirmShown: true }) PurchaseBoxes.ConfirmByKey();
         if (Worlds is { ListShown: true } && Modal.ShownCount == 1)
         {
             if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)) SelectPreviousWorld();
@@ -172,7 +174,7 @@ public sealed partial class UI_Controller : Behaviour
         if (Input.GetKeyDown(Key.F11))
         {
             DesktopOptions.ToggleFullscreen();
-            toggleFullscreen?.SetIsOnWithoutNotify(Host.Graphics.Screen.Fullscreen);
+            Options?.toggleFullscreen?.SetIsOnWithoutNotify(Host.Graphics.Screen.Fullscreen);
         }
         if (WorldInput.ShortcutPressed(GameAction.HideHud))
         {

@@ -30,7 +30,7 @@ public sealed class ProcessOpenerTests : IDisposable
         OsServices.Opener = new ProcessOpener();
 
         string address = $"https://pebblequest.example/a;touch${{IFS}}{marker}&b=`touch${{IFS}}{marker}`|$(touch${{IFS}}{marker})";
-        Assert.True(OsServices.OpenWebPage(address));
+        Assert.True(OpenWhileOthersFork(address));
         for (int i = 0; i < 500 && !File.Exists(received); i++) Thread.Sleep(20);
 
         string[] arguments = File.ReadAllLines(received);
@@ -40,4 +40,19 @@ public sealed class ProcessOpenerTests : IDisposable
         Assert.False(OsServices.OpenWebPage("file://" + marker));
         Assert.False(OsServices.OpenWebPage("-v"));
     }
+
+    // Tests beside this one start processes: a child forked while the stand-in was being written
+    // holds it open for writing until it runs its own program, and the kernel will not run a file
+    // open for writing ("Text file busy"). So a refused start is tried again a moment later.
+    private static bool OpenWhileOthersFork(string address)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (OsServices.OpenWebPage(address)) return true;
+            if (attempt == StartAttempts) return false;
+            Thread.Sleep(100);
+        }
+    }
+
+    private const int StartAttempts = 20;
 }

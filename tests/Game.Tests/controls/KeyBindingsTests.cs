@@ -60,8 +60,8 @@ public class KeyBindingsTests
         shell.World.StepUntilLoaded(shell.Player);
         shell.Ui.EnableMenu(true);
         shell.Ui.EnableOptions(true);
-        shell.Ui.EnableControls(true);
-        var page = shell.Ui.controlsPanel!.GetComponent<ControlsPage>()!;
+        shell.Ui.Options!.EnableControls(true);
+        var page = shell.Ui.Options!.controlsPanel!.GetComponent<ControlsPage>()!;
 
         page.Listen(GameAction.Jump);
         Assert.Equal(ControlsPage.WaitingText, page.keyLabels[(int)GameAction.Jump]!.Value);
@@ -75,11 +75,11 @@ public class KeyBindingsTests
         page.Listen(GameAction.Forward);
         shell.Press(Key.Escape);
         Assert.Equal(Key.W, KeyBindings.KeyFor(GameAction.Forward));
-        Assert.True(shell.Ui.controlsPanel.ActiveSelf);
+        Assert.True(shell.Ui.Options!.controlsPanel.ActiveSelf);
         Assert.False(KeyBindings.Listening);
 
         shell.Press(Key.Escape); // not waiting now: Escape goes back to the options
-        Assert.False(shell.Ui.controlsPanel.ActiveSelf);
+        Assert.False(shell.Ui.Options!.controlsPanel.ActiveSelf);
         Assert.True(shell.Ui.optionsPanel!.ActiveSelf);
     }
 }

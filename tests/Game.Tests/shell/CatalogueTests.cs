@@ -23,7 +23,7 @@ public class CatalogueTests
     private static SceneObject Entry(ShellWorld shell, int tab, string name) =>
         shell.Ui.scrollView[tab].Transform.Find("Viewport/Content/ScrollableList/" + name)!.Object;
 
-    private static SceneObject Lock(SceneObject entry) => entry.Transform.Find(UI_Controller.LockName)!.Object;
+    private static SceneObject Lock(SceneObject entry) => entry.Transform.Find(CataloguePresenter.LockName)!.Object;
 
     private static string ShownPrice(ShellWorld shell) =>
         shell.Ui.msgBox_ConfirmPurchase!.Transform.Find("Window/Btn_Purchase/Text_Price")!.Object.GetComponent<Text>()!.Value;
@@ -137,7 +137,7 @@ public class CatalogueTests
     {
         using var shell = Shop(1000);
         var entry = Entry(shell, 1, "Btn_Block_" + Concrete);
-        Lock(entry).Transform.Find(UI_Controller.PriceName)!.Object.GetComponent<Text>()!.Value = "free!";
+        Lock(entry).Transform.Find(CataloguePresenter.PriceName)!.Object.GetComponent<Text>()!.Value = "free!";
         shell.Ui.ChoosePremiumBlock(entry);
         shell.Ui.Purchase("0");
         Assert.False(shell.Ui.msgBox_ConfirmPurchase!.ActiveSelf);
@@ -201,21 +201,21 @@ public class CatalogueTests
     {
         using var shell = Shop();
         shell.Ui.EnableCatalogue(true);
-        var list = shell.Ui.scrollView[0].Transform.Find("Viewport/Content/" + UI_Controller.ListName)!;
+        var list = shell.Ui.scrollView[0].Transform.Find("Viewport/Content/" + CataloguePresenter.ListName)!;
         int all = list.ChildCount;
 
-        shell.Ui.inputField_CatalogueSearch!.Text = "DOOR";
+        shell.Ui.Catalogue!.inputField_CatalogueSearch!.Text = "DOOR";
 
         var shown = Enumerable.Range(0, list.ChildCount).Select(list.GetChild).Where(entry => entry.Object.ActiveSelf).ToList();
         Assert.Equal(["Oak Door", "Birch Door", "Iron Door", "Pine Door", "Cherry Door"],
             shown.Select(entry => entry.Find("Label")!.Object.GetComponent<Text>()!.Value));
         Assert.Equal([0f, 106f, 212f, 318f, 424f], shown.Select(entry => entry.Object.GetComponent<UiElement>()!.Position.X - 8));
         // The characters' tab is searched as well, so switching tabs keeps the search.
-        var characters = shell.Ui.scrollView[2].Transform.Find("Viewport/Content/" + UI_Controller.ListName)!;
+        var characters = shell.Ui.scrollView[2].Transform.Find("Viewport/Content/" + CataloguePresenter.ListName)!;
         Assert.DoesNotContain(Enumerable.Range(0, characters.ChildCount), i => characters.GetChild(i).Object.ActiveSelf);
 
         shell.Ui.EnableCatalogue(false);
-        Assert.Equal("", shell.Ui.inputField_CatalogueSearch.Text);
+        Assert.Equal("", shell.Ui.Catalogue!.inputField_CatalogueSearch.Text);
         Assert.Equal(all, Enumerable.Range(0, list.ChildCount).Count(i => list.GetChild(i).Object.ActiveSelf));
     }
 }

@@ -178,14 +178,14 @@ public class OptionsTests
         Assert.Equal(0, Clock.TargetFrameRate);
         Assert.True(Host.Graphics.Screen.Fullscreen);
         Assert.False(Host.Graphics.Screen.VSync);
-        Assert.True(shell.Ui.toggleInvertMouse!.IsOn);
-        Assert.Equal(OptionValues.GuiScaleSliderStep(150), shell.Ui.sliderGuiScale!.Value);
+        Assert.True(shell.Ui.Options!.toggleInvertMouse!.IsOn);
+        Assert.Equal(OptionValues.GuiScaleSliderStep(150), shell.Ui.Options!.sliderGuiScale!.Value);
 
         shell.Ui.EnableOptions(true);
-        shell.Ui.sliderFieldOfView!.Value = 60;
-        shell.Ui.sliderGuiScale.Value = 0;
-        shell.Ui.toggleInvertMouse.IsOn = false;
-        shell.Ui.toggleFullscreen!.IsOn = false;
+        shell.Ui.Options!.sliderFieldOfView!.Value = 60;
+        shell.Ui.Options!.sliderGuiScale.Value = 0;
+        shell.Ui.Options!.toggleInvertMouse.IsOn = false;
+        shell.Ui.Options!.toggleFullscreen!.IsOn = false;
         shell.Ui.sliderFps!.Value = 3;
         shell.Ui.SaveOptions();
         Assert.Equal(60f, eyes.FieldOfView);
@@ -198,7 +198,7 @@ public class OptionsTests
         shell.Press(Host.Input.Key.F11); // at once, stored, and the switch follows
         Assert.True(Host.Graphics.Screen.Fullscreen);
         Assert.Equal(1, StoredSettings.GetInt("Fullscreen"));
-        Assert.True(shell.Ui.toggleFullscreen.IsOn);
+        Assert.True(shell.Ui.Options!.toggleFullscreen.IsOn);
         shell.Press(Host.Input.Key.F11);
         Assert.False(Host.Graphics.Screen.Fullscreen);
     }

@@ -143,7 +143,7 @@ public sealed class SharingTests
     public void ThePrivacyButton_OpensOnlyAnHttpsPage_ThroughTheOpener(string link, bool opens)
     {
         using var world = new SharingWorld();
-        world.Ui.privacyPolicyLink = link;
+        world.Ui.Sharing!.privacyPolicyLink = link;
         world.Ui.OpenPP();
         Assert.Equal(opens ? [link] : Array.Empty<string>(), world.Os.Opened);
         if (!opens) Assert.Equal("Could not open the privacy page: see the log.", Global.hudMessage!.Current);

@@ -112,19 +112,19 @@ public sealed class ShellServicesTests
     {
         using var world = new SharingWorld(() => AnalyticsLog.Enabled = false);
         var ui = world.Ui;
-        Assert.False(ui.toggleAnalytics!.IsOn);
+        Assert.False(ui.Options!.toggleAnalytics!.IsOn);
         Global.LogEvent("gift_main", "count");
         Assert.Empty(world.Events());
         Assert.False(File.Exists(AnalyticsLog.FilePath), "off means nothing is written, not even the start");
 
         ui.EnableOptions(true);
-        ui.toggleAnalytics.IsOn = true;
+        ui.Options!.toggleAnalytics.IsOn = true;
         ui.SaveOptions();
         Global.LogEvent("gift_main", "count");
         Assert.Equal([("gift_main", "count")], world.Events());
 
         ui.EnableOptions(true);
-        ui.toggleAnalytics.IsOn = false;
+        ui.Options!.toggleAnalytics.IsOn = false;
         ui.SaveOptions();
         Global.LogEvent("FreeCoins", "1X");
         Assert.Equal([("gift_main", "count")], world.Events());

@@ -6,6 +6,7 @@ using Terravox.Content.Catalogue;
 using Terravox.Content.Icons;
 using Terravox.Content.Player;
 using Terravox.Shell;
+using Terravox.Shell.Catalogue;
 using Terravox.World;
 
 namespace Terravox.Content.Panels;
@@ -17,7 +18,7 @@ namespace Terravox.Content.Panels;
 /// </summary>
 public static class CatalogueBoxes
 {
-    public static void Build(UI_Controller ui)
+    public static void Build(PurchasePresenter ui)
     {
         var priced = CatalogueStock.PremiumBlocks.Select(id => (id: (int)id, name: Engine.GetBlockNameViaIndex(id), icon: (Texture?)null))
             .Concat(CharacterLooks.All.Where(look => look.Price > 0).Select(look => (id: look.Id, name: look.Name, icon: (Texture?)CharacterIconPainter.Icon(look))));
@@ -46,7 +47,7 @@ public static class CatalogueBoxes
         }
     }
 
-    private static void Confirm(Transform window, UI_Controller ui, IEnumerable<(int id, string name, Texture? icon)> priced)
+    private static void Confirm(Transform window, PurchasePresenter ui, IEnumerable<(int id, string name, Texture? icon)> priced)
     {
         var icons = UiFactory.Element(window, "Icons", new Vector2(96, 96));
         icons.GetComponent<UiElement>()!.Position = new Vector2(0, -40);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Host.Graphics;
 using Host.Scene;
 using Host.UI;
-using Terravox.Shell;
+using Terravox.Shell.Catalogue;
 
 namespace Terravox.Content.Panels;
 
@@ -23,7 +23,7 @@ public static class CatalogueEntries
     public static Transform List(ScrollView scroll, int count)
     {
         var content = scroll.Content!.Transform;
-        var list = UiFactory.Element(content, UI_Controller.ListName, Vector2.Zero);
+        var list = UiFactory.Element(content, CataloguePresenter.ListName, Vector2.Zero);
         Fit(list.Transform, count);
         return list.Transform;
     }
@@ -77,14 +77,14 @@ public static class CatalogueEntries
     /// <summary>The lock over a priced entry: the price in coins, as decimal text the purchase reads.</summary>
     private static void Lock(Transform entry, int price)
     {
-        var lockObject = UiFactory.Image(entry, UI_Controller.LockName, LockColor, Vector2.Zero, 9);
+        var lockObject = UiFactory.Image(entry, CataloguePresenter.LockName, LockColor, Vector2.Zero, 9);
         lockObject.GetComponent<UiElement>()!.Stretch(4, 4, 4, 4);
         lockObject.GetComponent<Image>()!.RaycastTarget = false;
         var coin = UiFactory.Image(lockObject.Transform, "Coin", CoinColor, new Vector2(16, 16), 8);
         var coinElement = coin.GetComponent<UiElement>()!.Anchor(new Vector2(0.5f, 0));
         coinElement.Position = new Vector2(-26, 18);
         coin.GetComponent<Image>()!.RaycastTarget = false;
-        var priceText = UiFactory.Text(lockObject.Transform, UI_Controller.PriceName, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20);
+        var priceText = UiFactory.Text(lockObject.Transform, CataloguePresenter.PriceName, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20);
         var priceElement = priceText.GetComponent<UiElement>()!.Anchor(new Vector2(0.5f, 0));
         priceElement.Position = new Vector2(8, 18);
         priceElement.Size = new Vector2(60, 26);
@@ -92,5 +92,27 @@ public static class CatalogueEntries
         text.Bold = true;
         text.Color = CoinColor;
         text.Shadow = true;
+    }
+
+    /// <summary>
+    /// Shows only the entries whose name holds <paramref name="query"/>, in every tab, so switching tabs
+    /// keeps the search; the entries shown close up in their rows and each list goes back to its top.
+    /// </summary>
+    public static void Filter(ScrollView[] tabs, string query)
+    {
+        foreach (var tab in tabs)
+        {
+            if (tab.Transform.Find("Viewport/Content/" + CataloguePresenter.ListName) is not { } list) continue;
+            int shown = 0;
+            for (int i = 0; i < list.ChildCount; i++)
+            {
+                var entry = list.GetChild(i);
+                bool match = CatalogueSearch.Matches(entry.Find("Label")?.Object.GetComponent<Text>()?.Value ?? "", query);
+                entry.Object.SetActive(match);
+                if (match) Place(entry, shown++);
+            }
+            Fit(list, shown);
+            tab.VerticalValue = 1f;
+        }
     }
 }

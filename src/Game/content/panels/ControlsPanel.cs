@@ -12,7 +12,7 @@ public static class ControlsPanel
     private const int Rows = 9;
     private const float ColumnWidth = 390, RowHeight = 48, FirstRow = -215;
 
-    public static SceneObject Build(Transform parent, UI_Controller ui)
+    public static SceneObject Build(Transform parent, OptionsPresenter ui)
     {
         var root = PanelKit.Window(parent, "controlsPanel", "Controls", new Vector2(1200, 660), out var body);
         var page = root.AddComponent<ControlsPage>();

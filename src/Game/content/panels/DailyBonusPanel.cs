@@ -92,4 +92,23 @@ public static class DailyBonusPanel
         panel.SetActive(false);
         return panel;
     }
+
+    /// <summary>A day button's look: reached (child 2 shown, child 3 hidden) or not.</summary>
+    public static void ShowReached(SceneObject button, bool reached)
+    {
+        if (button.Transform.ChildCount < 4) return;
+        button.Transform.GetChild(2).Object.SetActive(reached);
+        button.Transform.GetChild(3).Object.SetActive(!reached);
+    }
+
+    /// <summary>The item prize panel shows the prize's picture (child 2 for a block, child 3 for a character) and its name.</summary>
+    public static void ShowItemPrize(SceneObject panel, Text? nameLine, bool block, Texture? picture, string name)
+    {
+        var blockPicture = panel.Transform.GetChild(2).Object;
+        var characterPicture = panel.Transform.GetChild(3).Object;
+        (block ? blockPicture : characterPicture).GetComponent<Image>()!.Texture = picture;
+        blockPicture.SetActive(block);
+        characterPicture.SetActive(!block);
+        if (nameLine != null) nameLine.Value = name;
+    }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Host.Scene;
 using Host.UI;
 using Terravox.Content.Hud;
-using Terravox.Shell;
 using Terravox.Shell.Rewards;
 
 namespace Terravox.Content.Panels;
@@ -12,7 +11,7 @@ public static class HudRewardButtons
 {
     private static readonly Vector2 PlateSize = new(150, 60);
 
-    public static void Build(Transform mainPanel, UI_Controller ui)
+    public static void Gift(Transform mainPanel, GiftPresenter ui)
     {
         var gift = HudButtons.SmallPlate(mainPanel, "btn_Gift", new Vector2(24, 84), PlateSize, () => ui.GetGift(true));
         // Child 0 carries the picture and its animation; the minutes text's parent is the button.
@@ -23,7 +22,10 @@ public static class HudRewardButtons
         ui.m_GiftButton = gift;
         ui.m_GiftPicture = picture.GetComponent<Image>();
         ui.m_GiftAnimation = picture.GetComponent<UIAnimation>();
+    }
 
+    public static void FreeCoins(Transform mainPanel, FreeCoinsPresenter ui)
+    {
         var free = HudButtons.SmallPlate(mainPanel, "btn_FreeCoins", new Vector2(186, 84), PlateSize, () => ui.ShowVideoAds(1));
         var coin = UiFactory.Image(free.Transform, "Coin", CatalogueEntries.CoinColor, new Vector2(30, 30), 15);
         coin.GetComponent<UiElement>()!.Position = new Vector2(-46, 0);

@@ -10,11 +10,12 @@ namespace Terravox.Content.Panels;
 /// <summary>The main view's menu button and fly button at the top left, and the frame-rate label under them.</summary>
 public static class HudShellButtons
 {
-    public static void Build(Transform mainPanel, UI_Controller ui)
+    /// <summary>Returns the fly button, for the options that it is a shortcut of.</summary>
+    public static SceneObject Build(Transform mainPanel, UI_Controller ui)
     {
         HudButtons.SmallButton(mainPanel, "btn_Menu", "Menu (M)", Vector2.Zero, new Vector2(24, 24), () => ui.EnableMenu(true));
 
-        ui.m_MainScreenFlyButton = FlyButton(mainPanel, ui);
+        return FlyButton(mainPanel, ui);
     }
 
     /// <summary>Child 0 is the look while flying, child 1 the look while walking.</summary>

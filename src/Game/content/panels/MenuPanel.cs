@@ -3,6 +3,7 @@ using Host.Scene;
 using Host.UI;
 using Terravox.Controls;
 using Terravox.Shell;
+using Terravox.Shell.Catalogue;
 
 namespace Terravox.Content.Panels;
 
@@ -23,7 +24,7 @@ public static class MenuPanel
         PanelKit.Button(body, "btn_Quit", "Quit", new Vector2(0, y += 70), size, PanelKit.DangerColor, ui.ShowExitPanel);
         SharingButtons.AddToMenu(body, ui);
         AddEditButtons(body);
-        ui.m_CoinsText = CataloguePanel.CoinBadge(body, "Coins", new Vector2(0, 280));
+        ui.Wallet!.m_CoinsText = CataloguePanel.CoinBadge(body, "Coins", new Vector2(0, 280));
         root.SetActive(false);
         return root;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Host.Scene;
 using Host.UI;
+using Terravox.Ambience;
 using Terravox.Shell;
 
 namespace Terravox.Content.Panels;
@@ -11,9 +12,16 @@ public static class OptionsPanel
 {
     private const float Top = -236;
 
-    public static SceneObject Build(Transform parent, UI_Controller ui)
+    /// <summary>The options' presenter with its panel; <paramref name="flyButton"/> is the main view's shortcut for the flying switch.</summary>
+    public static OptionsPresenter Build(Transform parent, UI_Controller shell, SceneObject flyButton)
     {
+        var ui = shell.Owner.AddComponent<OptionsPresenter>();
+        ui.shell = shell;
+        shell.Options = ui;
+        ui.m_MainScreenFlyButton = flyButton;
+        ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
         var root = PanelKit.Window(parent, "optionsPanel", "Options", new Vector2(1200, 680), out var body);
+        ui.optionsPanel = root;
 
         float y = Top;
         Toggle Switch(string name, string label)
@@ -73,6 +81,24 @@ public static class OptionsPanel
         PanelKit.Button(body, "btn_Controls", "Controls", new Vector2(0, 270), new Vector2(240, 58), null, () => ui.EnableControls(true));
         PanelKit.Button(body, "btn_Save", "Save", new Vector2(300, 270), new Vector2(240, 58), PanelKit.GoColor, ui.SaveOptions);
         root.SetActive(false);
-        return root;
+        return ui;
+    }
+
+    /// <summary>A switch usable or not: its background, check mark and label fully drawn, or at half alpha (colours kept).</summary>
+    public static void ShowUsable(Toggle toggle, bool usable)
+    {
+        float alpha = usable ? 1f : 0.5f;
+        if (toggle.Transform.Find("Background")?.Object is { } background)
+        {
+            SetAlpha(background.GetComponent<Image>(), alpha);
+            if (background.Transform.ChildCount > 0) SetAlpha(background.Transform.GetChild(0).Object.GetComponent<Image>(), alpha);
+        }
+        SetAlpha(toggle.Transform.Find("Label")?.Object.GetComponent<Text>(), alpha);
+        toggle.Interactable = usable;
+    }
+
+    private static void SetAlpha(Graphic? graphic, float alpha)
+    {
+        if (graphic != null) graphic.Color = graphic.Color.WithAlpha(alpha);
     }
 }

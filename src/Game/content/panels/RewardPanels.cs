@@ -6,11 +6,10 @@ namespace Terravox.Content.Panels;
 /// <summary>Everything of the coin rewards: the main view's buttons, the gift panel, the reward boxes and the daily bonus.</summary>
 public static class RewardPanels
 {
-    public static void Build(Transform canvas, Transform mainPanel, UI_Controller ui)
+    public static void Build(Transform canvas, Transform mainPanel, UI_Controller ui, MessageBoxes.RewardWindows windows)
     {
-        HudRewardButtons.Build(mainPanel, ui);
-        GiftPanel.Build(canvas, ui);
-        RewardBoxes.Build(ui);
+        GiftPanel.Build(canvas, mainPanel, ui);
+        RewardBoxes.Build(mainPanel, ui, windows);
         DailyBonusPanel.Build();
     }
 }

@@ -14,12 +14,16 @@ namespace Terravox.Content.Panels;
 /// </summary>
 public static class SharingButtons
 {
-    public static void BuildGameScene(SceneObject mainPanel, UI_Controller ui)
+    /// <summary>The game scene's sharing presenter, with what runs beside it and the share button on the main view.</summary>
+    public static void BuildGameScene(SceneObject mainPanel, UI_Controller shell)
     {
-        ui.m_NSS = AddSharing(ui.Owner, mainPanel);
+        var ui = shell.Owner.AddComponent<SharingPresenter>();
+        ui.shell = shell;
+        shell.Sharing = ui;
+        ui.m_NSS = AddSharing(shell.Owner, mainPanel);
         ui.privacyPolicyLink = GameLinks.PrivacyPolicy;
         ui.gamePageLink = GameLinks.DownloadPage;
-        ui.Owner.AddComponent<PlayTimeCounter>();
+        shell.Owner.AddComponent<PlayTimeCounter>();
         HudButtons.SmallButton(mainPanel.Transform, "btn_Share", "Share", Vector2.Zero, new Vector2(348, 24), ui.TakeScreenAndShare);
         ReminderToastLine.BuildAboveHotbar();
     }

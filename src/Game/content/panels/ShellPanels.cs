@@ -1,6 +1,5 @@
 using Host.Scene;
 using Host.UI;
-using Terravox.Ambience;
 using Terravox.Content.Hud;
 using Terravox.Shell;
 
@@ -20,8 +19,7 @@ public static class ShellPanels
     public static void Build(SceneObject mainPanel, UI_Controller ui)
     {
         ui.mainPanel = mainPanel;
-        ui.m_DayNightController = SceneObject.Find("Sun")?.GetComponent<DayNightController>();
-        HudShellButtons.Build(mainPanel.Transform, ui);
+        var flyButton = HudShellButtons.Build(mainPanel.Transform, ui);
         SharingButtons.BuildGameScene(mainPanel, ui);
         HudCoins.Build(mainPanel.Transform, ui);
         HudHotbar.Build(mainPanel.Transform);
@@ -38,13 +36,13 @@ public static class ShellPanels
         ui.menuPanel = MenuPanel.Build(canvas, ui);
         ui.m_BackToGameCanvas = MenuPanel.BuildBackButtons(canvas, ui);
         var worlds = WorldPanels.Build(canvas, ui);
-        ui.optionsPanel = OptionsPanel.Build(canvas, ui);
-        ui.controlsPanel = ControlsPanel.Build(canvas, ui);
+        var options = OptionsPanel.Build(canvas, ui, flyButton);
+        options.controlsPanel = ControlsPanel.Build(canvas, options);
         // The catalogue under its boxes, so the confirm box shows over the list it was opened from.
         CataloguePanel.Build(canvas, ui);
-        MessageBoxes.Build(canvas, ui);
-        CatalogueBoxes.Build(ui);
-        RewardPanels.Build(canvas, mainPanel.Transform, ui);
+        var rewardWindows = MessageBoxes.Build(canvas, ui);
+        CatalogueBoxes.Build(ui.PurchaseBoxes!);
+        RewardPanels.Build(canvas, mainPanel.Transform, ui, rewardWindows);
         // Over every panel, as the list it was opened from may sit under a box.
         worlds.confirmDeletePanel = ConfirmDeletePanel.Build(canvas, worlds);
         ui.m_ExitPanel = ExitPanel.Build(canvas, "The world is saved as you leave it.", ui.QuitTheGame, ui.HideExitPanel);

@@ -40,7 +40,7 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
     /// <summary>Asks the service for the next rewarded video (a new load replaces any loaded one).</summary>
     public void RequestRewardViedo() => Service.Load(m_RewardedPlacementId, this);
 
-    /// <summary>Pays the reward of kind <paramref name="zone"/>; the boxes it opens belong to the in-game controller.</summary>
+    /// <summary>Pays the reward of kind <paramref name="zone"/>; the boxes it opens belong to the reward presenters of the game scene.</summary>
     public void AfterRewardLogic(int zone)
     {
         var ui = SceneObject.IsAlive(Global.uiController) ? Global.uiController! : null;
@@ -49,41 +49,29 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
             Log.Warning($"A video for reward {zone} completed outside the game scene; nothing is paid.");
             return;
         }
+        var free = ui.FreeCoins;
         switch (zone)
         {
             case 0:
                 ui.GetGift(false);
                 break;
             case 1:
-                ui.UpdateCoins(_RewardCount, true);
-                ui.m_FreeCoinsBox.Offer(_RewardCount);
-                ui.m_FreeCoinsBox.Show(true);
-                ui.SuspendFreeCoinsButton();
+                free?.PayFreeCoins(_RewardCount);
                 Global.LogEvent("FreeCoins", "1X");
                 break;
             case 2:
-                if (!TriplePossible(ui.m_FreeCoinsBox, zone)) return;
-                ui.UpdateCoins(2 * _RewardCount, true);
-                ui.m_FreeCoinsBox.ShowCoins(3 * _RewardCount);
-                ui.m_FreeCoinsBox.Show(true);
-                ui.GotDoubleFreeCoins();
+                if (free == null || !free.TripleFreeCoins(2 * _RewardCount, 3 * _RewardCount)) { NothingToTriple(zone); return; }
                 Global.LogEvent("FreeCoins", "3X");
                 break;
             case 3:
                 if (DailyQuests.Instance is { } daily) daily.GetDoubleReward();
                 break;
             case 4:
-                ui.UpdateCoins(SpecialCoins, true);
-                ui.m_SpecialCoinsBox.Offer(SpecialCoins);
-                ui.m_SpecialCoinsBox.Show(true);
+                free?.PaySpecialCoins(SpecialCoins);
                 Global.LogEvent("NotEnoughCoins", "X1");
                 break;
             case 5:
-                if (!TriplePossible(ui.m_SpecialCoinsBox, zone)) return;
-                ui.UpdateCoins(2 * SpecialCoins, true);
-                ui.m_SpecialCoinsBox.ShowCoins(3 * SpecialCoins);
-                ui.m_SpecialCoinsBox.MarkTripled();
-                ui.m_SpecialCoinsBox.Show(true);
+                if (free == null || !free.TripleSpecialCoins(2 * SpecialCoins, 3 * SpecialCoins)) { NothingToTriple(zone); return; }
                 Global.LogEvent("NotEnoughCoins", "X3");
                 break;
         }
@@ -109,13 +97,8 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
 
     private IAdvertisingService Service => service ??= new LocalVideoStandIn();
 
-    /// <summary>A tripling pays only while its box shows the untripled reward it triples.</summary>
-    private static bool TriplePossible(RewardBox box, int zone)
-    {
-        if (box.Shown && !box.Tripled) return true;
+    private static void NothingToTriple(int zone) =>
         Log.Warning($"A video for reward {zone} completed with nothing untripled on offer; nothing is paid.");
-        return false;
-    }
 
     private void Completed(RewardRequest request, string placementId, ShowCompletionState state)
     {
@@ -131,7 +114,7 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
             RequestRewardViedo();
             return;
         }
-        if (SceneObject.IsAlive(Global.uiController)) Global.uiController!.Instance_OnRewardAdLoaded();
+        if (SceneObject.IsAlive(Global.uiController)) Global.uiController!.FreeCoins?.CloseLoadingBox();
         if (request.Paid)
         {
             Log.Warning($"The rewarded video of request {request.Token} reported its completion again; it was paid already.");

@@ -4,6 +4,7 @@ using Host.Settings;
 using Host.Tasks;
 using Host.UI;
 using Terravox.Content.Icons;
+using Terravox.Content.Panels;
 using Terravox.Content.Player;
 using Terravox.Shell.Catalogue;
 using Terravox.World;
@@ -11,23 +12,19 @@ using Terravox.World;
 namespace Terravox.Shell.Rewards;
 
 /// <summary>
-/// The seven-day bonus: each later day of play brings the next day's prize, two days or more away
-/// start the cycle over, and after day 7 it starts over too. Days 4 and 7 hand out a premium block
-/// and a character (coins when the drawn one is unlocked already). A coin prize stays on offer, in
-/// the stored settings too, until it is claimed, so quitting first never loses it.
+/// The seven-day bonus's window: the day buttons, the coin prize with its triple and claim, the item prize. The day
+/// reached is <see cref="DailyBonusDays"/>'s rule, what it pays <see cref="DailyPrizes"/>'s. A coin prize stays on
+/// offer, stored too, until it is claimed, so quitting first never loses it.
 /// </summary>
 public sealed class DailyQuests : Behaviour
 {
-    public const string PendingRewardKey = StoredKeys.DailyPendingReward;
-    public const int Days = 7;
-
     public static DailyQuests? Instance;
 
-    /// <summary>The seven day buttons; child 2 is the reached look, child 3 the not-reached look.</summary>
+    /// <summary>The seven day buttons, in the looks <see cref="DailyBonusPanel"/> gives them.</summary>
     public SceneObject[] m_GiftsButtons = Array.Empty<SceneObject>();
     /// <summary>The coin prize panel with its triple button (<c>m_DoubleReward</c>) and claim.</summary>
     public RewardBox m_CoinPrizePanel = new();
-    /// <summary>The item prize panel; child 2 shows a block prize, child 3 a character prize.</summary>
+    /// <summary>The item prize panel, which shows a block or a character prize.</summary>
     public SceneObject? m_BoxOrSkinPrizePanel;
     public Text? m_ItemPrizeName;
     public int m_Day1Prize = RewardPay.FirstDailyBonusCoins, m_Day2Prize = 30, m_Day3Prize = 40, m_Day5Prize = 60, m_Day6Prize = 80;
@@ -35,27 +32,24 @@ public sealed class DailyQuests : Behaviour
     public int m_Day4CoinPrize = 100;
     public int[] m_Day7Prize = Array.Empty<int>();
     public int m_Day7CoinPrize = 200;
-    /// <summary>When the last bonus was handed out, in UTC.</summary>
-    public DateTime m_LastPlayedDate;
-    public int m_DailyBonusCount = -1;
     public int m_LastCoinReward;
 
     private static readonly Wait s_OneSecond = Wait.Seconds(1f);
+    private DailyBonusDays? _days;
     private bool m_CheckScheduled;
+
+    /// <summary>The day reached, 0 for day 1; -1 before the first bonus (and until the player has loaded).</summary>
+    public int m_DailyBonusCount => _days?.Count ?? -1;
+    /// <summary>When the last bonus was handed out, in UTC.</summary>
+    public DateTime m_LastPlayedDate => _days?.LastPlayedDate ?? default;
 
     public bool IsOpen => Window is { ActiveSelf: true };
 
+    public DailyPrizes Prizes => new(m_Day1Prize, m_Day2Prize, m_Day3Prize, m_Day4CoinPrize, m_Day5Prize, m_Day6Prize, m_Day7CoinPrize);
+
     public void ShowCoinPrizePanel()
     {
-        SetCoinPrizeAmount(m_DailyBonusCount switch
-        {
-            0 => m_Day1Prize,
-            1 => m_Day2Prize,
-            2 => m_Day3Prize,
-            4 => m_Day5Prize,
-            5 => m_Day6Prize,
-            _ => 0,
-        });
+        SetCoinPrizeAmount(Prizes.CoinDay(m_DailyBonusCount));
         OpenDailyQuest();
         CheckForBonus();
     }
@@ -65,7 +59,7 @@ public sealed class DailyQuests : Behaviour
     {
         MarkReached(m_DailyBonusCount);
         m_LastCoinReward = amount;
-        StoredSettings.SetInt(PendingRewardKey, amount);
+        StoredSettings.SetInt(StoredKeys.DailyPendingReward, amount);
         m_CoinPrizePanel.Offer(amount);
         m_BoxOrSkinPrizePanel?.SetActive(false);
         m_CoinPrizePanel.Show(true);
@@ -87,24 +81,14 @@ public sealed class DailyQuests : Behaviour
         var ui = SceneObject.IsAlive(Global.uiController) ? Global.uiController : null;
         if (owned || ui == null)
         {
-            SetCoinPrizeAmount(block ? m_Day4CoinPrize : m_Day7CoinPrize);
+            SetCoinPrizeAmount(Prizes.Coins(m_DailyBonusCount));
             OpenDailyQuest();
             CheckForBonus();
             return;
         }
         ui!.GrantItem(id, block ? 0 : 1);
         MarkReached(m_DailyBonusCount);
-        if (m_BoxOrSkinPrizePanel != null)
-        {
-            var blockPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(2).Object;
-            var characterPicture = m_BoxOrSkinPrizePanel.Transform.GetChild(3).Object;
-            var look = CharacterLooks.For(id);
-            (block ? blockPicture : characterPicture).GetComponent<Image>()!.Texture =
-                block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look);
-            blockPicture.SetActive(block);
-            characterPicture.SetActive(!block);
-            if (m_ItemPrizeName != null) m_ItemPrizeName.Value = block ? Engine.GetBlockNameViaIndex(id) : look.Name;
-        }
+        ShowItem(block, id);
         m_CoinPrizePanel.Show(false);
         m_BoxOrSkinPrizePanel?.SetActive(true);
         OpenDailyQuest();
@@ -112,40 +96,25 @@ public sealed class DailyQuests : Behaviour
     }
 
     /// <summary>
-    /// Hands out the next day's prize once a day has passed since the last, starts over after two days
-    /// or a clock set back, and otherwise looks again every second, so a day that ends during play
-    /// brings its bonus. A coin prize still on offer is claimed before the next day comes.
+    /// Hands out the next day's prize once a day has passed since the last, and otherwise looks again
+    /// every second, so a day that ends during play brings its bonus. A coin prize still on offer is
+    /// claimed before the next day comes.
     /// </summary>
     public void CheckForBonus()
     {
+        if (_days == null) return;
         if (m_LastCoinReward > 0)
         {
             ScheduleCheck();
             return;
         }
-        var now = RewardClock.UtcNow;
-        double days = (now - m_LastPlayedDate).TotalDays;
-        if (days >= 1)
+        var change = _days.Check();
+        if (change is DailyBonusDays.Change.StartedOver or DailyBonusDays.Change.ClockWentBack) MarkReached(-1);
+        if (change is DailyBonusDays.Change.NextDay or DailyBonusDays.Change.StartedOver)
         {
-            if (days >= 2) CleanProgress();
-            else
-            {
-                m_DailyBonusCount++;
-                if (m_DailyBonusCount >= Days) CleanProgress();
-                else
-                {
-                    m_LastPlayedDate = now;
-                    StoreProgress();
-                }
-            }
-            if (m_DailyBonusCount is 3 or 6) ShowBoxOrSkinPanel();
+            if (_days.IsItemDay) ShowBoxOrSkinPanel();
             else ShowCoinPrizePanel();
             return;
-        }
-        if (days < 0)
-        {
-            Log.Warning("The last daily bonus lies in the future (the clock was set back); the cycle starts over without a prize.");
-            CleanProgress();
         }
         ScheduleCheck();
     }
@@ -153,10 +122,8 @@ public sealed class DailyQuests : Behaviour
     /// <summary>The cycle starts over: no day reached, counted from now.</summary>
     public void CleanProgress()
     {
-        foreach (var button in m_GiftsButtons) ShowReached(button, false);
-        m_DailyBonusCount = 0;
-        m_LastPlayedDate = RewardClock.UtcNow;
-        StoreProgress();
+        MarkReached(-1);
+        _days?.StartOver();
     }
 
     /// <summary>The coin prize's triple button: a video for reward kind 3.</summary>
@@ -174,7 +141,7 @@ public sealed class DailyQuests : Behaviour
             return;
         }
         m_LastCoinReward *= 3;
-        StoredSettings.SetInt(PendingRewardKey, m_LastCoinReward);
+        StoredSettings.SetInt(StoredKeys.DailyPendingReward, m_LastCoinReward);
         m_CoinPrizePanel.MarkTripled();
         m_CoinPrizePanel.ShowCoins(m_LastCoinReward);
     }
@@ -188,7 +155,7 @@ public sealed class DailyQuests : Behaviour
             if (m_CoinPrizePanel.Amount != null) ui.SpawnCoinFX(ui.CanvasPoint(m_CoinPrizePanel.Amount.Owner), m_CoinPrizePanel.ClaimSound);
             ui.UpdateCoins(m_LastCoinReward, true);
             m_LastCoinReward = 0;
-            StoredSettings.DeleteKey(PendingRewardKey);
+            StoredSettings.DeleteKey(StoredKeys.DailyPendingReward);
         }
         m_CoinPrizePanel.Show(false);
         Window?.SetActive(false);
@@ -230,7 +197,7 @@ public sealed class DailyQuests : Behaviour
 
         // A free-building world has no coins: the day's bonus waits for an ordinary world.
         if (FreeBuilding.Current) yield break;
-        ReadProgress();
+        _days = new DailyBonusDays(() => RewardClock.UtcNow, GameSettings.Store);
         if (m_DailyBonusCount >= 0)
         {
             MarkReached(m_DailyBonusCount);
@@ -238,68 +205,38 @@ public sealed class DailyQuests : Behaviour
             CheckForBonus();
             yield break;
         }
-        m_DailyBonusCount = 0;
+        _days.Begin();
         ShowCoinPrizePanel();
-        StoreProgress();
-    }
-
-    private void ReadProgress()
-    {
-        m_DailyBonusCount = StoredKeys.ReadDailyBonusCount();
-        if (m_DailyBonusCount is < -1 or >= Days)
-        {
-            Log.Warning($"The stored daily bonus day {m_DailyBonusCount} is out of range; the cycle starts at day 1.");
-            m_DailyBonusCount = -1;
-        }
-        m_LastPlayedDate = RewardTimes.Read(StoredKeys.LastPlayedDate);
     }
 
     /// <summary>A coin prize shown before the last quit and not claimed is offered again, tripled if it was.</summary>
     private void OfferUnclaimedPrize()
     {
-        int pending = StoredSettings.GetInt(PendingRewardKey, 0);
+        int pending = StoredSettings.GetInt(StoredKeys.DailyPendingReward, 0);
         if (pending == 0) return;
-        int day = DayCoins(m_DailyBonusCount);
-        if (pending < 0 || (pending != day && pending != 3 * day))
+        if (!Prizes.IsLeftOver(pending, m_DailyBonusCount, out bool tripled))
         {
             Log.Warning($"The stored daily prize {pending} is not the prize of day {m_DailyBonusCount + 1}; it is dropped.");
-            StoredSettings.DeleteKey(PendingRewardKey);
+            StoredSettings.DeleteKey(StoredKeys.DailyPendingReward);
             return;
         }
         SetCoinPrizeAmount(pending);
-        if (pending != day) m_CoinPrizePanel.MarkTripled();
+        if (tripled) m_CoinPrizePanel.MarkTripled();
         OpenDailyQuest();
     }
 
-    /// <summary>The coins a day's coin prize pays: days 4 and 7 only when their item was owned already.</summary>
-    private int DayCoins(int count) => count switch
+    private void ShowItem(bool block, int id)
     {
-        0 => m_Day1Prize,
-        1 => m_Day2Prize,
-        2 => m_Day3Prize,
-        3 => m_Day4CoinPrize,
-        4 => m_Day5Prize,
-        5 => m_Day6Prize,
-        6 => m_Day7CoinPrize,
-        _ => 0,
-    };
-
-    private void StoreProgress()
-    {
-        StoredSettings.SetInt(StoredKeys.DailyBonusCount, m_DailyBonusCount);
-        RewardTimes.Write(StoredKeys.LastPlayedDate, m_LastPlayedDate);
+        if (m_BoxOrSkinPrizePanel == null) return;
+        var look = CharacterLooks.For(id);
+        DailyBonusPanel.ShowItemPrize(m_BoxOrSkinPrizePanel, m_ItemPrizeName, block,
+            block ? BlockIconPainter.Icon((ushort)id) : CharacterIconPainter.Icon(look), block ? Engine.GetBlockNameViaIndex(id) : look.Name);
     }
 
+    /// <summary>Days 1 to <paramref name="count"/> + 1 show as reached; -1 shows none.</summary>
     private void MarkReached(int count)
     {
-        for (int i = 0; i < m_GiftsButtons.Length; i++) ShowReached(m_GiftsButtons[i], i <= count);
-    }
-
-    private static void ShowReached(SceneObject button, bool reached)
-    {
-        if (button.Transform.ChildCount < 4) return;
-        button.Transform.GetChild(2).Object.SetActive(reached);
-        button.Transform.GetChild(3).Object.SetActive(!reached);
+        for (int i = 0; i < m_GiftsButtons.Length; i++) DailyBonusPanel.ShowReached(m_GiftsButtons[i], i <= count);
     }
 
     private void ScheduleCheck()

@@ -3,33 +3,12 @@ using Host.Settings;
 
 namespace Terravox.Shell.Rewards;
 
-/// <summary>
-/// The reward timers' stored points in time, read in UTC. An absent time is the present moment,
-/// stored at once; a damaged one is logged and taken as the present moment, so it never pays twice
-/// or waits forever.
-/// </summary>
+/// <summary>The reward timers' stored points in time in the game's store, by the reward clock (see <see cref="StoredTime"/>).</summary>
 public static class RewardTimes
 {
-    public static DateTime Read(string key)
-    {
-        var now = RewardClock.UtcNow;
-        if (Stored(key, "it is taken as the present moment") is { } stored) return stored;
-        StoredKeys.WritePointInTime(key, now);
-        return now;
-    }
+    public static DateTime Read(string key) => StoredTime.Read(GameSettings.Store, key, RewardClock.UtcNow);
 
-    /// <summary>The stored time, or none when it is absent or cannot be read (logged).</summary>
-    public static DateTime? TryRead(string key) => Stored(key, "it is ignored");
+    public static DateTime? TryRead(string key) => StoredTime.TryRead(GameSettings.Store, key);
 
-    /// <summary>The stored time in UTC; none when absent, or when damaged, which is logged with <paramref name="outcome"/>.</summary>
-    private static DateTime? Stored(string key, string outcome)
-    {
-        if (!StoredSettings.HasKey(key)) return null;
-        string text = StoredSettings.GetString(key, "");
-        if (PointInTime.Parse(text) is { } stored) return stored.ToUniversalTime();
-        Log.Warning($"The stored time \"{text}\" under \"{key}\" cannot be read; {outcome}.");
-        return null;
-    }
-
-    public static void Write(string key, DateTime value) => StoredKeys.WritePointInTime(key, value);
+    public static void Write(string key, DateTime value) => StoredTime.Write(GameSettings.Store, key, value);
 }

@@ -30,13 +30,13 @@ public class FreeBuildingTests
         var ui = shell.Ui;
 
         ui.SelectBlockType(1);
-        ui.ChoosePremiumBlock(Entry(shell, 1, UI_Controller.BlockEntryPrefix + Horse));
+        ui.ChoosePremiumBlock(Entry(shell, 1, CataloguePresenter.BlockEntryPrefix + Horse));
         Assert.Equal(free ? Horse : CatalogueStock.DefaultBlock, Inventory.HeldBlock);
         Assert.Equal(!free, ui.msgBox_ConfirmPurchase!.ActiveSelf);
         Assert.Equal(!free, ui.m_InfoMenu!.ActiveSelf);
-        ui.CancelPurchase();
+        ui.PurchaseBoxes!.CancelPurchase();
 
-        ui.ChooseCharacter(Entry(shell, 2, UI_Controller.CharacterEntryPrefix + Nightshade));
+        ui.ChooseCharacter(Entry(shell, 2, CataloguePresenter.CharacterEntryPrefix + Nightshade));
         Assert.Equal(free ? "Character_" + Nightshade : "Character_0", shell.Player.CurrentCharacter!.Name);
         Assert.Equal(!free, ui.msgBox_ConfirmPurchase.ActiveSelf);
 

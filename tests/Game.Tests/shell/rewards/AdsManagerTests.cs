@@ -33,7 +33,7 @@ public class AdsManagerTests
 
         Assert.Equal(0, w.Ui.m_Coins);
         Assert.Equal(1, w.Ads.m_Zone);
-        Assert.False(w.Ui.m_FreeCoinsBox.Shown);
+        Assert.False(w.Ui.FreeCoins!.m_FreeCoinsBox.Shown);
         Assert.True(w.Ui.freeCoinsButton!.Interactable);
         Assert.True(w.Informed("nothing is paid"));
     }
@@ -45,7 +45,7 @@ public class AdsManagerTests
     {
         using var w = Game();
         Watch(w, kind);
-        var box = kind == 1 ? w.Ui.m_FreeCoinsBox : w.Ui.m_SpecialCoinsBox;
+        var box = kind == 1 ? w.Ui.FreeCoins!.m_FreeCoinsBox : w.Ui.FreeCoins!.m_SpecialCoinsBox;
         Assert.True(box.Shown);
         Assert.True(box.Triple!.Interactable);
         Assert.Equal(tripled.ToString(System.Globalization.CultureInfo.InvariantCulture), box.TripleAmount!.Value);
@@ -60,21 +60,21 @@ public class AdsManagerTests
         w.Videos.End(ShowCompletionState.Completed);
         Assert.False(w.Ui.msgBox_LoadingAd.ActiveSelf);
         Assert.Equal(10, w.Ui.m_Coins);
-        Assert.Equal("10 <color=yellow>Coins</color>", w.Ui.m_FreeCoinsBox.Amount!.Value);
+        Assert.Equal("10 <color=yellow>Coins</color>", w.Ui.FreeCoins!.m_FreeCoinsBox.Amount!.Value);
         Assert.False(w.Ui.freeCoinsButton!.Interactable);   // resting 5 to 9 minutes
         var rest = RewardTimes.TryRead(StoredKeys.FreeCoinsTakeTime)!.Value - w.Now;
         Assert.InRange(rest.TotalMinutes, 5, 9);
 
-        RewardsWorld.Click(w.Ui.m_FreeCoinsBox.Triple);
+        RewardsWorld.Click(w.Ui.FreeCoins!.m_FreeCoinsBox.Triple);
         w.Videos.End(ShowCompletionState.Completed);
 
         Assert.Equal(30, w.Ui.m_Coins);
-        Assert.Equal("30 <color=yellow>Coins</color>", w.Ui.m_FreeCoinsBox.Amount.Value);
-        Assert.True(w.Ui.m_FreeCoinsBox.TripledMark!.ActiveSelf);
-        Assert.False(w.Ui.m_FreeCoinsBox.Triple!.Interactable);
-        RewardsWorld.Click(w.Ui.m_FreeCoinsBox.Claim);
+        Assert.Equal("30 <color=yellow>Coins</color>", w.Ui.FreeCoins!.m_FreeCoinsBox.Amount.Value);
+        Assert.True(w.Ui.FreeCoins!.m_FreeCoinsBox.TripledMark!.ActiveSelf);
+        Assert.False(w.Ui.FreeCoins!.m_FreeCoinsBox.Triple!.Interactable);
+        RewardsWorld.Click(w.Ui.FreeCoins!.m_FreeCoinsBox.Claim);
         Assert.Equal(30, w.Ui.m_Coins);
-        Assert.False(w.Ui.m_FreeCoinsBox.Shown);
+        Assert.False(w.Ui.FreeCoins!.m_FreeCoinsBox.Shown);
     }
 
     [Fact]
@@ -86,13 +86,13 @@ public class AdsManagerTests
         w.Videos.End(ShowCompletionState.Completed);
         Assert.False(w.Ui.msgBox_NoEnoughCoins.ActiveSelf);
         Assert.Equal(25, w.Ui.m_Coins);
-        Assert.Equal("25 <color=yellow>Coins</color>", w.Ui.m_SpecialCoinsBox.Amount!.Value);
+        Assert.Equal("25 <color=yellow>Coins</color>", w.Ui.FreeCoins!.m_SpecialCoinsBox.Amount!.Value);
 
-        RewardsWorld.Click(w.Ui.m_SpecialCoinsBox.Triple);
+        RewardsWorld.Click(w.Ui.FreeCoins!.m_SpecialCoinsBox.Triple);
         w.Videos.End(ShowCompletionState.Completed);
         Assert.Equal(75, w.Ui.m_Coins);
-        Assert.Equal("75 <color=yellow>Coins</color>", w.Ui.m_SpecialCoinsBox.Amount.Value);
-        RewardsWorld.Click(w.Ui.m_SpecialCoinsBox.Claim);
+        Assert.Equal("75 <color=yellow>Coins</color>", w.Ui.FreeCoins!.m_SpecialCoinsBox.Amount.Value);
+        RewardsWorld.Click(w.Ui.FreeCoins!.m_SpecialCoinsBox.Claim);
 
         Watch(w, 1);
         Assert.Equal(85, w.Ui.m_Coins);
@@ -122,8 +122,8 @@ public class AdsManagerTests
         foreach (int index in completions) w.Videos.End(ShowCompletionState.Completed, index);
 
         Assert.Equal(coins, w.Ui.m_Coins);
-        Assert.Equal(coins == 35, w.Ui.m_SpecialCoinsBox.Shown);
-        Assert.True(w.Ui.m_FreeCoinsBox.Shown);
+        Assert.Equal(coins == 35, w.Ui.FreeCoins!.m_SpecialCoinsBox.Shown);
+        Assert.True(w.Ui.FreeCoins!.m_FreeCoinsBox.Shown);
         Assert.Equal(completions.Distinct().Count() < completions.Length, w.Warned("reported its completion again"));
     }
 
@@ -148,11 +148,11 @@ public class AdsManagerTests
         RewardsWorld.Click(panel.collectButton!.GetComponent<Button>());
 
         Assert.Equal(10, w.Ui.m_Coins);
-        Assert.True(w.Ui.m_FreeCoinsBox.Shown);
+        Assert.True(w.Ui.FreeCoins!.m_FreeCoinsBox.Shown);
         Assert.True(w.Informed("A rewarded video (Rewarded_Video) is ready to show."));
 
         // The next video is loaded already: the tripling can be watched at once.
-        RewardsWorld.Click(w.Ui.m_FreeCoinsBox.Triple);
+        RewardsWorld.Click(w.Ui.FreeCoins!.m_FreeCoinsBox.Triple);
         Assert.NotNull(SceneObject.Find("VideoStandIn Canvas"));
     }
 
@@ -173,11 +173,11 @@ public class AdsManagerTests
 
         Assert.True(w.World.Messages.Any(m => m.Text == logged), logged);
         Assert.Equal(failure == "initialise" ? 10 : 0, w.Ui.m_Coins);   // a failed start still loads and shows locally
-        w.Ui.m_FreeCoinsBox.Show(false);
+        w.Ui.FreeCoins!.m_FreeCoinsBox.Show(false);
         if (failure != "initialise")
         {
             Assert.True(w.Ui.msgBox_LoadingAd!.ActiveSelf);
-            w.Run(UI_Controller.LoadingAdSeconds + 0.2f);
+            w.Run(FreeCoinsPresenter.LoadingAdSeconds + 0.2f);
             Assert.False(w.Ui.msgBox_LoadingAd.ActiveSelf);
         }
     }

@@ -111,7 +111,7 @@ public class DailyBonusTests
             Assert.True(w.Daily.m_BoxOrSkinPrizePanel.Transform.GetChild(3).Object.ActiveSelf);
         }
         // An item needs no claim: nothing waits in the stored settings.
-        Assert.False(StoredSettings.HasKey(DailyQuests.PendingRewardKey));
+        Assert.False(StoredSettings.HasKey(StoredKeys.DailyPendingReward));
     }
 
     [Theory]
@@ -137,7 +137,7 @@ public class DailyBonusTests
         RewardsWorld.Click(w.Daily.m_CoinPrizePanel.Claim);
         w.Daily.ClaimCoinRewrad();
         Assert.Equal(coins, w.Ui.m_Coins);
-        Assert.False(StoredSettings.HasKey(DailyQuests.PendingRewardKey));
+        Assert.False(StoredSettings.HasKey(StoredKeys.DailyPendingReward));
 
         w.Reenter();
         Assert.False(w.DailyOpen);
@@ -152,7 +152,7 @@ public class DailyBonusTests
         using var w = new RewardsWorld(w =>
         {
             Played(3, 1)(w);
-            StoredSettings.SetInt(DailyQuests.PendingRewardKey, pending);
+            StoredSettings.SetInt(StoredKeys.DailyPendingReward, pending);
         });
         Assert.False(w.DailyOpen);
         Assert.True(w.Warned("is not the prize of day 2"));

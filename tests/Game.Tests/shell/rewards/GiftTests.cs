@@ -33,9 +33,9 @@ public class GiftTests
 
         Assert.Equal(minutes, w.Ui.m_MainmenuGiftTimer!.Value);
         Assert.Equal(ready, w.Ui.m_GiftButton!.Interactable);
-        Assert.Equal(ready ? 1f : 0.5f, w.Ui.m_GiftPicture!.Color.A);
+        Assert.Equal(ready ? 1f : 0.5f, w.Ui.Gift!.m_GiftPicture!.Color.A);
         Assert.Equal(ready ? "Free" : minutes, w.Ui.freeCoinsText!.Value);
-        Assert.Equal(ready ? Color.White : UI_Controller.FreeCoinsWaitingColor, w.Ui.freeCoinsText.Color);
+        Assert.Equal(ready ? Color.White : FreeCoinsPresenter.FreeCoinsWaitingColor, w.Ui.freeCoinsText.Color);
         Assert.Equal(ready, w.Ui.freeCoinsButton!.Interactable);
     }
 
@@ -51,7 +51,7 @@ public class GiftTests
         w.Run(1.1f);
         Assert.Equal("", w.Ui.m_MainmenuGiftTimer.Value);
         Assert.True(w.Ui.m_GiftButton!.Interactable);
-        Assert.Equal(Host.UI.UiClip.Pulse, w.Ui.m_GiftAnimation!.Current);
+        Assert.Equal(Host.UI.UiClip.Pulse, w.Ui.Gift!.m_GiftAnimation!.Current);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class GiftTests
         int coins = w.Ui.m_GiftedCoins;
         Assert.InRange(coins, 10, 19);
         Assert.Equal("You Won <color=yellow>" + coins + " Coins</color>", w.Ui.m_GiftText!.Value);
-        Assert.Equal((coins * 3).ToString(), w.Ui.m_GiftBox.TripleAmount!.Value);
+        Assert.Equal((coins * 3).ToString(), w.Ui.Gift!.m_GiftBox.TripleAmount!.Value);
         int wait = StoredWaitMinutes(w);
         Assert.InRange(wait, 5, 9);
         Assert.Equal("Next Gift In " + wait + " Min", w.Ui.m_GiftMenuTimer!.Value);
@@ -87,14 +87,14 @@ public class GiftTests
         w.Ui.m_GiftedCoins = 12;
         if (tripled)
         {
-            RewardsWorld.Click(w.Ui.m_GiftBox.Triple);
+            RewardsWorld.Click(w.Ui.Gift!.m_GiftBox.Triple);
             w.Videos.End(ShowCompletionState.Completed);
             Assert.Equal("You Won <color=yellow>36 Coins</color>", w.Ui.m_GiftText!.Value);
-            Assert.True(w.Ui.m_GiftBox.TripledMark!.ActiveSelf);
-            Assert.False(w.Ui.m_GiftBox.Triple!.Interactable);
+            Assert.True(w.Ui.Gift!.m_GiftBox.TripledMark!.ActiveSelf);
+            Assert.False(w.Ui.Gift!.m_GiftBox.Triple!.Interactable);
         }
 
-        RewardsWorld.Click(w.Ui.m_GiftBox.Claim);
+        RewardsWorld.Click(w.Ui.Gift!.m_GiftBox.Claim);
 
         Assert.Equal(paid, w.Ui.m_Coins);
         Assert.Equal(paid, StoredSettings.GetInt(StoredKeys.Coins));
@@ -116,7 +116,7 @@ public class GiftTests
                 w.Ui.GetGiftRerawd();
                 w.Ui.GetGiftRerawd();
                 Assert.Equal(12, w.Ui.m_Coins);
-                Assert.False(w.Ui.m_GiftBox.Claim!.Interactable);
+                Assert.False(w.Ui.Gift!.m_GiftBox.Claim!.Interactable);
                 break;
             case "claim, then back key":
                 w.Ui.GetGiftRerawd();
@@ -143,7 +143,7 @@ public class GiftTests
     {
         using var w = new RewardsWorld(TodayTaken, waitForDaily: false);
         RewardsWorld.Click(w.Ui.m_GiftButton);
-        RewardsWorld.Click(w.Ui.m_GiftBox.Claim);
+        RewardsWorld.Click(w.Ui.Gift!.m_GiftBox.Claim);
         Assert.Equal(2, StoredSettings.GetInt(StoredKeys.GiftCounter));
 
         w.Reenter(waitForDaily: false);   // leaving the scene keeps the wait running and the button shut

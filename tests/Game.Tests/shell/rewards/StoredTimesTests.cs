@@ -109,16 +109,16 @@ public class StoredTimesTests
             RewardTimes.Write(StoredKeys.GiftTakeTime, w.Now.AddMinutes(9));
             RewardTimes.Write(StoredKeys.FreeCoinsTakeTime, w.Now.AddMinutes(9));
         });
-        w.Ui.GiftTimerTick();
-        w.Ui.FreeCoinsTimerTick();
+        w.Ui.Gift!.GiftTimerTick();
+        w.Ui.FreeCoins!.FreeCoinsTimerTick();
         w.Daily.CheckForBonus();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int second = 0; second < 500; second++)
         {
             w.Pass(TimeSpan.FromSeconds(1));
-            w.Ui.GiftTimerTick();
-            w.Ui.FreeCoinsTimerTick();
+            w.Ui.Gift!.GiftTimerTick();
+            w.Ui.FreeCoins!.FreeCoinsTimerTick();
             w.Daily.CheckForBonus();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
