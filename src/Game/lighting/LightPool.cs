@@ -15,31 +15,25 @@ internal sealed class LightPool(MeshBuilds builds)
     /// <summary>How many spare chunk lights are kept.</summary>
     private const int MaxLights = 512;
 
-    private readonly List<ChunkLight> _waiting = new();
-    private readonly Stack<ChunkLight> _free = new();
+    private readonly RetiredUntilBuildsEnd<ChunkLight> _retired = new(builds);
     private readonly Stack<byte[]> _layers = new();
 
     /// <summary>An unlit light of full sky for a new chunk: a retired chunk's when one is free, else a new one.</summary>
     public ChunkLight Rent(int side)
     {
-        if (_waiting.Count > 0 && builds.WaitForAll(TimeSpan.Zero))
+        while (_retired.TryTake(out var light))
         {
-            foreach (var light in _waiting)
-            {
-                light.Reset();
-                if (_free.Count < MaxLights) _free.Push(light);
-            }
-            _waiting.Clear();
-        }
-        while (_free.TryPop(out var light))
+            // Another side's light is dropped, its layers kept.
+            light.Reset();
             if (light.Side == side) return light;
+        }
         return new ChunkLight(side, this);
     }
 
     /// <summary>Takes a retired chunk's light, to be handed on once no mesh build can read it.</summary>
     public void Retire(ChunkLight light)
     {
-        if (light.Side > 0 && _waiting.Count < MaxLights) _waiting.Add(light);
+        if (light.Side > 0 && _retired.Count < MaxLights) _retired.Retire(light);
     }
 
     /// <summary>A layer array, filled by the caller.</summary>

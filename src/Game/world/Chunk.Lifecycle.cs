@@ -53,7 +53,12 @@ public partial class Chunk
         World.Stores.GiveBack(own);
     }
 
-    protected override void OnDestroyed() => ChunkManager.UnregisterChunk(this);
+    /// <summary>A chunk destroyed with its scene lets go of its store as a retired one does.</summary>
+    protected override void OnDestroyed()
+    {
+        ChunkManager.UnregisterChunk(this);
+        LetGoOfVoxels();
+    }
 
     /// <summary>False while a new world is being made, so its first chunks are generated; otherwise whether stored voxels were found.</summary>
     public bool TryLoadVoxelData()
@@ -205,10 +210,7 @@ public partial class Chunk
     /// </summary>
     public void DestroySelf()
     {
-        var own = m_SharesStore ? null : customVoxelData;
-        customVoxelData = Array.Empty<CustomVoxelData>();
-        m_SharesStore = false;
-        if (own != null) World.Stores.Retire(own);
+        LetGoOfVoxels();
         World.Light.Retire(Light);
         Light = ChunkLight.None;
         Array.Clear(NeighborChunks);
@@ -219,5 +221,13 @@ public partial class Chunk
         }
         spawnedObjectsInfo.Clear();
         SceneObject.Destroy(Owner);
+    }
+
+    private void LetGoOfVoxels()
+    {
+        var own = m_SharesStore ? null : customVoxelData;
+        customVoxelData = Array.Empty<CustomVoxelData>();
+        m_SharesStore = false;
+        if (own != null) World.Stores.Retire(own);
     }
 }

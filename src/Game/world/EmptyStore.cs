@@ -23,9 +23,7 @@ internal sealed class EmptyStore(MeshBuilds builds)
     /// <summary>How many voxels the kept stores of retired chunks may hold in all (1 MB).</summary>
     private const int MaxRetiredVoxels = 512 * 1024;
 
-    // Stores of retired chunks: waiting, while mesh builds that may have seen them could still run; free, once none can.
-    private readonly List<CustomVoxelData[]> _waiting = new();
-    private readonly List<CustomVoxelData[]> _free = new();
+    private readonly RetiredUntilBuildsEnd<CustomVoxelData[]> _retired = new(builds);
     private int _retiredVoxels;
 
     private CustomVoxelData[] Shared(int length)
@@ -61,15 +59,8 @@ internal sealed class EmptyStore(MeshBuilds builds)
         var spare = _spare;
         _spare = null;
         if (spare != null && spare.Length == length) return spare;
-        if (_waiting.Count > 0 && NoBuildRuns())
+        while (_retired.TryTake(out var store))
         {
-            _free.AddRange(_waiting);
-            _waiting.Clear();
-        }
-        while (_free.Count > 0)
-        {
-            var store = _free[^1];
-            _free.RemoveAt(_free.Count - 1);
             _retiredVoxels -= store.Length;
             if (store.Length != length) continue;
             Array.Clear(store);
@@ -87,10 +78,21 @@ internal sealed class EmptyStore(MeshBuilds builds)
     {
         if (store.Length == 0 || IsShared(store) || _retiredVoxels + store.Length > MaxRetiredVoxels) return;
         _retiredVoxels += store.Length;
-        (NoBuildRuns() ? _free : _waiting).Add(store);
+        _retired.Retire(store);
     }
 
-    private bool NoBuildRuns() => builds.WaitForAll(TimeSpan.Zero);
+    /// <summary>
+    /// Takes over the stores the world before kept of its retired chunks, so the next world's first
+    /// chunks need few new ones; left behind while a mesh build of that world may still read them.
+    /// </summary>
+    public void TakeOver(EmptyStore previous)
+    {
+        int before = _retired.Count;
+        _retired.TakeOver(previous._retired);
+        if (_retired.Count == before) return;
+        _retiredVoxels += previous._retiredVoxels;
+        previous._retiredVoxels = 0;
+    }
 
     private bool IsShared(CustomVoxelData[] store)
     {

@@ -89,6 +89,7 @@ public partial class Engine : Behaviour
         World.AutoSave = previous.AutoSave;
         World.CanSendPush = previous.CanSendPush;
         World.Unbudgeted = previous.Unbudgeted;
+        World.Stores.TakeOver(previous.Stores);
         GameWorld.Current = World;
         Clock.TargetFrameRate = 30;
         EngineInstance = this;

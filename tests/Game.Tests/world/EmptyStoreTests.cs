@@ -111,6 +111,69 @@ public class EmptyStoreTests
         Assert.All(other.customVoxelData, voxel => Assert.Equal(ground, voxel));
     }
 
+    [Theory]
+    [InlineData(0, false)] // ground and air, generated
+    [InlineData(0, true)] // ground and air with a dug hole and a stone in the air, read back from the world's stored chunks
+    [InlineData(40, false)] // all air, high in the sky
+    public void AStoreHandedOn_NeverShowsTheOldChunksVoxels(int y, bool stored)
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, SaveVoxelData = true, TerrainType = 1, Side = 16 });
+        var original = world.AddChunk(2, y, 0);
+        if (stored)
+        {
+            original.SetVoxel(3, 2, 3, 0, 0, true);
+            original.SetVoxel(3, 12, 3, 1, 0, true);
+            original.SaveData();
+        }
+        var expected = original.customVoxelData.ToArray();
+        original.DestroySelf();
+
+        // A chunk whose every voxel is a block the new one never has retires last, so its store is handed on first.
+        var old = world.AddChunk(0, 0, 0);
+        old.WritableVoxels().AsSpan().Fill(new CustomVoxelData(1, 2));
+        var oldStore = old.customVoxelData;
+        old.DestroySelf();
+
+        var made = world.AddChunk(2, y, 0);
+        Assert.Equal(expected, made.customVoxelData);
+        if (y == 40) Assert.True(made.SharesEmptyStore);
+        else Assert.Same(oldStore, made.customVoxelData);
+
+        // The all-air chunk kept the store it was made in as the spare one: the next chunk takes it, cleared.
+        var next = world.AddChunk(5, 0, 0);
+        Assert.Equal(default, next.GetVoxelSimple(3, 12, 3));
+        Assert.NotEqual(new CustomVoxelData(1, 2), next.GetVoxelSimple(3, 2, 3));
+    }
+
+    [Fact]
+    public void TheNextWorld_TakesTheStoresOfTheChunksThatWentWithTheScene_OnceNoBuildOfTheOldWorldRuns()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        var fresh = world.AddChunk(9, 0, 0).customVoxelData.ToArray();
+        var first = world.Engine.World;
+        var old = world.AddChunk(0, 0, 0);
+        var oldStore = old.customVoxelData;
+
+        // A build of the old world may still read its chunks' stores: the next world makes new ones.
+        first.MeshBuilds.Started();
+        world.LoadSceneAgain();
+        Assert.Equal(CustomVoxelData.OutsideWorld, old.GetVoxel(3, 2, 3).data);
+        var during = world.AddChunk(0, 0, 0);
+        Assert.NotSame(oldStore, during.customVoxelData);
+        first.MeshBuilds.Finished();
+
+        var second = world.Engine.World;
+        var kept = world.AddChunk(1, 0, 0);
+        kept.SetVoxel(3, 12, 3, 1, 0, true);
+        var stores = new[] { during.customVoxelData, kept.customVoxelData };
+        world.LoadSceneAgain();
+        Assert.NotSame(second, world.Engine.World);
+
+        var made = world.AddChunk(2, 0, 0);
+        Assert.Contains(stores, store => ReferenceEquals(store, made.customVoxelData));
+        Assert.Equal(fresh, made.customVoxelData);
+    }
+
     [Fact]
     public void AChunkWithGround_KeepsAStoreOfItsOwn()
     {
