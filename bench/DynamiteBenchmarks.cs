@@ -22,7 +22,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class DynamiteBenchmarks
 {
-    private const int S = 16;
+    private const int S = ShippedBlocksWorld.Side;
     private const ushort Stone = 1;
     private HeadlessDriver _driver = null!;
     private Chunk _left = null!, _right = null!;
@@ -102,50 +102,9 @@ public class DynamiteBenchmarks
     public void ReportChain() =>
         Console.WriteLine($"// chain: {_frames.Count} frames of 1/60 s ({_frames.Count * (1f / 60f) / Host.Core.Clock.PhysicsStep:F0} physics steps), slowest frame {_frames.Max():F2} ms (frame {_frames.IndexOf(_frames.Max())}), mean {_frames.Average():F2} ms");
 
-    private void BuildWorld(bool realWorkers)
-    {
-        HostRuntime.Reset();
-        Host.Core.Log.ToConsole = false;
-        _driver = new HeadlessDriver(1f / 60f);
-        _driver.LoadScene("Dynamite", () =>
-        {
-            var world = new SceneObject("World");
-            world.SetActive(false);
-            var engine = world.AddComponent<Engine>();
-            var chunkTemplate = SceneObject.CreateTemplate("Chunk");
-            world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
-            engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
-            BlockLooks.Apply(engine.lBlocks);
-            BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
-            engine.lChunkSideLength = S;
-            engine.lChunkSpawnDistance = 1;
-            engine.lTargetFPS = 60;
-            engine.lGenerateMeshes = true;
-            engine.lGenerateColliders = true;
-            world.SetActive(true);
-            engine.World.StartWorker = realWorkers ? static worker => worker.Start() : static worker => worker.ReturnLists();
+    private void BuildWorld(bool realWorkers) => _driver = ShippedBlocksWorld.Load("Dynamite", 8, realWorkers).Driver;
 
-            var chunk = chunkTemplate.AddComponent<Chunk>();
-            chunk.ChunkCollider = SceneObject.CreateTemplate("ChunkCollider");
-            chunk.ChunkCollider.AddComponent<ChunkExtension>();
-            chunk.ChunkCollider.AddComponent<Host.Physics.MeshCollider>();
-            chunkTemplate.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
-            chunkTemplate.AddComponent<Host.Physics.MeshCollider>();
-            chunkTemplate.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
-            var chunks = new List<Chunk>();
-            for (int x = 0; x < 8; x++)
-            {
-                var made = SceneObject.Clone(chunkTemplate, new Vector3(x, 0, 0), Quaternion.Identity).GetComponent<Chunk>()!;
-                made.VoxelsDone = true;
-                chunks.Add(made);
-            }
-            foreach (var made in chunks) made.GetNeighbors();
-        });
-        _driver.Step();
-    }
-
-    private static void Set(int x, int y, int z, ushort id) =>
-        ChunkManager.GetChunkComponent(x / S, 0, 0)!.SetVoxel(x % S, y, z, id, 0, true);
+    private static void Set(int x, int y, int z, ushort id) => ShippedBlocksWorld.Set(x, y, z, id);
 
     /// <summary>Frames until the first meshes of the filled chunks are built and applied, so the chain starts from a quiet world.</summary>
     private void SettleMeshes()

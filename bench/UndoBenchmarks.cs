@@ -23,20 +23,15 @@ namespace Bench;
 [MemoryDiagnoser]
 public class UndoBenchmarks
 {
-    private const int S = 16;
     private const ushort Stone = 1;
     private HeadlessDriver _driver = null!;
     private EditHistory _edits = null!;
-    private readonly List<Chunk> _chunks = new();
+    private List<Chunk> _chunks = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        HostRuntime.Reset();
-        Host.Core.Log.ToConsole = false;
-        _driver = new HeadlessDriver(1f / 60f);
-        _driver.LoadScene("Undo", BuildWorld);
-        _driver.Step();
+        (_driver, _chunks) = ShippedBlocksWorld.Load("Undo", 2, realWorkers: false);
         // The bar runs from x = 10 to 21 over the border at 16, dynamite along its middle from 11 to 20.
         for (int x = 10; x <= 21; x++)
             for (int y = 7; y <= 9; y++)
@@ -92,40 +87,5 @@ public class UndoBenchmarks
         return rebuilt;
     }
 
-    private void BuildWorld()
-    {
-        var world = new SceneObject("World");
-        world.SetActive(false);
-        var engine = world.AddComponent<Engine>();
-        var chunkTemplate = SceneObject.CreateTemplate("Chunk");
-        world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
-        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
-        BlockLooks.Apply(engine.lBlocks);
-        BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
-        engine.lChunkSideLength = S;
-        engine.lChunkSpawnDistance = 1;
-        engine.lTargetFPS = 60;
-        engine.lGenerateMeshes = true;
-        engine.lGenerateColliders = true;
-        world.SetActive(true);
-        engine.World.StartWorker = static worker => worker.ReturnLists();
-
-        var chunk = chunkTemplate.AddComponent<Chunk>();
-        chunk.ChunkCollider = SceneObject.CreateTemplate("ChunkCollider");
-        chunk.ChunkCollider.AddComponent<ChunkExtension>();
-        chunk.ChunkCollider.AddComponent<Host.Physics.MeshCollider>();
-        chunkTemplate.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
-        chunkTemplate.AddComponent<Host.Physics.MeshCollider>();
-        chunkTemplate.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
-        for (int x = 0; x < 2; x++)
-        {
-            var made = SceneObject.Clone(chunkTemplate, new Vector3(x, 0, 0), Quaternion.Identity).GetComponent<Chunk>()!;
-            made.VoxelsDone = true;
-            _chunks.Add(made);
-        }
-        foreach (var made in _chunks) made.GetNeighbors();
-    }
-
-    private static void Set(int x, int y, int z, ushort id) =>
-        ChunkManager.GetChunkComponent(x / S, 0, 0)!.SetVoxel(x % S, y, z, id, 0, true);
+    private static void Set(int x, int y, int z, ushort id) => ShippedBlocksWorld.Set(x, y, z, id);
 }

@@ -3,6 +3,7 @@ using Host.Scene;
 using Host.Tasks;
 using Terravox.Ambience;
 using Terravox.Edits;
+using Terravox.Restore;
 using Terravox.Shell;
 using Terravox.World;
 using Index = Terravox.World.Index;
@@ -50,6 +51,8 @@ public sealed class Dynamite : Behaviour
             steps++;
         }
         while (steps * Clock.PhysicsStep < explosionTime - 1e-4f);
+        // A large blast keeps the world as it was until its restore point has been taken.
+        while (RestorePoints.HoldsBlasts) yield return Wait.PhysicsStep;
         Explosion();
     }
 

@@ -3,6 +3,7 @@ using Host.Core;
 using Host.Scene;
 using Terravox.Ambience;
 using Terravox.Edits;
+using Terravox.Restore;
 using Terravox.Shell;
 using Terravox.World;
 using Index = Terravox.World.Index;
@@ -41,6 +42,7 @@ public sealed class VoxelDynamiteEvents : VoxelToggleEvents
     /// </summary>
     public void Detonate(VoxelInfo voxelInfo, bool instantly)
     {
+        if (!instantly) RestorePoints.BeforeBlast(voxelInfo);
         if (SpawnableItem != null)
         {
             var turn = Euler.ToQuaternion(DirectionToVector3(voxelInfo.GetVoxel().dir));

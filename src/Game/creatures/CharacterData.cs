@@ -199,6 +199,7 @@ public sealed class CharacterData : Behaviour
                 return;
             }
             File.Move(path, aside);
+            KeptAside.Report(aside);
             _fileLoaded = true;
             Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {Path.GetFileName(aside)} and the world opens without creatures.");
         }

@@ -30,9 +30,6 @@ public sealed partial class EditHistory : IVoxelWriteLog
 
     public EditHistory(GameWorld world) => _world = world;
 
-    /// <summary>Told once an edit is complete (a chain when its last blast has gone off) with how many voxels it changed.</summary>
-    public event Action<int>? EditFinished;
-
     public int UndoDepth => _undo.Count;
     public int RedoDepth => _redo.Count;
 
@@ -54,7 +51,6 @@ public sealed partial class EditHistory : IVoxelWriteLog
         _undo.Add(edit);
         if (_undo.Count > MaxEdits) _undo.RemoveAt(0);
         SetFlowing(edit);
-        if (!edit.Burning) EditFinished?.Invoke(edit.Count);
     }
 
     /// <summary>The edit being written now, made if an action is under way; none outside actions and chains.</summary>
@@ -95,7 +91,7 @@ public sealed partial class EditHistory : IVoxelWriteLog
         edit.Lit.Add(dynamite);
     }
 
-    /// <summary>Writes the explosive's blast into its edit; the edit is complete after its last blast.</summary>
+    /// <summary>Writes the explosive's blast into its edit.</summary>
     internal void Blast(Dynamite dynamite, Action blast)
     {
         var edit = dynamite.edit;
@@ -103,9 +99,7 @@ public sealed partial class EditHistory : IVoxelWriteLog
         _resumed = edit;
         try { blast(); }
         finally { _resumed = outer; }
-        if (edit == null || !edit.Lit.Remove(dynamite)) return;
-        dynamite.edit = null;
-        if (!edit.Burning && _undo.Contains(edit)) EditFinished?.Invoke(edit.Count);
+        if (edit != null && edit.Lit.Remove(dynamite)) dynamite.edit = null;
     }
 
     /// <summary>An explosive gone without its blast (its world left) leaves its edit.</summary>

@@ -9,6 +9,7 @@ using Terravox.Creatures;
 using Terravox.Edits;
 using Terravox.Meshing;
 using Terravox.Player;
+using Terravox.Restore;
 using Terravox.Shell.Catalogue;
 using Terravox.Shell.Rewards;
 using Terravox.World;
@@ -90,6 +91,7 @@ public static class GameStateKeys
             && StandingLight.LevelsAt(p.Transform.Position + new Vector3(0, StandingLight.ProbeHeight, 0)) is var (sky, block)
             ? new Dictionary<string, object?> { ["sky"] = sky, ["block"] = block }
             : null);
+        StateDump.AddState("restore_points", () => RestorePoints.Current?.CountWhenWritten());
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

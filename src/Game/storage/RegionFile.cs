@@ -148,6 +148,7 @@ public static class RegionFile
         try
         {
             AtomicFile.WriteAllBytes(copy, bytes);
+            KeptAside.Report(copy);
             return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,5 @@
+using Host.Core;
+using Host.Tasks;
 using Terravox.Storage;
 
 namespace Terravox.World;
@@ -8,11 +10,29 @@ public partial class Engine
     // Each save keeps what lives beside the chunks too (the creatures, the player's place), even while
     // chunk saving is off.
 
-    /// <summary>Saves every chunk spread over the coming frames (the auto-save).</summary>
-    public static void SaveWorld()
+    /// <summary>Saves every chunk spread over the coming frames (the auto-save); the task that does it, or none without an engine.</summary>
+    public static FrameTask? SaveWorld()
     {
-        EngineInstance?.StartTask(ChunkDataFiles.SaveAllChunks());
+        string folder = WorldPath;
+        AtomicFile.BeginBatch(folder);
+        var saving = EngineInstance?.StartTask(SaveAllChunksInBatch(folder));
         GameWorld.Current.Shell.SaveBesideChunks();
+        if (saving == null) AtomicFile.EndBatch(folder);
+        return saving;
+    }
+
+    // The files of one save belong together: a restore point read off the frame thread waits until all are written.
+    private static IEnumerator<Wait?> SaveAllChunksInBatch(string folder)
+    {
+        try
+        {
+            using var saving = ChunkDataFiles.SaveAllChunks();
+            while (saving.MoveNext()) yield return saving.Current;
+        }
+        finally
+        {
+            AtomicFile.EndBatch(folder);
+        }
     }
 
     /// <summary>
@@ -21,7 +41,16 @@ public partial class Engine
     /// </summary>
     public static void SaveWorldInstant()
     {
-        ChunkDataFiles.SaveAllChunksInstant();
-        GameWorld.Current.Shell.SaveBesideChunks();
+        string folder = WorldPath;
+        AtomicFile.BeginBatch(folder);
+        try
+        {
+            ChunkDataFiles.SaveAllChunksInstant();
+            GameWorld.Current.Shell.SaveBesideChunks();
+        }
+        finally
+        {
+            AtomicFile.EndBatch(folder);
+        }
     }
 }

@@ -13,6 +13,56 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding s_utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>The renames and batches under way in one folder, counted for readers that need its files from one moment.</summary>
+    private sealed class FolderWrites
+    {
+        public long Begun;
+        public long Done;
+        public int OpenBatches;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, FolderWrites> s_folders = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A mark of the renames in <paramref name="folder"/> so far, for a reader off the frame thread that
+    /// needs several of its files from one moment: take it, read, and the reads hold together if
+    /// <see cref="UnchangedSince"/> still answers true. While a rename or a batch is under way there is
+    /// no such moment, and the mark is -1.
+    /// </summary>
+    public static long WriteMark(string folder)
+    {
+        var writes = WritesIn(folder);
+        if (Volatile.Read(ref writes.OpenBatches) > 0) return -1;
+        long done = Volatile.Read(ref writes.Done);
+        long begun = Volatile.Read(ref writes.Begun);
+        return done == begun ? begun : -1;
+    }
+
+    /// <summary>No file in <paramref name="folder"/> was replaced, and no batch begun, since <paramref name="mark"/> was taken.</summary>
+    public static bool UnchangedSince(string folder, long mark)
+    {
+        var writes = WritesIn(folder);
+        return mark >= 0 && Volatile.Read(ref writes.OpenBatches) == 0 && Volatile.Read(ref writes.Begun) == mark;
+    }
+
+    /// <summary>
+    /// Opens a batch in <paramref name="folder"/>: writes that only make sense together (all the files of
+    /// one save), so no reader takes a mark between them. Every begin is matched by one <see cref="EndBatch"/>.
+    /// </summary>
+    public static void BeginBatch(string folder)
+    {
+        var writes = WritesIn(folder);
+        Interlocked.Increment(ref writes.OpenBatches);
+        // Counted as a rename of its own, so a reader whose read spans the whole batch sees it.
+        Interlocked.Increment(ref writes.Begun);
+        Interlocked.Increment(ref writes.Done);
+    }
+
+    public static void EndBatch(string folder) => Interlocked.Decrement(ref WritesIn(folder).OpenBatches);
+
+    private static FolderWrites WritesIn(string folder) =>
+        s_folders.GetOrAdd(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), _ => new FolderWrites());
+
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text) =>
         Write(path, stream =>
@@ -44,7 +94,16 @@ public static class AtomicFile
                 writeContent(stream);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, fullPath, overwrite: true);
+            var writes = WritesIn(folder);
+            Interlocked.Increment(ref writes.Begun);
+            try
+            {
+                File.Move(temporary, fullPath, overwrite: true);
+            }
+            finally
+            {
+                Interlocked.Increment(ref writes.Done);
+            }
         }
         catch
         {
@@ -52,6 +111,17 @@ public static class AtomicFile
             throw;
         }
         FolderSync.Flush(folder);
+    }
+
+    /// <summary>
+    /// Renames a folder whose files are all written and flushed to <paramref name="destination"/> (which
+    /// must not exist) and flushes the folder holding it, so the whole folder appears at once or not at all.
+    /// </summary>
+    public static void MoveFolderIntoPlace(string folder, string destination)
+    {
+        FolderSync.Flush(folder);
+        Directory.Move(folder, destination);
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(destination))!);
     }
 
     /// <summary>

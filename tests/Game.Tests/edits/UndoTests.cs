@@ -127,12 +127,9 @@ public class UndoTests
         using var world = TestWorld.Start(Furnished);
         world.Set(3, 2, 3, Stone);
         world.Set(3, 3, 3, Dynamite, 3);
-        var finished = new List<int>();
-        History.EditFinished += finished.Add;
 
         Use(world.Hit(3, 3, 3, Direction.up));
         world.Step(10);
-        Assert.Empty(finished);
         Assert.Equal(EditOutcome.Done, History.Undo());
         world.Step(2 * FuseFrames);
 
@@ -144,7 +141,7 @@ public class UndoTests
         Assert.Equal((1, 0), (Terravox.Blocks.Dynamite.LitCount, world.Id(3, 3, 3)));
         world.Step(FuseFrames);
         Assert.Equal((0, 0), (Terravox.Blocks.Dynamite.LitCount, world.Id(3, 2, 3)));
-        Assert.Equal([2], finished); // the block lit and the stone blown out, told once the blast is over
+        Assert.Equal(2, History.Newest!.Count); // the block lit and the stone blown out: lighting again wrote nothing new
 
         Assert.Equal(EditOutcome.Done, History.Undo());
         Assert.Equal((Dynamite, Stone), (world.Id(3, 3, 3), world.Id(3, 2, 3)));

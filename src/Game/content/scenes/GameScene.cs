@@ -13,6 +13,7 @@ using Terravox.Content.Textures;
 using Terravox.Creatures;
 using Terravox.Meshing;
 using Terravox.Player;
+using Terravox.Restore;
 using Terravox.Shell;
 using Terravox.Storage;
 using Terravox.Terrain;
@@ -46,6 +47,7 @@ public static class GameScene
         engine.lSendCameraLookEvents = true;
         engine.lSendCursorEvents = false;
         engine.Owner.AddComponent<ColliderReach>();
+        engine.Owner.AddComponent<RestorePoints>();
         engine.Owner.SetActive(true);
 
         BuildSunAndFog(engine.lChunkSpawnDistance);

@@ -3,6 +3,7 @@ using Host.UI;
 using Terravox.Content.Hud;
 using Terravox.Content.Panels;
 using Terravox.Content.Sounds;
+using Terravox.Restore;
 using Terravox.Shell;
 using Terravox.Shell.Rewards;
 
@@ -13,6 +14,8 @@ public static class StartScreenScene
 {
     public static void Build()
     {
+        // A restore the open world asked for as it was left runs before the backdrop reads any world.
+        WorldRestore.RunPending();
         MusicBuilder.Build();
         StartScreenBackdrop.Build();
 
