@@ -36,6 +36,17 @@ internal sealed class LightPool(MeshBuilds builds)
         if (light.Side > 0 && _retired.Count < MaxLights) _retired.Retire(light);
     }
 
+    /// <summary>
+    /// Takes over the layer arrays of the world before, those of its retired chunks' lights too once no
+    /// mesh build of that world runs; the lights themselves belong to that world's pool and are left.
+    /// </summary>
+    public void TakeOver(LightPool previous)
+    {
+        if (ReferenceEquals(previous, this)) return;
+        while (previous._retired.TryTake(out var light)) light.Reset();
+        while (previous._layers.TryPop(out var layer)) GiveBack(layer);
+    }
+
     /// <summary>A layer array, filled by the caller.</summary>
     public byte[] RentLayer(int length)
     {

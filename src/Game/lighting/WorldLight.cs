@@ -36,6 +36,9 @@ public sealed class WorldLight
     /// <summary>Takes back a retired chunk's light, for a later chunk once no mesh build may read it.</summary>
     public void Retire(ChunkLight light) => _pool.Retire(light);
 
+    /// <summary>Takes over what the world before kept of its retired chunks' light, once no mesh build of it may read that.</summary>
+    public void TakeOver(WorldLight previous) => _pool.TakeOver(previous._pool);
+
     private LightKinds Kinds()
     {
         var kinds = _kinds = LightKinds.Of(_world.Blocks, _kinds);

@@ -14,7 +14,7 @@ namespace Terravox.Restore;
 /// </summary>
 public static class RestorePointFiles
 {
-    public const string Thumbnail = "thumbnail.png";
+    public const string Thumbnail = WorldDetails.ThumbnailFileName;
 
     public static bool IsWorldFile(string name) =>
         name == CharacterFile.FileName || name == Engine.SeedFileName || name == Thumbnail || IsRegionFile(name);

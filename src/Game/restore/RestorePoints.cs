@@ -149,17 +149,15 @@ public sealed class RestorePoints : Behaviour
         m_Saving = m_Making == RestorePointReason.SessionStart ? null : Engine.SaveWorld();
     }
 
-    private void StartWriting()
-    {
-        var store = Store;
-        var reason = m_Making;
-        string? position = PositionRecord(Engine.WorldName);
-        m_Writing = Task.Run(() =>
+    private void StartWriting() => m_Writing = StartWriting(Store, m_Making, PositionRecord(Engine.WorldName));
+
+    /// <summary>All a point costs the frame thread once the world is saved: the copy handed to a pool thread, which answers the count of points after it.</summary>
+    internal static Task<int> StartWriting(RestorePointStore store, RestorePointReason reason, string? position) =>
+        Task.Run(() =>
         {
             store.Write(reason, position, skipIfUnchanged: true);
             return store.Count;
         });
-    }
 
     /// <summary>The player's stored place in <paramref name="world"/>, kept with each point so a restore puts the player back there too.</summary>
     public static string? PositionRecord(string world)

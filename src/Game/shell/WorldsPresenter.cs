@@ -41,6 +41,8 @@ public sealed class WorldsPresenter : Behaviour
     public WorldLeaving? leaving;
     /// <summary>Rename, copy and the details of the selected world.</summary>
     public WorldToolsPresenter? tools;
+    /// <summary>The selected world's restore points.</summary>
+    public RestorePointsPresenter? points;
 
     /// <summary>After the list shows a new selection (or none: ""), so a row that speaks of the selected world follows it.</summary>
     public event Action<string>? SelectionShown;
@@ -49,7 +51,7 @@ public sealed class WorldsPresenter : Behaviour
     public string SelectedWorld => text_WorldNames[1]?.Value ?? "";
 
     /// <summary>Whether a world panel or the delete box is open.</summary>
-    public bool IsOpen => Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || tools is { RenameOpen: true };
+    public bool IsOpen => Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || tools is { RenameOpen: true } || points is { IsOpen: true };
 
     /// <summary>The world list has the keys to itself: the arrows walk it.</summary>
     public bool ListShown => Shown(selectTerrainPanel);
@@ -204,6 +206,7 @@ public sealed class WorldsPresenter : Behaviour
     public bool CloseTop()
     {
         if (Shown(confirmDeletePanel)) { confirmDeletePanel!.SetActive(false); return true; }
+        if (points != null && points.CloseTop()) return true;
         return tools != null && tools.CloseTop();
     }
 

@@ -53,11 +53,11 @@ public partial class Chunk
         World.Stores.GiveBack(own);
     }
 
-    /// <summary>A chunk destroyed with its scene lets go of its store as a retired one does.</summary>
+    /// <summary>A chunk destroyed with its scene lets go of its store and light as a retired one does.</summary>
     protected override void OnDestroyed()
     {
         ChunkManager.UnregisterChunk(this);
-        LetGoOfVoxels();
+        LetGoOfVoxelsAndLight();
     }
 
     /// <summary>False while a new world is being made, so its first chunks are generated; otherwise whether stored voxels were found.</summary>
@@ -210,9 +210,7 @@ public partial class Chunk
     /// </summary>
     public void DestroySelf()
     {
-        LetGoOfVoxels();
-        World.Light.Retire(Light);
-        Light = ChunkLight.None;
+        LetGoOfVoxelsAndLight();
         Array.Clear(NeighborChunks);
         foreach (var info in spawnedObjectsInfo)
         {
@@ -223,11 +221,13 @@ public partial class Chunk
         SceneObject.Destroy(Owner);
     }
 
-    private void LetGoOfVoxels()
+    private void LetGoOfVoxelsAndLight()
     {
         var own = m_SharesStore ? null : customVoxelData;
         customVoxelData = Array.Empty<CustomVoxelData>();
         m_SharesStore = false;
         if (own != null) World.Stores.Retire(own);
+        World.Light.Retire(Light);
+        Light = ChunkLight.None;
     }
 }

@@ -90,6 +90,7 @@ public partial class Engine : Behaviour
         World.CanSendPush = previous.CanSendPush;
         World.Unbudgeted = previous.Unbudgeted;
         World.Stores.TakeOver(previous.Stores);
+        World.Light.TakeOver(previous.Light);
         GameWorld.Current = World;
         Clock.TargetFrameRate = 30;
         EngineInstance = this;

@@ -29,4 +29,29 @@ public class LightPoolTests
         Assert.Equal(15, ChunkLight.Sky(after.Light.Get(3, 11, 3)));
         Assert.Equal(0, ChunkLight.Sky(after.Light.Get(3, 5, 3)));
     }
+
+    [Fact]
+    public void TheNextWorld_LeavesTheOldWorldsLightAlone_WhileABuildOfItMayReadIt()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        var first = world.Engine.World;
+        var old = world.AddChunk(0, 0, 0);
+        old.SetVoxel(3, 12, 3, LitWorld.Stone, 0, true);
+        var light = old.Light;
+
+        first.MeshBuilds.Started();
+        world.LoadSceneAgain();
+        Assert.Same(ChunkLight.None, old.Light);
+        var made = world.AddChunk(0, 0, 0);
+        made.SetVoxel(3, 12, 3, LitWorld.Stone, 0, true);
+        Assert.Equal(14, ChunkLight.Sky(light.Get(3, 11, 3)));
+        Assert.Equal(14, ChunkLight.Sky(made.Light.Get(3, 11, 3)));
+        first.MeshBuilds.Finished();
+
+        // With no build of it left, the next switch hands the old worlds' light on: a chunk made then is lit afresh.
+        world.LoadSceneAgain();
+        var after = world.AddChunk(0, 0, 0);
+        Assert.Equal(15, ChunkLight.Sky(after.Light.Get(3, 11, 3)));
+        Assert.Equal(0, ChunkLight.Sky(after.Light.Get(3, 5, 3)));
+    }
 }

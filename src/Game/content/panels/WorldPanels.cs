@@ -16,6 +16,7 @@ public static class WorldPanels
         // Rows that speak of the selected world are built into the list's body here, each by a builder of its own.
         worlds.selectTerrainPanel = WorldListPanel.Build(canvas, worlds, out var listBody);
         worlds.tools = WorldToolsRow.Build(canvas, listBody, worlds);
+        worlds.points = RestorePointsPanel.Build(canvas, listBody, worlds);
         return worlds;
     }
 }
