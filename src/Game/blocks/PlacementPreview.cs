@@ -1,5 +1,6 @@
 using Host.Graphics;
 using Host.Input;
+using Host.Loop;
 using Host.Scene;
 using Terravox.Controls;
 using Terravox.Shell;
@@ -26,6 +27,10 @@ public sealed class PlacementPreview : Behaviour
     public PlacementPlan? Shown { get; private set; }
 
     protected override void OnCreated() => _renderer = GetComponent<MeshRenderer>();
+
+    // Closing the window draws one last frame for the world's thumbnail; the outline stays out of it.
+    protected override void OnEnabled() => HostLoop.Closing += Hide;
+    protected override void OnDisabled() => HostLoop.Closing -= Hide;
 
     /// <summary>
     /// Shows the plan for the held block against <paramref name="hit"/>. A block with a use is used

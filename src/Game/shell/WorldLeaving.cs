@@ -1,4 +1,5 @@
 using Host.Graphics;
+using Host.Loop;
 using Host.Scene;
 using Host.Tasks;
 using Host.UI;
@@ -9,8 +10,8 @@ namespace Terravox.Shell;
 /// <summary>
 /// What leaving the open world leaves behind for the world list: the time it was left, and its
 /// thumbnail, taken from one frame of the world without the panels over it (written small and off the
-/// frame thread). A pause notes the time as well, as closing the window leaves the world without a
-/// drawn frame to take.
+/// frame thread). Closing the window takes it too, from the one frame drawn after the close request.
+/// A pause notes the time as well.
 /// </summary>
 public sealed class WorldLeaving : Behaviour
 {
@@ -25,6 +26,22 @@ public sealed class WorldLeaving : Behaviour
 
     private bool _underWay;
 
+    protected override void OnEnabled() => HostLoop.Closing += TakeThumbnailOnClose;
+    protected override void OnDisabled() => HostLoop.Closing -= TakeThumbnailOnClose;
+
+    /// <summary>The window's close button: the panels go from the last frame, and come back once the picture is written.</summary>
+    private void TakeThumbnailOnClose()
+    {
+        if (_underWay || !CanTakeThumbnail) return;
+        UI.Hidden = true;
+        RequestThumbnail(_ => UI.Hidden = false);
+    }
+
+    private static bool CanTakeThumbnail => ScreenCapture.FramesAreDrawn && Engine.Initialized && Directory.Exists(Engine.WorldPath);
+
+    private static void RequestThumbnail(Action<bool>? done = null) =>
+        ScreenCapture.RequestSmall(WorldDetails.ThumbnailPath(Engine.WorldPath), WorldDetails.ThumbnailWidth, WorldDetails.ThumbnailHeight, done);
+
     protected override void OnPause(bool paused)
     {
         if (paused) NoteLastPlayed();
@@ -33,12 +50,12 @@ public sealed class WorldLeaving : Behaviour
     private IEnumerator<Wait?> TakeThumbnailThen(Action leave)
     {
         NoteLastPlayed();
-        if (ScreenCapture.FramesAreDrawn && Engine.Initialized && Directory.Exists(Engine.WorldPath))
+        if (CanTakeThumbnail)
         {
             UI.Hidden = true;
             try
             {
-                ScreenCapture.RequestSmall(WorldDetails.ThumbnailPath(Engine.WorldPath), WorldDetails.ThumbnailWidth, WorldDetails.ThumbnailHeight);
+                RequestThumbnail();
                 // This frame is drawn without the panels and read; the picture is written meanwhile.
                 yield return Wait.EndOfFrame;
             }

@@ -13,6 +13,11 @@ public static class WorldTools
 {
     /// <summary>Beside the worlds folder, on the same volume, so finished copies move in with one rename.</summary>
     public const string CopiesInProgressFolder = "WorldsBeingCopied";
+    /// <summary>
+    /// A rename that changes only the case steps the world aside into a folder of this start there,
+    /// under its new name; a rename cut short is brought back from it, never cleared as a copy.
+    /// </summary>
+    public const string RenamingPrefix = "renaming-";
     public const string CopySuffix = " copy";
     /// <summary>Copies are named "NAME copy", "NAME copy 2", ... up to this number.</summary>
     public const int MaxCopyNumber = 999;
@@ -42,6 +47,7 @@ public static class WorldTools
         string source = Path.Combine(worldsFolder, from), target = Path.Combine(worldsFolder, to);
         try
         {
+            ClearUnfinishedCopies(worldsFolder);
             // A file system that ignores case sees the target as the source itself: the world steps aside first.
             if (caseOnly) MoveViaAside(worldsFolder, source, target);
             else Directory.Move(source, target);
@@ -118,12 +124,34 @@ public static class WorldTools
         return null;
     }
 
-    /// <summary>Copies left by a game that stopped midway are not worlds (the list never shows them); the next copy clears them.</summary>
+    /// <summary>
+    /// Copies left by a game that stopped midway are not worlds (the list never shows them); the next
+    /// copy or rename clears them, and brings back a world a rename left aside.
+    /// </summary>
     public static void ClearUnfinishedCopies(string worldsFolder)
     {
         string staging = StagingFolder(worldsFolder);
         if (!Directory.Exists(staging)) return;
-        foreach (string folder in Directory.GetDirectories(staging)) TryDelete(folder);
+        foreach (string folder in Directory.GetDirectories(staging))
+        {
+            if (Path.GetFileName(folder).StartsWith(RenamingPrefix, StringComparison.Ordinal)) BringBack(worldsFolder, folder);
+            else TryDelete(folder);
+        }
+    }
+
+    private static void BringBack(string worldsFolder, string holder)
+    {
+        foreach (string world in Directory.GetDirectories(holder))
+        {
+            string name = Path.GetFileName(world);
+            if (WorldNames.CanOpen(name) && !Taken(worldsFolder, name))
+            {
+                Directory.Move(world, Path.Combine(worldsFolder, name));
+                Log.Warning($"The world \"{name}\", left aside by a rename that was cut short, is back in the world list.");
+            }
+            else Log.Warning($"A world left aside by a rename that was cut short stays at {world}: the world list has its name already.");
+        }
+        TryDeleteEmpty(holder);
     }
 
     private static string StagingFolder(string worldsFolder) =>
@@ -154,8 +182,9 @@ public static class WorldTools
 
     private static void MoveViaAside(string worldsFolder, string source, string target)
     {
-        string aside = Path.Combine(StagingFolder(worldsFolder), Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.GetDirectoryName(aside)!);
+        string holder = Path.Combine(StagingFolder(worldsFolder), RenamingPrefix + Guid.NewGuid().ToString("N"));
+        string aside = Path.Combine(holder, Path.GetFileName(target));
+        Directory.CreateDirectory(holder);
         Directory.Move(source, aside);
         try
         {
@@ -166,6 +195,10 @@ public static class WorldTools
             Directory.Move(aside, source);
             throw;
         }
+        finally
+        {
+            TryDeleteEmpty(holder);
+        }
     }
 
     /// <summary>The longest start of <paramref name="name"/> within <paramref name="length"/> characters, never splitting a surrogate pair, without trailing spaces or dots.</summary>
@@ -174,6 +207,19 @@ public static class WorldTools
         if (name.Length <= length) return name;
         if (length > 0 && char.IsHighSurrogate(name[length - 1])) length--;
         return name[..Math.Max(0, length)].TrimEnd(' ', '.');
+    }
+
+    /// <summary>Removes the folder only while nothing is in it, so a world never goes with it.</summary>
+    private static void TryDeleteEmpty(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any()) Directory.Delete(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The empty folder {folder} could not be removed: {e.Message}");
+        }
     }
 
     private static void TryDelete(string folder)

@@ -17,6 +17,8 @@ public sealed class HostLoop
     private float _physicsAccumulator;
     private bool _paused;
 
+    static HostLoop() => HostRuntime.ResetHooks += () => Closing = null;
+
     public HostLoop(IBackend backend)
     {
         _backend = backend;
@@ -28,6 +30,13 @@ public sealed class HostLoop
 
     public IBackend Backend => _backend;
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Once, when the window's close request ends the run, before the pause hooks: the last chance to
+    /// ask for a capture of the world as it stands, which one more drawn frame (the game goes no
+    /// further) then delivers.
+    /// </summary>
+    public static event Action? Closing;
 
     /// <summary>Runs first in every frame, outside the guarded hooks: what it throws ends the loop.</summary>
     public Action? FrameStarting { get; set; }
@@ -49,14 +58,33 @@ public sealed class HostLoop
     public void Run(int maxFrames = -1)
     {
         int frames = 0;
-        while (!QuitRequested && !_backend.CloseRequested && (maxFrames < 0 || frames < maxFrames))
+        while (!QuitRequested && (maxFrames < 0 || frames < maxFrames))
         {
+            if (_backend.CloseRequested)
+            {
+                DrawClosingFrame();
+                break;
+            }
             float realSeconds = _backend.WaitForNextFrame();
             if (_backend.IsPaused != _paused) SetPaused(_backend.IsPaused);
             RunFrame(realSeconds);
             frames++;
         }
         Shutdown();
+    }
+
+    private void DrawClosingFrame()
+    {
+        try
+        {
+            Closing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // The saves in the pause hooks still have to run.
+            Log.Error($"Closing the window failed: {e}");
+        }
+        if (Host.Graphics.ScreenCapture.HasRequest) _backend.Draw();
     }
 
     /// <summary>One whole frame, <paramref name="realSeconds"/> after the previous one.</summary>

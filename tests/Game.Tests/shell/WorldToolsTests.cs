@@ -158,6 +158,23 @@ public sealed class WorldToolsTests : IDisposable
         Assert.False(Directory.Exists(unfinished));
     }
 
+    [Fact]
+    public void AWorldSetAsideByARenameCutShort_IsBroughtBackUnderItsNewName_NotClearedAsACopy()
+    {
+        // A rename that changes only the case steps the world aside first; the game stopped before it came back.
+        string holder = Path.Combine(Path.GetDirectoryName(_worlds)!, WorldTools.CopiesInProgressFolder, WorldTools.RenamingPrefix + "0123");
+        Directory.CreateDirectory(holder);
+        Directory.Move(Path.Combine(_worlds, "Island"), Path.Combine(holder, "ISLAND"));
+        Assert.DoesNotContain("ISLAND", WorldFolders.List(_worlds));
+
+        Assert.True(WorldTools.Copy(_worlds, "Keep", out _, out _));
+
+        Assert.Contains("ISLAND", WorldFolders.List(_worlds));
+        Assert.Equal("Island seed.txt", File.ReadAllText(Path.Combine(_worlds, "ISLAND", "seed.txt")));
+        Assert.Equal("earlier", File.ReadAllText(Path.Combine(_worlds, "ISLAND", "RestorePoints", "point.txt")));
+        Assert.False(Directory.Exists(holder));
+    }
+
     [Theory]
     [InlineData("Island", "Island copy")]
     [InlineData("x234567890123456789012345678901234567890123456789012345678901234", "x2345678901234567890123456789012345678901234567890123456789 copy")]

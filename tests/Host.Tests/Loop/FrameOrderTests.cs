@@ -1,4 +1,5 @@
 using Host.Core;
+using Host.Graphics;
 using Host.Loop;
 using Host.Scene;
 using Host.Tasks;
@@ -74,6 +75,46 @@ public class FrameOrderTests
         driver.Loop.Run(maxFrames: 1);
 
         Assert.Equal(new[] { "Pause", "Resume", "Pause" }, recorder.Events.Where(e => e is "Pause" or "Resume"));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Closing", "Draw", "Pause" })]
+    [InlineData(false, new[] { "Pause" })]
+    public void ClosingTheWindow_DrawsOneMoreFrameForACaptureAskedThen_AndQuittingDoesNot(bool closeButton, string[] expected)
+    {
+        string folder = Directory.CreateTempSubdirectory("pq-closing-").FullName;
+        try
+        {
+            var driver = new HeadlessDriver();
+            Recorder recorder = null!;
+            driver.LoadScene("Test", () => recorder = new SceneObject("R").AddComponent<Recorder>());
+            driver.Step();
+            recorder.Events.Clear();
+            string shot = Path.Combine(folder, "last.png");
+            HostLoop.Closing += () =>
+            {
+                recorder.Events.Add("Closing");
+                ScreenCapture.RequestSmall(shot, 4, 2);
+            };
+            driver.Backend.OnDraw = () =>
+            {
+                recorder.Events.Add("Draw");
+                if (ScreenCapture.HasRequest) ScreenCapture.Deliver(8, 4, new byte[8 * 4 * 4]);
+            };
+            if (closeButton) driver.Backend.CloseRequested = true;
+            else HostLoop.Quit();
+
+            driver.Loop.Run();
+
+            Assert.Equal(expected, recorder.Events.Where(e => e is "Closing" or "Draw" or "Pause"));
+            // The write has finished before the pause hooks save the game and the window goes.
+            Assert.Equal(closeButton, File.Exists(shot));
+        }
+        finally
+        {
+            HostRuntime.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
