@@ -89,8 +89,8 @@ public class RestorePointBenchmarks
     [IterationCleanup(Target = nameof(StartOnFrameThread))]
     public void WaitForThePoint() => _started?.GetAwaiter().GetResult();
 
-    /// <summary>All a point costs the frame thread once the world is saved: the position record read and the copy handed to the pool.</summary>
+    /// <summary>All a point costs the frame thread once the world is saved: the copy handed to the pool (not awaited: the frame goes on).</summary>
     [Benchmark]
     [InvocationCount(1)]
-    public Task<int> StartOnFrameThread() => _started = RestorePoints.StartWriting(_store, RestorePointReason.PlayTime, "{\"pos\":[1,2,3]}");
+    public void StartOnFrameThread() => _started = RestorePoints.StartWriting(_store, RestorePointReason.PlayTime, "{\"pos\":[1,2,3]}");
 }
