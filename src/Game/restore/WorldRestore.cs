@@ -34,7 +34,7 @@ public static class WorldRestore
     public static bool Restore(string worldsFolder, string world, RestorePoint point)
     {
         string folder = WorldFolder(worldsFolder, world);
-        if (!WorldNames.Same(world, Engine.WorldName) || !Engine.Initialized)
+        if (!WorldNames.SameFolder(world, Engine.WorldName) || !Engine.Initialized)
             return RestoreNow(folder, world, point.Name, TimeProvider.System) != null;
         Engine.SaveWorldInstant();
         s_pending.Value = new PendingRestore(folder, world, point.Name);
