@@ -19,40 +19,40 @@ public sealed class Footsteps : Behaviour
     /// <summary>Seconds in the air that make a landing worth hearing; a step down a slab is not one.</summary>
     public float landingAirTime = 0.35f;
 
-    private PlayerController? m_player;
-    private CharacterController? m_body;
-    private float m_walked;
-    private float m_airTime;
+    private PlayerController? _player;
+    private CharacterController? _body;
+    private float _walked;
+    private float _airTime;
 
     protected override void OnCreated()
     {
-        m_player = GetComponent<PlayerController>();
-        m_body = GetComponent<CharacterController>();
+        _player = GetComponent<PlayerController>();
+        _body = GetComponent<CharacterController>();
     }
 
     protected override void OnFrame()
     {
-        if (m_player == null || m_body == null || !m_body.IsLive || !m_player.bLoaded) return;
-        if (!m_body.IsGrounded || m_player.bSwim || m_player.ladderCount > 0)
+        if (_player == null || _body == null || !_body.IsLive || !_player.bLoaded) return;
+        if (!_body.IsGrounded || _player.bSwim || _player.ladderCount > 0)
         {
-            m_airTime += Clock.DeltaTime;
+            _airTime += Clock.DeltaTime;
             // The first stride after walking on again comes a little early, as a first step does.
-            m_walked = strideLength * 0.6f;
+            _walked = strideLength * 0.6f;
             return;
         }
-        if (m_airTime >= landingAirTime) m_player.soundController?.PlaySound(1);
-        m_airTime = 0;
+        if (_airTime >= landingAirTime) _player.soundController?.PlaySound(1);
+        _airTime = 0;
 
-        var velocity = m_body.Velocity;
+        var velocity = _body.Velocity;
         float speed = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
         if (speed < 0.5f)
         {
-            m_walked = strideLength * 0.6f;
+            _walked = strideLength * 0.6f;
             return;
         }
-        m_walked += speed * Clock.DeltaTime;
-        if (m_walked < strideLength) return;
-        m_walked -= strideLength;
+        _walked += speed * Clock.DeltaTime;
+        if (_walked < strideLength) return;
+        _walked -= strideLength;
         ushort ground = GroundUnder(Transform.Position);
         if (ground != 0) Global.PlaySoundAt(GameSound.Footstep, Transform.Position, ground);
     }

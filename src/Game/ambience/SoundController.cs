@@ -27,7 +27,7 @@ public sealed class SoundController : Behaviour
 
     private bool bStartPlay;
     private AudioSource? m_audio;
-    private bool m_warnedMissingClip;
+    private bool _warnedMissingClip;
 
     /// <summary>Plays the source's current clip from the start.</summary>
     public void PlaySound()
@@ -41,9 +41,9 @@ public sealed class SoundController : Behaviour
     {
         if ((uint)num >= (uint)clips.Count)
         {
-            if (!m_warnedMissingClip)
+            if (!_warnedMissingClip)
             {
-                m_warnedMissingClip = true;
+                _warnedMissingClip = true;
                 Log.Warning($"The sounds of {Name} have no clip {num} (they have {clips.Count}); it is not played.");
             }
             return;

@@ -23,10 +23,10 @@ public class VoxelWaterEvents : DefaultVoxelEvents, IWaterEvents
     public int cornerID = FixedBlockIds.CornerWater;
     public int sideID = FixedBlockIds.SideWater;
 
-    private WaterFlow? m_Flow;
+    private WaterFlow? _flow;
 
     /// <summary>The flow rules for the ids above, made once they are set.</summary>
-    public WaterFlow Flow => m_Flow ??= new WaterFlow(emptyID, sideID, cornerID);
+    public WaterFlow Flow => _flow ??= new WaterFlow(emptyID, sideID, cornerID);
 
     public void UpdateWater(Chunk chunk, Index voxelIndex) => Flow.UpdateWater(chunk, voxelIndex);
     public IEnumerator<Wait?> IEUpdateWater(Chunk chunk, Index voxelIndex, float delay) => Flow.IEUpdateWater(chunk, voxelIndex, delay);

@@ -33,7 +33,7 @@ public sealed class CharacterData : Behaviour
 
     // Until the world's own file has been read (or found missing), saving would put the still-empty
     // list over it: a pause behind the loading screen would erase every creature.
-    private bool m_FileLoaded;
+    private bool _fileLoaded;
 
     public static string FilePath => Engine.WorldPath + CharacterFile.FileName;
 
@@ -60,7 +60,7 @@ public sealed class CharacterData : Behaviour
     public void SaveData()
     {
         string path = FilePath;
-        if (!m_FileLoaded)
+        if (!_fileLoaded)
         {
             // Before the loading sequence has read the file there is nothing to keep; after a file that
             // could not be read or kept aside, the creatures released since have nowhere to go.
@@ -97,11 +97,11 @@ public sealed class CharacterData : Behaviour
     /// </summary>
     public void LoadData()
     {
-        if (m_FileLoaded) return;
+        if (_fileLoaded) return;
         string path = FilePath;
         if (!File.Exists(path))
         {
-            m_FileLoaded = true;
+            _fileLoaded = true;
             return;
         }
         byte[] bytes;
@@ -119,7 +119,7 @@ public sealed class CharacterData : Behaviour
             KeepAside(path, problem);
             return;
         }
-        m_FileLoaded = true;
+        _fileLoaded = true;
     }
 
     /// <summary>The character text of the living creatures, in list order.</summary>
@@ -200,7 +200,7 @@ public sealed class CharacterData : Behaviour
             }
             File.Move(path, aside);
             KeptAside.Report(aside);
-            m_FileLoaded = true;
+            _fileLoaded = true;
             Log.Error($"Terravox: The creatures' file {path} is damaged ({problem}); it is kept as {Path.GetFileName(aside)} and the world opens without creatures.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

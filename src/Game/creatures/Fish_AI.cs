@@ -39,8 +39,8 @@ public sealed class Fish_AI : Character_AI
     /// <summary>The save has said once that this fish, out of water, is left out of the file.</summary>
     public bool bLeftOutWarned;
 
-    private float m_NextWaterSearch;
-    private Vector3? m_FlopToward;
+    private float _nextWaterSearch;
+    private Vector3? _flopToward;
 
     public override void InitStartRotation(int dir)
     {
@@ -154,14 +154,14 @@ public sealed class Fish_AI : Character_AI
     /// <summary>Out of water: a fall, and a flop toward water near enough, else nothing but the fall.</summary>
     private void Flop(Vector3 body)
     {
-        if (Clock.Time >= m_NextWaterSearch)
+        if (Clock.Time >= _nextWaterSearch)
         {
             // Spread out, so the stranded fish of a drained pool do not all look in the same frame.
-            m_NextWaterSearch = Clock.Time + SharedRandom.Range(0.5f, 1.5f) * FlopSearchSeconds;
-            m_FlopToward = FishWater.Nearest(body, FlopReach, out var water) ? water : null;
+            _nextWaterSearch = Clock.Time + SharedRandom.Range(0.5f, 1.5f) * FlopSearchSeconds;
+            _flopToward = FishWater.Nearest(body, FlopReach, out var water) ? water : null;
         }
         var v = Physics.Gravity;
-        if (m_FlopToward is { } target)
+        if (_flopToward is { } target)
         {
             var toward = new Vector3(target.X - body.X, 0, target.Z - body.Z);
             if (toward.LengthSquared() > 1e-6f) v += Vector3.Normalize(toward) * FlopSpeed;

@@ -29,8 +29,8 @@ public sealed partial class PlayerController
     /// <summary>The lift stops this far under a ceiling.</summary>
     private const float CeilingMargin = 0.02f;
 
-    private Chunk? m_LedgeChunk;
-    private Index? m_LedgeIndex;
+    private Chunk? _ledgeChunk;
+    private Index? _ledgeIndex;
 
     /// <summary>Once a frame after the move: while walking with input (h, v), tells the ledge ahead, if any, that the body enters it or stays against it.</summary>
     private void ProbeLedge(float h, float v)
@@ -41,13 +41,13 @@ public sealed partial class PlayerController
         var ledge = walking && direction.LengthSquared() > 1e-6f ? LedgeAhead(Vector3.Normalize(direction)) : null;
         if (ledge == null)
         {
-            m_LedgeChunk = null;
-            m_LedgeIndex = null;
+            _ledgeChunk = null;
+            _ledgeIndex = null;
             return;
         }
-        bool same = ledge.chunk == m_LedgeChunk && ledge.index.IsEqual(m_LedgeIndex);
-        m_LedgeChunk = ledge.chunk;
-        m_LedgeIndex = ledge.index;
+        bool same = ledge.chunk == _ledgeChunk && ledge.index.IsEqual(_ledgeIndex);
+        _ledgeChunk = ledge.chunk;
+        _ledgeIndex = ledge.index;
         var events = Engine.GetVoxelTemplate(ledge.GetVoxel().data)?.GetComponent<VoxelEvents>();
         if (events == null) return;
         if (same) events.OnBlockStay(Owner, ledge);

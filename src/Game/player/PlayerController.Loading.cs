@@ -19,7 +19,7 @@ public sealed partial class PlayerController
     private const float StandClearance = 0.05f;
 
     /// <summary>No position record was found: this is the world's first start, placed above the ground by the scene.</summary>
-    private bool m_FirstStart;
+    private bool _firstStart;
 
     private IEnumerator<Wait?> Loading()
     {
@@ -35,7 +35,7 @@ public sealed partial class PlayerController
         float waitedSince = Clock.Time;
         while (LoadingArea.GroundBelow(Transform.Position) == null && Clock.Time - waitedSince < MaxGroundWait) yield return null;
         // A first start drops the body from above the land; it is put on the ground instead of falling there.
-        if (m_FirstStart && LoadingArea.GroundBelow(Transform.Position) is { } ground) Transform.Position = ground + StandClearance * System.Numerics.Vector3.UnitY;
+        if (_firstStart && LoadingArea.GroundBelow(Transform.Position) is { } ground) Transform.Position = ground + StandClearance * System.Numerics.Vector3.UnitY;
 
         if (characterController != null) characterController.Enabled = true;
         foreach (var wait in ReadyWait.For(Stands, SharedRandom.Range(MinStandWait, MaxStandWait), "the player to stand"))

@@ -33,7 +33,7 @@ public sealed partial class PlayerController
     public void LoadPlayerData()
     {
         var record = ParseRecord(StoredSettings.GetString(PositionRecordKey(Engine.WorldName)));
-        m_FirstStart = record == null;
+        _firstStart = record == null;
         if (record == null)
         {
             SavePlayerData();

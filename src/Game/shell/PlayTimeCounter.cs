@@ -10,19 +10,19 @@ public sealed class PlayTimeCounter : Behaviour
     /// <summary>Seconds between writes to the store, so a frame never pays for one.</summary>
     public const float FlushSeconds = 10f;
 
-    private float m_Unsaved;
-    private bool m_Paused;
+    private float _unsaved;
+    private bool _paused;
 
     protected override void OnFrame()
     {
-        if (m_Paused) return;
-        m_Unsaved += Clock.DeltaTime;
-        if (m_Unsaved >= FlushSeconds) Flush();
+        if (_paused) return;
+        _unsaved += Clock.DeltaTime;
+        if (_unsaved >= FlushSeconds) Flush();
     }
 
     protected override void OnPause(bool paused)
     {
-        m_Paused = paused;
+        _paused = paused;
         if (paused) Flush();
     }
 
@@ -30,7 +30,7 @@ public sealed class PlayTimeCounter : Behaviour
 
     private void Flush()
     {
-        RatePrompt.AddPlayTime(m_Unsaved);
-        m_Unsaved = 0;
+        RatePrompt.AddPlayTime(_unsaved);
+        _unsaved = 0;
     }
 }

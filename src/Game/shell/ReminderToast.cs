@@ -21,14 +21,14 @@ public sealed class ReminderToast : Behaviour
 
     /// <summary>Whether this run has looked at the reminder yet: one found due then fell due while the game was closed.</summary>
     private static bool s_lookedThisRun;
-    private float m_UntilCheck;
-    private float m_Showing;
+    private float _untilCheck;
+    private float _showing;
 
     public bool IsShowing => box is { ActiveSelf: true };
 
     public void Check()
     {
-        m_UntilCheck = CheckSeconds;
+        _untilCheck = CheckSeconds;
         bool whileRunning = s_lookedThisRun;
         s_lookedThisRun = true;
         if (!Reminder.TryTakeDue(DateTime.UtcNow, out string message)) return;
@@ -40,7 +40,7 @@ public sealed class ReminderToast : Behaviour
     {
         if (label != null) label.Value = message;
         box?.SetActive(true);
-        m_Showing = ShowSeconds;
+        _showing = ShowSeconds;
         Log.Info("Reminder shown: " + message);
     }
 
@@ -48,8 +48,8 @@ public sealed class ReminderToast : Behaviour
 
     protected override void OnFrame()
     {
-        if (m_Showing > 0 && (m_Showing -= Clock.DeltaTime) <= 0) box?.SetActive(false);
-        if ((m_UntilCheck -= Clock.DeltaTime) <= 0) Check();
+        if (_showing > 0 && (_showing -= Clock.DeltaTime) <= 0) box?.SetActive(false);
+        if ((_untilCheck -= Clock.DeltaTime) <= 0) Check();
     }
 
     /// <summary>For tests: the next look counts as the first of a run.</summary>

@@ -11,7 +11,7 @@ namespace Terravox.Content.Icons;
 public sealed class BlockIconFiller : Behaviour
 {
     private readonly List<(Image Image, ushort Id)> m_Waiting = new();
-    private Task? m_Painting;
+    private Task? _painting;
 
     /// <summary>Starts painting the icons of every image handed in, and fills them in when ready.</summary>
     public static void Fill(SceneObject host, IEnumerable<(Image Image, ushort Id)> images)
@@ -19,15 +19,15 @@ public sealed class BlockIconFiller : Behaviour
         var filler = host.AddComponent<BlockIconFiller>();
         filler.m_Waiting.AddRange(images);
         var ids = filler.m_Waiting.Select(w => w.Id).Distinct().ToList();
-        filler.m_Painting = Task.Run(() => BlockIconPainter.PaintAll(ids));
+        filler._painting = Task.Run(() => BlockIconPainter.PaintAll(ids));
     }
 
     protected override void OnFrame()
     {
-        if (m_Painting is not { IsCompleted: true }) return;
+        if (_painting is not { IsCompleted: true }) return;
         foreach (var (image, id) in m_Waiting) image.Texture = BlockIconPainter.Icon(id);
         m_Waiting.Clear();
-        m_Painting = null;
+        _painting = null;
         Enabled = false;
     }
 }

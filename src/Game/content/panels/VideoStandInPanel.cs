@@ -18,8 +18,8 @@ public sealed class VideoStandInPanel : Behaviour
     public Text? countdown;
     public SceneObject? collectButton;
 
-    private Action<ShowCompletionState>? m_Done;
-    private float m_EndsAt;
+    private Action<ShowCompletionState>? _done;
+    private float _endsAt;
 
     private static VideoStandInPanel? s_open;
 
@@ -30,8 +30,8 @@ public sealed class VideoStandInPanel : Behaviour
         var panel = canvas.AddComponent<VideoStandInPanel>();
         s_open = panel;
         panel.Build(canvas.Transform);
-        panel.m_Done = done;
-        panel.m_EndsAt = Clock.Time + Seconds;
+        panel._done = done;
+        panel._endsAt = Clock.Time + Seconds;
     }
 
     /// <summary>The back key on the shown panel, the top one of all: skipped as its X skips it (collected once it has run). False when none is shown.</summary>
@@ -46,8 +46,8 @@ public sealed class VideoStandInPanel : Behaviour
     /// <summary>Ends the stand-in video as a player would: collect once it has run, otherwise skip.</summary>
     public void Finish(ShowCompletionState state)
     {
-        var done = m_Done;
-        m_Done = null;
+        var done = _done;
+        _done = null;
         SceneObject.Destroy(Owner);
         done?.Invoke(state);
     }
@@ -55,7 +55,7 @@ public sealed class VideoStandInPanel : Behaviour
     protected override void OnFrame()
     {
         if (countdown == null || collectButton == null || collectButton.ActiveSelf) return;
-        double left = m_EndsAt - Clock.Time;
+        double left = _endsAt - Clock.Time;
         if (left > 0)
         {
             countdown.Value = $"{Math.Ceiling(left):0}";

@@ -40,7 +40,7 @@ internal static class MusicPiece
     ];
 
     /// <summary>Melody notes: the pentatonic scale on C, from G4 to C6.</summary>
-    private static readonly int[] s_scale = [67, 69, 72, 74, 76, 79, 81, 84];
+    private static readonly int[] Scale = [67, 69, 72, 74, 76, 79, 81, 84];
 
     /// <summary>Rhythms of one melody bar as (start, length) in beats.</summary>
     private static readonly (float Start, float Length)[][] s_rhythms =
@@ -128,10 +128,10 @@ internal static class MusicPiece
                         var rhythm = phraseEnd ? s_phraseEnd : s_rhythms[random.Next(s_rhythms.Length)];
                         foreach (var (beat, beats) in rhythm)
                         {
-                            melodyNote = Math.Clamp(melodyNote + random.Next(-2, 3), 0, s_scale.Length - 1);
+                            melodyNote = Math.Clamp(melodyNote + random.Next(-2, 3), 0, Scale.Length - 1);
                             // Notes on the strong beats settle on the chord.
                             if (beat % 2 == 0) melodyNote = NearestChordTone(melodyNote, chord);
-                            AddBell(mix, Note(notes, s_scale[melodyNote], 0f, true), At(start + (b * 4 + beat) * BeatSeconds), At(beats * BeatSeconds));
+                            AddBell(mix, Note(notes, Scale[melodyNote], 0f, true), At(start + (b * 4 + beat) * BeatSeconds), At(beats * BeatSeconds));
                         }
                     }
                 }
@@ -147,14 +147,14 @@ internal static class MusicPiece
 
     private static int NearestChordTone(int index, int[] chord)
     {
-        for (int d = 0; d < s_scale.Length; d++)
+        for (int d = 0; d < Scale.Length; d++)
         {
             foreach (int candidate in new[] { index - d, index + d })
             {
-                if (candidate < 0 || candidate >= s_scale.Length) continue;
+                if (candidate < 0 || candidate >= Scale.Length) continue;
                 foreach (int note in chord)
                 {
-                    if ((note - s_scale[candidate]) % 12 == 0) return candidate;
+                    if ((note - Scale[candidate]) % 12 == 0) return candidate;
                 }
             }
         }

@@ -24,7 +24,7 @@ public sealed class PurchasePresenter : Behaviour
     public SceneObject? currentPurchaseItemIcon;
 
     /// <summary>What the confirm box was opened for, fixed at that moment, so switching tabs under an open box can never change what is bought or what it costs.</summary>
-    private Pending? m_PendingPurchase;
+    private Pending? _pendingPurchase;
 
     private sealed record Pending(Kind Kind, int Id, int Price, SceneObject Lock);
 
@@ -40,7 +40,7 @@ public sealed class PurchasePresenter : Behaviour
             Global.PlayUiSound(3);
             return;
         }
-        m_PendingPurchase = new Pending(kind, id, price, lockObject);
+        _pendingPurchase = new Pending(kind, id, price, lockObject);
         var box = msgBox_ConfirmPurchase;
         if (box == null) return;
         if (box.Transform.Find("Window/Btn_Purchase/Text_Price")?.Object.GetComponent<Text>() is { } shown) shown.Value = priceText;
@@ -54,7 +54,7 @@ public sealed class PurchasePresenter : Behaviour
     /// <summary>The confirm box's buy button. Pays for what the box was opened for; the price text it shows is only a copy.</summary>
     public void Purchase(string priceText)
     {
-        if (m_PendingPurchase is not { } pending)
+        if (_pendingPurchase is not { } pending)
         {
             Log.Warning("Nothing is waiting to be bought; the purchase is refused.");
             Global.PlayUiSound(3);
@@ -67,7 +67,7 @@ public sealed class PurchasePresenter : Behaviour
             msgBox_NoEnoughCoins?.SetActive(true);
             return;
         }
-        m_PendingPurchase = null;
+        _pendingPurchase = null;
         Global.PlaySound(GameSound.Purchase);
         msgBox_ConfirmPurchase?.SetActive(false);
         var entry = pending.Lock.Transform.Parent?.Object;
@@ -84,7 +84,7 @@ public sealed class PurchasePresenter : Behaviour
     /// <summary>Closing the confirm box forgets what it was opened for.</summary>
     public void CancelPurchase()
     {
-        m_PendingPurchase = null;
+        _pendingPurchase = null;
         msgBox_ConfirmPurchase?.SetActive(false);
     }
 

@@ -27,13 +27,13 @@ public sealed class AdsManager : Behaviour, IAdvertisingListener
     /// <summary>The video service; the local stand-in unless a test gives another before the first frame.</summary>
     public IAdvertisingService? service;
 
-    private int m_LastToken;
+    private int _lastToken;
 
     /// <summary>Remembers the kind and asks the service to show the rewarded video.</summary>
     public void ShowRewardVideo(int zone)
     {
         m_Zone = zone;
-        var request = new RewardRequest(this, ++m_LastToken, zone);
+        var request = new RewardRequest(this, ++_lastToken, zone);
         Service.Show(m_RewardedPlacementId, request);
     }
 

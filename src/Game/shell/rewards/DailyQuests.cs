@@ -34,9 +34,9 @@ public sealed class DailyQuests : Behaviour
     public int m_Day7CoinPrize = 200;
     public int m_LastCoinReward;
 
-    private static readonly Wait s_OneSecond = Wait.Seconds(1f);
+    private static readonly Wait s_oneSecond = Wait.Seconds(1f);
     private DailyBonusDays? _days;
-    private bool m_CheckScheduled;
+    private bool _checkScheduled;
 
     /// <summary>The day reached, 0 for day 1; -1 before the first bonus (and until the player has loaded).</summary>
     public int m_DailyBonusCount => _days?.Count ?? -1;
@@ -192,7 +192,7 @@ public sealed class DailyQuests : Behaviour
     /// <summary>Once the player has finished loading: the stored progress, a prize left unclaimed, then today's bonus.</summary>
     private IEnumerator<Wait?> StartUp()
     {
-        do yield return s_OneSecond;
+        do yield return s_oneSecond;
         while (!(SceneObject.IsAlive(Global.playerController) && Global.playerController!.bLoaded));
 
         // A free-building world has no coins: the day's bonus waits for an ordinary world.
@@ -241,8 +241,8 @@ public sealed class DailyQuests : Behaviour
 
     private void ScheduleCheck()
     {
-        if (m_CheckScheduled) return;
-        m_CheckScheduled = true;
+        if (_checkScheduled) return;
+        _checkScheduled = true;
         InvokeRepeating(CheckForBonus, 1f, 1f);
     }
 }

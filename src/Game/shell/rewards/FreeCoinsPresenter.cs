@@ -29,8 +29,8 @@ public sealed class FreeCoinsPresenter : Behaviour
     /// <summary>The box that a not-enough-coins video opens, with its parts.</summary>
     public RewardBox m_SpecialCoinsBox = new();
 
-    private FrameTask? m_FreeCoinsTimerTask;
-    private bool? m_FreeCoinsReadyShown;
+    private FrameTask? _freeCoinsTimerTask;
+    private bool? _freeCoinsReadyShown;
 
     /// <summary>When the button works again; read as the controller starts.</summary>
     public RewardWait? Rest { get; private set; }
@@ -130,12 +130,12 @@ public sealed class FreeCoinsPresenter : Behaviour
     }
 
     private void StartFreeCoinsTimer() =>
-        m_FreeCoinsTimerTask = RewardCountdown.Restart(this, m_FreeCoinsTimerTask, Rest?.Remaining ?? TimeSpan.Zero, FreeCoinsTimerTick);
+        _freeCoinsTimerTask = RewardCountdown.Restart(this, _freeCoinsTimerTask, Rest?.Remaining ?? TimeSpan.Zero, FreeCoinsTimerTick);
 
     private void ShowFreeCoinsReady(bool ready)
     {
-        if (m_FreeCoinsReadyShown == ready) return;
-        m_FreeCoinsReadyShown = ready;
+        if (_freeCoinsReadyShown == ready) return;
+        _freeCoinsReadyShown = ready;
         if (freeCoinsText != null) freeCoinsText.Color = ready ? Color.White : FreeCoinsWaitingColor;
         if (freeCoinsButton != null) freeCoinsButton.Interactable = ready;
     }

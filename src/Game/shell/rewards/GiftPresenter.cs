@@ -30,8 +30,8 @@ public sealed class GiftPresenter : Behaviour
     /// <summary>The gift panel's triple and claim buttons; the message is <see cref="m_GiftText"/>.</summary>
     public RewardBox m_GiftBox = new();
 
-    private FrameTask? m_GiftTimerTask;
-    private bool? m_GiftReadyShown;
+    private FrameTask? _giftTimerTask;
+    private bool? _giftReadyShown;
 
     /// <summary>The gift and its wait; read as the controller starts.</summary>
     public GiftTimer? Timer { get; private set; }
@@ -80,7 +80,7 @@ public sealed class GiftPresenter : Behaviour
     /// <summary>The pause stops the countdown; the return starts it afresh from the stored time.</summary>
     public void PauseGiftTimer(bool paused)
     {
-        if (paused) StopTask(m_GiftTimerTask);
+        if (paused) StopTask(_giftTimerTask);
         else StartGiftTimer();
     }
 
@@ -92,7 +92,7 @@ public sealed class GiftPresenter : Behaviour
         return true;
     }
 
-    private void StartGiftTimer() => m_GiftTimerTask = RewardCountdown.Restart(this, m_GiftTimerTask, Timer?.Remaining ?? TimeSpan.Zero, GiftTimerTick);
+    private void StartGiftTimer() => _giftTimerTask = RewardCountdown.Restart(this, _giftTimerTask, Timer?.Remaining ?? TimeSpan.Zero, GiftTimerTick);
 
     private void MakeGift()
     {
@@ -129,8 +129,8 @@ public sealed class GiftPresenter : Behaviour
     /// <summary>The main view's gift button: live and bouncing when ready, greyed and still while the wait runs.</summary>
     private void ShowGiftReady(bool ready)
     {
-        if (m_GiftReadyShown == ready) return;
-        m_GiftReadyShown = ready;
+        if (_giftReadyShown == ready) return;
+        _giftReadyShown = ready;
         if (m_GiftButton != null) m_GiftButton.Interactable = ready;
         if (m_GiftPicture != null) m_GiftPicture.Color = ready ? Color.White : GiftWaitingTint;
         m_GiftAnimation?.Play(ready ? "Gift" : "Gift_Idle");

@@ -7,7 +7,7 @@ namespace Terravox.Shell.Rewards;
 /// <summary>The countdown of a reward button on the main view: the whole minutes left on its label each second, its ready text once the wait is over.</summary>
 public static class RewardCountdown
 {
-    private static readonly Wait s_OneSecond = Wait.Seconds(1f);
+    private static readonly Wait s_oneSecond = Wait.Seconds(1f);
 
     /// <summary>Shows <paramref name="remaining"/> on <paramref name="label"/>, or <paramref name="readyText"/> once the wait is over; false then.</summary>
     public static bool Show(TimeSpan remaining, Text? label, string readyText)
@@ -27,7 +27,7 @@ public static class RewardCountdown
 
     private static IEnumerator<Wait?> Run(Func<bool> tick)
     {
-        while (tick()) yield return s_OneSecond;
+        while (tick()) yield return s_oneSecond;
     }
 
     /// <summary>Writes a label only when its text changes, so the ticks make no work for the text's layout.</summary>

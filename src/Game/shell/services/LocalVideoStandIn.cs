@@ -21,9 +21,9 @@ public sealed class LocalVideoStandIn : IAdvertisingService
     /// <summary>Opens the stand-in panel and calls back with how it ended; the game scene's panel unless a test sets its own.</summary>
     public Action<Action<ShowCompletionState>> OpenPanel = VideoStandInPanel.Open;
 
-    private readonly HashSet<string> m_Loaded = new();
+    private readonly HashSet<string> _loaded = new();
 
-    public bool IsLoaded(string placementId) => m_Loaded.Contains(placementId);
+    public bool IsLoaded(string placementId) => _loaded.Contains(placementId);
 
     public void Initialize(string applicationId, IAdvertisingListener listener)
     {
@@ -35,17 +35,17 @@ public sealed class LocalVideoStandIn : IAdvertisingService
     {
         if (FailLoad)
         {
-            m_Loaded.Remove(placementId);
+            _loaded.Remove(placementId);
             listener.OnVideoFailedToLoad(placementId, NoFill, "The local video stand-in was told to have no video.");
             return;
         }
-        m_Loaded.Add(placementId);
+        _loaded.Add(placementId);
         listener.OnVideoLoaded(placementId);
     }
 
     public void Show(string placementId, IAdvertisingListener listener)
     {
-        if (FailShow || !m_Loaded.Remove(placementId))
+        if (FailShow || !_loaded.Remove(placementId))
         {
             listener.OnShowFailure(placementId, NotReady, FailShow ? "The local video stand-in was told to fail to show." : "No video is loaded.");
             return;
