@@ -129,7 +129,7 @@ internal sealed unsafe class MeshPages
         int indexCount = FillIndices(mesh, out var starts, out var counts);
         if (vertexCount > MaxMeshVertices || indexCount > PageIndices || indexCount == 0) return false;
         if (!Place(vertexCount, indexCount, out var page, out int vertexStart, out int indexStart)) return false;
-        FillVertices(mesh, offset);
+        GpuVertex.WriteVertices(mesh, offset, ref _vertices);
         for (int s = 0; s < starts.Length; s++) starts[s] += indexStart;
 
         Rlgl.EnableVertexArray(page.VertexArray);
@@ -189,32 +189,7 @@ internal sealed unsafe class MeshPages
     {
         starts = new int[mesh.SubMeshCount];
         counts = new int[mesh.SubMeshCount];
-        Grow(ref _indices, mesh.TriangleIndexCount);
+        Scratch.Grow(ref _indices, mesh.TriangleIndexCount);
         return GpuVertex.WriteIndices(mesh, _indices, starts, counts);
-    }
-
-    private void FillVertices(Mesh mesh, Vector3 offset)
-    {
-        int vertexCount = mesh.VertexCount;
-        Grow(ref _vertices, vertexCount);
-        bool hasUV = mesh.UV.Length == vertexCount;
-        bool hasColors = mesh.Colors.Length == vertexCount;
-        bool hasTiles = mesh.Tiles.Length == vertexCount;
-        bool hasLight = mesh.BakedLight.Length == vertexCount;
-        for (int v = 0; v < vertexCount; v++)
-        {
-            ref var target = ref _vertices[v];
-            target.Position = mesh.Vertices[v] + offset;
-            target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
-            target.Normal = mesh.Normals[v];
-            target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
-            target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
-            target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
-        }
-    }
-
-    private static void Grow<T>(ref T[] buffer, int needed)
-    {
-        if (buffer.Length < needed) buffer = new T[Math.Max(needed, buffer.Length * 2)];
     }
 }
