@@ -39,7 +39,7 @@ public class StorageBenchmarks
         ChunkText.Decode(_text, _voxels, 300);
         // The game's own block registry, so the decode into a chunk looks up block behaviours as it does in play.
         Engine.Blocks = Array.ConvertAll(BlockTemplates.Build(BlockTable.Rows), t => t.GetComponent<Voxel>());
-        _chunk = new Chunk { SideLength = Side, SquaredSideLength = Side * Side, customVoxelData = new CustomVoxelData[Side * Side * Side] };
+        _chunk = new Chunk { SideLength = Side, SquaredSideLength = Side * Side, Voxels = new VoxelStore(Side * Side * Side) };
         _folder = Directory.CreateTempSubdirectory("regionbench").FullName;
         _readPath = Path.Combine(_folder, "0,0,0,.region");
         RegionFile.Write(_readPath, _region);

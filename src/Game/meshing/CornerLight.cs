@@ -60,7 +60,7 @@ internal sealed class CornerLight
     public static CornerLight Own(Chunk chunk, int side, byte[] flags)
     {
         var grid = new CornerLight();
-        grid.Bind(chunk, chunk.customVoxelData, side, flags);
+        grid.Bind(chunk, chunk.Voxels.ToArray(), side, flags);
         return grid;
     }
 
@@ -188,9 +188,9 @@ internal sealed class CornerLight
                 x -= dx * _side;
                 y -= dy * _side;
                 z -= dz * _side;
-                var voxels = neighbour.customVoxelData;
+                var voxels = neighbour.Voxels;
                 int i = x + y * _side + z * _side2;
-                id = (uint)i < (uint)voxels.Length ? voxels[i].StoredId : CustomVoxelData.OutsideWorld;
+                id = (uint)i < (uint)voxels.Length ? voxels.Id(i) : CustomVoxelData.OutsideWorld;
                 level = neighbour.Light.Side == _side ? neighbour.Light.Get(x, y, z) : ChunkLight.FullSky;
             }
             else

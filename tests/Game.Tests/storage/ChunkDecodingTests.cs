@@ -53,7 +53,7 @@ public class ChunkDecodingTests
         var chunk = world.ChunkAt(0, 0, 0);
         Assert.True(chunk.Empty);
         Assert.True(chunk.VoxelsDone);
-        Assert.All(chunk.customVoxelData, v => Assert.Equal(default, v));
+        Assert.All(chunk.Voxels.ToArray(), v => Assert.Equal(default, v));
     }
 
     [Theory]
@@ -69,6 +69,6 @@ public class ChunkDecodingTests
         Assert.Equal(errors, world.Errors.Count(e => e.StartsWith("Terravox: Corrupt chunk data for chunk: 0,0,0")));
         Assert.Equal(warnings, world.Warnings.Count(w => w.Contains("orientations above 3")));
         Assert.False(chunk.Empty);
-        Assert.All(chunk.customVoxelData, v => Assert.True(v.dir <= 3));
+        Assert.All(chunk.Voxels.ToArray(), v => Assert.True(v.dir <= 3));
     }
 }
