@@ -317,14 +317,10 @@ public partial class Chunk : Behaviour
     /// <summary>Stores every voxel of <paramref name="voxels"/>, raw index order, as a chunk is generated.</summary>
     public void StoreAll(ReadOnlySpan<CustomVoxelData> voxels)
     {
-        int length = Math.Min(voxels.Length, GetDataLength());
-        for (int run = 0; run < length;)
-        {
-            int end = run + 1;
-            while (end < length && voxels[end] == voxels[run]) end++;
-            FillVoxels(run, end - run, voxels[run]);
-            run = end;
-        }
+        var store = m_SharesStore ? OwnStore() : Voxels;
+        voxels = voxels[..Math.Min(voxels.Length, store.Length)];
+        // A palette that fills up on the way takes the rest one by one, swapping in a store with room.
+        for (int i = store.TryStore(voxels); i < voxels.Length; i++) StoreAt(i, voxels[i].data, voxels[i].dir);
     }
 
     /// <summary>A copy of the shared store for the chunk alone, filled before a mesh worker can see it.</summary>

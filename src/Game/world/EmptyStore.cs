@@ -109,6 +109,42 @@ internal sealed class EmptyStore(MeshBuilds builds)
         return false;
     }
 
+    /// <summary>
+    /// What the stores of <paramref name="chunks"/> keep, each store counted once, with the shared ones
+    /// and those kept for new chunks: bytes in all, and how many are the chunks' own, shared, wide and kept.
+    /// </summary>
+    public (long Bytes, int Own, int Shared, int Wide, int Kept) Memory(IEnumerable<Chunk> chunks)
+    {
+        var seen = new HashSet<VoxelStore>(ReferenceEqualityComparer.Instance);
+        long bytes = 0;
+        int own = 0, wide = 0;
+        foreach (var chunk in chunks)
+        {
+            var store = chunk.Voxels;
+            if (store.Length == 0 || IsShared(store) || !seen.Add(store)) continue;
+            bytes += store.Bytes;
+            own++;
+            if (store.IsWide) wide++;
+        }
+        int shared = 0;
+        foreach (var store in _uniform.Values.Append(_shared))
+        {
+            if (store.Length == 0) continue;
+            bytes += store.Bytes;
+            shared++;
+        }
+        // The indices every shared store reads.
+        bytes += _zeros.Length == 0 ? 0 : 24 + _zeros.Length;
+        int kept = 0;
+        foreach (var store in _retired.All().Append(_spare))
+        {
+            if (store == null) continue;
+            bytes += store.Bytes;
+            kept++;
+        }
+        return (bytes, own, shared, wide, kept);
+    }
+
     /// <summary>Keeps a narrow store of air that no mesh build can be reading, for the next new chunk.</summary>
     public void GiveBack(VoxelStore store)
     {

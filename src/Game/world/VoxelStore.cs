@@ -30,6 +30,7 @@ public sealed class VoxelStore
     // Grows by a new array holding the old entries; readers take it after the index that names an entry.
     private CustomVoxelData[] _palette;
     private int _count;
+    private int _lastSlot;
 
     /// <summary>A narrow store of <paramref name="length"/> voxels, all air.</summary>
     public VoxelStore(int length)
@@ -82,13 +83,10 @@ public sealed class VoxelStore
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            var wide = _wide;
-            if (wide != null)
-            {
-                ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]));
-                return Unsafe.As<ushort, CustomVoxelData>(ref bits);
-            }
-            byte slot = Volatile.Read(ref _indices[i]);
+            // A wide store has no indices, so one test both bounds a narrow read and sends a wide one on.
+            var indices = _indices;
+            if ((uint)i >= (uint)indices.Length) return ReadWide(i);
+            byte slot = Volatile.Read(ref indices[i]);
             // Read after the index: the palette that holds every entry the index may name.
             return _palette[slot];
         }
@@ -181,6 +179,49 @@ public sealed class VoxelStore
     }
 
     /// <summary>
+    /// Stores <paramref name="voxels"/> from raw index 0 on; how many it stored, fewer than all when a
+    /// narrow store's palette fills up on the way.
+    /// </summary>
+    public int TryStore(ReadOnlySpan<CustomVoxelData> voxels)
+    {
+        voxels = voxels[..Math.Min(voxels.Length, Length)];
+        if (_wide is { } wide)
+        {
+            voxels.CopyTo(wide);
+            return voxels.Length;
+        }
+        if (voxels.IsEmpty) return 0;
+        var bits = MemoryMarshal.Cast<CustomVoxelData, ushort>(voxels);
+        var indices = _indices.AsSpan(0, bits.Length);
+        var voxel = voxels[0];
+        int slot = SlotOf(voxel);
+        if (slot < 0) return 0;
+        // Generated land is mostly whole rows of one voxel: eight of those at a time are one 8-byte store.
+        bool vectors = Vector128.IsHardwareAccelerated;
+        for (int i = 0; i < bits.Length;)
+        {
+            if (vectors && i + 8 <= bits.Length && Vector128.Create(bits.Slice(i, 8)) == Vector128.Create(voxel.Bits))
+            {
+                MemoryMarshal.Write(indices.Slice(i, 8), EveryByte * (byte)slot);
+                i += 8;
+                continue;
+            }
+            for (int end = Math.Min(i + 8, bits.Length); i < end; i++)
+            {
+                var next = voxels[i];
+                if (next != voxel)
+                {
+                    slot = SlotOf(next);
+                    if (slot < 0) return i;
+                    voxel = next;
+                }
+                indices[i] = (byte)slot;
+            }
+        }
+        return bits.Length;
+    }
+
+    /// <summary>
     /// A new store holding this one's voxels with <paramref name="voxel"/> at <paramref name="at"/>, for a
     /// narrow store whose palette is full: narrow again over only the voxels still in use (into
     /// <paramref name="rented"/>, a cleared narrow store of the same length), or wide when nearly every
@@ -224,6 +265,7 @@ public sealed class VoxelStore
         Array.Clear(_indices);
         Array.Clear(_palette);
         _count = 1;
+        _lastSlot = 0;
     }
 
     /// <summary>
@@ -232,18 +274,47 @@ public sealed class VoxelStore
     /// </summary>
     private const int RepackHeadroom = 16;
 
-    // The store object itself: its header and method table, three references and two counts.
-    private const int ObjectBytes = 16 + 3 * 8 + 2 * 4;
+    // The store object itself: its header and method table, three references and three counts (padded).
+    private const int ObjectBytes = 16 + 3 * 8 + 3 * 4 + 4;
 
     private static int ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * elementSize + 7) / 8 * 8;
+
+    private const int ShortPalette = 16;
+    private const ulong EveryByte = 0x0101010101010101;
+
+    /// <summary>Out of range for a narrow store, as for an array.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private CustomVoxelData ReadWide(int i)
+    {
+        var wide = _wide ?? throw new ArgumentOutOfRangeException(nameof(i));
+        ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]));
+        return Unsafe.As<ushort, CustomVoxelData>(ref bits);
+    }
 
     /// <summary>The entry holding the voxel, added when new; -1 when the palette is full.</summary>
     private int SlotOf(CustomVoxelData voxel)
     {
         var palette = _palette;
         int count = _count;
-        int found = MemoryMarshal.Cast<CustomVoxelData, ushort>(palette.AsSpan(0, count)).IndexOf(voxel.Bits);
-        if (found >= 0) return found;
+        // Writes come in runs of one voxel: digging, filling, water.
+        int last = _lastSlot;
+        if (last < count && palette[last] == voxel) return last;
+        int found = -1;
+        // A short palette is quicker walked than searched.
+        if (count <= ShortPalette)
+        {
+            for (int slot = 0; slot < count; slot++)
+            {
+                if (palette[slot] != voxel) continue;
+                found = slot;
+                break;
+            }
+        }
+        else
+        {
+            found = MemoryMarshal.Cast<CustomVoxelData, ushort>(palette.AsSpan(0, count)).IndexOf(voxel.Bits);
+        }
+        if (found >= 0) return _lastSlot = found;
         if (count == MaxPalette) return -1;
         if (count == palette.Length)
         {
@@ -256,7 +327,7 @@ public sealed class VoxelStore
         Volatile.Write(ref _count, count + 1);
         // The bulk fill that follows is plain stores: none may pass the entry's.
         Thread.MemoryBarrier();
-        return count;
+        return _lastSlot = count;
     }
 
     /// <summary>Sixteen voxels at a time through a byte shuffle of the palette's low and high bytes; stops at a block naming an entry it did not see.</summary>

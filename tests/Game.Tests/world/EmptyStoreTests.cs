@@ -145,6 +145,33 @@ public class EmptyStoreTests
         Assert.NotEqual(new CustomVoxelData(1, 2), next.GetVoxelSimple(3, 2, 3));
     }
 
+    /// <summary>
+    /// A chunk written with more voxels than its palette holds swaps in new stores; each old one may
+    /// still be read by a running build, so no new chunk gets it until builds end, and then shows only
+    /// its own voxels, none of the many the old chunk held.
+    /// </summary>
+    [Fact]
+    public void AStoreSwappedOutOfAChunk_WaitsForTheBuilds_AndTheChunkGivenItShowsNothingOld()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        var fresh = world.AddChunk(9, 0, 0).Voxels.ToArray();
+        var written = world.AddChunk(0, 0, 0);
+        var first = written.Voxels;
+
+        world.Engine.World.MeshBuilds.Started();
+        for (int k = 0; k < 600; k++) written.SetVoxelSimple(k % 8, 14, 0, (ushort)(100 + k / 4), (ushort)(k % 4));
+        Assert.NotSame(first, written.Voxels);
+        var during = world.AddChunk(1, 0, 0);
+        Assert.NotSame(first, during.Voxels);
+        world.Engine.World.MeshBuilds.Finished();
+
+        var stores = new List<VoxelStore>();
+        for (int x = 2; x < 6; x++) stores.Add(world.AddChunk(x, 0, 0).Voxels);
+        Assert.Contains(stores, store => ReferenceEquals(store, first));
+        Assert.All(stores, store => Assert.Equal(fresh, store.ToArray()));
+        Assert.Equal(new CustomVoxelData(100 + 599 / 4, 599 % 4), written.GetVoxelSimple(7, 14, 0));
+    }
+
     [Fact]
     public void TheNextWorld_TakesTheStoresOfTheChunksThatWentWithTheScene_OnceNoBuildOfTheOldWorldRuns()
     {
