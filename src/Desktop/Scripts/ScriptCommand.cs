@@ -11,6 +11,9 @@ public enum PressAction { Down, Up, Tap }
 /// <summary>"wait-loaded": until the player of the open world has finished its loading sequence; after opening another world, its new player.</summary>
 public sealed record WaitLoaded(int Line) : ScriptCommand(Line);
 
+/// <summary>"wait-ui NAME": until the UI element of that name is shown and can be clicked, as after work the game does off the frame thread.</summary>
+public sealed record WaitUi(int Line, string Name) : ScriptCommand(Line);
+
 /// <summary>"@ N": until N frames after the player of the open world finished loading.</summary>
 public sealed record WaitAfterLoaded(int Line, int Frames) : ScriptCommand(Line);
 

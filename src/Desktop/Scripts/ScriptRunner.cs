@@ -110,6 +110,9 @@ internal sealed class ScriptRunner
             case WaitLoaded:
                 _waiting = () => _loadedFrame != null && SceneObject.IsAlive(_loadedPlayer);
                 break;
+            case WaitUi ui:
+                _waiting = () => UiLookup.FindClickable(ui.Name, out _) != null;
+                break;
             case WaitAfterLoaded at:
                 _waiting = () => _loadedFrame is { } loaded && SceneObject.IsAlive(_loadedPlayer) && Clock.FrameCount >= loaded + at.Frames;
                 break;

@@ -227,33 +227,30 @@ public sealed class RestorePointStore
     /// </summary>
     private bool ReadWorld(RestorePoint? previous, out SortedDictionary<string, string> files, out Dictionary<string, byte[]> changed)
     {
-        files = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        changed = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        for (int attempt = 0; attempt < MaxReadAttempts; attempt++)
+        var read = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var differing = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        files = read;
+        changed = differing;
+        void ReadAll()
         {
-            long mark = AtomicFile.WriteMark(WorldFolder);
-            if (mark >= 0)
+            read.Clear();
+            differing.Clear();
+            foreach (string name in RestorePointFiles.In(WorldFolder))
             {
-                files.Clear();
-                changed.Clear();
-                try
-                {
-                    foreach (string name in RestorePointFiles.In(WorldFolder))
-                    {
-                        if (ReadShared(Path.Combine(WorldFolder, name)) is not { } bytes) continue;
-                        string hash = Hash(bytes);
-                        files[name] = hash;
-                        if (previous == null || !previous.Files.TryGetValue(name, out string? before) || before != hash) changed[name] = bytes;
-                    }
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"Terravox: The world's files in {WorldFolder} could not be read for a restore point: {e.Message}");
-                    return false;
-                }
-                if (AtomicFile.UnchangedSince(WorldFolder, mark)) return true;
+                if (ReadShared(Path.Combine(WorldFolder, name)) is not { } bytes) continue;
+                string hash = Hash(bytes);
+                read[name] = hash;
+                if (previous == null || !previous.Files.TryGetValue(name, out string? before) || before != hash) differing[name] = bytes;
             }
-            Thread.Sleep(s_readRetryPause);
+        }
+        try
+        {
+            if (FolderReads.AtOneMoment(WorldFolder, ReadAll, MaxReadAttempts, s_readRetryPause)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Terravox: The world's files in {WorldFolder} could not be read for a restore point: {e.Message}");
+            return false;
         }
         Log.Warning($"Terravox: No restore point made: the world's files in {WorldFolder} kept changing while they were read.");
         return false;
@@ -351,6 +348,5 @@ public sealed class RestorePointStore
         return bytes;
     }
 
-    private static FileStream OpenShared(string path) =>
-        new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16);
+    private static FileStream OpenShared(string path) => FolderReads.OpenShared(path);
 }

@@ -43,7 +43,7 @@ public sealed class RestorePointsPresenter : Behaviour
         worlds = list;
         list.SelectionShown += selected =>
         {
-            if (btn_Points != null) btn_Points.Interactable = selected.Length > 0;
+            if (btn_Points != null) btn_Points.Interactable = selected.Length > 0 && !list.Busy;
         };
     }
 

@@ -63,9 +63,11 @@ public static class WorldDetails
     }
 
     /// <summary>"12.4 MB on disk", in steps of 1024.</summary>
-    public static string DescribeSize(long? bytes)
+    public static string DescribeSize(long? bytes) => bytes is { } size ? DescribeBytes(size) + " on disk" : "Size unknown";
+
+    /// <summary>"12.4 MB", in steps of 1024.</summary>
+    public static string DescribeBytes(long size)
     {
-        if (bytes is not { } size) return "Size unknown";
         string[] units = ["bytes", "KB", "MB", "GB", "TB"];
         double value = size;
         int unit = 0;
@@ -75,7 +77,7 @@ public static class WorldDetails
             unit++;
         }
         string number = unit == 0 ? size.ToString(CultureInfo.CurrentCulture) : value.ToString(value < 10 ? "0.0" : "0", CultureInfo.CurrentCulture);
-        return $"{number} {units[unit]} on disk";
+        return $"{number} {units[unit]}";
     }
 
     /// <summary>The world's thumbnail, or none when it has none yet; a damaged one is logged and left for the next leaving to replace.</summary>

@@ -70,40 +70,16 @@ public static class WorldTools
     /// <summary>
     /// Copies world <paramref name="from"/> into a new world of its own under the first free copy name
     /// (<paramref name="copy"/>): its own files and stored keys, not its restore points. The open world
-    /// is copied as last saved, so the caller saves it first.
+    /// is copied as last saved, so the caller saves it first. All of it on the calling thread; the
+    /// world list runs the file work of a <see cref="WorldCopy"/> off the frame thread instead.
     /// </summary>
     public static bool Copy(string worldsFolder, string from, out string copy, out string message)
     {
         copy = "";
-        if (!IsListed(worldsFolder, from, out message)) return false;
-        if (FreeCopyName(worldsFolder, from) is not { } name)
-        {
-            message = $"There are too many copies of \"{from}\" already.";
-            return false;
-        }
-        string staging = StagingFolder(worldsFolder);
-        string working = Path.Combine(staging, Guid.NewGuid().ToString("N"));
-        try
-        {
-            ClearUnfinishedCopies(worldsFolder);
-            Directory.CreateDirectory(working);
-            CopyWorldFiles(Path.Combine(worldsFolder, from), working);
-            // Taken meanwhile (another game on the same folder): the move fails rather than mixing two worlds.
-            Directory.Move(working, Path.Combine(worldsFolder, name));
-            FolderSync.Flush(worldsFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The world \"{from}\" could not be copied: {e.Message}");
-            TryDelete(working);
-            message = $"\"{from}\" could not be copied: {e.Message}";
-            return false;
-        }
-        WorldKeys.Copy(from, name);
-        StoredSettings.Save();
-        copy = name;
-        Log.Info($"The world \"{from}\" was copied to \"{name}\".");
-        message = $"\"{from}\" was copied to \"{name}\".";
+        if (WorldCopy.Begin(worldsFolder, from, out message) is not { } job) return false;
+        job.CopyFiles();
+        if (!job.Finish(out message)) return false;
+        copy = job.Name;
         return true;
     }
 
@@ -126,7 +102,7 @@ public static class WorldTools
 
     /// <summary>
     /// Copies left by a game that stopped midway are not worlds (the list never shows them); the next
-    /// copy or rename clears them, and brings back a world a rename left aside.
+    /// start, copy or rename clears them (not one being made now), and brings back a world a rename left aside.
     /// </summary>
     public static void ClearUnfinishedCopies(string worldsFolder)
     {
@@ -135,7 +111,20 @@ public static class WorldTools
         foreach (string folder in Directory.GetDirectories(staging))
         {
             if (Path.GetFileName(folder).StartsWith(RenamingPrefix, StringComparison.Ordinal)) BringBack(worldsFolder, folder);
-            else TryDelete(folder);
+            else if (!WorldCopy.IsUnderWay(folder)) TryDelete(folder);
+        }
+    }
+
+    /// <summary>As the start screen opens, before anything lists the worlds; a folder that cannot be cleared now is logged and tried again later.</summary>
+    public static void ClearUnfinishedCopiesAtStart(string worldsFolder)
+    {
+        try
+        {
+            ClearUnfinishedCopies(worldsFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"What a stopped copy or rename of a world left could not be cleared yet: {e.Message}");
         }
     }
 
@@ -154,10 +143,10 @@ public static class WorldTools
         TryDeleteEmpty(holder);
     }
 
-    private static string StagingFolder(string worldsFolder) =>
+    internal static string StagingFolder(string worldsFolder) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(worldsFolder).TrimEnd(Path.DirectorySeparatorChar))!, CopiesInProgressFolder);
 
-    private static bool IsListed(string worldsFolder, string name, out string message)
+    internal static bool IsListed(string worldsFolder, string name, out string message)
     {
         bool listed = WorldNames.CanOpen(name) && WorldFolders.List(worldsFolder).Contains(name, StringComparer.Ordinal)
             && Directory.Exists(Path.Combine(worldsFolder, name));
@@ -167,18 +156,6 @@ public static class WorldTools
 
     private static bool Taken(string worldsFolder, string name) =>
         WorldFolders.List(worldsFolder).Any(existing => WorldNames.Same(existing, name)) || Directory.Exists(Path.Combine(worldsFolder, name));
-
-    /// <summary>The world's own files, each written whole and flushed; the restore points below it and the leftovers of killed saves stay behind.</summary>
-    private static void CopyWorldFiles(string source, string target)
-    {
-        foreach (string file in Directory.GetFiles(source))
-        {
-            string name = Path.GetFileName(file);
-            if (AtomicFile.IsTemporaryName(name)) continue;
-            using var input = File.OpenRead(file);
-            AtomicFile.Write(Path.Combine(target, name), output => input.CopyTo(output));
-        }
-    }
 
     private static void MoveViaAside(string worldsFolder, string source, string target)
     {
@@ -222,7 +199,7 @@ public static class WorldTools
         }
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try
         {

@@ -1,6 +1,6 @@
 using Host.Graphics;
 using Host.Scene;
-using Host.Settings;
+using Host.Tasks;
 using Host.UI;
 using Terravox.World;
 
@@ -9,10 +9,14 @@ namespace Terravox.Shell;
 /// <summary>
 /// The world list's tools and details: a thumbnail over each listed name, the selected world's last
 /// time played and size on disk, Rename (a box with the name to edit) and Copy. Follows the list's
-/// selection; the work itself is <see cref="WorldTools"/>'.
+/// selection; the work itself is <see cref="WorldTools"/>'. A copy's files are written off the frame
+/// thread with its progress in the list, while the buttons that would clash with it wait.
 /// </summary>
 public sealed class WorldToolsPresenter : Behaviour
 {
+    /// <summary>With the list closed the HUD line carries the progress, each frame for a moment, so it goes soon after the copy.</summary>
+    private const float ProgressLineSeconds = 0.5f;
+
     public WorldsPresenter? worlds;
     /// <summary>Over the previous, selected and next names.</summary>
     public Image?[] thumbnails = new Image?[3];
@@ -24,12 +28,21 @@ public sealed class WorldToolsPresenter : Behaviour
     public SceneObject? renamePanel;
     public InputField? inputField_Rename;
     public SceneObject? hint_Rename;
+    /// <summary>In the list's message spot while a copy is made: how far it has come.</summary>
+    public Text? text_CopyProgress;
 
     private readonly Dictionary<string, (DateTime Written, Texture? Picture)> _pictures = new(StringComparer.Ordinal);
     private string _renaming = "";
+    private WorldCopy? _copy;
+    private FrameTask? _saving;
+    private Task? _copying;
+    private readonly List<Action> _afterCopy = new();
 
     /// <summary>Whether the rename box is open.</summary>
     public bool RenameOpen => renamePanel is { ActiveSelf: true };
+
+    /// <summary>Whether a copy is being made.</summary>
+    public bool Copying => _copy != null;
 
     public void Follow(WorldsPresenter list)
     {
@@ -79,24 +92,86 @@ public sealed class WorldToolsPresenter : Behaviour
         renamePanel?.SetActive(false);
     }
 
-    /// <summary>Copies the selected world, the open one as it stands now (saved first); the list then shows the copy.</summary>
+    /// <summary>
+    /// Starts copying the selected world, the open one as it stands now (saved first, over the coming
+    /// frames); the list then shows the copy. One copy at a time.
+    /// </summary>
     public void CopySelected()
     {
         string name = worlds?.SelectedWorld ?? "";
-        if (name.Length == 0) return;
-        if (WorldNames.SameFolder(name, Engine.WorldName))
-        {
-            Engine.SaveWorldInstant();
-            StoredSettings.Save();
-        }
-        if (!WorldTools.Copy(Engine.DataPath, name, out string copy, out string message))
+        if (name.Length == 0 || Copying) return;
+        if (WorldCopy.Begin(Engine.DataPath, name, out string message) is not { } copy)
         {
             Say(message, refused: true);
             return;
         }
-        Reselect(copy);
-        Say(message, refused: false);
+        _copy = copy;
+        _saving = WorldNames.SameFolder(name, Engine.WorldName) ? Engine.SaveWorld() : null;
+        worlds?.hint_TerrainDelete?.SetActive(false);
+        hint_Tools?.SetActive(false);
+        ShowProgress();
+        worlds?.SelectCurrentWorld();
     }
+
+    /// <summary>Does <paramref name="then"/> once the copy being made is done (at once when none is): leaving the world waits for it.</summary>
+    public void AfterCopy(Action then)
+    {
+        if (Copying) _afterCopy.Add(then);
+        else then();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_copy is not { } copy) return;
+        if (_saving is { IsRunning: true }) return;
+        _saving = null;
+        _copying ??= Task.Run(copy.CopyFiles);
+        if (!_copying.IsCompleted)
+        {
+            ShowProgress();
+            return;
+        }
+        _copy = null;
+        _copying = null;
+        text_CopyProgress?.Owner.SetActive(false);
+        bool done = copy.Finish(out string message);
+        if (done)
+        {
+            _pictures.Clear();
+            Reselect(copy.Name);
+        }
+        else
+        {
+            worlds?.SelectCurrentWorld();
+        }
+        Say(message, refused: !done);
+        var waiting = _afterCopy.ToArray();
+        _afterCopy.Clear();
+        foreach (var then in waiting) then();
+    }
+
+    // A scene that goes without leaving the world through the menu (a restart) never finishes its copy.
+    protected override void OnDestroyed()
+    {
+        if (_copy is not { } copy) return;
+        if (_copying != null) _copying.ContinueWith(_ => copy.Discard(), TaskScheduler.Default);
+        else copy.Discard();
+        _copy = null;
+    }
+
+    /// <summary>The line in the list while a copy is made (saving the open world comes first), and on the HUD while the list is closed.</summary>
+    private void ShowProgress()
+    {
+        if (_copy is not { } copy || text_CopyProgress == null) return;
+        text_CopyProgress.Owner.SetActive(true);
+        text_CopyProgress.Value = _copying == null
+            ? $"Saving \"{copy.From}\" to copy it\u2026"
+            : $"Copying \"{copy.From}\" to \"{copy.Name}\"\u2026 {ProgressPercent(copy.Fraction)} % of {WorldDetails.DescribeBytes(copy.BytesTotal)}";
+        if (worlds is not { ListShown: true }) Global.ShowHudMessage(text_CopyProgress.Value, ProgressLineSeconds);
+    }
+
+    /// <summary>Never 100 before the copy is in the list: what is left after the bytes (moving it in) is the copy's too.</summary>
+    private static int ProgressPercent(float fraction) => Math.Min(99, (int)(fraction * 100));
 
     /// <summary>Back closes the rename box first.</summary>
     public bool CloseTop()
@@ -120,8 +195,8 @@ public sealed class WorldToolsPresenter : Behaviour
         }
         if (text_Details != null)
             text_Details.Value = selected.Length == 0 ? "" : PlayedWhen(selected) + "   \u00B7   " + WorldDetails.DescribeSize(WorldDetails.SizeOnDisk(Engine.DataPath, selected));
-        if (btn_Rename != null) btn_Rename.Interactable = selected.Length > 0;
-        if (btn_Copy != null) btn_Copy.Interactable = selected.Length > 0;
+        if (btn_Rename != null) btn_Rename.Interactable = selected.Length > 0 && !Copying;
+        if (btn_Copy != null) btn_Copy.Interactable = selected.Length > 0 && !Copying;
     }
 
     private static string PlayedWhen(string name) => WorldNames.SameFolder(name, Engine.WorldName)

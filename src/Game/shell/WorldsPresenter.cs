@@ -53,6 +53,9 @@ public sealed class WorldsPresenter : Behaviour
     /// <summary>Whether a world panel or the delete box is open.</summary>
     public bool IsOpen => Shown(newTerrainPanel) || Shown(selectTerrainPanel) || Shown(confirmDeletePanel) || tools is { RenameOpen: true } || points is { IsOpen: true };
 
+    /// <summary>A copy is being made: the buttons that would clash with it wait.</summary>
+    public bool Busy => tools is { Copying: true };
+
     /// <summary>The world list has the keys to itself: the arrows walk it.</summary>
     public bool ListShown => Shown(selectTerrainPanel);
 
@@ -188,9 +191,14 @@ public sealed class WorldsPresenter : Behaviour
         Invoke(LoadMainMenu, MainMenuDelay);
     });
 
-    /// <summary>Does <paramref name="go"/> once the open world's thumbnail is taken.</summary>
+    /// <summary>Does <paramref name="go"/> once a copy being made is done and the open world's thumbnail is taken.</summary>
     public void LeaveThen(Action go)
     {
+        if (tools is { Copying: true } copying)
+        {
+            copying.AfterCopy(() => LeaveThen(go));
+            return;
+        }
         if (leaving != null) leaving.Leave(go);
         else go();
     }
@@ -232,12 +240,12 @@ public sealed class WorldsPresenter : Behaviour
         if (text_WorldMarks[slot] is { } mark) mark.Value = value.Length > 0 && FreeBuilding.IsOn(value) ? FreeBuildingMark : "";
     }
 
-    /// <summary>Open and delete need a selected world.</summary>
+    /// <summary>Open and delete need a selected world, and no copy under way.</summary>
     private void UpdateWorldButtons()
     {
         string selected = SelectedWorld;
-        if (btn_OpenWorld != null) btn_OpenWorld.Interactable = selected.Length > 0;
-        if (btn_DeleteWorld != null) btn_DeleteWorld.Interactable = selected.Length > 0;
+        if (btn_OpenWorld != null) btn_OpenWorld.Interactable = selected.Length > 0 && !Busy;
+        if (btn_DeleteWorld != null) btn_DeleteWorld.Interactable = selected.Length > 0 && !Busy;
         SelectionShown?.Invoke(selected);
     }
 

@@ -9,6 +9,7 @@ public class ScriptParserTests
     public static TheoryData<string, ScriptCommand> GoodLines => new()
     {
         { "wait-loaded", new WaitLoaded(1) },
+        { "wait-ui btn_Rename", new WaitUi(1, "btn_Rename") },
         { "@ 30", new WaitAfterLoaded(1, 30) },
         { "+ 0", new WaitFrames(1, 0) },
         { "key W down", new KeyPress(1, Key.W, PressAction.Down) },
@@ -64,6 +65,7 @@ public class ScriptParserTests
     [InlineData("select -1", "select ID")]
     [InlineData("select 65535", "select ID")]
     [InlineData("click-ui", "object name")]
+    [InlineData("wait-ui", "object name")]
     [InlineData("setting int Coins many", "setting int|float|string KEY VALUE")]
     [InlineData("setting bool Flying 1", "setting int|float|string KEY VALUE")]
     [InlineData("setting string Coins", "setting int|float|string KEY VALUE")]

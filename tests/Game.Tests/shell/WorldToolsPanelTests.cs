@@ -57,9 +57,42 @@ public class WorldToolsPanelTests
         Assert.Equal(WorldTools.OpenWorldCannotBeRenamed, HintOf(tools.hint_Tools));
 
         tools.CopySelected();
+        // Under way: the line says so, and nothing that would clash with the copy can be pressed.
+        Assert.True(tools.Copying);
+        Assert.True(tools.text_CopyProgress!.Owner.ActiveSelf);
+        Assert.Contains("\"B\"", tools.text_CopyProgress.Value);
+        Assert.All(ClashingButtons(shell), b => Assert.False(b.Interactable, b.Name));
+        Assert.True(shell.World.Driver.StepUntil(() => !tools.Copying, 600), "the copy ends");
+
         Assert.Equal(new[] { "B", "B copy", "C" }, shell.Labels);
         // The edit not yet saved when Copy was pressed is in the copy.
         Assert.True(File.Exists(Path.Combine(shell.WorldsFolder, "B copy", "0,0,0,.region")));
         Assert.Contains("\"B copy\"", HintOf(tools.hint_Tools));
+        Assert.False(tools.text_CopyProgress.Owner.ActiveSelf);
+        Assert.All(ClashingButtons(shell), b => Assert.True(b.Interactable, b.Name));
+    }
+
+    [Fact]
+    public void LeavingTheWorldWhileACopyIsMade_WaitsUntilTheCopyIsInTheList()
+    {
+        using var shell = Shell();
+        shell.Ui.EnableSelectTerrain(true);
+        shell.Ui.SelectPreviousWorld();
+        var worlds = shell.Ui.Worlds!;
+        bool? copyListedAsWeLeft = null;
+
+        worlds.tools!.CopySelected();
+        worlds.LeaveThen(() => copyListedAsWeLeft = WorldFolders.List(shell.WorldsFolder).Contains("A copy"));
+        Assert.Null(copyListedAsWeLeft);
+        Assert.True(shell.World.Driver.StepUntil(() => copyListedAsWeLeft != null, 600), "the leaving goes on");
+
+        Assert.True(copyListedAsWeLeft);
+        Assert.Equal(3000, new FileInfo(Path.Combine(shell.WorldsFolder, "A copy", "0,0,0,.region")).Length);
+    }
+
+    private static Button[] ClashingButtons(ShellWorld shell)
+    {
+        var worlds = shell.Ui.Worlds!;
+        return [worlds.btn_OpenWorld!, worlds.btn_DeleteWorld!, worlds.tools!.btn_Rename!, worlds.tools.btn_Copy!, worlds.points!.btn_Points!];
     }
 }

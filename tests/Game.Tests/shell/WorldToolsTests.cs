@@ -1,4 +1,5 @@
 using Game.Tests.Support;
+using Host.Core;
 using Host.Settings;
 using Terravox.Player;
 using Terravox.Shell;
@@ -144,6 +145,42 @@ public sealed class WorldToolsTests : IDisposable
 
         Assert.Contains("could not be copied", message);
         Assert.Equal(before, Snapshot("Island", "Island copy"));
+    }
+
+    [Fact]
+    public void AFileSavedAgainWhileTheCopyIsMade_IsInTheCopyAsSaved()
+    {
+        var job = WorldCopy.Begin(_worlds, "Island", out string message)!;
+        string? resaved = null;
+        job.FileCopied = name =>
+        {
+            if (resaved != null) return;
+            resaved = name;
+            AtomicFile.WriteAllText(Path.Combine(_worlds, "Island", name), "saved again");
+        };
+
+        Assert.True(job.CopyFiles());
+        Assert.True(job.Finish(out message), message);
+
+        Assert.Equal("saved again", File.ReadAllText(Path.Combine(_worlds, "Island copy", resaved!)));
+        Assert.All(s_worldFiles.Where(f => f != resaved), f => Assert.Equal("Island " + f, File.ReadAllText(Path.Combine(_worlds, "Island copy", f))));
+    }
+
+    [Fact]
+    public void ARenameWhileACopyIsMade_LeavesTheCopyBeingMadeAlone()
+    {
+        // A rename clears what stopped copies left beside the worlds; the copy under way is not one of them.
+        var job = WorldCopy.Begin(_worlds, "Island", out _)!;
+        job.FileCopied = _ =>
+        {
+            if (Directory.Exists(Path.Combine(_worlds, "Keep"))) Assert.True(WorldTools.Rename(_worlds, "Keep", "Kept", "Coins", out _));
+        };
+
+        Assert.True(job.CopyFiles());
+        Assert.True(job.Finish(out string message), message);
+
+        Assert.Equal(s_worldFiles.Order(), Directory.GetFiles(Path.Combine(_worlds, "Island copy")).Select(Path.GetFileName).Order());
+        Assert.Contains("Kept", WorldFolders.List(_worlds));
     }
 
     [Fact]

@@ -37,6 +37,11 @@ public static class WorldToolsRow
         tools.btn_Rename = PanelKit.Button(listBody, "btn_Rename", "Rename", new Vector2(-130, 235), new Vector2(220, 52), PanelKit.BackColor, tools.OpenRename);
         tools.btn_Copy = PanelKit.Button(listBody, "btn_Copy", "Copy", new Vector2(130, 235), new Vector2(220, 52), PanelKit.BackColor, tools.CopySelected);
         tools.hint_Tools = PanelKit.Hint(listBody, "hint_WorldTools", "", new Vector2(0, 20), 800);
+        tools.text_CopyProgress = PanelKit.Label(listBody, "text_CopyProgress", "", new Vector2(0, 20), new Vector2(800, 56), 21);
+        tools.text_CopyProgress.Color = UiTheme.AccentColor;
+        tools.text_CopyProgress.Wrap = false;
+        tools.text_CopyProgress.RichText = false;
+        tools.text_CopyProgress.Owner.SetActive(false);
 
         tools.renamePanel = RenameBox(canvas, tools);
         tools.Follow(worlds);

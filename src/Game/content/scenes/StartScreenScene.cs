@@ -1,3 +1,4 @@
+using Host.Core;
 using Host.Scene;
 using Host.UI;
 using Terravox.Content.Hud;
@@ -6,6 +7,7 @@ using Terravox.Content.Sounds;
 using Terravox.Restore;
 using Terravox.Shell;
 using Terravox.Shell.Rewards;
+using Terravox.World;
 
 namespace Terravox.Content.Scenes;
 
@@ -16,6 +18,8 @@ public static class StartScreenScene
     {
         // A restore the open world asked for as it was left runs before the backdrop reads any world.
         WorldRestore.RunPending();
+        // A copy the game stopped in the middle of is no world: it goes before the backdrop reads the worlds.
+        WorldTools.ClearUnfinishedCopiesAtStart(AppPaths.PersistentData + Engine.WorldsFolder);
         MusicBuilder.Build();
         StartScreenBackdrop.Build();
 
