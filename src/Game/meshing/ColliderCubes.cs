@@ -171,11 +171,10 @@ internal sealed class ColliderCubes
         {
             var side = (Direction)d;
             if (chunk.LiveNeighbor(side) is not { } neighbor) continue;
-            var theirs = neighbor.customVoxelData;
+            var theirs = neighbor.Voxels;
             bool direct = neighbor.SideLength == s && neighbor.SquaredSideLength == s2 && theirs.Length >= s2 * s;
-            // The same size as this chunk: its layer is read from its array (every index below lies inside it);
-            // any other walks the links voxel by voxel.
-            ref CustomVoxelData their = ref MemoryMarshal.GetArrayDataReference(theirs);
+            // The same size as this chunk: its layer is read from its store (every index below lies inside it);
+            // any other walks the links voxel by voxel. Every id, and the outside of the world, has its flags in the table.
             if (side is Direction.right or Direction.left)
             {
                 // One bit of every row, from the neighbour's first or last column.
@@ -184,8 +183,7 @@ internal sealed class ColliderCubes
                 for (int y = 0; y < s; y++)
                     for (int z = 0; z < s; z++)
                     {
-                        ushort id = direct ? Unsafe.Add(ref their, theirX + y * s + z * s2).StoredId : chunk.GetVoxel(across, y, z).data;
-                        ulong f = Unsafe.Add(ref flag, id);
+                        ulong f = Unsafe.Add(ref flag, direct ? theirs.Id(theirX + y * s + z * s2) : chunk.GetVoxel(across, y, z).data);
                         int row = (y + 1) * p + z + 1;
                         _solid[row] |= ((f >> BlockKinds.IsSolidBit) & 1) << bit;
                         _hides[row] |= ((f >> BlockKinds.HidesCollidersBit) & 1) << bit;
@@ -203,8 +201,7 @@ internal sealed class ColliderCubes
                 ulong solid = 0, hides = 0;
                 for (int x = 0; x < s; x++)
                 {
-                    ushort id = direct ? Unsafe.Add(ref their, from + x).StoredId : chunk.GetVoxel(x, y, z).data;
-                    ulong f = Unsafe.Add(ref flag, id);
+                    ulong f = Unsafe.Add(ref flag, direct ? theirs.Id(from + x) : chunk.GetVoxel(x, y, z).data);
                     solid |= ((f >> BlockKinds.IsSolidBit) & 1) << (x + 1);
                     hides |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (x + 1);
                 }
