@@ -68,20 +68,30 @@ internal sealed class FaceMerger
 
     /// <summary>
     /// Face <paramref name="face"/> of block <paramref name="id"/> turned by <paramref name="turn"/>,
-    /// shown at the voxel with <paramref name="corners"/> (in the face's vertex order), waits to be merged;
+    /// shown at the voxel with <paramref name="corners"/> (in the face's vertex order, all one where
+    /// <paramref name="alike"/> says so), waits to be merged;
     /// false, and nothing waits, when its light changes along both axes, so no quad could spread it.
     /// </summary>
-    public bool TryDefer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, ReadOnlySpan<VertexLight> corners)
+    public bool TryDefer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, ReadOnlySpan<VertexLight> corners, bool alike)
     {
-        // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
-        var at = new Corners();
-        for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = Pack(corners[i]);
         int shape;
-        long first = at[0], second;
-        if (at[1] == first && at[2] == first && at[3] == first) (shape, second) = (Even, first);
-        else if (at[2] == first && at[3] == at[1]) (shape, second) = (AlikeAlongB, at[1]);
-        else if (at[1] == first && at[3] == at[2]) (shape, second) = (AlikeAlongA, at[2]);
-        else return false;
+        long first, second;
+        if (alike)
+        {
+            (shape, first) = (Even, Pack(corners[0]));
+            second = first;
+        }
+        else
+        {
+            // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
+            var at = new Corners();
+            for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = Pack(corners[i]);
+            first = at[0];
+            if (at[1] == first && at[2] == first && at[3] == first) (shape, second) = (Even, first);
+            else if (at[2] == first && at[3] == at[1]) (shape, second) = (AlikeAlongB, at[1]);
+            else if (at[1] == first && at[3] == at[2]) (shape, second) = (AlikeAlongA, at[2]);
+            else return false;
+        }
         // A shade outside the table cannot be packed, so that face is written by itself.
         if ((first | second) < 0) return false;
 

@@ -318,11 +318,11 @@ public sealed class SBSThread
                 if (face.Corners is { Length: 4 } corners && f < MaxWholeFaces)
                 {
                     var four = lit.Slice(f * 4, 4);
-                    light.AtCorners(cell, face.Side, corners, four);
+                    bool alike = light.AtCorners(cell, face.Side, corners, four);
                     litFaces |= 1 << f;
                     // A face whose light changes along both of its axes is written by itself: a merged quad could not draw it.
                     if (merging && face.Quad is { } quad &&
-                        m_Merger!.TryDefer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, four))
+                        m_Merger!.TryDefer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, four, alike))
                         continue;
                 }
             }
