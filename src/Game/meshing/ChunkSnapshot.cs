@@ -61,7 +61,7 @@ internal sealed class ChunkSnapshot
     public static ChunkSnapshot Of(Chunk chunk, int side, byte[] flags)
     {
         var snapshot = new ChunkSnapshot();
-        snapshot.Fill(chunk, chunk.customVoxelData, side, flags);
+        snapshot.Fill(chunk, chunk.Voxels.ToArray(), side, flags);
         return snapshot;
     }
 
@@ -87,10 +87,10 @@ internal sealed class ChunkSnapshot
                     bool outside = false;
                     var source = own ? chunk : Neighbour(chunk, dx, dy, dz, out outside);
                     // Each array taken once: a chunk retired meanwhile drops them, but these stay readable.
-                    var store = own ? voxels : source?.customVoxelData;
+                    var theirs = own ? null : source?.Voxels;
                     var light = source?.Light;
-                    if (store != null && store.Length >= s * s * s)
-                        CopyBox(box, store, light?.Side == s ? light : null, dx * s, dy * s, dz * s, flags, own);
+                    if ((own ? voxels.Length : theirs?.Length ?? 0) >= s * s * s)
+                        CopyBox(box, voxels, theirs, light?.Side == s ? light : null, dx * s, dy * s, dz * s, flags, own);
                     else if (outside || source != null && !own)
                         // No link, or a neighbour retired since it was found: its voxels are gone.
                         FillOutside(box, flags);
@@ -134,12 +134,15 @@ internal sealed class ChunkSnapshot
     private readonly record struct Box(int X, int Width, int Y, int Height, int Z, int Depth);
 
     /// <summary>
-    /// The one place a snapshot reads voxels from a store: each cell of the box from the chunk's array
+    /// The one place a snapshot reads voxels from a store: each cell of the box from the build's copy of
+    /// the chunk's voxels (<paramref name="voxels"/>) or from the neighbour's store (<paramref name="theirs"/>)
     /// at the box's place less (<paramref name="ox"/>, <paramref name="oy"/>, <paramref name="oz"/>),
     /// and its light from the chunk's light a layer at a time; full sky where it has none of this size.
     /// </summary>
-    private void CopyBox(Box box, CustomVoxelData[] store, ChunkLight? light, int ox, int oy, int oz, byte[] flags, bool own)
+    private void CopyBox(Box box, CustomVoxelData[] voxels, VoxelStore? theirs, ChunkLight? light, int ox, int oy, int oz, byte[] flags, bool own)
     {
+        // A neighbour's row is copied out of its store first, then read as the chunk's own are.
+        if (theirs != null && _row.Length < box.Width) _row = new CustomVoxelData[box.Width];
         int s = Side, s2 = s * s, width = box.Width;
         for (int y = box.Y; y < box.Y + box.Height; y++)
         {
@@ -148,13 +151,19 @@ internal sealed class ChunkSnapshot
             var layer = light?.Layer(sy, out alike);
             if (width == 1)
             {
-                CopyColumn(box, y, store, box.X - ox + sy * s + (box.Z - oz) * s2, layer, alike, box.X - ox + (box.Z - oz) * s, flags, own);
+                CopyColumn(box, y, voxels, theirs, box.X - ox + sy * s + (box.Z - oz) * s2, layer, alike, box.X - ox + (box.Z - oz) * s, flags, own);
                 continue;
             }
             for (int z = box.Z; z < box.Z + box.Depth; z++)
             {
                 int sz = z - oz, row = y + 1 + (z + 1) * Row;
                 int voxel = box.X - ox + sy * s + sz * s2, inLayer = box.X - ox + sz * s;
+                var store = voxels;
+                if (theirs != null)
+                {
+                    theirs.CopyTo(voxel, _row.AsSpan(0, width));
+                    (store, voxel) = (_row, 0);
+                }
                 if (width == 16 && Vector256.IsHardwareAccelerated)
                     CopySixteen(row, store, voxel, layer, alike, inLayer, flags, own);
                 else
@@ -162,6 +171,9 @@ internal sealed class ChunkSnapshot
             }
         }
     }
+
+    // A row of a neighbour's voxels, copied out of its store.
+    private CustomVoxelData[] _row = Array.Empty<CustomVoxelData>();
 
     /// <summary>
     /// A row of sixteen of the chunk's own voxels or its border's, read at once, each whole as one
@@ -219,7 +231,7 @@ internal sealed class ChunkSnapshot
     }
 
     /// <summary>A box one cell wide, as the borders along x are: its cells at y, one by one along z.</summary>
-    private void CopyColumn(Box box, int y, CustomVoxelData[] store, int voxel, byte[]? layer, byte alike, int inLayer, byte[] flags, bool own)
+    private void CopyColumn(Box box, int y, CustomVoxelData[] voxels, VoxelStore? theirs, int voxel, byte[]? layer, byte alike, int inLayer, byte[] flags, bool own)
     {
         int s = Side, s2 = s * s, layerStep = Layer, rowStep = Row;
         int cell = Cell(box.X, y, box.Z), row = y + 1 + (box.Z + 1) * Row, bit = box.X + 1;
@@ -227,7 +239,7 @@ internal sealed class ChunkSnapshot
         ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
         for (int k = 0; k < box.Depth; k++, voxel += s2, inLayer += s, cell += layerStep, row += rowStep)
         {
-            var read = store[voxel];
+            var read = theirs != null ? theirs[voxel] : voxels[voxel];
             ushort id = read.StoredId;
             // Every stored id is below the table's 65536 entries.
             int f = Unsafe.Add(ref byId, id);

@@ -9,10 +9,14 @@ public partial class Chunk
 {
     public const string MessageSavingDisabled = "Terravox: Saving is disabled. You can enable it in the Engine Settings.";
 
-    /// <summary>Created at the chunk index; registers, moves to its world place and fills its voxels at once.</summary>
+    /// <summary>
+    /// Created at the chunk index; registers, moves to its world place and fills its voxels at once. A
+    /// retired chunk's object made new comes here again, its copied fields already set from the template.
+    /// </summary>
     protected override void OnCreated()
     {
         _world = GameWorld.Current;
+        _edgesWarned = 0;
         var p = Transform.Position;
         ChunkIndex = new Index(p);
         SideLength = Engine.ChunkSideLength;
@@ -25,7 +29,7 @@ public partial class Chunk
         if (spawnedObjectsInfo != null) spawnedObjectsInfo.Clear();
         else spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
-        customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
+        Voxels = World.Stores.Rent(Math.Max(0, GetDataLength()));
         Light = World.Light.NewLight(SideLength);
         m_SharesStore = false;
 
@@ -35,7 +39,7 @@ public partial class Chunk
 
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
-        if (EmptyStore.HoldsOnly(customVoxelData, out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
+        if (Voxels.HoldsOnly(out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
         if (VoxelsDone) World.Light.ChunkMade(this);
     }
 
@@ -45,19 +49,34 @@ public partial class Chunk
     /// </summary>
     private void ShareStore(CustomVoxelData voxel)
     {
-        var own = customVoxelData;
+        var own = Voxels;
         if (World.Stores.SharedUniform(own.Length, voxel) is not { } shared) return;
-        customVoxelData = shared;
+        Voxels = shared;
         m_SharesStore = true;
-        if (!voxel.Equals(default)) Array.Clear(own);
+        own.Clear();
         World.Stores.GiveBack(own);
     }
 
-    /// <summary>A chunk destroyed with its scene lets go of its store and light as a retired one does.</summary>
+    /// <summary>
+    /// A chunk destroyed with its scene lets go of its store and light as a retired one does. Its water
+    /// waiting for updates goes, and its object is kept for a later new chunk.
+    /// </summary>
     protected override void OnDestroyed()
     {
         ChunkManager.UnregisterChunk(this);
         LetGoOfVoxelsAndLight();
+        ForgetWater();
+        World.ChunkPool.Retire(this, World.ChunkManager?.RunningSequence ?? ChunkPool.NoSequence);
+    }
+
+    private void ForgetWater()
+    {
+        World.WaterQueue.Forget(this);
+        var requests = World.WaterRequests;
+        for (int i = requests.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(requests[i].Entry.chunk, this)) requests.RemoveAt(i);
+        }
     }
 
     /// <summary>False while a new world is being made, so its first chunks are generated; otherwise whether stored voxels were found.</summary>
@@ -205,8 +224,8 @@ public partial class Chunk
 
     /// <summary>
     /// Lets go of the voxels, the links and the spawned objects, then destroys the chunk's object.
-    /// A mesh worker still reading keeps its own reference to the old array; new reads answer outside the world.
-    /// The chunk's own array goes to a later new chunk once no build that may read it runs.
+    /// A mesh worker still reading keeps its own reference to the old store; new reads answer outside the world.
+    /// The chunk's own store goes to a later new chunk once no build that may read it runs.
     /// </summary>
     public void DestroySelf()
     {
@@ -223,8 +242,8 @@ public partial class Chunk
 
     private void LetGoOfVoxelsAndLight()
     {
-        var own = m_SharesStore ? null : customVoxelData;
-        customVoxelData = Array.Empty<CustomVoxelData>();
+        var own = m_SharesStore ? null : Voxels;
+        Voxels = VoxelStore.None;
         m_SharesStore = false;
         if (own != null) World.Stores.Retire(own);
         World.Light.Retire(Light);
