@@ -58,7 +58,7 @@ internal static class Startup
         IBackend backend;
         try
         {
-            backend = options.Headless ? new NullBackend() : new RaylibBackend(options.Width, options.Height, options.ScreenshotPath);
+            backend = options.Headless ? new NullBackend { DropsDrawOnlyArrays = true } : new RaylibBackend(options.Width, options.Height, options.ScreenshotPath);
         }
         catch (InvalidOperationException e)
         {

@@ -23,7 +23,7 @@ internal sealed unsafe class UiFont
 
     private readonly string[] _paths;
     private readonly Font[] _fonts;
-    private readonly byte[]?[] _files;
+    private readonly FontFile?[] _files;
     private readonly List<int>[] _codepoints;
     /// <summary>Which font draws each character asked for so far: the first that has a glyph for it.</summary>
     private readonly Dictionary<int, int> _fontOf = new();
@@ -34,7 +34,7 @@ internal sealed unsafe class UiFont
     {
         _paths = paths;
         _fonts = new Font[paths.Length];
-        _files = new byte[paths.Length][];
+        _files = new FontFile?[paths.Length];
         _codepoints = paths.Select(_ => new List<int>()).ToArray();
         Add(first.ToHashSet());
     }
@@ -153,15 +153,13 @@ internal sealed unsafe class UiFont
     /// <summary>The characters of <paramref name="codepoints"/> the font has a glyph for, tried small without building an atlas.</summary>
     private List<int> Drawable(int font, HashSet<int> codepoints)
     {
-        _files[font] ??= File.Exists(_paths[font]) ? File.ReadAllBytes(_paths[font]) : [];
-        byte[] file = _files[font]!;
+        var file = _files[font] ??= FontFile.Open(_paths[font]);
         if (file.Length == 0) return [];
         int[] asked = codepoints.ToArray();
         var found = new List<int>();
-        fixed (byte* data = file)
         fixed (int* wanted = asked)
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, ProbeSize, wanted, asked.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(file.Data, file.Length, ProbeSize, wanted, asked.Length, FontType.Default);
             if (glyphs == null) return [];
             for (int i = 0; i < asked.Length; i++)
             {

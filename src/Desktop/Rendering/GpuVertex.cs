@@ -49,6 +49,30 @@ internal struct GpuVertex
     }
 
     /// <summary>
+    /// Writes the mesh's own vertices, moved by <paramref name="offset"/>, from the start of
+    /// <paramref name="target"/>, which grows when it is short; channels the mesh lacks take their defaults.
+    /// </summary>
+    public static void WriteVertices(Mesh mesh, Vector3 offset, ref GpuVertex[] target)
+    {
+        int vertexCount = mesh.VertexCount;
+        Scratch.Grow(ref target, vertexCount);
+        bool hasUV = mesh.UV.Length == vertexCount;
+        bool hasColors = mesh.Colors.Length == vertexCount;
+        bool hasTiles = mesh.Tiles.Length == vertexCount;
+        bool hasLight = mesh.BakedLight.Length == vertexCount;
+        for (int v = 0; v < vertexCount; v++)
+        {
+            ref var vertex = ref target[v];
+            vertex.Position = mesh.Vertices[v] + offset;
+            vertex.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
+            vertex.Normal = mesh.Normals[v];
+            vertex.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
+            vertex.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
+            vertex.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
+        }
+    }
+
+    /// <summary>
     /// Writes every submesh's whole triangles one after another as 16-bit indices, noting where each
     /// submesh starts and how many it has; answers the count written.
     /// </summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Graphics;
 using Raylib_cs;
+using Material = Host.Graphics.Material;
 using Mesh = Host.Graphics.Mesh;
 
 namespace Desktop.Rendering;
@@ -31,22 +32,33 @@ internal sealed unsafe class MeshPages
         public readonly RangeAllocator Indices = new(PageIndices);
     }
 
-    /// <summary>Where one mesh lies in its page; submesh starts count indices from the page's first.</summary>
+    /// <summary>
+    /// Where one mesh lies in its page; submesh starts count indices from the page's first. Each
+    /// submesh's triangles lie sorted by facing (a transparent one's all as "other", in their own
+    /// order, which its blending needs), with the planes that tell from where each facing is seen.
+    /// </summary>
     public sealed class Slot
     {
         public required Page Page;
         public int VertexStart, VertexCount, IndexStart, IndexCount;
         public required int[] SubmeshStart;
         public required int[] SubmeshCount;
+        /// <summary>Indices of each facing in each submesh, <see cref="Facings.Count"/> per submesh.</summary>
+        public required int[] FacingCount;
+        public required float[] FacingPlanes;
         public int Version;
         public Vector3 Offset;
         public int LastDrawnFrame;
+
+        /// <summary>The facings whose triangles may face <paramref name="camera"/>; see <see cref="Facings.SeenFrom"/>.</summary>
+        public int FacingsSeenFrom(Vector3 camera) => Facings.SeenFrom(FacingPlanes, camera);
     }
 
     private readonly Dictionary<Mesh, Slot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Page> _pages = new();
     private GpuVertex[] _vertices = new GpuVertex[4096];
     private ushort[] _indices = new ushort[4096];
+    private byte[] _facings = new byte[4096];
     private int _frame;
 
     public int PageCount => _pages.Count;
@@ -60,8 +72,12 @@ internal sealed unsafe class MeshPages
             && mesh.TriangleIndexCount <= PageIndices;
     }
 
-    /// <summary>The slot of <paramref name="mesh"/> placed at <paramref name="offset"/>, written now when it is new or changed; false when there is nothing to draw.</summary>
-    public bool TryGet(Mesh mesh, Vector3 offset, out Slot slot)
+    /// <summary>
+    /// The slot of <paramref name="mesh"/> placed at <paramref name="offset"/>, written now when it is
+    /// new or changed, its submeshes' order kept where <paramref name="materials"/> blend; false when
+    /// there is nothing to draw.
+    /// </summary>
+    public bool TryGet(Mesh mesh, Vector3 offset, Material[] materials, out Slot slot)
     {
         if (mesh.IsReleased || mesh.VertexCount == 0)
         {
@@ -80,7 +96,7 @@ internal sealed unsafe class MeshPages
             Forget(mesh);
         }
         // Moved after its arrays were let go: the world-space copy cannot be made again. Chunks never move.
-        if (mesh.ArraysDropped || !Write(mesh, offset, out slot!))
+        if (mesh.ArraysDropped || !Write(mesh, offset, materials, out slot!))
         {
             slot = null!;
             return false;
@@ -122,14 +138,14 @@ internal sealed unsafe class MeshPages
     }
 
     /// <summary>Writes the mesh into the first page with room, opening a page when none has; leaves no vertex array bound.</summary>
-    private bool Write(Mesh mesh, Vector3 offset, out Slot? slot)
+    private bool Write(Mesh mesh, Vector3 offset, Material[] materials, out Slot? slot)
     {
         slot = null;
         int vertexCount = mesh.VertexCount;
-        int indexCount = FillIndices(mesh, out var starts, out var counts);
+        int indexCount = FillIndices(mesh, offset, materials, out var starts, out var counts, out var facingCounts, out var planes);
         if (vertexCount > MaxMeshVertices || indexCount > PageIndices || indexCount == 0) return false;
         if (!Place(vertexCount, indexCount, out var page, out int vertexStart, out int indexStart)) return false;
-        FillVertices(mesh, offset);
+        GpuVertex.WriteVertices(mesh, offset, ref _vertices);
         for (int s = 0; s < starts.Length; s++) starts[s] += indexStart;
 
         Rlgl.EnableVertexArray(page.VertexArray);
@@ -141,7 +157,7 @@ internal sealed unsafe class MeshPages
         slot = new Slot
         {
             Page = page, VertexStart = vertexStart, VertexCount = vertexCount, IndexStart = indexStart, IndexCount = indexCount,
-            SubmeshStart = starts, SubmeshCount = counts, Version = mesh.Version, Offset = offset, LastDrawnFrame = _frame,
+            SubmeshStart = starts, SubmeshCount = counts, FacingCount = facingCounts, FacingPlanes = planes, Version = mesh.Version, Offset = offset, LastDrawnFrame = _frame,
         };
         return true;
     }
@@ -184,37 +200,48 @@ internal sealed unsafe class MeshPages
         return page;
     }
 
-    /// <summary>Every submesh's whole triangles one after another; starts count from the mesh's first index.</summary>
-    private int FillIndices(Mesh mesh, out int[] starts, out int[] counts)
+    /// <summary>
+    /// Every submesh's whole triangles one after another, each submesh's sorted by facing (a stable
+    /// sort: within a facing they keep their order); starts count from the mesh's first index.
+    /// </summary>
+    private int FillIndices(Mesh mesh, Vector3 offset, Material[] materials, out int[] starts, out int[] counts, out int[] facingCounts, out float[] planes)
     {
         starts = new int[mesh.SubMeshCount];
         counts = new int[mesh.SubMeshCount];
-        Grow(ref _indices, mesh.TriangleIndexCount);
-        return GpuVertex.WriteIndices(mesh, _indices, starts, counts);
-    }
-
-    private void FillVertices(Mesh mesh, Vector3 offset)
-    {
-        int vertexCount = mesh.VertexCount;
-        Grow(ref _vertices, vertexCount);
-        bool hasUV = mesh.UV.Length == vertexCount;
-        bool hasColors = mesh.Colors.Length == vertexCount;
-        bool hasTiles = mesh.Tiles.Length == vertexCount;
-        bool hasLight = mesh.BakedLight.Length == vertexCount;
-        for (int v = 0; v < vertexCount; v++)
+        facingCounts = new int[mesh.SubMeshCount * Facings.Count];
+        planes = Facings.NewPlanes();
+        Scratch.Grow(ref _indices, mesh.TriangleIndexCount);
+        Scratch.Grow(ref _facings, mesh.TriangleIndexCount / 3);
+        var vertices = mesh.Vertices;
+        Span<int> at = stackalloc int[Facings.Count];
+        int written = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            ref var target = ref _vertices[v];
-            target.Position = mesh.Vertices[v] + offset;
-            target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
-            target.Normal = mesh.Normals[v];
-            target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
-            target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
-            target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
+            int[] triangles = mesh.GetTriangles(s);
+            int whole = triangles.Length - triangles.Length % 3;
+            bool keepOrder = materials.Length > 0 && materials[Math.Min(s, materials.Length - 1)].Mode == MaterialMode.Transparent;
+            var perFacing = facingCounts.AsSpan(s * Facings.Count, Facings.Count);
+            for (int i = 0; i < whole; i += 3)
+            {
+                var a = vertices[triangles[i]];
+                int facing = keepOrder ? Facings.Other : Facings.Of(a, vertices[triangles[i + 1]], vertices[triangles[i + 2]]);
+                _facings[i / 3] = (byte)facing;
+                perFacing[facing] += 3;
+                Facings.Widen(planes, facing, Facings.Plane(facing, a + offset));
+            }
+            for (int f = 0, run = written; f < Facings.Count; run += perFacing[f], f++) at[f] = run;
+            for (int i = 0; i < whole; i += 3)
+            {
+                ref int to = ref at[_facings[i / 3]];
+                _indices[to] = (ushort)triangles[i];
+                _indices[to + 1] = (ushort)triangles[i + 1];
+                _indices[to + 2] = (ushort)triangles[i + 2];
+                to += 3;
+            }
+            starts[s] = written;
+            counts[s] = whole;
+            written += whole;
         }
-    }
-
-    private static void Grow<T>(ref T[] buffer, int needed)
-    {
-        if (buffer.Length < needed) buffer = new T[Math.Max(needed, buffer.Length * 2)];
+        return written;
     }
 }

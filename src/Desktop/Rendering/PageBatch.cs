@@ -78,7 +78,38 @@ internal sealed unsafe class PageBatch
     public Group this[int index] => _groups[index];
 
     /// <summary>One submesh of a slot, into the gathering of its page and material.</summary>
-    public void Add(MeshPages.Slot slot, int submesh, Material material, float distance = 0)
+    public void Add(MeshPages.Slot slot, int submesh, Material material, float distance = 0) =>
+        Add(slot, slot.SubmeshStart[submesh], slot.SubmeshCount[submesh], material, distance);
+
+    /// <summary>
+    /// The triangles of the facings in <paramref name="seen"/> of one submesh of a slot, into the
+    /// gathering of its page and material: one range for each run of facings next to each other.
+    /// Answers the indices added.
+    /// </summary>
+    public int AddSeen(MeshPages.Slot slot, int submesh, int seen, Material material, float distance)
+    {
+        int at = slot.SubmeshStart[submesh], runStart = at, runCount = 0, added = 0;
+        for (int f = 0; f < Facings.Count; f++)
+        {
+            int count = slot.FacingCount[submesh * Facings.Count + f];
+            if ((seen & (1 << f)) != 0)
+            {
+                if (runCount == 0) runStart = at;
+                runCount += count;
+            }
+            else if (count > 0 && runCount > 0)
+            {
+                Add(slot, runStart, runCount, material, distance);
+                added += runCount;
+                runCount = 0;
+            }
+            at += count;
+        }
+        if (runCount > 0) Add(slot, runStart, runCount, material, distance);
+        return added + runCount;
+    }
+
+    private void Add(MeshPages.Slot slot, int firstIndex, int indexCount, Material material, float distance)
     {
         Group? group = null;
         for (int i = 0; i < GroupCount; i++)
@@ -97,7 +128,7 @@ internal sealed unsafe class PageBatch
             group.Material = material;
             group.Count = 0;
         }
-        group.Add(slot.SubmeshCount[submesh], slot.SubmeshStart[submesh], slot.VertexStart, distance);
+        group.Add(indexCount, firstIndex, slot.VertexStart, distance);
     }
 
     public void Clear()

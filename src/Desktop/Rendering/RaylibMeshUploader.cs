@@ -50,31 +50,16 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
     /// <summary>The mesh's own vertices, and every submesh's indices one after another.</summary>
     private int WriteShared(Mesh mesh, int[] starts, int[] counts)
     {
-        int vertexCount = mesh.VertexCount;
-        Grow(ref _vertices, vertexCount);
-        Grow(ref _indices, mesh.TriangleIndexCount);
-        bool hasUV = mesh.UV.Length == vertexCount;
-        bool hasColors = mesh.Colors.Length == vertexCount;
-        bool hasTiles = mesh.Tiles.Length == vertexCount;
-        bool hasLight = mesh.BakedLight.Length == vertexCount;
-        for (int v = 0; v < vertexCount; v++)
-        {
-            ref var target = ref _vertices[v];
-            target.Position = mesh.Vertices[v];
-            target.UV = hasUV ? mesh.UV[v] : Vector2.Zero;
-            target.Normal = mesh.Normals[v];
-            target.Color = hasColors ? mesh.Colors[v] : new Color32(255, 255, 255);
-            target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
-            target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
-        }
+        GpuVertex.WriteVertices(mesh, Vector3.Zero, ref _vertices);
+        Scratch.Grow(ref _indices, mesh.TriangleIndexCount);
         GpuVertex.WriteIndices(mesh, _indices, starts, counts);
-        return vertexCount;
+        return mesh.VertexCount;
     }
 
     /// <summary>Three vertices per triangle, submesh after submesh.</summary>
     private int WriteUnshared(Mesh mesh, int[] starts, int[] counts)
     {
-        Grow(ref _vertices, mesh.TriangleIndexCount);
+        Scratch.Grow(ref _vertices, mesh.TriangleIndexCount);
         int written = 0;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
@@ -112,11 +97,6 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
             target.Tile = hasTiles ? mesh.Tiles[v] : Vector4.Zero;
             target.Light = hasLight ? mesh.BakedLight[v] : VertexLight.Open;
         }
-    }
-
-    private static void Grow<T>(ref T[] buffer, int needed)
-    {
-        if (buffer.Length < needed) buffer = new T[Math.Max(needed, buffer.Length * 2)];
     }
 
     private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)

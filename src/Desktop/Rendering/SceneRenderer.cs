@@ -198,13 +198,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A paged mesh: its slot written if need be, its opaque parts gathered for their page's draw, its transparent parts queued.</summary>
     private void GatherPaged(MeshRenderer renderer, Mesh mesh, Material[] materials, in Matrix4x4 model, Vector3 cameraPosition, in Frustum frustum)
     {
-        if (!_pages.TryGet(mesh, model.Translation, out var slot)) return;
+        if (!_pages.TryGet(mesh, model.Translation, materials, out var slot)) return;
         // A page write leaves no vertex array bound.
         _boundVertexArray = 0;
         var center = mesh.Bounds.Center + model.Translation;
         float radius = mesh.Bounds.Size.Length() * 0.5f;
         if (!frustum.SphereVisible(center, radius)) return;
         if (RenderSettings.Fog && !materials[0].Fogless && Vector3.Distance(center, cameraPosition) - radius >= RenderSettings.FogEnd) return;
+        int seen = slot.FacingsSeenFrom(cameraPosition);
         for (int s = 0; s < slot.SubmeshCount.Length; s++)
         {
             if (slot.SubmeshCount[s] == 0) continue;
@@ -218,8 +219,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 });
                 continue;
             }
-            _pagedOpaque.Add(slot, s, material, Vector3.DistanceSquared(center, cameraPosition));
-            _triangles += slot.SubmeshCount[s] / 3;
+            // Only the faces that may look at the camera go to the driver: it would shade the rest's corners and then cull them.
+            _triangles += _pagedOpaque.AddSeen(slot, s, seen, material, Vector3.DistanceSquared(center, cameraPosition)) / 3;
         }
     }
 

@@ -129,55 +129,42 @@ public sealed class SBSThread
         var table = m_Table = BlockKinds.Of(Engine.Blocks);
         PrepareCube();
         if (BuildColliders && m_CubeWinding != null && s <= ColliderCubes.MaxSide) m_CubesPending = voxels;
-        m_Light = CornerLight.For(m_Chunk, voxels, s, table.ById);
+        // The chunk and its border, read once: the walk and the corner light look up nothing else.
+        var snapshot = ChunkSnapshot.ForThisThread(m_Chunk, voxels, s, table.ById);
+        m_Light = CornerLight.For(snapshot);
         ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
-        // The length test above holds every index of the walk, and its six steps from an inner voxel, inside the array.
-        ref CustomVoxelData first = ref MemoryMarshal.GetArrayDataReference(voxels);
-        // Border voxels read their neighbours through the chunk's links, which walk the same way as GetVoxel.
-        bool ownSide = m_Chunk.SideLength == s && m_Chunk.SquaredSideLength == s2;
+        ref ushort ids = ref MemoryMarshal.GetArrayDataReference(snapshot.Ids);
+        ref byte cellFlags = ref MemoryMarshal.GetArrayDataReference(snapshot.Flags);
+        // Every cell of the walk has its six neighbours in the padded grid.
+        int row = snapshot.Row, layer = snapshot.Layer;
+        var turns = snapshot.Turns;
         var sides = new Sides();
         Span<ushort> around = sides;
         m_Merger = s <= FaceMerger.MaxSide ? FaceMerger.ForThisThread(s) : null;
         for (int x = 0; x < s; x++)
             for (int y = 0; y < s; y++)
-            {
-                bool borderRow = x == 0 || y == 0 || x == s - 1 || y == s - 1;
-                for (int z = 0; z < s; z++)
+                for (int z = 0, c = snapshot.Cell(x, y, 0); z < s; z++, c += layer)
                 {
-                    int i = x + y * s + z * s2;
-                    var voxel = Unsafe.Add(ref first, i);
-                    ushort id = voxel.StoredId;
+                    ushort id = Unsafe.Add(ref ids, c);
                     if (id == 0) continue;
                     // An id the table knows has a type, so its lookup can wait until the block is drawn;
                     // any other is looked up now, as every block is, so its error is logged.
-                    var type = Unsafe.Add(ref flags, id) != 0 ? null : Engine.GetSBSVoxelType(id);
-                    if (!borderRow && z > 0 && z < s - 1)
-                    {
-                        // Most blocks are enclosed by known solid blocks: told from the six flags alone.
-                        int all = Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s).StoredId) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s).StoredId) &
-                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + 1).StoredId) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - 1).StoredId) &
-                                  Unsafe.Add(ref flags, Unsafe.Add(ref first, i + s2).StoredId) & Unsafe.Add(ref flags, Unsafe.Add(ref first, i - s2).StoredId);
-                        if ((all & BlockKinds.IsSolid) != 0) continue;
-                        around[(int)Direction.up] = Unsafe.Add(ref first, i + s).StoredId;
-                        around[(int)Direction.down] = Unsafe.Add(ref first, i - s).StoredId;
-                        around[(int)Direction.right] = Unsafe.Add(ref first, i + 1).StoredId;
-                        around[(int)Direction.left] = Unsafe.Add(ref first, i - 1).StoredId;
-                        around[(int)Direction.forward] = Unsafe.Add(ref first, i + s2).StoredId;
-                        around[(int)Direction.back] = Unsafe.Add(ref first, i - s2).StoredId;
-                    }
-                    else if (ownSide)
-                    {
-                        ReadBorderAround(voxels, x, y, z, i, around);
-                    }
-                    else
-                    {
-                        ReadAround(x, y, z, around);
-                    }
-                    // An enclosed block adds nothing.
-                    if (AllSolid(ref flags, around)) continue;
-                    CreateCustomMesh(id, x, y, z, type ?? table.Type(id), voxel.dir, around);
+                    var type = Unsafe.Add(ref cellFlags, c) != 0 ? null : Engine.GetSBSVoxelType(id);
+                    // Most blocks are enclosed by known solid blocks: told from the six flags alone.
+                    int all = Unsafe.Add(ref cellFlags, c + row) & Unsafe.Add(ref cellFlags, c - row) &
+                              Unsafe.Add(ref cellFlags, c + 1) & Unsafe.Add(ref cellFlags, c - 1) &
+                              Unsafe.Add(ref cellFlags, c + layer) & Unsafe.Add(ref cellFlags, c - layer);
+                    if ((all & BlockKinds.IsSolid) != 0) continue;
+                    around[(int)Direction.up] = Unsafe.Add(ref ids, c + row);
+                    around[(int)Direction.down] = Unsafe.Add(ref ids, c - row);
+                    around[(int)Direction.right] = Unsafe.Add(ref ids, c + 1);
+                    around[(int)Direction.left] = Unsafe.Add(ref ids, c - 1);
+                    around[(int)Direction.forward] = Unsafe.Add(ref ids, c + layer);
+                    around[(int)Direction.back] = Unsafe.Add(ref ids, c - layer);
+                    // An enclosed block adds nothing; an unknown id among the six is looked up side by side.
+                    if ((all & BlockKinds.Known) == 0 && AllSolidOneByOne(ref flags, around)) continue;
+                    CreateCustomMesh(id, x, y, z, type ?? table.Type(id), turns[c], around);
                 }
-            }
         WriteMergedFaces();
         AddColliderCubes();
         // The thread's grid goes to the next build on this thread; blocks appended afterwards get one of their own.
@@ -204,20 +191,10 @@ public sealed class SBSThread
     }
 
     /// <summary>
-    /// Whether all six sides are solid. Known ids are told by their flags at once; an unknown one
-    /// among them is looked up side by side in direction order, stopping at the first side that is
-    /// not solid, so its error is raised exactly where the side-by-side test would raise it.
+    /// Whether all six sides are solid, where the flags alone could not tell: looked up side by side in
+    /// direction order, stopping at the first side that is not solid, so an unknown id's error is
+    /// raised exactly where the side-by-side test would raise it.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool AllSolid(ref byte flags, ReadOnlySpan<ushort> around)
-    {
-        int all = Unsafe.Add(ref flags, around[0]) & Unsafe.Add(ref flags, around[1]) & Unsafe.Add(ref flags, around[2]) &
-                  Unsafe.Add(ref flags, around[3]) & Unsafe.Add(ref flags, around[4]) & Unsafe.Add(ref flags, around[5]);
-        if ((all & BlockKinds.IsSolid) != 0) return true;
-        if ((all & BlockKinds.Known) != 0) return false;
-        return AllSolidOneByOne(ref flags, around);
-    }
-
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool AllSolidOneByOne(ref byte flags, ReadOnlySpan<ushort> around)
     {
@@ -228,50 +205,6 @@ public sealed class SBSThread
             if (!solid) return false;
         }
         return true;
-    }
-
-    /// <summary>
-    /// The six sides of a border voxel: inside the chunk from the walk's array, across the border
-    /// one step into the linked neighbour, as GetVoxel reads it; outside the world where no live
-    /// neighbour holds it.
-    /// </summary>
-    private void ReadBorderAround(CustomVoxelData[] voxels, int x, int y, int z, int i, Span<ushort> around)
-    {
-        int s = SideLength, s2 = s * s, last = s - 1;
-        around[(int)Direction.up] = y < last ? voxels[i + s].StoredId : Across(Direction.up, i - last * s);
-        around[(int)Direction.down] = y > 0 ? voxels[i - s].StoredId : Across(Direction.down, i + last * s);
-        around[(int)Direction.right] = x < last ? voxels[i + 1].StoredId : Across(Direction.right, i - last);
-        around[(int)Direction.left] = x > 0 ? voxels[i - 1].StoredId : Across(Direction.left, i + last);
-        around[(int)Direction.forward] = z < last ? voxels[i + s2].StoredId : Across(Direction.forward, i - last * s2);
-        around[(int)Direction.back] = z > 0 ? voxels[i - s2].StoredId : Across(Direction.back, i + last * s2);
-    }
-
-    /// <summary>The block at index <paramref name="j"/> of the live neighbour on that side; 65535 where none holds it.</summary>
-    private ushort Across(Direction side, int j)
-    {
-        var neighbor = m_Chunk.LiveNeighbor(side);
-        if (neighbor == null) return CustomVoxelData.OutsideWorld;
-        if (neighbor.SideLength != SideLength || neighbor.SquaredSideLength != SideLength * SideLength)
-            return AcrossSlow(side, j);
-        var theirs = neighbor.customVoxelData;
-        return (uint)j < (uint)theirs.Length ? theirs[j].StoredId : CustomVoxelData.OutsideWorld;
-    }
-
-    /// <summary>A neighbour of another size: GetVoxel walks it from the voxel's own coordinates.</summary>
-    private ushort AcrossSlow(Direction side, int j)
-    {
-        int s = SideLength, s2 = s * s;
-        int x = j % s, y = j / s % s, z = j / s2;
-        switch (side)
-        {
-            case Direction.up: y = s; break;
-            case Direction.down: y = -1; break;
-            case Direction.right: x = s; break;
-            case Direction.left: x = -1; break;
-            case Direction.forward: z = s; break;
-            default: z = -1; break;
-        }
-        return m_Chunk.GetVoxel(x, y, z).data;
     }
 
     /// <summary>True when all six neighbours of the voxel are solid; reads across chunk borders.</summary>
@@ -290,7 +223,7 @@ public sealed class SBSThread
     {
         m_Table ??= BlockKinds.Of(Engine.Blocks);
         PrepareCube();
-        m_Light ??= CornerLight.Own(m_Chunk, SideLength, m_Table.ById);
+        m_Light ??= CornerLight.Own(ChunkSnapshot.Of(m_Chunk, SideLength, m_Table.ById));
         Span<ushort> around = stackalloc ushort[6];
         ReadAround(x, y, z, around);
         CreateCustomMesh(voxel, x, y, z, mesh, m_Chunk.GetVoxel(x, y, z).dir, around);

@@ -48,6 +48,10 @@ public readonly struct CustomVoxelData : IEquatable<CustomVoxelData>
     /// <summary>The id of a voxel read from a chunk's store, which never holds the outside of the world: no test for it.</summary>
     internal ushort StoredId => (ushort)(_bits & IdMask);
 
+    /// <summary>How the packed bits hold the id and, above it, the orientation, for copies that split many voxels at once.</summary>
+    internal const int StoredIdBits = IdBits;
+    internal const ushort StoredIdMask = IdMask;
+
     /// <summary>The packed bits, for stores that compare or copy voxels whole.</summary>
     internal ushort Bits => _bits;
 
