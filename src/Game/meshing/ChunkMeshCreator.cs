@@ -197,6 +197,15 @@ public sealed class ChunkMeshCreator : Behaviour
         // The no-collide objects are root objects; left behind, they would pile up as chunks come and go.
         DestroyNoCollideObjects();
         Renderer?.Mesh?.Release();
+        // The object may come back as another chunk: nothing of this one's builds may carry over. The
+        // build count goes on, so no result of an old build can pass for a new one's.
+        updateChunks = null;
+        m_RenderArrays = null;
+        chunk = null;
+        noCollideCollider = null;
+        initialized = false;
+        m_AppliedColliders = false;
+        m_BuildingColliders = false;
     }
 
     internal void UpdateMesh(Mesh mesh, SBS m_Data) => UpdateMesh(mesh, m_Data, null);

@@ -8,6 +8,13 @@ public sealed class MeshBuilds
 {
     private readonly object _lock = new();
     private int _running;
+    private int _quiets;
+
+    /// <summary>
+    /// How many times no build was left running. Once it has changed since a moment, every build started
+    /// before that moment has finished, though others may run now.
+    /// </summary>
+    public int Quiets => Volatile.Read(ref _quiets);
 
     internal void Started()
     {
@@ -19,7 +26,9 @@ public sealed class MeshBuilds
         lock (_lock)
         {
             _running--;
-            if (_running <= 0) Monitor.PulseAll(_lock);
+            if (_running > 0) return;
+            _quiets++;
+            Monitor.PulseAll(_lock);
         }
     }
 

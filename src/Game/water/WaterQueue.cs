@@ -58,6 +58,21 @@ public sealed class WaterQueue
         return false;
     }
 
+    /// <summary>Drops every voxel of <paramref name="chunk"/>, which has retired: its object may come back as another chunk.</summary>
+    public void Forget(Chunk chunk)
+    {
+        if (_waiting.Count == 0) return;
+        foreach (var bucket in _buckets)
+        {
+            for (int i = bucket.Count; i > 0; i--)
+            {
+                var entry = bucket.Dequeue();
+                if (ReferenceEquals(entry.chunk, chunk)) _waiting.Remove(entry);
+                else bucket.Enqueue(entry);
+            }
+        }
+    }
+
     public void Clear()
     {
         foreach (var bucket in _buckets) bucket.Clear();

@@ -9,10 +9,14 @@ public partial class Chunk
 {
     public const string MessageSavingDisabled = "Terravox: Saving is disabled. You can enable it in the Engine Settings.";
 
-    /// <summary>Created at the chunk index; registers, moves to its world place and fills its voxels at once.</summary>
+    /// <summary>
+    /// Created at the chunk index; registers, moves to its world place and fills its voxels at once. A
+    /// retired chunk's object made new comes here again, its copied fields already set from the template.
+    /// </summary>
     protected override void OnCreated()
     {
         _world = GameWorld.Current;
+        _edgesWarned = 0;
         var p = Transform.Position;
         ChunkIndex = new Index(p);
         SideLength = Engine.ChunkSideLength;
@@ -53,11 +57,26 @@ public partial class Chunk
         World.Stores.GiveBack(own);
     }
 
-    /// <summary>A chunk destroyed with its scene lets go of its store and light as a retired one does.</summary>
+    /// <summary>
+    /// A chunk destroyed with its scene lets go of its store and light as a retired one does. Its water
+    /// waiting for updates goes, and its object is kept for a later new chunk.
+    /// </summary>
     protected override void OnDestroyed()
     {
         ChunkManager.UnregisterChunk(this);
         LetGoOfVoxelsAndLight();
+        ForgetWater();
+        World.ChunkPool.Retire(this, World.ChunkManager?.RunningSequence ?? ChunkPool.NoSequence);
+    }
+
+    private void ForgetWater()
+    {
+        World.WaterQueue.Forget(this);
+        var requests = World.WaterRequests;
+        for (int i = requests.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(requests[i].Entry.chunk, this)) requests.RemoveAt(i);
+        }
     }
 
     /// <summary>False while a new world is being made, so its first chunks are generated; otherwise whether stored voxels were found.</summary>

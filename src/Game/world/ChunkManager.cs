@@ -33,6 +33,10 @@ public partial class ChunkManager
     private float sliceDuration;
     private readonly FirstViewWatch m_FirstView = new();
     private int SpawnQueue;
+    private int _sequence;
+
+    /// <summary>The spawn sequence running now, whose list of chunks to retire may still name a chunk; <see cref="ChunkPool.NoSequence"/> when none runs.</summary>
+    internal int RunningSequence => SpawningChunks ? _sequence : ChunkPool.NoSequence;
     private (float low, float high) heightRange;
 
     /// <summary>
@@ -158,6 +162,7 @@ public partial class ChunkManager
 
         ChunkUpdateQueue = new ChunkQueue();
         ChunksToDestroy = new List<Chunk>();
+        _sequence++;
         ListChunksOutside(originX, originZ, range);
 
         foreach (Index position in SpawnPositions(originX, originY, originZ, range))
@@ -288,10 +293,34 @@ public partial class ChunkManager
         if (template?.ChunkCollider != null) template.ChunkCollider.Transform.LocalScale = scale;
     }
 
+    /// <summary>A new chunk at the index: a retired chunk's object made new when one may be reused, else a clone of the template.</summary>
     private Chunk CloneChunk(Index index)
     {
+        var pool = GameWorld.Current.ChunkPool;
+        while (pool.TryTake(RunningSequence, ChunkUpdateQueue, out var retired))
+        {
+            ForgetOldNeighbors(retired);
+            if (SceneObject.Reuse(retired.Owner, ChunkObject!, index.ToVector3(), Transform.Rotation)) return retired;
+        }
         SceneObject clone = SceneObject.Clone(ChunkObject!, index.ToVector3(), Transform.Rotation);
         return clone.GetComponent<Chunk>()!;
+    }
+
+    /// <summary>
+    /// Clears the links the chunks around a retired chunk's old place still hold to it; they would
+    /// otherwise read its next life's voxels across their border. Links only ever join neighbouring
+    /// places, so those six are all there can be.
+    /// </summary>
+    private static void ForgetOldNeighbors(Chunk retired)
+    {
+        for (int d = 0; d < 6; d++)
+        {
+            Index adjacent = retired.ChunkIndex.GetAdjacentIndex((Direction)d)!.Value;
+            if (GetChunkComponent(adjacent) is not { } neighbor) continue;
+            var links = neighbor.NeighborChunks;
+            int back = d ^ 1;
+            if (ReferenceEquals(links[back], retired)) links[back] = null;
+        }
     }
 
     private static bool IsAlive(Chunk chunk) => SceneObject.IsAlive(chunk);

@@ -16,6 +16,8 @@ public sealed class ChunkQueue : IEnumerable<Chunk>
 
     public Chunk First => _order.Peek();
 
+    public bool Contains(Chunk chunk) => _members.Contains(chunk);
+
     /// <summary>Appends the chunk unless it is already queued.</summary>
     public void Add(Chunk chunk)
     {

@@ -91,6 +91,7 @@ public partial class Engine : Behaviour
         World.Unbudgeted = previous.Unbudgeted;
         World.Stores.TakeOver(previous.Stores);
         World.Light.TakeOver(previous.Light);
+        World.ChunkPool.TakeOver(previous.ChunkPool);
         GameWorld.Current = World;
         Clock.TargetFrameRate = 30;
         EngineInstance = this;

@@ -89,6 +89,8 @@ public sealed class GameWorld
     internal readonly EmptyStore Stores;
     /// <summary>The light of this world's chunks.</summary>
     public readonly WorldLight Light;
+    /// <summary>The retired chunks' objects, kept for the next new chunks.</summary>
+    internal readonly ChunkPool ChunkPool;
 
     // The region caches between chunks and region files.
     public bool SavingChunks;
@@ -130,6 +132,7 @@ public sealed class GameWorld
     {
         Stores = new EmptyStore(MeshBuilds);
         Light = new WorldLight(this);
+        ChunkPool = new ChunkPool(MeshBuilds);
         WorldSaveRunning = () => SavingChunks;
     }
 

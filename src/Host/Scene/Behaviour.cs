@@ -81,6 +81,13 @@ public abstract class Behaviour : Component
             StopAllTasks();
     }
 
+    // The next life starts again as a new behaviour does: OnStart comes before its first frame.
+    private protected override void WasRevived()
+    {
+        Started = false;
+        QueuedForStart = false;
+    }
+
     private protected override void WasDestroyed()
     {
         StopAllTasks();

@@ -46,6 +46,78 @@ internal static class Cloner
         return root;
     }
 
+    /// <summary>Makes a destroyed clone of <paramref name="template"/> live again as a new clone; see <see cref="SceneObject.Reuse"/>.</summary>
+    public static bool Reuse(SceneObject retired, SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        if (retired.IsTemplate || retired.Transform.Parent != null) return false;
+        var map = s_maps.Count > 0 ? s_maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var objects = s_copyLists.Count > 0 ? s_copyLists.Pop() : new List<SceneObject>();
+        bool matches = Match(template, retired, map, objects);
+        if (matches)
+        {
+            foreach (var (original, copy) in map)
+            {
+                switch (original)
+                {
+                    case SceneObject from when copy is SceneObject to:
+                        to.Revive();
+                        to.Name = from.Name;
+                        to.Tag = from.Tag;
+                        to.Layer = from.Layer;
+                        to.SetActiveSilently(from.ActiveSelf);
+                        to.Transform.SetLocalsSilently(from.Transform.LocalPosition, from.Transform.LocalRotation, from.Transform.LocalScale);
+                        break;
+                    case Component from when copy is Component to:
+                        to.Revive(from.Enabled);
+                        break;
+                }
+            }
+            foreach (var (original, copy) in map)
+            {
+                if (original is Component from && copy is Component to) CopyFields(from, to, map);
+            }
+            retired.Transform.SetLocalsSilently(position, Quaternion.Normalize(rotation), template.Transform.LocalScale);
+            foreach (var obj in objects) SceneRuntime.Register(obj);
+        }
+        map.Clear();
+        s_maps.Push(map);
+        objects.Clear();
+        s_copyLists.Push(objects);
+        if (!matches) return false;
+        retired.Transform.Touch();
+        retired.RefreshHierarchy();
+        return true;
+    }
+
+    /// <summary>
+    /// Pairs the template's parts with the retired object's: the same component types in the same order
+    /// and the same children, every one destroyed and out of the scene's lists.
+    /// </summary>
+    private static bool Match(SceneObject source, SceneObject target, Dictionary<object, object> map, List<SceneObject> objects)
+    {
+        if (!target.IsDestroyed || target.Registered) return false;
+        map[source] = target;
+        map[source.Transform] = target.Transform;
+        objects.Add(target);
+        var targets = target.Components;
+        int next = 0;
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed) continue;
+            if (next >= targets.Count || targets[next].GetType() != component.GetType()) return false;
+            map[component] = targets[next++];
+        }
+        if (next != targets.Count) return false;
+        var children = target.Transform.Children;
+        next = 0;
+        foreach (var child in source.Transform.Children)
+        {
+            if (child.Object.IsDestroyed) continue;
+            if (next >= children.Count || !Match(child.Object, children[next++].Object, map, objects)) return false;
+        }
+        return next == children.Count;
+    }
+
     // The trimmer loses a component's annotation through the map's object-typed entries; a parameter
     // typed Component keeps it.
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map) =>

@@ -89,6 +89,17 @@ public abstract class Component
         WasDestroyed();
     }
 
+    /// <summary>A destroyed component made new for its object's next life: not created, not live, enabled as given.</summary>
+    internal void Revive(bool enabled)
+    {
+        _enabled = enabled;
+        IsDestroyed = false;
+        Created = false;
+        WasRevived();
+    }
+
+    private protected virtual void WasRevived() { }
+
     /// <summary>Host-side bookkeeping when the component starts or stops taking part (hook lists, broad phase).</summary>
     private protected virtual void BecameLive() { }
     private protected virtual void BecameDead() { }

@@ -152,6 +152,23 @@ public sealed class SceneObject
     public static SceneObject Clone(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Cloner.Clone(template, position, rotation, parent);
 
+    /// <summary>
+    /// Brings <paramref name="retired"/>, a destroyed root object once cloned from <paramref name="template"/>,
+    /// back into the current scene as a fresh clone of it would come: every copied field set from the
+    /// template again, OnCreated run again. Objects that come and go in numbers (chunks) reuse themselves
+    /// this way instead of making new ones. False, changing nothing, when it is still in the scene's
+    /// lists or its parts no longer match the template's.
+    /// </summary>
+    public static bool Reuse(SceneObject retired, SceneObject template, Vector3 position, Quaternion rotation) =>
+        Cloner.Reuse(retired, template, position, rotation);
+
+    internal void Revive()
+    {
+        IsDestroyed = false;
+        DestroyAt = float.NaN;
+        KeptAcrossScenes = false;
+    }
+
     /// <summary>Destroys at once: disabled, OnDestroyed run, tasks and delayed calls ended; IsAlive is false from now on.</summary>
     public static void Destroy(SceneObject? obj)
     {
