@@ -161,7 +161,7 @@ internal sealed class TerrainMeshingWorld
         _busiest = _inner.Select(c => { var w = Worker(c); w.Build(); w.BuildColliderShapes(); var r = new SBS(); r.TakeFrom(w); return r; })
             .MaxBy(r => r.Vertices!.Count)!;
         Console.WriteLine($"// Busiest chunk: {_busiest.Vertices!.Count} render vertices, {_busiest.NoCollideVertices!.Count} no-collide vertices, {_busiest.SolidColliderVertices!.Count} solid");
-        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 4} quads drawn, {_typical.customVoxelData.Count(v => v.data != 0)} blocks; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
+        Console.WriteLine($"// Typical chunk: {_result.Vertices!.Count / 4} quads drawn, {_typical.Voxels.ToArray().Count(v => v.data != 0)} blocks; {_inner.Count} chunks in the set; collider triangles {_result.SolidColliderShape!.TriangleCount} solid, {_result.NoCollideShape?.TriangleCount ?? 0} no-collide");
         var (merged, single) = QuadsPerSurfaceChunk();
         Console.WriteLine($"// Quads per surface chunk of the set: {merged:F0} with faces merged, {single:F0} with every face by itself");
         var kept = RetainedKilobytesPerChunk();

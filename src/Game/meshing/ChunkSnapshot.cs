@@ -47,7 +47,7 @@ internal sealed class ChunkSnapshot
     public static ChunkSnapshot Of(Chunk chunk, int side, byte[] flags)
     {
         var snapshot = new ChunkSnapshot();
-        snapshot.Fill(chunk, chunk.customVoxelData, side, flags);
+        snapshot.Fill(chunk, chunk.Voxels.ToArray(), side, flags);
         return snapshot;
     }
 
@@ -69,11 +69,11 @@ internal sealed class ChunkSnapshot
                     bool own = (dx | dy | dz) == 0;
                     bool outside = false;
                     var source = own ? chunk : Neighbour(chunk, dx, dy, dz, out outside);
-                    // Each array taken once: a chunk retired meanwhile drops them, but these stay readable.
-                    var store = own ? voxels : source?.customVoxelData;
+                    // Each store taken once: a chunk retired meanwhile drops it, but this one stays readable.
+                    var theirs = own ? null : source?.Voxels;
                     var light = source?.Light;
-                    if (store != null && store.Length >= s * s * s)
-                        CopyBox(box, store, light?.Side == s ? light : null, dx * s, dy * s, dz * s, flags, own);
+                    if ((own ? voxels.Length : theirs?.Length ?? 0) >= s * s * s)
+                        CopyBox(box, voxels, theirs, light?.Side == s ? light : null, dx * s, dy * s, dz * s, flags, own);
                     else if (outside || source != null && !own)
                         // No link, or a neighbour retired since it was found: its voxels are gone.
                         FillOutside(box, flags);
@@ -87,15 +87,16 @@ internal sealed class ChunkSnapshot
 
     /// <summary>
     /// The one place a snapshot reads voxels from a store: each cell of the box from the chunk's array
+    /// (<paramref name="voxels"/>, the build's copy) or the neighbour's store (<paramref name="theirs"/>)
     /// at the box's place less (<paramref name="ox"/>, <paramref name="oy"/>, <paramref name="oz"/>),
     /// and its light from the chunk's light a layer at a time; full sky where it has none of this size.
     /// </summary>
-    private void CopyBox(Box box, CustomVoxelData[] store, ChunkLight? light, int ox, int oy, int oz, byte[] flags, bool own)
+    private void CopyBox(Box box, CustomVoxelData[] voxels, VoxelStore? theirs, ChunkLight? light, int ox, int oy, int oz, byte[] flags, bool own)
     {
         int s = Side, s2 = s * s, width = box.Width, layerStep = Layer;
         // The box lies inside the grid, and its place less the offset inside a store of side³ voxels,
         // which the caller has checked the store holds: no index of these loops leaves either.
-        ref ushort from = ref Unsafe.As<CustomVoxelData, ushort>(ref MemoryMarshal.GetArrayDataReference(store));
+        ref ushort from = ref Unsafe.As<CustomVoxelData, ushort>(ref MemoryMarshal.GetArrayDataReference(voxels));
         ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
         ref ushort ids = ref MemoryMarshal.GetArrayDataReference(Ids);
         ref byte turns = ref MemoryMarshal.GetArrayDataReference(Turns);
@@ -120,7 +121,7 @@ internal sealed class ChunkSnapshot
                 }
                 for (; i < width; i++)
                 {
-                    ushort bits = Unsafe.Add(ref from, voxel + i);
+                    ushort bits = theirs == null ? Unsafe.Add(ref from, voxel + i) : theirs[voxel + i].Bits;
                     Unsafe.Add(ref ids, cell + i) = (ushort)(bits & CustomVoxelData.StoredIdMask);
                     if (own) Unsafe.Add(ref turns, cell + i) = (byte)(bits >> CustomVoxelData.StoredIdBits);
                 }

@@ -129,7 +129,7 @@ internal sealed class ColliderCubes
         {
             var side = (Direction)d;
             if (chunk.LiveNeighbor(side) is not { } neighbor) continue;
-            var theirs = neighbor.customVoxelData;
+            var theirs = neighbor.Voxels;
             bool direct = neighbor.SideLength == s && neighbor.SquaredSideLength == s2 && theirs.Length >= s2 * s;
             if (side is Direction.right or Direction.left)
             {
@@ -138,7 +138,7 @@ internal sealed class ColliderCubes
                 for (int y = 0; y < s; y++)
                     for (int z = 0; z < s; z++)
                     {
-                        ulong f = flags[direct ? theirs[theirX + y * s + z * s2].StoredId : chunk.GetVoxel(across, y, z).data];
+                        ulong f = flags[direct ? theirs.Id(theirX + y * s + z * s2) : chunk.GetVoxel(across, y, z).data];
                         int row = (y + 1) * p + z + 1;
                         _solid[row] |= ((f >> BlockKinds.IsSolidBit) & 1) << (across + 1);
                         _hides[row] |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (across + 1);
@@ -156,7 +156,7 @@ internal sealed class ColliderCubes
                 ulong solid = 0, hides = 0;
                 for (int x = 0; x < s; x++)
                 {
-                    ulong f = flags[direct ? theirs[from + x].StoredId : chunk.GetVoxel(x, y, z).data];
+                    ulong f = flags[direct ? theirs.Id(from + x) : chunk.GetVoxel(x, y, z).data];
                     solid |= ((f >> BlockKinds.IsSolidBit) & 1) << (x + 1);
                     hides |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (x + 1);
                 }

@@ -14,6 +14,9 @@ internal sealed class RetiredUntilBuildsEnd<T>(MeshBuilds builds) where T : clas
     /// <summary>How many are held, waiting or free.</summary>
     public int Count => _waiting.Count + _free.Count;
 
+    /// <summary>Every item held, waiting or free, for a count of what they keep.</summary>
+    public IEnumerable<T> All() => _waiting.Concat(_free);
+
     /// <summary>Takes a retired chunk's data, to be handed on once no mesh build can read it.</summary>
     public void Retire(T item) => _waiting.Add(item);
 

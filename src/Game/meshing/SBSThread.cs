@@ -119,12 +119,13 @@ public sealed class SBSThread
     /// <summary>The walk of the chunk, on the calling thread: x outermost, z innermost.</summary>
     public void Build()
     {
-        // One reference taken up front: a chunk retired mid-build drops its array, but this one stays readable.
-        var voxels = m_Chunk.customVoxelData;
+        // One copy taken up front: a chunk retired mid-build drops its store, and writes go on, but this copy stays as it was.
+        var store = m_Chunk.Voxels;
         int s = SideLength, s2 = s * s;
         // Retired before the build began (rebuilt and retired in one frame): its result is never
-        // applied, and its array is already gone, so there is nothing to build.
-        if (voxels.Length < s2 * s) return;
+        // applied, and its store is already gone, so there is nothing to build.
+        if (store.Length < s2 * s) return;
+        var voxels = VoxelSnapshot.Of(store);
         m_Chunk.GetNeighbors();
         var table = m_Table = BlockKinds.Of(Engine.Blocks);
         PrepareCube();

@@ -55,6 +55,9 @@ public static class GameStateKeys
         StateDump.AddStat("frames", () => Clock.FrameCount);
         StateDump.AddStat("chunks_loaded", () => ChunkManager.Chunks.Count);
         StateDump.AddStat("chunks_meshed", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true }));
+        StateDump.AddStat("voxel_stores", () => Engine.Initialized && GameWorld.Current.Stores.Memory(ChunkManager.Chunks.Values) is var m
+            ? new Dictionary<string, object?> { ["kb"] = Math.Round(m.Bytes / 1024.0, 1), ["own"] = m.Own, ["shared"] = m.Shared, ["wide"] = m.Wide, ["kept"] = m.Kept }
+            : null);
         StateDump.AddStat("chunks_with_colliders", () => ChunkManager.Chunks.Values.Count(c => c.GetComponent<ChunkMeshCreator>() is { HasMesh: true, CollidersReady: true }));
         StateDump.AddStat("first_full_view", () => FirstViewWatch.FirstFullView is { } view
             ? new Dictionary<string, object?>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Host.Core;
 using Host.Scene;
 using Terravox.World;
@@ -52,7 +53,20 @@ public sealed partial class ChunkDataFiles : Component
         WriteChunkData(chunk.ChunkIndex, CompressData(chunk));
     }
 
-    public static string CompressData(Chunk chunk) => ChunkText.Encode(chunk.customVoxelData);
+    public static string CompressData(Chunk chunk)
+    {
+        var store = chunk.Voxels;
+        var voxels = ArrayPool<CustomVoxelData>.Shared.Rent(store.Length);
+        try
+        {
+            store.CopyTo(voxels);
+            return ChunkText.Encode(voxels.AsSpan(0, store.Length));
+        }
+        finally
+        {
+            ArrayPool<CustomVoxelData>.Shared.Return(voxels);
+        }
+    }
 
     /// <summary>
     /// Writes a stored text into a new chunk. Runs of blocks with a behaviour go voxel by voxel through
@@ -71,7 +85,7 @@ public sealed partial class ChunkDataFiles : Component
             }
             else
             {
-                chunk.WritableVoxels().AsSpan(start, count).Fill(voxel);
+                chunk.FillVoxels(start, count, voxel);
             }
         }
         if (reader.Status != ChunkTextStatus.Complete)

@@ -25,7 +25,7 @@ public class TerrainGenerator : Component
         chunk = GetComponent<Chunk>();
         if (chunk == null) return;
         GenerateVoxelData();
-        chunk.Empty = HoldsOnlyAir(chunk.customVoxelData);
+        chunk.Empty = chunk.Voxels.HoldsOnly(out var voxel) && voxel.data == 0;
         chunk.VoxelsDone = true;
     }
 
@@ -36,6 +36,8 @@ public class TerrainGenerator : Component
         int chunkY = chunk.ChunkIndex.y;
         Vector3 origin = chunk.VoxelIndexToPosition(0, 0, 0);
         Vector3 scale = chunk.VoxelIndexToPosition(1, 1, 1) - origin;
+        // Filled flat, then stored in runs: the chunk's store keeps a palette the fill never sees.
+        var voxels = chunk.World.Stores.Scratch(chunk.GetDataLength());
         switch (Engine.TerrainType)
         {
             case 0:
@@ -47,12 +49,15 @@ public class TerrainGenerator : Component
                     world.MinorColumns = new float[columns];
                 }
                 TerrainFill.ColumnNoise(world.MajorColumns, world.MinorColumns, side, origin, scale, seed, m_MajorHeight, m_MinorHeight);
-                TerrainFill.FillRolling(chunk.WritableVoxels(), side, world.MajorColumns, world.MinorColumns, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
+                TerrainFill.FillRolling(voxels, side, world.MajorColumns, world.MinorColumns, chunkY, origin.Y, scale.Y, Engine.SeaLevel);
                 break;
             case 1:
-                TerrainFill.FillFlat(chunk.WritableVoxels(), side, chunkY, origin.Y, scale.Y);
+                TerrainFill.FillFlat(voxels, side, chunkY, origin.Y, scale.Y);
                 break;
+            default:
+                return;
         }
+        chunk.StoreAll(voxels);
     }
 
     /// <summary>
@@ -92,14 +97,5 @@ public class TerrainGenerator : Component
     {
         while (Engine.WorldSeed == 0) Engine.GetSeed();
         return Engine.WorldSeed;
-    }
-
-    private static bool HoldsOnlyAir(CustomVoxelData[] voxels)
-    {
-        foreach (CustomVoxelData voxel in voxels)
-        {
-            if (voxel.data != 0) return false;
-        }
-        return true;
     }
 }

@@ -29,7 +29,7 @@ public partial class Chunk
         if (spawnedObjectsInfo != null) spawnedObjectsInfo.Clear();
         else spawnedObjectsInfo = new List<AdditionalInformation>();
         ChunkManager.RegisterChunk(this);
-        customVoxelData = World.Stores.Rent(Math.Max(0, GetDataLength()));
+        Voxels = World.Stores.Rent(Math.Max(0, GetDataLength()));
         Light = World.Light.NewLight(SideLength);
         m_SharesStore = false;
 
@@ -39,7 +39,7 @@ public partial class Chunk
 
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
-        if (EmptyStore.HoldsOnly(customVoxelData, out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
+        if (Voxels.HoldsOnly(out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
         if (VoxelsDone) World.Light.ChunkMade(this);
     }
 
@@ -49,11 +49,11 @@ public partial class Chunk
     /// </summary>
     private void ShareStore(CustomVoxelData voxel)
     {
-        var own = customVoxelData;
+        var own = Voxels;
         if (World.Stores.SharedUniform(own.Length, voxel) is not { } shared) return;
-        customVoxelData = shared;
+        Voxels = shared;
         m_SharesStore = true;
-        if (!voxel.Equals(default)) Array.Clear(own);
+        own.Clear();
         World.Stores.GiveBack(own);
     }
 
@@ -224,8 +224,8 @@ public partial class Chunk
 
     /// <summary>
     /// Lets go of the voxels, the links and the spawned objects, then destroys the chunk's object.
-    /// A mesh worker still reading keeps its own reference to the old array; new reads answer outside the world.
-    /// The chunk's own array goes to a later new chunk once no build that may read it runs.
+    /// A mesh worker still reading keeps its own reference to the old store; new reads answer outside the world.
+    /// The chunk's own store goes to a later new chunk once no build that may read it runs.
     /// </summary>
     public void DestroySelf()
     {
@@ -242,8 +242,8 @@ public partial class Chunk
 
     private void LetGoOfVoxelsAndLight()
     {
-        var own = m_SharesStore ? null : customVoxelData;
-        customVoxelData = Array.Empty<CustomVoxelData>();
+        var own = m_SharesStore ? null : Voxels;
+        Voxels = VoxelStore.None;
         m_SharesStore = false;
         if (own != null) World.Stores.Retire(own);
         World.Light.Retire(Light);

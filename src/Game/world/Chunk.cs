@@ -8,12 +8,13 @@ namespace Terravox.World;
 /// <summary>
 /// One cube of S x S x S voxels in a flat array (x fastest, z slowest). Reads and writes outside
 /// 0..S-1 follow the neighbour links, so callers may address voxels over the border.
-/// A voxel is read and written as one 16-bit value, so a mesh worker reading on a pool thread sees
-/// the old voxel or the new one; a retired chunk answers every read as outside the world.
+/// The voxels live in a <see cref="VoxelStore"/>, which a mesh worker reading on a pool thread sees
+/// whole: the old voxel or the new one; a retired chunk answers every read as outside the world.
 /// </summary>
 public partial class Chunk : Behaviour
 {
-    public CustomVoxelData[] customVoxelData = Array.Empty<CustomVoxelData>();
+    /// <summary>The chunk's voxels; swapped for a new store (never changed under a reader) when the old one has no room.</summary>
+    public VoxelStore Voxels = VoxelStore.None;
     public Index ChunkIndex;
     public Chunk?[] NeighborChunks = new Chunk?[6];
     public bool Empty;
@@ -42,7 +43,7 @@ public partial class Chunk : Behaviour
     private int _edgesWarned;
 
     /// <summary>Not destroyed and still holding its voxels; a retired chunk answers false at once.</summary>
-    public bool HoldsVoxels => !IsDestroyed && customVoxelData.Length > 0;
+    public bool HoldsVoxels => !IsDestroyed && Voxels.Length > 0;
 
     public int GetDataLength() => SideLength * SideLength * SideLength;
 
@@ -55,15 +56,12 @@ public partial class Chunk : Behaviour
 
     public void ClearVoxelData()
     {
-        customVoxelData = new CustomVoxelData[GetDataLength()];
+        Voxels = new VoxelStore(GetDataLength());
         m_SharesStore = false;
     }
 
-    /// <summary>The voxel array to fill in place, the chunk's own one: a chunk that shares a store gets its own first.</summary>
-    public CustomVoxelData[] WritableVoxels() => m_SharesStore ? OwnStore() : customVoxelData;
-
     /// <summary>Whether the chunk reads from the one store all empty chunks share, having never been written since it was found empty.</summary>
-    public bool SharesEmptyStore => m_SharesStore && World.Stores.IsSharedZeros(customVoxelData);
+    public bool SharesEmptyStore => m_SharesStore && World.Stores.IsSharedZeros(Voxels);
 
     /// <summary>Whether the chunk reads from a store it shares with other chunks of one voxel throughout (air, or a block that fills it), having never been written since.</summary>
     public bool SharesStore => m_SharesStore;
@@ -75,8 +73,8 @@ public partial class Chunk : Behaviour
     // ---- Reads ----
 
     /// <summary>The stored voxel at a flat index; callers stay inside the chunk.</summary>
-    public CustomVoxelData GetVoxelSimple(int rawIndex) => Load(customVoxelData, rawIndex);
-    public CustomVoxelData GetVoxelSimple(int x, int y, int z) => Load(customVoxelData, x + y * SideLength + z * SquaredSideLength);
+    public CustomVoxelData GetVoxelSimple(int rawIndex) => Voxels[rawIndex];
+    public CustomVoxelData GetVoxelSimple(int x, int y, int z) => Voxels[x + y * SideLength + z * SquaredSideLength];
     public CustomVoxelData GetVoxelSimple(Index index) => GetVoxelSimple(index.x, index.y, index.z);
 
     /// <summary>The stored voxel, following neighbour links; block 65535 where no chunk holds it. Safe on a mesh worker.</summary>
@@ -88,9 +86,9 @@ public partial class Chunk : Behaviour
         // With a side that is not a power of two some voxels inside take the slower walk, which answers the same.
         if (((uint)x | (uint)y | (uint)z) < (uint)s)
         {
-            var voxels = customVoxelData;
+            var voxels = Voxels;
             int i = x + y * s + z * SquaredSideLength;
-            if ((uint)i < (uint)voxels.Length) return Load(voxels, i);
+            if ((uint)i < (uint)voxels.Length) return voxels[i];
         }
         return GetVoxelAcross(x, y, z);
     }
@@ -113,9 +111,9 @@ public partial class Chunk : Behaviour
             else if (z >= s) { current = current.LiveNeighbor(Direction.forward); z -= s; }
             else
             {
-                var voxels = current.customVoxelData;
+                var voxels = current.Voxels;
                 int i = x + y * s + z * current.SquaredSideLength;
-                return (uint)i < (uint)voxels.Length ? Load(voxels, i) : s_outsideWorld;
+                return (uint)i < (uint)voxels.Length ? voxels[i] : s_outsideWorld;
             }
         }
         return s_outsideWorld;
@@ -214,11 +212,11 @@ public partial class Chunk : Behaviour
     private void StoreAndFlag(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
         int i = x + y * SideLength + z * SquaredSideLength;
-        var voxels = customVoxelData;
+        var voxels = Voxels;
         ushort before = 0;
         if ((uint)i < (uint)voxels.Length)
         {
-            var old = Load(voxels, i);
+            var old = voxels[i];
             before = old.StoredId;
             if (World.WriteLog is { Listening: true } log) log.Note(this, x, y, z, old, new CustomVoxelData(data, dir));
         }
@@ -286,44 +284,54 @@ public partial class Chunk : Behaviour
         return neighbor != null && !neighbor.IsDestroyed ? neighbor : null;
     }
 
-    // One 16-bit load and store per voxel, so its id and orientation always travel together.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static CustomVoxelData Load(CustomVoxelData[] voxels, int i)
-    {
-        ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref voxels[i]));
-        return Unsafe.As<ushort, CustomVoxelData>(ref bits);
-    }
-
-    /// <summary>A write into a shared store first gives the chunk a store of its own; writing the voxel already there changes nothing.</summary>
+    /// <summary>
+    /// A write into a shared store first gives the chunk a store of its own; writing the voxel already
+    /// there changes nothing; a write out of range, or to a retired chunk, whose voxels are gone, is dropped.
+    /// </summary>
     private void StoreAt(int i, ushort data, ushort dir)
     {
-        var voxels = customVoxelData;
+        var voxels = Voxels;
+        var voxel = new CustomVoxelData(data, dir);
+        if ((uint)i >= (uint)voxels.Length) return;
         if (m_SharesStore)
         {
-            // Out of range the write is dropped below anyway.
-            if ((uint)i >= (uint)voxels.Length || Load(voxels, i).Equals(new CustomVoxelData(data, dir))) return;
+            if (voxels[i].Equals(voxel)) return;
             voxels = OwnStore();
         }
-        Store(voxels, i, data, dir);
+        if (voxels.TrySet(i, voxel)) return;
+        var rented = World.Stores.Rent(voxels.Length);
+        var replacement = voxels.Repacked(i, voxel, rented);
+        if (!ReferenceEquals(replacement, rented)) World.Stores.GiveBack(rented);
+        Volatile.Write(ref Voxels, replacement);
+        World.Stores.Retire(voxels);
+    }
+
+    /// <summary>Stores one voxel over a run of raw indices, as a chunk is filled from its stored text.</summary>
+    public void FillVoxels(int start, int count, CustomVoxelData voxel)
+    {
+        var voxels = m_SharesStore ? OwnStore() : Voxels;
+        if ((uint)start > (uint)voxels.Length || (uint)count > (uint)(voxels.Length - start) || voxels.TryFill(start, count, voxel)) return;
+        for (int i = start; i < start + count; i++) StoreAt(i, voxel.data, voxel.dir);
+    }
+
+    /// <summary>Stores every voxel of <paramref name="voxels"/>, raw index order, as a chunk is generated.</summary>
+    public void StoreAll(ReadOnlySpan<CustomVoxelData> voxels)
+    {
+        var store = m_SharesStore ? OwnStore() : Voxels;
+        voxels = voxels[..Math.Min(voxels.Length, store.Length)];
+        // A palette that fills up on the way takes the rest one by one, swapping in a store with room.
+        for (int i = store.TryStore(voxels); i < voxels.Length; i++) StoreAt(i, voxels[i].data, voxels[i].dir);
     }
 
     /// <summary>A copy of the shared store for the chunk alone, filled before a mesh worker can see it.</summary>
-    private CustomVoxelData[] OwnStore()
+    private VoxelStore OwnStore()
     {
-        var shared = customVoxelData;
+        var shared = Voxels;
         var own = World.Stores.Rent(shared.Length);
-        if (!World.Stores.IsSharedZeros(shared)) shared.AsSpan().CopyTo(own);
-        Volatile.Write(ref customVoxelData, own);
+        // A shared store holds one voxel throughout.
+        if (shared.Length > 0 && !shared[0].Equals(default)) own.TryFill(0, own.Length, shared[0]);
+        Volatile.Write(ref Voxels, own);
         m_SharesStore = false;
         return own;
-    }
-
-    /// <summary>A write to a retired chunk, whose voxels are gone, is dropped.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Store(CustomVoxelData[] voxels, int i, ushort data, ushort dir)
-    {
-        if ((uint)i >= (uint)voxels.Length) return;
-        var voxel = new CustomVoxelData(data, dir);
-        Volatile.Write(ref Unsafe.As<CustomVoxelData, ushort>(ref voxels[i]), voxel.Bits);
     }
 }

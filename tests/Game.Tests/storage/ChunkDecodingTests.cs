@@ -53,7 +53,7 @@ public class ChunkDecodingTests
         var chunk = world.ChunkAt(0, 0, 0);
         Assert.True(chunk.Empty);
         Assert.True(chunk.VoxelsDone);
-        Assert.All(chunk.customVoxelData, v => Assert.Equal(default, v));
+        Assert.All(chunk.Voxels.ToArray(), v => Assert.Equal(default, v));
     }
 
     [Theory]
@@ -69,6 +69,43 @@ public class ChunkDecodingTests
         Assert.Equal(errors, world.Errors.Count(e => e.StartsWith("Terravox: Corrupt chunk data for chunk: 0,0,0")));
         Assert.Equal(warnings, world.Warnings.Count(w => w.Contains("orientations above 3")));
         Assert.False(chunk.Empty);
-        Assert.All(chunk.customVoxelData, v => Assert.True(v.dir <= 3));
+        Assert.All(chunk.Voxels.ToArray(), v => Assert.True(v.dir <= 3));
+    }
+
+    /// <summary>
+    /// Region files written before chunks kept a palette read back to the same voxels, and save the same
+    /// text: the older layout, runs with orientations, and a chunk of more distinct voxels than a byte
+    /// names (stored 16-bit wide). A block with a behaviour among them still gets its hook.
+    /// </summary>
+    [Theory]
+    [InlineData("older")]
+    [InlineData("turned")]
+    [InlineData("wide")]
+    public void StoredChunks_ReadBackToTheVoxelsTheirTextHolds_AndSaveTheSameText(string kind)
+    {
+        const int side = 8, voxels = side * side * side;
+        var units = new List<ushort>();
+        if (kind != "older") units.Add(ChunkText.Marker);
+        for (int run = 0, at = 0; at < voxels; run++)
+        {
+            int count = Math.Min(voxels - at, kind == "wide" ? 1 : 1 + run % 7);
+            units.Add((ushort)count);
+            units.Add((ushort)(kind == "wide" ? 1 + run / 4 % 299 : run % 3 == 0 ? 50 : run % 9));
+            if (kind != "older") units.Add((ushort)(run % 4));
+            at += count;
+        }
+        string text = Text(units.ToArray());
+        var expected = new CustomVoxelData[voxels];
+        Assert.Equal(ChunkTextStatus.Complete, ChunkText.Decode(text, expected, 300));
+
+        RecordingEvents.SetSimple.Clear();
+        using var world = WorldWithStoredChunk(text, side);
+        var chunk = world.ChunkAt(0, 0, 0);
+
+        Assert.Equal(expected, chunk.Voxels.ToArray());
+        Assert.Equal(kind == "wide", chunk.Voxels.IsWide);
+        Assert.Equal(expected.Count(v => v.data == 50), RecordingEvents.SetSimple.Count);
+        Assert.Equal(ChunkText.Encode(expected), ChunkDataFiles.CompressData(chunk));
+        Assert.Empty(world.Errors);
     }
 }

@@ -157,7 +157,7 @@ public class WorldSaveTests
 
         world.Manager.SpawnChunk(0, 0, 0);
         world.Manager.SpawnChunk(5, 0, 0);
-        Assert.All(world.ChunkAt(0, 0, 0).customVoxelData, v => Assert.Equal(33, v.data));
+        Assert.All(world.ChunkAt(0, 0, 0).Voxels.ToArray(), v => Assert.Equal(33, v.data));
         Assert.Equal(16, world.ChunkAt(5, 0, 0).GetVoxel(0, 0, 0).data);
 
         Engine.SaveWorldInstant();
@@ -211,7 +211,7 @@ public class WorldSaveTests
         var random = new Random(7);
         foreach (var chunk in ChunkManager.Chunks.Values)
             chunk.SetVoxel(random.Next(8), random.Next(8), random.Next(8), (ushort)random.Next(1, 300), (ushort)random.Next(4), false);
-        var before = ChunkManager.Chunks.ToDictionary(p => p.Key, p => p.Value.customVoxelData.ToArray());
+        var before = ChunkManager.Chunks.ToDictionary(p => p.Key, p => p.Value.Voxels.ToArray());
         Engine.SaveWorldInstant();
 
         world.LoadSceneAgain();
@@ -219,7 +219,7 @@ public class WorldSaveTests
         Assert.True(world.Driver.StepUntil(() => world.SpawnDone, 500));
         Assert.Equal(before.Keys.OrderBy(k => k.ToString()), ChunkManager.Chunks.Keys.OrderBy(k => k.ToString()));
         foreach (var (key, voxels) in before)
-            Assert.Equal(voxels, ChunkManager.Chunks[key].customVoxelData);
+            Assert.Equal(voxels, ChunkManager.Chunks[key].Voxels.ToArray());
     }
 
     [Fact]

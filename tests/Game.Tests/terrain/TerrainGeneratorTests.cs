@@ -61,7 +61,7 @@ public class TerrainGeneratorTests
         {
             using var world = OpenWithSeedFile("4242");
             world.Manager.SpawnChunk(2, 1, -1);
-            return world.ChunkAt(2, 1, -1).customVoxelData.ToArray();
+            return world.ChunkAt(2, 1, -1).Voxels.ToArray();
         }
         var first = Generate();
         var second = Generate();
@@ -83,7 +83,7 @@ public class TerrainGeneratorTests
             var chunk = world.ChunkAt(0, 0, 0);
             Assert.True(chunk.Empty);
             Assert.True(chunk.VoxelsDone);
-            Assert.All(chunk.customVoxelData, v => Assert.Equal(default, v));
+            Assert.All(chunk.Voxels.ToArray(), v => Assert.Equal(default, v));
         }
         using (var world = OpenWithSeedFile("5", terrainType: 1))
         {

@@ -69,7 +69,7 @@ public class WaterQueueTests
         var water = Engine.GetVoxelTemplate(Full)!.GetComponent<VoxelWaterEvents>()!;
         var retiring = c[0, 0, 0];
         var neighbour = c[1, 0, 0];
-        var neighbourBefore = (CustomVoxelData[])neighbour.customVoxelData.Clone();
+        var neighbourBefore = neighbour.Voxels.ToArray();
 
         world.Engine.AddWaterVoxelToUpdate(world.At(7, 1, 3));     // queued
         Terravox.World.Engine.QueueWaterVoxel(retiring, new Terravox.World.Index(6, 1, 5)); // waiting to join
@@ -79,7 +79,7 @@ public class WaterQueueTests
         retiring.DestroySelf();
         world.Step(30);
 
-        Assert.Equal(neighbourBefore, neighbour.customVoxelData);
+        Assert.Equal(neighbourBefore, neighbour.Voxels.ToArray());
         Assert.True(world.Engine.WaterSettled);
         Assert.Empty(world.Errors);
         Assert.Empty(world.Warnings);

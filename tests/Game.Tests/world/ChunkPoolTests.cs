@@ -79,7 +79,7 @@ public class ChunkPoolTests
         // Everything a fresh chunk at a place like it shows, the reused one shows alike.
         foreach (var chunk in new[] { reused, fresh })
         {
-            Assert.Equal(new[] { 0 }, chunk.customVoxelData.Select(v => (int)v.Bits).Distinct());
+            Assert.Equal(new[] { 0 }, chunk.Voxels.ToArray().Select(v => (int)v.Bits).Distinct());
             Assert.Equal(ChunkLight.Read(fresh, 1, 1, 1), ChunkLight.Read(chunk, 1, 1, 1));
             Assert.Equal((true, false, false), (chunk.Fresh, chunk.FlaggedToRemove, chunk.FlaggedToUpdate));
             Assert.Equal((chunk.Empty, chunk.VoxelsDone, chunk.waterLevel), (fresh.Empty, fresh.VoxelsDone, fresh.waterLevel));

@@ -109,7 +109,7 @@ public class ChunkStorageTests
         chunk.SetVoxel(-1, 0, 0, 7, 0, true);
         chunk.SetVoxel(new Terravox.World.Index(0, S, 0), 7, 0, true);
 
-        Assert.All(chunk.customVoxelData, v => Assert.Equal(new CustomVoxelData(0, 0), v));
+        Assert.All(chunk.Voxels.ToArray(), v => Assert.Equal(new CustomVoxelData(0, 0), v));
         Assert.False(chunk.FlaggedToUpdate);
         Assert.Equal(2, world.Warnings.Count(w => w.Contains("outside the loaded world")));
     }
