@@ -9,6 +9,7 @@ using Host.Settings;
 using Terravox.Content.Scenes;
 using Terravox.Content.Sounds;
 using Terravox.Controls;
+using Terravox.Meshing;
 using Terravox.Shell;
 using Terravox.World;
 
@@ -58,7 +59,7 @@ internal static class Startup
         IBackend backend;
         try
         {
-            backend = options.Headless ? new NullBackend { DropsDrawOnlyArrays = true } : new RaylibBackend(options.Width, options.Height, options.ScreenshotPath);
+            backend = options.Headless ? new NullBackend() : new RaylibBackend(options.Width, options.Height, options.ScreenshotPath);
         }
         catch (InvalidOperationException e)
         {
@@ -75,6 +76,8 @@ internal static class Startup
             SharedRandom.Seed(ScriptSeed);
             ChunkManager.Unbudgeted = options.Headless;
         }
+        // Nothing draws the chunks without a window, so their builds make no render meshes.
+        ChunkMeshCreator.RenderMeshesDrawn = !options.Headless;
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
 

@@ -71,6 +71,13 @@ public sealed class ChunkMeshCreator : Behaviour
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, ColliderCube> s_colliderCubes = new();
 
+    /// <summary>
+    /// Whether anything draws the chunks' render meshes. A run without a window turns it off: builds
+    /// then make no render arrays, which are most of what a first view allocates, and a chunk's mesh
+    /// stays empty, a mark that the chunk was meshed. Its colliders are made as ever.
+    /// </summary>
+    public static bool RenderMeshesDrawn { get; set; } = true;
+
     /// <summary>True once a build has been applied, so the chunk has a render mesh.</summary>
     public bool HasMesh => Renderer?.Mesh != null;
 
@@ -146,7 +153,7 @@ public sealed class ChunkMeshCreator : Behaviour
     {
         // Made outside the lock, so the frame thread never waits on it; a build that turns out to be stale only wasted them.
         RenderArrays? arrays = null;
-        if (worker.BuildNumber == Volatile.Read(ref record.BuildNumber))
+        if (RenderMeshesDrawn && worker.BuildNumber == Volatile.Read(ref record.BuildNumber))
         {
             try
             {
@@ -217,7 +224,7 @@ public sealed class ChunkMeshCreator : Behaviour
         {
             mesh.Adopt(arrays.Vertices, arrays.UV, arrays.Normals, arrays.Tiles, arrays.Light, arrays.Submeshes);
         }
-        else
+        else if (RenderMeshesDrawn)
         {
             // Every part is set anew rather than cleared first, so a mesh refilled at its old sizes keeps its arrays.
             mesh.SetVertices(m_Data.Vertices!);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Terravox.World;
 
@@ -24,7 +25,7 @@ internal sealed class ColliderCubes
     private int _side;
     // Whole 16-voxel blocks per row of the flag buffer.
     private int _blocks;
-    // The flags of every voxel of the chunk, a row per (y, z), each row padded with zeros to whole blocks of 16.
+    // The flags of one row of voxels, padded with zeros to whole blocks of 16.
     private byte[] _flags = Array.Empty<byte>();
     // Padded rows, [(y + 1) * (side + 2) + z + 1], bit x + 1: the border rows and bits hold the neighbours' voxels.
     private ulong[] _solid = Array.Empty<ulong>();
@@ -36,9 +37,18 @@ internal sealed class ColliderCubes
     private ulong[] _shown = Array.Empty<ulong>();
     // The rows of one plane being swept, taken apart as its rectangles are found.
     private ulong[] _plane = Array.Empty<ulong>();
+    private ulong[] _behind = Array.Empty<ulong>();
     // The faces toward ±x of every row, laid out again by x slice: [slice * side + y], bit z.
     private ulong[] _right = Array.Empty<ulong>();
     private ulong[] _left = Array.Empty<ulong>();
+    // The rectangles of one list, found by the sweeps and written out together.
+    private Quad[] _quads = new Quad[256];
+    private int _quadCount;
+    // Per corner of the voxel lattice, [(x * (side + 1) + y) * (side + 1) + z]: the vertex written there
+    // for the list being written, valid where its stamp is the list's; rectangles meeting at a corner share it.
+    private int[] _cornerVertex = Array.Empty<int>();
+    private int[] _cornerStamp = Array.Empty<int>();
+    private int _stamp;
 
     /// <summary>This thread's pass for chunks of <paramref name="side"/> voxels a side.</summary>
     public static ColliderCubes ForThisThread(int side)
@@ -54,15 +64,20 @@ internal sealed class ColliderCubes
         _side = side;
         _blocks = (side + 15) / 16;
         int padded = (side + 2) * (side + 2);
-        _flags = new byte[side * side * _blocks * 16];
+        _flags = new byte[_blocks * 16];
         _solid = new ulong[padded];
         _hides = new ulong[padded];
         _solidCubes = new ulong[side * side];
         _otherCubes = new ulong[side * side];
         _shown = new ulong[side * side];
         _plane = new ulong[side];
+        _behind = new ulong[side];
         _right = new ulong[side * side];
         _left = new ulong[side * side];
+        int corners = (side + 1) * (side + 1) * (side + 1);
+        _cornerVertex = new int[corners];
+        _cornerStamp = new int[corners];
+        _stamp = 0;
     }
 
     /// <summary>
@@ -73,6 +88,8 @@ internal sealed class ColliderCubes
     public (int Solid, int NoCollide) Append(Chunk chunk, CustomVoxelData[] voxels, BlockKinds table, Winding winding,
         List<Vector3> solidVertices, List<int> solidFaces, List<Vector3> noCollideVertices, List<int> noCollideFaces)
     {
+        // A store shorter than the chunk (one retired mid-build) has nothing to read.
+        if (voxels.Length < _side * _side * _side) return (0, 0);
         ReadInside(voxels, table.ById);
         ReadBorders(chunk, table.ById);
         int solid = solidVertices.Count, other = noCollideVertices.Count;
@@ -83,30 +100,42 @@ internal sealed class ColliderCubes
 
     private void ReadInside(CustomVoxelData[] voxels, byte[] flags)
     {
-        int s = _side, width = _blocks * 16, p = s + 2;
-        var buffer = _flags;
-        // Rows along x lie in a run in the voxel array: each is looked up into its padded row of flags.
-        for (int row = 0, i = 0; row < s * s; row++, i += s)
-        {
-            int at = row * width;
-            for (int x = 0; x < s; x++) buffer[at + x] = flags[voxels[i + x].StoredId];
-        }
+        int s = _side, s2 = s * s, p = s + 2;
+        ulong wholeRow = (ulong.MaxValue >> (64 - s)) << 1;
+        // Append checked the array holds the chunk, and the table covers every id.
+        ref CustomVoxelData voxel = ref MemoryMarshal.GetArrayDataReference(voxels);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref byte buffer = ref MemoryMarshal.GetArrayDataReference(_flags);
         Array.Clear(_solid);
         Array.Clear(_hides);
         for (int y = 0; y < s; y++)
             for (int z = 0; z < s; z++)
             {
-                // Voxel row (y, z) starts at y * s + z * s * s in the voxel array, so at row y + z * s of the buffer.
-                int at = (y + z * s) * width;
+                // Row (y, z) runs along x in the voxel array.
+                ref CustomVoxelData row = ref Unsafe.Add(ref voxel, y * s + z * s2);
                 ulong solid = 0, hides = 0, solidCubes = 0, otherCubes = 0;
-                for (int block = 0; block < _blocks; block++)
+                if (AllAlike(ref row, s))
                 {
-                    var v = Vector128.LoadUnsafe(ref buffer[at + block * 16]);
-                    int shift = block * 16 + 1;
-                    solid |= Bits(v, BlockKinds.IsSolid) << shift;
-                    hides |= Bits(v, BlockKinds.HidesColliders) << shift;
-                    solidCubes |= Bits(v, BlockKinds.SolidCube) << shift;
-                    otherCubes |= Bits(v, BlockKinds.NoCollideCube) << shift;
+                    // Most rows of a chunk are all air or all one ground block: one look-up serves the row.
+                    int f = Unsafe.Add(ref flag, row.StoredId);
+                    if ((f & BlockKinds.IsSolid) != 0) solid = wholeRow;
+                    if ((f & BlockKinds.HidesColliders) != 0) hides = wholeRow;
+                    if ((f & BlockKinds.SolidCube) != 0) solidCubes = wholeRow;
+                    if ((f & BlockKinds.NoCollideCube) != 0) otherCubes = wholeRow;
+                }
+                else
+                {
+                    // Each voxel's flags into the row buffer, whose padding past the side stays zero, then a bit per voxel at once.
+                    for (int x = 0; x < s; x++) Unsafe.Add(ref buffer, x) = Unsafe.Add(ref flag, Unsafe.Add(ref row, x).StoredId);
+                    for (int block = 0; block < _blocks; block++)
+                    {
+                        var v = Vector128.LoadUnsafe(ref buffer, (nuint)(block * 16));
+                        int shift = block * 16 + 1;
+                        solid |= Bits(v, BlockKinds.IsSolid) << shift;
+                        hides |= Bits(v, BlockKinds.HidesColliders) << shift;
+                        solidCubes |= Bits(v, BlockKinds.SolidCube) << shift;
+                        otherCubes |= Bits(v, BlockKinds.NoCollideCube) << shift;
+                    }
                 }
                 int padded = (y + 1) * p + z + 1;
                 _solid[padded] = solid;
@@ -114,6 +143,18 @@ internal sealed class ColliderCubes
                 _solidCubes[y * s + z] = solidCubes;
                 _otherCubes[y * s + z] = otherCubes;
             }
+    }
+
+    /// <summary>Whether the <paramref name="count"/> voxels from <paramref name="first"/> on are all the same, orientation and all.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool AllAlike(ref CustomVoxelData first, int count)
+    {
+        ref ushort bits = ref Unsafe.As<CustomVoxelData, ushort>(ref first);
+        ushort head = bits;
+        if (count == 16 && Vector256.IsHardwareAccelerated) return Vector256.LoadUnsafe(ref bits) == Vector256.Create(head);
+        for (int i = 1; i < count; i++)
+            if (Unsafe.Add(ref bits, i) != head) return false;
+        return true;
     }
 
     /// <summary>One bit per byte of the block that has <paramref name="flag"/> set.</summary>
@@ -125,23 +166,27 @@ internal sealed class ColliderCubes
     private void ReadBorders(Chunk chunk, byte[] flags)
     {
         int s = _side, s2 = s * s, p = s + 2, last = s - 1;
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
         for (int d = 0; d < 6; d++)
         {
             var side = (Direction)d;
             if (chunk.LiveNeighbor(side) is not { } neighbor) continue;
             var theirs = neighbor.Voxels;
             bool direct = neighbor.SideLength == s && neighbor.SquaredSideLength == s2 && theirs.Length >= s2 * s;
+            // The same size as this chunk: its layer is read from its store (every index below lies inside it);
+            // any other walks the links voxel by voxel. Every id, and the outside of the world, has its flags in the table.
             if (side is Direction.right or Direction.left)
             {
                 // One bit of every row, from the neighbour's first or last column.
                 int across = side == Direction.right ? s : -1, theirX = side == Direction.right ? 0 : last;
+                int bit = across + 1;
                 for (int y = 0; y < s; y++)
                     for (int z = 0; z < s; z++)
                     {
-                        ulong f = flags[direct ? theirs.Id(theirX + y * s + z * s2) : chunk.GetVoxel(across, y, z).data];
+                        ulong f = Unsafe.Add(ref flag, direct ? theirs.Id(theirX + y * s + z * s2) : chunk.GetVoxel(across, y, z).data);
                         int row = (y + 1) * p + z + 1;
-                        _solid[row] |= ((f >> BlockKinds.IsSolidBit) & 1) << (across + 1);
-                        _hides[row] |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (across + 1);
+                        _solid[row] |= ((f >> BlockKinds.IsSolidBit) & 1) << bit;
+                        _hides[row] |= ((f >> BlockKinds.HidesCollidersBit) & 1) << bit;
                     }
                 continue;
             }
@@ -156,7 +201,7 @@ internal sealed class ColliderCubes
                 ulong solid = 0, hides = 0;
                 for (int x = 0; x < s; x++)
                 {
-                    ulong f = flags[direct ? theirs.Id(from + x) : chunk.GetVoxel(x, y, z).data];
+                    ulong f = Unsafe.Add(ref flag, direct ? theirs.Id(from + x) : chunk.GetVoxel(x, y, z).data);
                     solid |= ((f >> BlockKinds.IsSolidBit) & 1) << (x + 1);
                     hides |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (x + 1);
                 }
@@ -172,28 +217,42 @@ internal sealed class ColliderCubes
         int s = _side, p = s + 2;
         var hides = _hides;
         var shown = _shown;
-        bool any = false;
+        // Which y slices, z slices and x columns hold a shown cube: the others have no faces to sweep.
+        ulong slicesY = 0, slicesZ = 0, columns = 0;
         for (int y = 0; y < s; y++)
             for (int z = 0; z < s; z++)
-                any |= (shown[y * s + z] = Shown(cubes[y * s + z], (y + 1) * p + z + 1)) != 0;
-        if (!any) return;
+            {
+                ulong row = shown[y * s + z] = Shown(cubes[y * s + z], (y + 1) * p + z + 1);
+                if (row == 0) continue;
+                slicesY |= 1UL << y;
+                slicesZ |= 1UL << z;
+                columns |= row;
+            }
+        if (columns == 0) return;
+        _quadCount = 0;
         // ±y: the plane of slice y has a row per z, bit x + 1.
-        for (int y = 0; y < s; y++)
+        for (ulong left = slicesY; left != 0; left &= left - 1)
         {
-            for (int z = 0; z < s; z++) _plane[z] = shown[y * s + z] & ~hides[(y + 2) * p + z + 1];
-            Sweep(Direction.up, y, 1, winding, vertices, faces);
-            for (int z = 0; z < s; z++) _plane[z] = shown[y * s + z] & ~hides[y * p + z + 1];
-            Sweep(Direction.down, y, 1, winding, vertices, faces);
+            int y = BitOperations.TrailingZeroCount(left);
+            var slice = shown.AsSpan(y * s, s);
+            if (Cover(slice, hides.AsSpan((y + 2) * p + 1, s))) Sweep(_plane, 0, Direction.up, y, 1);
+            if (Cover(slice, hides.AsSpan(y * p + 1, s))) Sweep(_plane, 0, Direction.down, y, 1);
         }
         // ±z: the plane of slice z has a row per y, bit x + 1.
-        for (int z = 0; z < s; z++)
+        for (ulong left = slicesZ; left != 0; left &= left - 1)
         {
-            for (int y = 0; y < s; y++) _plane[y] = shown[y * s + z] & ~hides[(y + 1) * p + z + 2];
-            Sweep(Direction.forward, z, 1, winding, vertices, faces);
-            for (int y = 0; y < s; y++) _plane[y] = shown[y * s + z] & ~hides[(y + 1) * p + z];
-            Sweep(Direction.back, z, 1, winding, vertices, faces);
+            int z = BitOperations.TrailingZeroCount(left);
+            bool front = false, behind = false;
+            for (int y = 0; y < s; y++)
+            {
+                ulong row = shown[y * s + z];
+                front |= (_plane[y] = row & ~hides[(y + 1) * p + z + 2]) != 0;
+                behind |= (_behind[y] = row & ~hides[(y + 1) * p + z]) != 0;
+            }
+            if (front) Sweep(_plane, 0, Direction.forward, z, 1);
+            if (behind) Sweep(_behind, 0, Direction.back, z, 1);
         }
-        // ±x: each row's faces go to the planes of their slices, a row per y, bit z.
+        // ±x: each row's faces go to the planes of their slices, a row per y, bit z, swept where they lie.
         Array.Clear(_right);
         Array.Clear(_left);
         for (int y = 0; y < s; y++)
@@ -205,13 +264,22 @@ internal sealed class ColliderCubes
                 Scatter(row & ~(beside >> 1), _right, y, z);
                 Scatter(row & ~(beside << 1), _left, y, z);
             }
-        for (int x = 0; x < s; x++)
+        for (ulong left = columns; left != 0; left &= left - 1)
         {
-            Array.Copy(_right, x * s, _plane, 0, s);
-            Sweep(Direction.right, x, 0, winding, vertices, faces);
-            Array.Copy(_left, x * s, _plane, 0, s);
-            Sweep(Direction.left, x, 0, winding, vertices, faces);
+            int x = BitOperations.TrailingZeroCount(left) - 1;
+            Sweep(_right, x * s, Direction.right, x, 0);
+            Sweep(_left, x * s, Direction.left, x, 0);
         }
+        WriteQuads(winding, vertices, faces);
+    }
+
+    /// <summary>Lays the faces of a slice's rows that the rows beside them leave open into the plane; answers whether there are any.</summary>
+    private bool Cover(ReadOnlySpan<ulong> rows, ReadOnlySpan<ulong> beside)
+    {
+        var plane = _plane.AsSpan(0, rows.Length);
+        ulong any = 0;
+        for (int i = 0; i < plane.Length; i++) any |= plane[i] = rows[i] & ~beside[i];
+        return any != 0;
     }
 
     /// <summary>The cubes of a row that are not shut in on all six sides by solid blocks.</summary>
@@ -239,75 +307,119 @@ internal sealed class ColliderCubes
 
     /// <summary>
     /// Takes the plane's rows apart into rectangles, each as wide as the first run of faces it meets and
-    /// as long as the rows after hold that whole run, and writes each as one quad.
+    /// as long as the rows after hold that whole run, and sets each aside as one quad. The plane is the
+    /// side's rows of <paramref name="rows"/> from <paramref name="first"/>, taken apart where it lies;
     /// <paramref name="bitOffset"/> is the bit of the first voxel along the rows.
     /// </summary>
-    private void Sweep(Direction side, int slice, int bitOffset, Winding winding, List<Vector3> vertices, List<int> faces)
+    private void Sweep(ulong[] rows, int first, Direction side, int slice, int bitOffset)
     {
         int s = _side;
-        var rows = _plane;
+        var plane = rows.AsSpan(first, s);
         for (int a = 0; a < s; a++)
         {
-            while (rows[a] != 0)
+            while (plane[a] != 0)
             {
-                ulong row = rows[a];
+                ulong row = plane[a];
                 int b = BitOperations.TrailingZeroCount(row);
                 int run = BitOperations.TrailingZeroCount(~(row >> b));
                 ulong runMask = (ulong.MaxValue >> (64 - run)) << b;
-                rows[a] = row & ~runMask;
+                plane[a] = row & ~runMask;
                 int along = 1;
-                while (a + along < s && (rows[a + along] & runMask) == runMask)
+                while (a + along < s && (plane[a + along] & runMask) == runMask)
                 {
-                    rows[a + along] &= ~runMask;
+                    plane[a + along] &= ~runMask;
                     along++;
                 }
-                WriteQuad(side, slice, a, along, b - bitOffset, run, winding, vertices, faces);
+                if (_quadCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
+                _quads[_quadCount++] = new Quad(side, slice, a, along, b - bitOffset, run);
             }
         }
     }
 
-    /// <summary>One rectangle of faces on <paramref name="side"/> of voxel slice <paramref name="slice"/>: rows a to a + along, voxels b to b + run along them.</summary>
-    private static void WriteQuad(Direction side, int slice, int a, int along, int b, int run, Winding winding, List<Vector3> vertices, List<int> faces)
+    /// <summary>
+    /// Writes the quads set aside by the sweeps, each corner once where quads meet at it: a corner is
+    /// a point of the voxel lattice, so its vertex is found again by its place.
+    /// </summary>
+    private void WriteQuads(Winding winding, List<Vector3> vertices, List<int> faces)
     {
-        const float H = 0.5f;
-        // Up, right and forward are the even sides: their faces stand half a voxel past the slice's centre.
-        float plane = ((int)side & 1) == 0 ? slice + H : slice - H;
-        float a0 = a - H, a1 = a + along - H, b0 = b - H, b1 = b + run - H;
-        int first = vertices.Count;
-        var corners = ListPool<Vector3>.Append(vertices, 4);
-        switch (side)
+        int count = _quadCount, s1 = _side + 1, layer = s1 * s1;
+        var indices = ListPool<int>.Append(faces, count * 6);
+        // At most four new corners a quad: the list is grown once, then cut back to the corners written.
+        var corners = new CornerWriter(vertices, count * 4, _cornerVertex, _cornerStamp, ++_stamp);
+        var half = new Vector3(0.5f);
+        for (int q = 0; q < count; q++)
         {
-            case Direction.up or Direction.down:
-                // Rows along z, bits along x.
-                corners[0] = new Vector3(b0, plane, a0);
-                corners[1] = new Vector3(b0, plane, a1);
-                corners[2] = new Vector3(b1, plane, a1);
-                corners[3] = new Vector3(b1, plane, a0);
-                break;
-            case Direction.forward or Direction.back:
-                // Rows along y, bits along x.
-                corners[0] = new Vector3(b0, a0, plane);
-                corners[1] = new Vector3(b0, a1, plane);
-                corners[2] = new Vector3(b1, a1, plane);
-                corners[3] = new Vector3(b1, a0, plane);
-                break;
-            default:
-                // Rows along y, bits along z.
-                corners[0] = new Vector3(plane, a0, b0);
-                corners[1] = new Vector3(plane, a1, b0);
-                corners[2] = new Vector3(plane, a1, b1);
-                corners[3] = new Vector3(plane, a0, b1);
-                break;
+            var quad = _quads[q];
+            var side = quad.Side;
+            // Rows run along the first axis, bits along the second; the plane stands past the slice on an even side.
+            // Up and down: rows along z, bits along x. Forward and back: rows along y, bits along x. Right and left: rows along y, bits along z.
+            int plane = quad.Slice + (((int)side & 1) == 0 ? 1 : 0);
+            (Vector3 rows, Vector3 bits, Vector3 across, int rowStep, int bitStep, int acrossStep) = side switch
+            {
+                Direction.up or Direction.down => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 1, layer, s1),
+                Direction.forward or Direction.back => (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, s1, layer, 1),
+                _ => (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, s1, 1, layer),
+            };
+            int key = plane * acrossStep + quad.A * rowStep + quad.B * bitStep;
+            var at = across * plane + rows * quad.A + bits * quad.B - half;
+            var down = rows * quad.Along;
+            var over = bits * quad.Run;
+            int alongStep = quad.Along * rowStep, runStep = quad.Run * bitStep;
+            // Corners in row-then-bit order: (a0, b0), (a1, b0), (a1, b1), (a0, b1).
+            int c0 = corners.At(key, at);
+            int c1 = corners.At(key + alongStep, at + down);
+            int c2 = corners.At(key + alongStep + runStep, at + down + over);
+            int c3 = corners.At(key + runStep, at + over);
+            var six = indices.Slice(q * 6, 6);
+            bool turn = winding.Turns(side);
+            six[0] = c0;
+            six[1] = turn ? c2 : c1;
+            six[2] = turn ? c1 : c2;
+            six[3] = c0;
+            six[4] = turn ? c3 : c2;
+            six[5] = turn ? c2 : c3;
         }
-        var indices = ListPool<int>.Append(faces, 6);
-        bool turn = winding.Turns(side);
-        indices[0] = first;
-        indices[1] = first + (turn ? 2 : 1);
-        indices[2] = first + (turn ? 1 : 2);
-        indices[3] = first;
-        indices[4] = first + (turn ? 3 : 2);
-        indices[5] = first + (turn ? 2 : 3);
+        corners.Finish();
     }
+
+    /// <summary>Appends lattice corners to a vertex list, each once per stamp.</summary>
+    private ref struct CornerWriter
+    {
+        private readonly List<Vector3> _vertices;
+        private readonly Span<Vector3> _room;
+        private readonly int _first;
+        private readonly int[] _vertex;
+        private readonly int[] _stamps;
+        private readonly int _stamp;
+        private int _written;
+
+        public CornerWriter(List<Vector3> vertices, int most, int[] vertex, int[] stamps, int stamp)
+        {
+            _vertices = vertices;
+            _first = vertices.Count;
+            _room = ListPool<Vector3>.Append(vertices, most);
+            _vertex = vertex;
+            _stamps = stamps;
+            _stamp = stamp;
+            _written = 0;
+        }
+
+        /// <summary>The vertex at lattice point <paramref name="key"/>, written at <paramref name="position"/> the first time.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int At(int key, Vector3 position)
+        {
+            if (_stamps[key] == _stamp) return _vertex[key];
+            _stamps[key] = _stamp;
+            _room[_written] = position;
+            return _vertex[key] = _first + _written++;
+        }
+
+        /// <summary>Cuts the list back to the corners written.</summary>
+        public readonly void Finish() => CollectionsMarshal.SetCount(_vertices, _first + _written);
+    }
+
+    /// <summary>One rectangle of faces on <paramref name="Side"/> of voxel slice <paramref name="Slice"/>: rows A to A + Along, voxels B to B + Run along them.</summary>
+    private readonly record struct Quad(Direction Side, int Slice, int A, int Along, int B, int Run);
 
     /// <summary>
     /// Which way round the collider cube's faces wind, side by side, so the merged quads face out as

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Host.Core;
 using Terravox.Creatures;
 using Terravox.Player;
@@ -331,7 +331,13 @@ public sealed class RestorePointStore
         }
     }
 
-    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    /// <summary>
+    /// Tells whether a file changed since the point before; nothing hostile is guarded against, so a fast
+    /// hash serves, where a cryptographic one brought in the system's crypto library, some 7 MB of the
+    /// process's memory, to look at a few files once a session. Points of earlier versions hold SHA-256
+    /// hashes, which never equal these: their files count as changed once, and are copied, not linked.
+    /// </summary>
+    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(XxHash128.Hash(bytes));
 
     /// <summary>
     /// The file's bytes, null when there is none. Opened so that a save may still rename over it meanwhile

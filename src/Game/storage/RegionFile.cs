@@ -116,7 +116,7 @@ public static class RegionFile
         {
             AtomicFile.Write(path, stream =>
             {
-                using var writer = new StreamWriter(stream, s_utf8, bufferSize: 1 << 16, leaveOpen: true);
+                using var writer = new StreamWriter(stream, s_utf8, bufferSize: AtomicFile.TextBufferChars, leaveOpen: true);
                 for (int i = 0; i < entries.Length; i++)
                 {
                     if (i > 0) writer.Write(Separator);

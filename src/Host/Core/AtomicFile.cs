@@ -11,6 +11,13 @@ public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
 
+    /// <summary>
+    /// Characters a text writer of a saved file holds at once. Its buffers stay under the large-object
+    /// size, so a save's buffers die young: at 64 K characters they took 320 KB of the large-object
+    /// heap with every file saved, kept there until a full collection.
+    /// </summary>
+    public const int TextBufferChars = 16 * 1024;
+
     private static readonly UTF8Encoding s_utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The renames and batches under way in one folder, counted for readers that need its files from one moment.</summary>
@@ -67,7 +74,7 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         Write(path, stream =>
         {
-            using var writer = new StreamWriter(stream, s_utf8NoBom, bufferSize: 1 << 16, leaveOpen: true);
+            using var writer = new StreamWriter(stream, s_utf8NoBom, bufferSize: TextBufferChars, leaveOpen: true);
             writer.Write(text);
         });
 

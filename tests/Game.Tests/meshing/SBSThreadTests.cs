@@ -9,9 +9,9 @@ public class SBSThreadTests
 {
     private const int CubeVertices = 24;
 
-    private const int FaceVertices = 4, FaceIndices = 6;
-    // A lone collider cube is six quads.
-    private const int CubeCorners = 6 * FaceVertices, CubeIndices = 6 * FaceIndices;
+    private const int FaceIndices = 6;
+    // A lone collider cube is six quads, which share its eight corners.
+    private const int CubeCorners = 8, CubeIndices = 6 * FaceIndices;
 
     // Six stone arms show five faces each (the sixth lies against the centre); an arm that is not
     // solid opens one face of the centre and shows five of its own.

@@ -173,6 +173,33 @@ public sealed class RestorePointStoreTests : IDisposable
     }
 
     [Fact]
+    public void APointOfAnEarlierVersion_WithSha256Hashes_StillRestores_AndTheNextPointHoldsEveryFile()
+    {
+        var store = Store();
+        var old = MakePoint(store);
+        var atOld = WorldFiles();
+        string record = Path.Combine(old.Folder, RestorePointRecord.FileName);
+        string text = File.ReadAllText(record);
+        foreach (var (name, hash) in old.Files)
+        {
+            string sha256 = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(old.Folder, name))));
+            text = text.Replace(hash, sha256, StringComparison.Ordinal);
+        }
+        Assert.All(old.Files.Values, hash => Assert.DoesNotContain(hash, text, StringComparison.Ordinal));
+        File.WriteAllText(record, text);
+        store = Store();
+
+        Put("0,0,0,.region", "region zero, second");
+        var next = MakePoint(store);
+        Assert.Equal("region zero, second", PointText(next, "0,0,0,.region"));
+        Assert.Equal("region one, first", PointText(next, "1,0,0,.region"));
+
+        m_Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.NotNull(store.Restore(store.List().Single(p => p.Name == old.Name), null));
+        Assert.Equal(atOld, WorldFiles());
+    }
+
+    [Fact]
     public void ARecordNamingAFileOutsideTheWorld_MakesNoPoint()
     {
         var store = Store();
