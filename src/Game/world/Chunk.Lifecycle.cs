@@ -39,7 +39,7 @@ public partial class Chunk
 
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
-        if (Voxels.HoldsOnly(out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
+        if (Voxels.HoldsOnly(out var voxel)) ShareStore(voxel);
         if (VoxelsDone) World.Light.ChunkMade(this);
     }
 
