@@ -60,10 +60,17 @@ internal static class BvhBuilder
                 ulong key = keys[t];
                 codes[t] = (uint)(key >> 32);
                 int pair = (int)(uint)key;
-                int from = pair * 6, length = Math.Min(6, indices.Length - from);
+                int from = pair * 6;
                 firsts[t] = at / 3;
-                Array.Copy(original, from, indices, at, length);
-                at += length;
+                indices[at] = original[from];
+                indices[at + 1] = original[from + 1];
+                indices[at + 2] = original[from + 2];
+                at += 3;
+                if (2 * pair + 1 == count) continue;
+                indices[at] = original[from + 3];
+                indices[at + 1] = original[from + 4];
+                indices[at + 2] = original[from + 5];
+                at += 3;
             }
             firsts[pairs] = count;
             // A binary tree over at most pairs leaves has fewer than 2 x pairs nodes.
