@@ -11,6 +11,10 @@ namespace Host.Physics;
 /// and place, and a quad is never split between leaves. One sort, then linear work; boxes are
 /// filled bottom-up, so each triangle is read once.
 /// </summary>
+/// <remarks>
+/// Boxes grow by the processor's own min and max: the vertices are finite, so the careful handling
+/// of NaN and signed zero that Vector3.Min and Max pay for (eight instructions each) buys nothing here.
+/// </remarks>
 internal static class BvhBuilder
 {
     /// <summary>
@@ -40,8 +44,8 @@ internal static class BvhBuilder
             for (int t = 0; t < pairs; t++)
             {
                 var centre = centres[t] = Centre(vertices, indices, t, count);
-                centreMin = Vector3.Min(centreMin, centre);
-                centreMax = Vector3.Max(centreMax, centre);
+                centreMin = Vector3.MinNative(centreMin, centre);
+                centreMax = Vector3.MaxNative(centreMax, centre);
             }
             // One scale for all axes, so a flat patch is not split across its thin side first.
             var extent = centreMax - centreMin;
@@ -106,8 +110,8 @@ internal static class BvhBuilder
             for (int i = 3 * first; i < 3 * end; i++)
             {
                 var v = vertices[indices[i]];
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
+                min = Vector3.MinNative(min, v);
+                max = Vector3.MaxNative(max, v);
             }
             node.Min = min;
             node.Max = max;
@@ -120,8 +124,8 @@ internal static class BvhBuilder
         used += 2;
         Split(vertices, indices, codes, firsts, nodes, left, start, half, ref used);
         Split(vertices, indices, codes, firsts, nodes, left + 1, start + half, length - half, ref used);
-        node.Min = Vector3.Min(nodes[left].Min, nodes[left + 1].Min);
-        node.Max = Vector3.Max(nodes[left].Max, nodes[left + 1].Max);
+        node.Min = Vector3.MinNative(nodes[left].Min, nodes[left + 1].Min);
+        node.Max = Vector3.MaxNative(nodes[left].Max, nodes[left + 1].Max);
         node.Start = left;
         node.Count = 0;
     }
