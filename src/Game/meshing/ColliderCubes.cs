@@ -30,14 +30,17 @@ internal sealed class ColliderCubes
     // Padded rows, [(y + 1) * (side + 2) + z + 1], bit x + 1: the border rows and bits hold the neighbours' voxels.
     private ulong[] _solid = Array.Empty<ulong>();
     private ulong[] _hides = Array.Empty<ulong>();
+    // The same hiding rows laid out by z, [(z + 1) * (side + 2) + y + 1], so a plane of ±z faces reads them in a run.
+    private ulong[] _hidesByZ = Array.Empty<ulong>();
     // Inner rows, [y * side + z], bit x + 1: voxels with a solid cube, and with a no-collide cube.
     private ulong[] _solidCubes = Array.Empty<ulong>();
     private ulong[] _otherCubes = Array.Empty<ulong>();
     // The cubes of one list that are not shut in, per inner row.
     private ulong[] _shown = Array.Empty<ulong>();
+    // The same by z, [z * side + y].
+    private ulong[] _shownByZ = Array.Empty<ulong>();
     // The rows of one plane being swept, taken apart as its rectangles are found.
     private ulong[] _plane = Array.Empty<ulong>();
-    private ulong[] _behind = Array.Empty<ulong>();
     // One row of a neighbour's voxels, copied out of its store.
     private CustomVoxelData[] _layerRow = Array.Empty<CustomVoxelData>();
     // The faces toward ±x of every row, laid out again by x slice: [slice * side + y], bit z.
@@ -72,11 +75,12 @@ internal sealed class ColliderCubes
         _flags = new byte[_blocks * 16];
         _solid = new ulong[padded];
         _hides = new ulong[padded];
+        _hidesByZ = new ulong[padded];
         _solidCubes = new ulong[side * side];
         _otherCubes = new ulong[side * side];
         _shown = new ulong[side * side];
+        _shownByZ = new ulong[side * side];
         _plane = new ulong[side];
-        _behind = new ulong[side];
         _layerRow = new CustomVoxelData[side];
         _right = new ulong[side * side];
         _left = new ulong[side * side];
@@ -100,6 +104,7 @@ internal sealed class ColliderCubes
         if (voxels.Length < _side * _side * _side) return (0, 0);
         ReadInside(voxels, table.ById);
         ReadBorders(chunk, table.ById);
+        HidesByZ();
         int solid = solidVertices.Count, other = noCollideVertices.Count;
         AppendFaces(_solidCubes, winding, solidVertices, solidFaces);
         AppendFaces(_otherCubes, winding, noCollideVertices, noCollideFaces);
@@ -243,7 +248,7 @@ internal sealed class ColliderCubes
         for (int y = 0; y < s; y++)
             for (int z = 0; z < s; z++)
             {
-                ulong row = shown[y * s + z] = Shown(cubes[y * s + z], (y + 1) * p + z + 1);
+                ulong row = shown[y * s + z] = _shownByZ[z * s + y] = Shown(cubes[y * s + z], (y + 1) * p + z + 1);
                 if (row == 0) continue;
                 slicesY |= 1UL << y;
                 slicesZ |= 1UL << z;
@@ -263,15 +268,9 @@ internal sealed class ColliderCubes
         for (ulong left = slicesZ; left != 0; left &= left - 1)
         {
             int z = BitOperations.TrailingZeroCount(left);
-            ulong front = 0, behind = 0;
-            for (int y = 0; y < s; y++)
-            {
-                ulong row = shown[y * s + z];
-                front |= NonZero(_plane[y] = row & ~hides[(y + 1) * p + z + 2]) << y;
-                behind |= NonZero(_behind[y] = row & ~hides[(y + 1) * p + z]) << y;
-            }
-            if (front != 0) Sweep(_plane, 0, front, Direction.forward, z, 1);
-            if (behind != 0) Sweep(_behind, 0, behind, Direction.back, z, 1);
+            var slice = _shownByZ.AsSpan(z * s, s);
+            if (Cover(slice, _hidesByZ.AsSpan((z + 2) * p + 1, s)) is not 0 and var front) Sweep(_plane, 0, front, Direction.forward, z, 1);
+            if (Cover(slice, _hidesByZ.AsSpan(z * p + 1, s)) is not 0 and var behind) Sweep(_plane, 0, behind, Direction.back, z, 1);
         }
         // ±x: each row's faces go to the planes of their slices, a row per y, bit z, swept where they lie.
         Array.Clear(_right);
@@ -296,6 +295,14 @@ internal sealed class ColliderCubes
         WriteQuads(winding, vertices, faces);
     }
 
+    /// <summary>Lays the hiding rows out again by z, border rows and all.</summary>
+    private void HidesByZ()
+    {
+        int p = _side + 2;
+        for (int y = 0; y < p; y++)
+            for (int z = 0; z < p; z++) _hidesByZ[z * p + y] = _hides[y * p + z];
+    }
+
     /// <summary>Lays the faces of a slice's rows that the rows beside them leave open into the plane; answers a bit for each row that has any.</summary>
     private ulong Cover(ReadOnlySpan<ulong> rows, ReadOnlySpan<ulong> beside)
     {
@@ -303,7 +310,18 @@ internal sealed class ColliderCubes
         beside = beside[..plane.Length];
         rows = rows[..plane.Length];
         ulong any = 0;
-        for (int i = 0; i < plane.Length; i++) any |= NonZero(plane[i] = rows[i] & ~beside[i]) << i;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // Four rows at once: a row's bit of the answer is set where its faces are not all zero.
+            for (; i + 4 <= plane.Length; i += 4)
+            {
+                var open = Vector256.AndNot(Vector256.Create(rows.Slice(i, 4)), Vector256.Create(beside.Slice(i, 4)));
+                open.CopyTo(plane.Slice(i, 4));
+                any |= (ulong)(~Vector256.ExtractMostSignificantBits(Vector256.Equals(open, Vector256<ulong>.Zero)) & 0xF) << i;
+            }
+        }
+        for (; i < plane.Length; i++) any |= NonZero(plane[i] = rows[i] & ~beside[i]) << i;
         return any;
     }
 
