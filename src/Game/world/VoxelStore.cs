@@ -92,6 +92,19 @@ public sealed class VoxelStore
         }
     }
 
+    /// <summary>The voxel at a raw index; false, for a caller that goes elsewhere, when the store holds no such index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryGet(int i, out CustomVoxelData voxel)
+    {
+        var indices = _indices;
+        if ((uint)i < (uint)indices.Length)
+        {
+            voxel = _palette[Volatile.Read(ref indices[i])];
+            return true;
+        }
+        return TryGetWide(i, out voxel);
+    }
+
     /// <summary>The block id at a raw index inside the store.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ushort Id(int i) => this[i].StoredId;
@@ -196,6 +209,10 @@ public sealed class VoxelStore
         var voxel = voxels[0];
         int slot = SlotOf(voxel);
         if (slot < 0) return 0;
+        // Generated rows change between a few voxels over and over (ground, grass, air): the slots
+        // last found, by their voxel's low bits, spare a palette search at most changes.
+        Span<byte> recent = stackalloc byte[RecentSlots];
+        recent.Clear();
         // Generated land is mostly whole rows of one voxel: eight of those at a time are one 8-byte store.
         bool vectors = Vector128.IsHardwareAccelerated;
         for (int i = 0; i < bits.Length;)
@@ -211,8 +228,17 @@ public sealed class VoxelStore
                 var next = voxels[i];
                 if (next != voxel)
                 {
-                    slot = SlotOf(next);
-                    if (slot < 0) return i;
+                    ref byte cached = ref recent[next.Bits & (RecentSlots - 1)];
+                    if (cached < _count && _palette[cached] == next)
+                    {
+                        slot = cached;
+                    }
+                    else
+                    {
+                        slot = SlotOf(next);
+                        if (slot < 0) return i;
+                        cached = (byte)slot;
+                    }
                     voxel = next;
                 }
                 indices[i] = (byte)slot;
@@ -280,6 +306,7 @@ public sealed class VoxelStore
     private static int ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * elementSize + 7) / 8 * 8;
 
     private const int ShortPalette = 16;
+    private const int RecentSlots = 64;
     private const ulong EveryByte = 0x0101010101010101;
 
     /// <summary>Out of range for a narrow store, as for an array.</summary>
@@ -289,6 +316,20 @@ public sealed class VoxelStore
         var wide = _wide ?? throw new ArgumentOutOfRangeException(nameof(i));
         ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]));
         return Unsafe.As<ushort, CustomVoxelData>(ref bits);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool TryGetWide(int i, out CustomVoxelData voxel)
+    {
+        var wide = _wide;
+        if (wide == null || (uint)i >= (uint)wide.Length)
+        {
+            voxel = default;
+            return false;
+        }
+        ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]));
+        voxel = Unsafe.As<ushort, CustomVoxelData>(ref bits);
+        return true;
     }
 
     /// <summary>The entry holding the voxel, added when new; -1 when the palette is full.</summary>
