@@ -20,7 +20,7 @@ public sealed class ChunkLight
     private readonly byte[]?[] _layers;
     private readonly byte[] _uniform;
     // Where layer arrays come from and go back to; none for a light of its own.
-    private readonly LightPool? _pool;
+    private LightPool? _pool;
 
     public ChunkLight(int side) : this(side, null)
     {
@@ -51,6 +51,9 @@ public sealed class ChunkLight
         OpenSkyAbove = false;
         Touched = 0;
     }
+
+    /// <summary>Belongs to the next world's pool from now on; only while reset, holding no layer.</summary>
+    internal void MoveTo(LightPool pool) => _pool = pool;
 
     private byte[] NewLayer() => _pool?.RentLayer(_side * _side) ?? new byte[_side * _side];
 

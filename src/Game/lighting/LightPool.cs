@@ -37,13 +37,18 @@ internal sealed class LightPool(MeshBuilds builds)
     }
 
     /// <summary>
-    /// Takes over the layer arrays of the world before, those of its retired chunks' lights too once no
-    /// mesh build of that world runs; the lights themselves belong to that world's pool and are left.
+    /// Takes over the layer arrays of the world before, and its retired chunks' lights with theirs once
+    /// no mesh build of that world that may read them runs, so the next world's first chunks make few new ones.
     /// </summary>
     public void TakeOver(LightPool previous)
     {
         if (ReferenceEquals(previous, this)) return;
-        while (previous._retired.TryTake(out var light)) light.Reset();
+        while (previous._retired.TryTake(out var light))
+        {
+            light.Reset();
+            light.MoveTo(this);
+            Retire(light);
+        }
         while (previous._layers.TryPop(out var layer)) GiveBack(layer);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -20,6 +21,11 @@ internal sealed class ChunkSnapshot
 
     /// <summary>Set in <see cref="Light"/> where an opaque full cube fills the cell: it blocks light and shades corners.</summary>
     public const int Filled = BlockKinds.Hides << FilledShift;
+    // Hides shifted up to Filled.
+    private const int FilledShift = 6;
+
+    /// <summary>The widest chunk whose rows, border included, fit the row masks; a wider one has none.</summary>
+    public const int MaxMaskedSide = 62;
 
     /// <summary>The chunk's side, and the steps from a cell to the next along y and along z.</summary>
     public int Side { get; private set; }
@@ -30,10 +36,18 @@ internal sealed class ChunkSnapshot
     public ushort[] Ids { get; private set; } = Array.Empty<ushort>();
     /// <summary>[cell]: the block's orientation; kept for the chunk's own voxels only, the border's are 0.</summary>
     public byte[] Turns { get; private set; } = Array.Empty<byte>();
-    /// <summary>[cell]: the block's flags in the build's table (<see cref="BlockKinds"/>).</summary>
-    public byte[] Flags { get; private set; } = Array.Empty<byte>();
     /// <summary>[cell]: the packed light (sky in bits 4-7, block light in bits 0-3), with <see cref="Filled"/> set where an opaque full cube fills it.</summary>
     public ushort[] Light { get; private set; } = Array.Empty<ushort>();
+
+    /// <summary>
+    /// [row]: the cells of the row along x at (y, z), row (y + 1) + (z + 1) · <see cref="Row"/>, as bit
+    /// x + 1: set in <see cref="Solid"/> where a solid block lies, in <see cref="Known"/> where a block
+    /// the table knows lies, in <see cref="Present"/> where any block but air does. None for a chunk
+    /// wider than <see cref="MaxMaskedSide"/>.
+    /// </summary>
+    public ulong[] Solid { get; private set; } = Array.Empty<ulong>();
+    public ulong[] Known { get; private set; } = Array.Empty<ulong>();
+    public ulong[] Present { get; private set; } = Array.Empty<ulong>();
 
     /// <summary>This thread's snapshot of <paramref name="chunk"/>, whose voxel array <paramref name="voxels"/> the build walks.</summary>
     public static ChunkSnapshot ForThisThread(Chunk chunk, CustomVoxelData[] voxels, int side, byte[] flags)
@@ -58,6 +72,9 @@ internal sealed class ChunkSnapshot
     private void Fill(Chunk chunk, CustomVoxelData[] voxels, int side, byte[] flags)
     {
         Resize(side);
+        Array.Clear(Solid);
+        Array.Clear(Known);
+        Array.Clear(Present);
         int s = side;
         // The chunk itself and its 26 neighbours, each a box of the grid: along an axis -1 for the
         // border below, 0 to side - 1 inside, side for the border above.
@@ -69,7 +86,7 @@ internal sealed class ChunkSnapshot
                     bool own = (dx | dy | dz) == 0;
                     bool outside = false;
                     var source = own ? chunk : Neighbour(chunk, dx, dy, dz, out outside);
-                    // Each store taken once: a chunk retired meanwhile drops it, but this one stays readable.
+                    // Each array taken once: a chunk retired meanwhile drops them, but these stay readable.
                     var theirs = own ? null : source?.Voxels;
                     var light = source?.Light;
                     if ((own ? voxels.Length : theirs?.Length ?? 0) >= s * s * s)
@@ -82,76 +99,211 @@ internal sealed class ChunkSnapshot
                 }
     }
 
+    /// <summary>
+    /// The chunk's voxels a walk must visit, [x · side + y] with bit z set for each: every block but
+    /// air that the six beside it do not shut in as solid blocks, and every block the table does not
+    /// know (whose error a walk logs); none for a chunk without row masks, whose every voxel is visited.
+    /// </summary>
+    public ulong[]? ToVisit()
+    {
+        if (Solid.Length == 0) return null;
+        int s = Side, row = Row;
+        if (_visit.Length != s * s) _visit = new ulong[s * s];
+        var visit = _visit;
+        Array.Clear(visit);
+        ulong inside = ((1UL << s) - 1) << 1;
+        for (int z = 0; z < s; z++)
+            for (int y = 0; y < s; y++)
+            {
+                int r = y + 1 + (z + 1) * row;
+                ulong solid = Solid[r];
+                // At bit x + 1: solid on both sides along x, below and above, behind and in front.
+                ulong enclosed = solid << 1 & solid >> 1 & Solid[r - 1] & Solid[r + 1] & Solid[r - row] & Solid[r + row];
+                for (ulong xs = Present[r] & (~enclosed | ~Known[r]) & inside; xs != 0; xs &= xs - 1)
+                {
+                    int x = BitOperations.TrailingZeroCount(xs) - 1;
+                    visit[x * s + y] |= 1UL << z;
+                }
+            }
+        return visit;
+    }
+
+    private ulong[] _visit = Array.Empty<ulong>();
+
     /// <summary>A box of cells: its first coordinates in the chunk and its size along each axis.</summary>
     private readonly record struct Box(int X, int Width, int Y, int Height, int Z, int Depth);
 
     /// <summary>
-    /// The one place a snapshot reads voxels from a store: each cell of the box from the chunk's array
-    /// (<paramref name="voxels"/>, the build's copy) or the neighbour's store (<paramref name="theirs"/>)
+    /// The one place a snapshot reads voxels from a store: each cell of the box from the build's copy of
+    /// the chunk's voxels (<paramref name="voxels"/>) or from the neighbour's store (<paramref name="theirs"/>)
     /// at the box's place less (<paramref name="ox"/>, <paramref name="oy"/>, <paramref name="oz"/>),
     /// and its light from the chunk's light a layer at a time; full sky where it has none of this size.
     /// </summary>
     private void CopyBox(Box box, CustomVoxelData[] voxels, VoxelStore? theirs, ChunkLight? light, int ox, int oy, int oz, byte[] flags, bool own)
     {
-        int s = Side, s2 = s * s, width = box.Width, layerStep = Layer;
-        // The box lies inside the grid, and its place less the offset inside a store of side³ voxels,
-        // which the caller has checked the store holds: no index of these loops leaves either.
-        ref ushort from = ref Unsafe.As<CustomVoxelData, ushort>(ref MemoryMarshal.GetArrayDataReference(voxels));
-        ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
-        ref ushort ids = ref MemoryMarshal.GetArrayDataReference(Ids);
-        ref byte turns = ref MemoryMarshal.GetArrayDataReference(Turns);
-        ref byte cellFlags = ref MemoryMarshal.GetArrayDataReference(Flags);
-        ref ushort lights = ref MemoryMarshal.GetArrayDataReference(Light);
+        // A neighbour's row is copied out of its store first, then read as the chunk's own are.
+        if (theirs != null && _row.Length < box.Width) _row = new CustomVoxelData[box.Width];
+        int s = Side, s2 = s * s, width = box.Width;
         for (int y = box.Y; y < box.Y + box.Height; y++)
         {
             int sy = y - oy;
             byte alike = ChunkLight.FullSky;
             var layer = light?.Layer(sy, out alike);
-            int cell = Cell(box.X, y, box.Z), voxel = box.X - ox + sy * s + (box.Z - oz) * s2, inLayer = box.X - ox + (box.Z - oz) * s;
-            for (int z = 0; z < box.Depth; z++, cell += layerStep, voxel += s2, inLayer += s)
+            if (width == 1)
             {
-                int i = 0;
-                // Sixteen voxels at a time: each is read whole, as one 16-bit lane of the load.
-                for (; own && i + 16 <= width; i += 16)
+                CopyColumn(box, y, voxels, theirs, box.X - ox + sy * s + (box.Z - oz) * s2, layer, alike, box.X - ox + (box.Z - oz) * s, flags, own);
+                continue;
+            }
+            for (int z = box.Z; z < box.Z + box.Depth; z++)
+            {
+                int sz = z - oz, row = y + 1 + (z + 1) * Row;
+                int voxel = box.X - ox + sy * s + sz * s2, inLayer = box.X - ox + sz * s;
+                var store = voxels;
+                if (theirs != null)
                 {
-                    var bits = Vector256.LoadUnsafe(ref from, (nuint)(voxel + i));
-                    (bits & Vector256.Create(CustomVoxelData.StoredIdMask)).StoreUnsafe(ref ids, (nuint)(cell + i));
-                    Vector256.Narrow(Vector256.ShiftRightLogical(bits, CustomVoxelData.StoredIdBits), Vector256<ushort>.Zero).GetLower()
-                        .StoreUnsafe(ref turns, (nuint)(cell + i));
+                    theirs.CopyTo(voxel, _row.AsSpan(0, width));
+                    (store, voxel) = (_row, 0);
                 }
-                for (; i < width; i++)
-                {
-                    ushort bits = theirs == null ? Unsafe.Add(ref from, voxel + i) : theirs[voxel + i].Bits;
-                    Unsafe.Add(ref ids, cell + i) = (ushort)(bits & CustomVoxelData.StoredIdMask);
-                    if (own) Unsafe.Add(ref turns, cell + i) = (byte)(bits >> CustomVoxelData.StoredIdBits);
-                }
-                for (i = 0; i < width; i++)
-                {
-                    byte f = Unsafe.Add(ref byId, Unsafe.Add(ref ids, cell + i));
-                    Unsafe.Add(ref cellFlags, cell + i) = f;
-                    int level = layer == null ? alike : layer[inLayer + i];
-                    Unsafe.Add(ref lights, cell + i) = (ushort)(level | (f & BlockKinds.Hides) << FilledShift);
-                }
+                if (width == 16 && Vector256.IsHardwareAccelerated)
+                    CopySixteen(row, store, voxel, layer, alike, inLayer, flags, own);
+                else
+                    CopyRow(row, box.X, width, store.AsSpan(voxel, width), layer == null ? default : layer.AsSpan(inLayer, width), alike, flags, own);
             }
         }
     }
 
-    // Hides shifted up to Filled.
-    private const int FilledShift = 6;
+    // A row of a neighbour's voxels, copied out of its store.
+    private CustomVoxelData[] _row = Array.Empty<CustomVoxelData>();
+
+    /// <summary>
+    /// A row of sixteen of the chunk's own voxels or its border's, read at once, each whole as one
+    /// 16-bit lane of the load; where they are all one block, as most rows are (air above the ground,
+    /// rock below it), its flags are looked up once for them all.
+    /// </summary>
+    private void CopySixteen(int row, CustomVoxelData[] store, int voxel, byte[]? layer, byte alike, int inLayer, byte[] flags, bool own)
+    {
+        // The caller's box keeps the row and its voxels inside the grid and the store.
+        var bits = Vector256.LoadUnsafe(ref Unsafe.As<CustomVoxelData, ushort>(ref store[voxel]));
+        var ids = bits & Vector256.Create(CustomVoxelData.StoredIdMask);
+        int cell = row * Row + 1;
+        ids.StoreUnsafe(ref Ids[cell]);
+        if (own)
+            Vector256.Narrow(Vector256.ShiftRightLogical(bits, CustomVoxelData.StoredIdBits), Vector256<ushort>.Zero).GetLower().StoreUnsafe(ref Turns[cell]);
+        else
+            Vector128<byte>.Zero.StoreUnsafe(ref Turns[cell]);
+        ushort first = ids.GetElement(0);
+        Vector128<byte> f;
+        if (Vector256.EqualsAll(ids, Vector256.Create(first)))
+        {
+            f = Vector128.Create(flags[first]);
+        }
+        else
+        {
+            var each = new Sixteen();
+            Span<byte> looked = each;
+            ref CustomVoxelData from = ref store[voxel];
+            // Every stored id is below the table's 65536 entries.
+            ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
+            for (int i = 0; i < 16; i++) looked[i] = Unsafe.Add(ref byId, Unsafe.Add(ref from, i).StoredId);
+            f = Vector128.Create((ReadOnlySpan<byte>)looked);
+        }
+        // Filled lies past a byte: the flags are widened first.
+        var (filledLow, filledHigh) = Vector128.Widen(f & Vector128.Create(BlockKinds.Hides));
+        filledLow = Vector128.ShiftLeft(filledLow, FilledShift);
+        filledHigh = Vector128.ShiftLeft(filledHigh, FilledShift);
+        var (levelLow, levelHigh) = layer == null
+            ? (Vector128.Create((ushort)alike), Vector128.Create((ushort)alike))
+            : Vector128.Widen(Vector128.Create(layer.AsSpan(inLayer, 16)));
+        (levelLow | filledLow).StoreUnsafe(ref Light[cell]);
+        (levelHigh | filledHigh).StoreUnsafe(ref Light[cell + 8]);
+        ulong solid = Vector128.Equals(f & Vector128.Create(BlockKinds.IsSolid), Vector128.Create(BlockKinds.IsSolid)).ExtractMostSignificantBits();
+        ulong known = Vector128.Equals(f & Vector128.Create(BlockKinds.Known), Vector128.Create(BlockKinds.Known)).ExtractMostSignificantBits();
+        ulong present = (~Vector256.Equals(ids, Vector256<ushort>.Zero)).ExtractMostSignificantBits();
+        Solid[row] |= solid << 1;
+        Known[row] |= known << 1;
+        Present[row] |= present << 1;
+    }
+
+    [InlineArray(16)]
+    private struct Sixteen
+    {
+        private byte _first;
+    }
+
+    /// <summary>A box one cell wide, as the borders along x are: its cells at y, one by one along z.</summary>
+    private void CopyColumn(Box box, int y, CustomVoxelData[] voxels, VoxelStore? theirs, int voxel, byte[]? layer, byte alike, int inLayer, byte[] flags, bool own)
+    {
+        int s = Side, s2 = s * s, layerStep = Layer, rowStep = Row;
+        int cell = Cell(box.X, y, box.Z), row = y + 1 + (box.Z + 1) * Row, bit = box.X + 1;
+        bool masks = Solid.Length != 0;
+        ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
+        for (int k = 0; k < box.Depth; k++, voxel += s2, inLayer += s, cell += layerStep, row += rowStep)
+        {
+            var read = theirs != null ? theirs[voxel] : voxels[voxel];
+            ushort id = read.StoredId;
+            // Every stored id is below the table's 65536 entries.
+            int f = Unsafe.Add(ref byId, id);
+            Ids[cell] = id;
+            Turns[cell] = own ? (byte)read.dir : (byte)0;
+            Light[cell] = (ushort)((layer == null ? alike : layer[inLayer]) | (f & BlockKinds.Hides) << FilledShift);
+            if (!masks) continue;
+            Solid[row] |= (ulong)(f >> BlockKinds.IsSolidBit & 1) << bit;
+            Known[row] |= (ulong)(f & BlockKinds.Known) << bit;
+            Present[row] |= (id != 0 ? 1UL : 0) << bit;
+        }
+    }
+
+    /// <summary>The cells of a row from x on, one by one: <paramref name="levels"/> holds their light, or none where all have <paramref name="alike"/>.</summary>
+    private void CopyRow(int row, int x, int width, ReadOnlySpan<CustomVoxelData> voxels, ReadOnlySpan<byte> levels, byte alike, byte[] flags, bool own)
+    {
+        int cell = row * Row + x + 1;
+        var ids = Ids.AsSpan(cell, width);
+        var turns = Turns.AsSpan(cell, width);
+        var lights = Light.AsSpan(cell, width);
+        ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
+        ulong solid = 0, known = 0, present = 0;
+        for (int i = 0; i < ids.Length && i < voxels.Length && i < turns.Length && i < lights.Length; i++)
+        {
+            var read = voxels[i];
+            ushort id = read.StoredId;
+            // Every stored id is below the table's 65536 entries.
+            int f = Unsafe.Add(ref byId, id);
+            ids[i] = id;
+            turns[i] = own ? (byte)read.dir : (byte)0;
+            lights[i] = (ushort)((levels.IsEmpty ? alike : levels[i]) | (f & BlockKinds.Hides) << FilledShift);
+            solid |= (ulong)(f >> BlockKinds.IsSolidBit & 1) << i;
+            known |= (ulong)(f & BlockKinds.Known) << i;
+            present |= (id != 0 ? 1UL : 0) << i;
+        }
+        if (Solid.Length == 0) return;
+        Solid[row] |= solid << (x + 1);
+        Known[row] |= known << (x + 1);
+        Present[row] |= present << (x + 1);
+    }
+
+    /// <summary>One cell, at x of the row: its block, orientation and light, and its bits in the row masks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Put(int row, int x, ushort id, int turn, int level, byte[] flags)
+    {
+        int cell = row * Row + x + 1;
+        byte f = flags[id];
+        Ids[cell] = id;
+        Turns[cell] = (byte)turn;
+        Light[cell] = (ushort)(level | (f & BlockKinds.Hides) << FilledShift);
+        if (Solid.Length == 0) return;
+        int bit = x + 1;
+        Solid[row] |= (ulong)(f >> BlockKinds.IsSolidBit & 1) << bit;
+        Known[row] |= (ulong)(f & BlockKinds.Known) << bit;
+        Present[row] |= (id != 0 ? 1UL : 0) << bit;
+    }
 
     /// <summary>Cells no live chunk holds: outside the world, under the open sky.</summary>
     private void FillOutside(Box box, byte[] flags)
     {
-        byte f = flags[CustomVoxelData.OutsideWorld];
         for (int z = box.Z; z < box.Z + box.Depth; z++)
             for (int y = box.Y; y < box.Y + box.Height; y++)
-            {
-                int cell = Cell(box.X, y, z);
-                Ids.AsSpan(cell, box.Width).Fill(CustomVoxelData.OutsideWorld);
-                Turns.AsSpan(cell, box.Width).Clear();
-                Flags.AsSpan(cell, box.Width).Fill(f);
-                Light.AsSpan(cell, box.Width).Fill(ChunkLight.FullSky);
-            }
+                for (int x = box.X; x < box.X + box.Width; x++)
+                    Put(y + 1 + (z + 1) * Row, x, CustomVoxelData.OutsideWorld, 0, ChunkLight.FullSky, flags);
     }
 
     /// <summary>Cells of a chunk of another size, or of one whose arrays are not of the build's size: read one by one as a voxel read walks the links.</summary>
@@ -161,13 +313,8 @@ internal sealed class ChunkSnapshot
             for (int y = box.Y; y < box.Y + box.Height; y++)
                 for (int x = box.X; x < box.X + box.Width; x++)
                 {
-                    int cell = Cell(x, y, z);
                     var voxel = chunk.GetVoxel(x, y, z);
-                    byte f = flags[voxel.data];
-                    Ids[cell] = voxel.data;
-                    Turns[cell] = own ? (byte)voxel.dir : (byte)0;
-                    Flags[cell] = f;
-                    Light[cell] = (ushort)(ChunkLight.Read(chunk, x, y, z) | ((f & BlockKinds.Hides) != 0 ? Filled : 0));
+                    Put(y + 1 + (z + 1) * Row, x, voxel.data, own ? voxel.dir : 0, ChunkLight.Read(chunk, x, y, z), flags);
                 }
     }
 
@@ -195,7 +342,10 @@ internal sealed class ChunkSnapshot
         int cells = Layer * Row;
         Ids = new ushort[cells];
         Turns = new byte[cells];
-        Flags = new byte[cells];
         Light = new ushort[cells];
+        int rows = side <= MaxMaskedSide ? Layer : 0;
+        Solid = new ulong[rows];
+        Known = new ulong[rows];
+        Present = new ulong[rows];
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Host.Graphics;
 using Terravox.World;
 
@@ -20,7 +21,7 @@ internal sealed class CornerLight
     private int _side;
     // [cell]: the snapshot's light, sky in bits 4-7, block light in bits 0-3, Filled where an opaque full cube fills it.
     private ushort[] _cells = Array.Empty<ushort>();
-    private const int Filled = ChunkSnapshot.Filled;
+    private const int Filled = ChunkSnapshot.Filled, FilledBit = 8;
     private ChunkSnapshot _snapshot = null!;
     // [side]: the step to the cell in front; [side * 2 + 0 or 1]: the steps along the face's two axes.
     private readonly int[] _front = new int[6];
@@ -55,27 +56,30 @@ internal sealed class CornerLight
     /// <summary>
     /// The light of each corner of a whole face on <paramref name="side"/> of the voxel at
     /// <paramref name="cell"/>; <paramref name="corners"/> holds each vertex's corner bits (x, y, z: 1, 2, 4, set for +0.5).
+    /// True where every corner is lit alike and unshaded, as under the open sky, told without comparing them.
     /// </summary>
-    public void AtCorners(int cell, Direction side, int[] corners, Span<VertexLight> lights)
+    public bool AtCorners(int cell, Direction side, int[] corners, Span<VertexLight> lights)
     {
         int front = cell + _front[(int)side];
         int stepA = _across[(int)side * 2], stepB = _across[(int)side * 2 + 1];
-        // The 3 x 3 cells in front of the face, [a + 1, b + 1] at 3 (a + 1) + b + 1.
+        // The 3 x 3 cells in front of the face, [a + 1, b + 1] at 3 (a + 1) + b + 1. A face's voxel
+        // lies inside the chunk, so the cells in front of it and beside those lie inside the padded grid.
         var nine = new Nine();
         Span<int> near = nine;
-        var cells = _cells;
-        for (int a = front - stepA, k = 0; k < 9; a += stepA)
+        ref ushort cells = ref MemoryMarshal.GetArrayDataReference(_cells);
+        for (int a = front - stepA, k = 0; k < 9; a += stepA, k += 3)
         {
-            near[k++] = cells[a - stepB];
-            near[k++] = cells[a];
-            near[k++] = cells[a + stepB];
+            near[k] = Unsafe.Add(ref cells, a - stepB);
+            near[k + 1] = Unsafe.Add(ref cells, a);
+            near[k + 2] = Unsafe.Add(ref cells, a + stepB);
         }
         int centre = near[4], differs = 0, filled = 0;
         for (int k = 0; k < 9; k++)
         {
-            int value = near[k];
-            if ((value & Filled) != 0) filled |= 1 << k;
-            else differs |= value ^ centre;
+            // Without branches: a filled cell sets its bit, an open one adds how it differs.
+            int value = near[k], isFilled = value >> FilledBit & 1;
+            filled |= isFilled << k;
+            differs |= (value ^ centre) & (isFilled - 1);
         }
         int axisA = _axisA[(int)side], axisB = _axisB[(int)side];
         if (differs == 0)
@@ -85,7 +89,7 @@ internal sealed class CornerLight
             if (filled == 0)
             {
                 lights.Fill(new VertexLight(sky, block, LightLevels.Unshaded));
-                return;
+                return true;
             }
             for (int i = 0; i < lights.Length; i++)
             {
@@ -94,7 +98,7 @@ internal sealed class CornerLight
                 int filledDiagonal = filled1 & filled2 | filled >> (a * 3 + b) & 1;
                 lights[i] = new VertexLight(sky, block, LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
             }
-            return;
+            return false;
         }
         int centreSky = LightLevels.Brightness[centre >> 4 & 15], centreBlock = LightLevels.Brightness[centre & 15];
         for (int i = 0; i < lights.Length; i++)
@@ -112,6 +116,7 @@ internal sealed class CornerLight
             lights[i] = new VertexLight((byte)((sky + half) * scale >> 16), (byte)((block + half) * scale >> 16),
                 LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
         }
+        return false;
     }
 
     /// <summary>

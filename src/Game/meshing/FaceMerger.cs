@@ -5,24 +5,36 @@ using Terravox.World;
 namespace Terravox.Meshing;
 
 /// <summary>
-/// Greedy merging of a build's tile quads: the walk sets each shown quad face into a plane of its
-/// side instead of writing it, and after the walk every plane is swept into as few rectangles as
-/// it can, each a rectangle of faces of the same block side (so the same tile, the same turn and
-/// the same light at every corner), written as one quad whose tile repeats across it. One per pool thread, its
-/// planes kept from build to build and left empty by every sweep.
+/// Greedy merging of a build's tile quads: the walk sets each shown quad face aside in its plane
+/// instead of writing it, and after the walk every plane is swept into as few rectangles as it can,
+/// each a rectangle of faces of the same block side (so the same tile, the same turn and the same
+/// light at every corner), written as one quad whose tile repeats across it. The faces set aside are
+/// kept as a list, and only one plane is laid out at a time, so a merger holds little more than the
+/// faces of one chunk. One per pool thread, left empty by every sweep.
 /// </summary>
 internal sealed class FaceMerger
 {
     [ThreadStatic] private static FaceMerger? t_mine;
 
     private int _side;
-    // [side][slice][a][b]: the face's key, its light in the high half; read only where its row's bit is set.
-    private long[] _planes = Array.Empty<long>();
-    // [side][slice][a]: bit b set where a face waits, so a sweep visits only the waiting faces.
+    // The faces set aside, in the walk's order: each one's key (its light in the high half) and its
+    // place, its plane (side · side + slice) then a and b six bits each.
+    private long[] _keys = new long[KeptFaces];
+    private int[] _places = new int[KeptFaces];
+    private int _count;
+    // [plane]: how many faces wait in it, then where its faces start in _order.
+    private int[] _planeStarts = Array.Empty<int>();
+    // The faces' indices, plane by plane.
+    private int[] _order = new int[KeptFaces];
+    // The plane being swept: [a · side + b] the face's key, read only where its row's bit is set;
+    // [a] bit b set where a face waits; bit a set where row a has a face waiting.
+    private long[] _plane = Array.Empty<long>();
     private ulong[] _rows = Array.Empty<ulong>();
-    // [side][slice]: bit a set where row a has a face waiting, so empty planes and rows are skipped.
-    private ulong[] _planeRows = Array.Empty<ulong>();
-    private bool _dirty;
+    private ulong _planeRows;
+
+    private const int AShift = 6, PlaneShift = 12, AxisMask = (1 << AShift) - 1;
+    // The faces a merger keeps room for between builds; a build with more grows it, and its sweep lets the extra go.
+    private const int KeptFaces = 2048;
 
     /// <summary>The widest chunk whose rows fit the merger's bit masks; wider chunks write every face by itself.</summary>
     public const int MaxSide = 64;
@@ -37,21 +49,15 @@ internal sealed class FaceMerger
 
     private void Reset(int side)
     {
-        if (side != _side || _planes.Length != 6 * side * side * side)
+        if (side != _side || _plane.Length != side * side)
         {
             _side = side;
-            _planes = new long[6 * side * side * side];
-            _rows = new ulong[6 * side * side];
-            _planeRows = new ulong[6 * side];
+            _plane = new long[side * side];
+            _rows = new ulong[side];
+            _planeStarts = new int[6 * side + 1];
         }
-        else if (_dirty)
-        {
-            // A sweep that never ran (a build that failed part way) left faces behind; the keys need
-            // no clearing, as no bit points at them any more.
-            Array.Clear(_rows);
-            Array.Clear(_planeRows);
-        }
-        _dirty = false;
+        // A sweep that never ran (a build that failed part way) left its faces behind.
+        _count = 0;
     }
 
     // A key: the face (block, turn, face) in the low 21 bits, then how its light lies, then its one or two lights.
@@ -62,30 +68,42 @@ internal sealed class FaceMerger
 
     /// <summary>
     /// Face <paramref name="face"/> of block <paramref name="id"/> turned by <paramref name="turn"/>,
-    /// shown at the voxel with <paramref name="corners"/> (in the face's vertex order), waits to be merged;
+    /// shown at the voxel with <paramref name="corners"/> (in the face's vertex order, all one where
+    /// <paramref name="alike"/> says so), waits to be merged;
     /// false, and nothing waits, when its light changes along both axes, so no quad could spread it.
     /// </summary>
-    public bool TryDefer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, ReadOnlySpan<VertexLight> corners)
+    public bool TryDefer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, ReadOnlySpan<VertexLight> corners, bool alike)
     {
-        // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
-        var at = new Corners();
-        for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = Pack(corners[i]);
         int shape;
-        long first = at[0], second;
-        if (at[1] == first && at[2] == first && at[3] == first) (shape, second) = (Even, first);
-        else if (at[2] == first && at[3] == at[1]) (shape, second) = (AlikeAlongB, at[1]);
-        else if (at[1] == first && at[3] == at[2]) (shape, second) = (AlikeAlongA, at[2]);
-        else return false;
+        long first, second;
+        if (alike)
+        {
+            (shape, first) = (Even, Pack(corners[0]));
+            second = first;
+        }
+        else
+        {
+            // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
+            var at = new Corners();
+            for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = Pack(corners[i]);
+            first = at[0];
+            if (at[1] == first && at[2] == first && at[3] == first) (shape, second) = (Even, first);
+            else if (at[2] == first && at[3] == at[1]) (shape, second) = (AlikeAlongB, at[1]);
+            else if (at[1] == first && at[3] == at[2]) (shape, second) = (AlikeAlongA, at[2]);
+            else return false;
+        }
         // A shade outside the table cannot be packed, so that face is written by itself.
         if ((first | second) < 0) return false;
 
         int s = _side;
         int n = Pick(quad.AxisNormal, x, y, z), a = Pick(quad.AxisA, x, y, z), b = Pick(quad.AxisB, x, y, z);
-        int plane = (int)side * s + n, row = plane * s + a;
-        _planes[row * s + b] = (uint)((((id << 2) | turn) << 3 | face) + 1) | (long)shape << ShapeShift | first << FirstLightShift | second << SecondLightShift;
-        _rows[row] |= 1UL << b;
-        _planeRows[plane] |= 1UL << a;
-        _dirty = true;
+        if (_count == _keys.Length)
+        {
+            Array.Resize(ref _keys, _count * 2);
+            Array.Resize(ref _places, _count * 2);
+        }
+        _keys[_count] = (uint)((((id << 2) | turn) << 3 | face) + 1) | (long)shape << ShapeShift | first << FirstLightShift | second << SecondLightShift;
+        _places[_count++] = ((int)side * s + n) << PlaneShift | a << AShift | b;
         return true;
     }
 
@@ -121,46 +139,75 @@ internal sealed class FaceMerger
     /// <summary>Sweeps every plane into merged quads and writes them to the worker's lists, in the order of a plain sweep: plane by plane, a then b.</summary>
     public void Sweep(SBSThread worker, BlockKinds table)
     {
-        if (!_dirty) return;
-        int s = _side;
-        for (int plane = 0; plane < _planeRows.Length; plane++)
+        if (_count == 0) return;
+        int s = _side, planes = _planeStarts.Length - 1;
+        // The faces sorted by plane, each plane's in the walk's order.
+        var starts = _planeStarts;
+        Array.Clear(starts);
+        for (int i = 0; i < _count; i++) starts[(_places[i] >> PlaneShift) + 1]++;
+        for (int plane = 0; plane < planes; plane++) starts[plane + 1] += starts[plane];
+        if (_order.Length < _count) _order = new int[_keys.Length];
+        for (int i = 0; i < _count; i++) _order[starts[_places[i] >> PlaneShift]++] = i;
+        // Each start has moved on to the next plane's; the first plane's starts at zero.
+        for (int plane = 0, first = 0; plane < planes; plane++)
         {
-            int slice = plane % s;
-            int firstRow = plane * s;
-            while (_planeRows[plane] != 0)
+            int end = starts[plane];
+            if (end > first) SweepPlane(worker, table, plane % s, first, end);
+            first = end;
+        }
+        _count = 0;
+        if (_keys.Length > KeptFaces)
+        {
+            _keys = new long[KeptFaces];
+            _places = new int[KeptFaces];
+            _order = new int[KeptFaces];
+        }
+    }
+
+    /// <summary>Lays out the faces _order[first..end) of one plane and sweeps it.</summary>
+    private void SweepPlane(SBSThread worker, BlockKinds table, int slice, int first, int end)
+    {
+        int s = _side;
+        var plane = _plane;
+        var rows = _rows;
+        for (int k = first; k < end; k++)
+        {
+            int i = _order[k], a = _places[i] >> AShift & AxisMask, b = _places[i] & AxisMask;
+            plane[a * s + b] = _keys[i];
+            rows[a] |= 1UL << b;
+            _planeRows |= 1UL << a;
+        }
+        while (_planeRows != 0)
+        {
+            int a = BitOperations.TrailingZeroCount(_planeRows);
+            while (rows[a] != 0)
             {
-                int a = BitOperations.TrailingZeroCount(_planeRows[plane]);
-                int row = firstRow + a;
-                while (_rows[row] != 0)
+                int b = BitOperations.TrailingZeroCount(rows[a]);
+                int at = a * s + b;
+                long key = plane[at];
+                int shape = (int)(key >> ShapeShift) & 3;
+                // A light that changes along an axis cannot be spread along it.
+                int across = 1;
+                if (shape != AlikeAlongA)
+                    while (b + across < s && (rows[a] >> (b + across) & 1) != 0 && plane[at + across] == key) across++;
+                ulong run = (across == 64 ? ulong.MaxValue : (1UL << across) - 1) << b;
+                int along = 1;
+                if (shape != AlikeAlongB)
+                    while (a + along < s && (rows[a + along] & run) == run && RowMatches(at + along * s, across, key)) along++;
+                for (int i = 0; i < along; i++)
                 {
-                    int b = BitOperations.TrailingZeroCount(_rows[row]);
-                    int at = row * s + b;
-                    long key = _planes[at];
-                    int shape = (int)(key >> ShapeShift) & 3;
-                    // A light that changes along an axis cannot be spread along it.
-                    int across = 1;
-                    if (shape != AlikeAlongA)
-                        while (b + across < s && (_rows[row] >> (b + across) & 1) != 0 && _planes[at + across] == key) across++;
-                    ulong run = (across == 64 ? ulong.MaxValue : (1UL << across) - 1) << b;
-                    int along = 1;
-                    if (shape != AlikeAlongB)
-                        while (a + along < s && (_rows[row + along] & run) == run && RowMatches(at + along * s, across, key)) along++;
-                    for (int i = 0; i < along; i++)
-                    {
-                        _rows[row + i] &= ~run;
-                        if (_rows[row + i] == 0) _planeRows[plane] &= ~(1UL << (a + i));
-                    }
-                    Write(worker, table, key, slice, a, b, along, across);
+                    rows[a + i] &= ~run;
+                    if (rows[a + i] == 0) _planeRows &= ~(1UL << (a + i));
                 }
+                Write(worker, table, key, slice, a, b, along, across);
             }
         }
-        _dirty = false;
     }
 
     private bool RowMatches(int at, int length, long key)
     {
         for (int i = 0; i < length; i++)
-            if (_planes[at + i] != key) return false;
+            if (_plane[at + i] != key) return false;
         return true;
     }
 

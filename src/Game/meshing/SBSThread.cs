@@ -133,43 +133,55 @@ public sealed class SBSThread
         // The chunk and its border, read once: the walk and the corner light look up nothing else.
         var snapshot = ChunkSnapshot.ForThisThread(m_Chunk, voxels, s, table.ById);
         m_Light = CornerLight.For(snapshot);
-        ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
-        ref ushort ids = ref MemoryMarshal.GetArrayDataReference(snapshot.Ids);
-        ref byte cellFlags = ref MemoryMarshal.GetArrayDataReference(snapshot.Flags);
-        // Every cell of the walk has its six neighbours in the padded grid.
-        int row = snapshot.Row, layer = snapshot.Layer;
-        var turns = snapshot.Turns;
-        var sides = new Sides();
-        Span<ushort> around = sides;
         m_Merger = s <= FaceMerger.MaxSide ? FaceMerger.ForThisThread(s) : null;
-        for (int x = 0; x < s; x++)
-            for (int y = 0; y < s; y++)
-                for (int z = 0, c = snapshot.Cell(x, y, 0); z < s; z++, c += layer)
-                {
-                    ushort id = Unsafe.Add(ref ids, c);
-                    if (id == 0) continue;
-                    // An id the table knows has a type, so its lookup can wait until the block is drawn;
-                    // any other is looked up now, as every block is, so its error is logged.
-                    var type = Unsafe.Add(ref cellFlags, c) != 0 ? null : Engine.GetSBSVoxelType(id);
-                    // Most blocks are enclosed by known solid blocks: told from the six flags alone.
-                    int all = Unsafe.Add(ref cellFlags, c + row) & Unsafe.Add(ref cellFlags, c - row) &
-                              Unsafe.Add(ref cellFlags, c + 1) & Unsafe.Add(ref cellFlags, c - 1) &
-                              Unsafe.Add(ref cellFlags, c + layer) & Unsafe.Add(ref cellFlags, c - layer);
-                    if ((all & BlockKinds.IsSolid) != 0) continue;
-                    around[(int)Direction.up] = Unsafe.Add(ref ids, c + row);
-                    around[(int)Direction.down] = Unsafe.Add(ref ids, c - row);
-                    around[(int)Direction.right] = Unsafe.Add(ref ids, c + 1);
-                    around[(int)Direction.left] = Unsafe.Add(ref ids, c - 1);
-                    around[(int)Direction.forward] = Unsafe.Add(ref ids, c + layer);
-                    around[(int)Direction.back] = Unsafe.Add(ref ids, c - layer);
-                    // An enclosed block adds nothing; an unknown id among the six is looked up side by side.
-                    if ((all & BlockKinds.Known) == 0 && AllSolidOneByOne(ref flags, around)) continue;
-                    CreateCustomMesh(id, x, y, z, type ?? table.Type(id), turns[c], around);
-                }
+        if (snapshot.ToVisit() is { } toVisit)
+        {
+            // Only the voxels the row masks could not rule out, in the same order.
+            for (int x = 0; x < s; x++)
+                for (int y = 0; y < s; y++)
+                    for (ulong zs = toVisit[x * s + y]; zs != 0; zs &= zs - 1)
+                        Visit(snapshot, table, x, y, BitOperations.TrailingZeroCount(zs));
+        }
+        else
+        {
+            for (int x = 0; x < s; x++)
+                for (int y = 0; y < s; y++)
+                    for (int z = 0; z < s; z++) Visit(snapshot, table, x, y, z);
+        }
         WriteMergedFaces();
         AddColliderCubes();
         // The thread's grid goes to the next build on this thread; blocks appended afterwards get one of their own.
         m_Light = null;
+    }
+
+    /// <summary>One voxel of the walk: nothing for air or a block shut in by solid blocks, else its mesh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Visit(ChunkSnapshot snapshot, BlockKinds table, int x, int y, int z)
+    {
+        int c = snapshot.Cell(x, y, z), row = snapshot.Row, layer = snapshot.Layer;
+        // Every cell of the walk has its six neighbours in the padded grid.
+        ref ushort ids = ref MemoryMarshal.GetArrayDataReference(snapshot.Ids);
+        ref byte flags = ref MemoryMarshal.GetArrayDataReference(table.ById);
+        ushort id = Unsafe.Add(ref ids, c);
+        if (id == 0) return;
+        // An id the table knows has a type, so its lookup can wait until the block is drawn;
+        // any other is looked up now, as every block is, so its error is logged.
+        var type = Unsafe.Add(ref flags, id) != 0 ? null : Engine.GetSBSVoxelType(id);
+        var sides = new Sides();
+        Span<ushort> around = sides;
+        around[(int)Direction.up] = Unsafe.Add(ref ids, c + row);
+        around[(int)Direction.down] = Unsafe.Add(ref ids, c - row);
+        around[(int)Direction.right] = Unsafe.Add(ref ids, c + 1);
+        around[(int)Direction.left] = Unsafe.Add(ref ids, c - 1);
+        around[(int)Direction.forward] = Unsafe.Add(ref ids, c + layer);
+        around[(int)Direction.back] = Unsafe.Add(ref ids, c - layer);
+        // An enclosed block adds nothing: known solid blocks are told from their flags at once, an
+        // unknown id among the six is looked up side by side.
+        int all = Unsafe.Add(ref flags, around[0]) & Unsafe.Add(ref flags, around[1]) & Unsafe.Add(ref flags, around[2]) &
+                  Unsafe.Add(ref flags, around[3]) & Unsafe.Add(ref flags, around[4]) & Unsafe.Add(ref flags, around[5]);
+        if ((all & BlockKinds.IsSolid) != 0) return;
+        if ((all & BlockKinds.Known) == 0 && AllSolidOneByOne(ref flags, around)) return;
+        CreateCustomMesh(id, x, y, z, type ?? table.Type(id), snapshot.Turns[c], around);
     }
 
     /// <summary>The chunk's collider cubes, merged, into the collider lists; once per walk.</summary>
@@ -307,11 +319,11 @@ public sealed class SBSThread
                 if (face.Corners is { Length: 4 } corners && f < MaxWholeFaces)
                 {
                     var four = lit.Slice(f * 4, 4);
-                    light.AtCorners(cell, face.Side, corners, four);
+                    bool alike = light.AtCorners(cell, face.Side, corners, four);
                     litFaces |= 1 << f;
                     // A face whose light changes along both of its axes is written by itself: a merged quad could not draw it.
                     if (merging && face.Quad is { } quad &&
-                        m_Merger!.TryDefer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, four))
+                        m_Merger!.TryDefer(voxel, rotation is >= 1 and <= 3 ? rotation : 0, f, quad, face.Side, (int)offset.X, (int)offset.Y, (int)offset.Z, four, alike))
                         continue;
                 }
             }

@@ -21,7 +21,7 @@ public partial class Chunk
         ChunkIndex = new Index(p);
         SideLength = Engine.ChunkSideLength;
         SquaredSideLength = SideLength * SideLength;
-        // A clone already holds fresh copies of the template's empty links and list; they are emptied rather than made again.
+        // The links the chunk was made with serve every life of its object; the list is the clone's fresh copy of the template's.
         if (NeighborChunks is { Length: 6 }) Array.Clear(NeighborChunks);
         else NeighborChunks = new Chunk?[6];
         Fresh = true;
@@ -39,7 +39,7 @@ public partial class Chunk
 
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
             GenerateVoxelData();
-        if (Voxels.HoldsOnly(out var voxel) && (Empty || !voxel.Equals(default))) ShareStore(voxel);
+        if (Voxels.HoldsOnly(out var voxel)) ShareStore(voxel);
         if (VoxelsDone) World.Light.ChunkMade(this);
     }
 

@@ -16,7 +16,9 @@ public partial class Chunk : Behaviour
     /// <summary>The chunk's voxels; swapped for a new store (never changed under a reader) when the old one has no room.</summary>
     public VoxelStore Voxels = VoxelStore.None;
     public Index ChunkIndex;
-    public Chunk?[] NeighborChunks = new Chunk?[6];
+    // A property, which a clone does not copy: each chunk keeps the links it was made with, emptied for
+    // every life, rather than taking a copy of the template's empty ones.
+    public Chunk?[] NeighborChunks { get; set; } = new Chunk?[6];
     public bool Empty;
     public float waterLevel;
     public bool Fresh;
@@ -86,9 +88,7 @@ public partial class Chunk : Behaviour
         // With a side that is not a power of two some voxels inside take the slower walk, which answers the same.
         if (((uint)x | (uint)y | (uint)z) < (uint)s)
         {
-            var voxels = Voxels;
-            int i = x + y * s + z * SquaredSideLength;
-            if ((uint)i < (uint)voxels.Length) return voxels[i];
+            if (Voxels.TryGet(x + y * s + z * SquaredSideLength, out var voxel)) return voxel;
         }
         return GetVoxelAcross(x, y, z);
     }

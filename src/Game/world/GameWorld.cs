@@ -72,8 +72,14 @@ public sealed class GameWorld
     /// <summary>The block the player holds, for placing by look; none until an inventory says.</summary>
     public Func<ushort?> HeldBlock = static () => null;
 
+    /// <summary>
+    /// Room in the chunk registry for the chunks of a view at distance 6 and their outer neighbours, so
+    /// it does not grow while the first view streams in: each growth makes every entry anew.
+    /// </summary>
+    private const int RegistryCapacity = 2048;
+
     // The chunk registry: lookups may run on mesh workers, so the map is a concurrent one.
-    public ConcurrentDictionary<Index, Chunk> Chunks = new();
+    public ConcurrentDictionary<Index, Chunk> Chunks = new(Environment.ProcessorCount, RegistryCapacity);
     public ChunkQueue ChunkUpdateQueue = new();
     public List<Chunk> ChunksToDestroy = new();
     public int SavesThisFrame;

@@ -125,7 +125,7 @@ internal static class Cloner
 
     private static SceneObject CopyHierarchy(SceneObject source, Dictionary<object, object> map, List<SceneObject> copies)
     {
-        var copy = SceneObject.CreateDetached(source.Name);
+        var copy = SceneObject.CreateDetached(source.Name, source.Components.Count);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.SetActiveSilently(source.ActiveSelf);

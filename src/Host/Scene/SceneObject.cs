@@ -8,7 +8,7 @@ namespace Host.Scene;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private int _layer;
 
@@ -18,8 +18,9 @@ public sealed class SceneObject
     {
     }
 
-    private SceneObject(string name, Transform? parent, bool template, bool register = true)
+    private SceneObject(string name, Transform? parent, bool template, bool register = true, int components = 0)
     {
+        _components = new List<Component>(components);
         Name = name;
         IsTemplate = template;
         Transform = new Transform(this);
@@ -30,7 +31,7 @@ public sealed class SceneObject
     }
 
     /// <summary>A copy in the making: not yet in the scene, so no hook runs until the clone is complete.</summary>
-    internal static SceneObject CreateDetached(string name) => new(name, null, template: false, register: false);
+    internal static SceneObject CreateDetached(string name, int components) => new(name, null, template: false, register: false, components);
 
     internal void SetActiveSilently(bool active) => _activeSelf = active;
 

@@ -54,4 +54,38 @@ public class LightPoolTests
         Assert.Equal(15, ChunkLight.Sky(after.Light.Get(3, 11, 3)));
         Assert.Equal(0, ChunkLight.Sky(after.Light.Get(3, 5, 3)));
     }
+
+    [Fact]
+    public void ARetiredChunksLight_IsHandedOn_OnceTheBuildsRunningAsItRetiredHaveEnded_ThoughLaterOnesRun()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        var builds = world.Engine.World.MeshBuilds;
+        var retired = world.AddChunk(0, 0, 0);
+        var light = retired.Light;
+
+        builds.Started();
+        retired.DestroySelf();
+        builds.Finished();
+        // Started after the chunk retired: it cannot reach the chunk's light.
+        builds.Started();
+
+        Assert.Same(light, world.AddChunk(1, 0, 0).Light);
+        builds.Finished();
+    }
+
+    [Fact]
+    public void TheNextWorld_MakesItsFirstChunksLightFromTheOldWorldsRetiredOnes()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, TerrainType = 1, Side = 16 });
+        var old = world.AddChunk(0, 0, 0);
+        old.SetVoxel(3, 12, 3, LitWorld.Stone, 0, true);
+        var light = old.Light;
+
+        world.LoadSceneAgain();
+        var after = world.AddChunk(0, 0, 0);
+
+        Assert.Same(light, after.Light);
+        Assert.Equal(15, ChunkLight.Sky(after.Light.Get(3, 11, 3)));
+        Assert.Equal(0, ChunkLight.Sky(after.Light.Get(3, 5, 3)));
+    }
 }

@@ -106,6 +106,29 @@ public class FaceMergerTests
         }
     }
 
+    // Stone in every other voxel of a chunk of 16: every face shows and none lies beside another of
+    // its plane, many more than the merger keeps room for between builds.
+    [Fact]
+    public void AChunkOfMoreFacesThanTheMergerKeepsRoomFor_DrawsEveryOne_AndTheNextBuildStillMerges()
+    {
+        var world = new MeshingWorld(side: 16);
+        var chunk = world.AddChunk();
+        for (int i = 0; i < chunk.GetDataLength(); i++)
+        {
+            var at = chunk.GetVoxelIndex(i);
+            if ((at.x + at.y + at.z) % 2 == 0) chunk.SetVoxelSimple(i, Stone, 0);
+        }
+        var checkered = Worker(chunk);
+        checkered.Build();
+        Assert.Equal(16 * 16 * 16 / 2 * 6, SBSThreadTests.DrawnFaces(checkered));
+        Assert.Equal(16 * 16 * 16 / 2 * 6 * 4, checkered.Vertices.Count);
+
+        var (_, slab) = Slab(0);
+        var next = Worker(slab);
+        next.Build();
+        Assert.Equal(6 * 4, next.Vertices.Count);
+    }
+
     private static float Fraction(float t) => t - MathF.Floor(t);
 
     /// <summary>A point of the quad from <paramref name="first"/>: <paramref name="u"/> and <paramref name="v"/> across its two widest axes.</summary>

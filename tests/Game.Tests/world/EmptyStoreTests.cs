@@ -201,6 +201,23 @@ public class EmptyStoreTests
         Assert.Equal(fresh, made.Voxels.ToArray());
     }
 
+    /// <summary>A chunk read back all air, as one dug empty and saved is, shares the store of air like a generated one.</summary>
+    [Fact]
+    public void AChunkStoredAllAir_SharesTheStoreOfAirWhenReadBack()
+    {
+        using var world = TestWorld.Start(new WorldOptions { StoredAndGenerated = true, SaveVoxelData = true, TerrainType = 1, Side = 16 });
+        var dug = world.AddChunk(0, 40, 0);
+        dug.SetVoxel(3, 3, 3, 1, 0, true);
+        dug.SetVoxel(3, 3, 3, 0, 0, true);
+        Assert.False(dug.SharesStore);
+        dug.SaveData();
+        dug.DestroySelf();
+
+        var again = world.AddChunk(0, 40, 0);
+        Assert.True(again.SharesEmptyStore);
+        Assert.All(again.Voxels.ToArray(), voxel => Assert.Equal(default, voxel));
+    }
+
     [Fact]
     public void AChunkWithGround_KeepsAStoreOfItsOwn()
     {
