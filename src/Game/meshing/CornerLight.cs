@@ -70,6 +70,7 @@ internal sealed class CornerLight
     /// [near or far along its first axis (+1), near or far along its second (+2)]. True where all
     /// four are lit alike and unshaded, as under the open sky, told without comparing them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool AtCorners(int cell, Direction side, Span<int> corners)
     {
         int front = cell + _front[(int)side];
