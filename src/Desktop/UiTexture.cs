@@ -15,6 +15,10 @@ internal static unsafe class UiTexture
     private const int WhiteBlock = 8;
     // Kept apart from the glyphs, so no mipmap level of a glyph blends in a picture.
     private const int Gap = 16;
+    // A font's atlas is taken only down to its lowest glyph, a gap below it, rounded to whole blocks
+    // of the mipmap levels small text reads, so those levels hold just what they held with the whole
+    // atlas: the atlas comes out about half empty, and its empty rows cost memory at every level.
+    private const int MipmapBlock = 64;
     private const int PictureAreaHeight = 512;
 
     private const string VertexSource = """
@@ -92,13 +96,14 @@ internal static unsafe class UiTexture
         var top = Raylib.LoadImageFromTexture(regular.Texture);
         var bottom = Raylib.LoadImageFromTexture(bold.Texture);
         int width = Math.Max(top.Width, bottom.Width);
-        int white = top.Height + bottom.Height;
+        int topRows = RowsTaken(regular, top.Height), bottomRows = RowsTaken(bold, bottom.Height);
+        int white = topRows + bottomRows;
         s_picturesTop = white + WhiteBlock + Gap;
         int height = s_picturesTop + PictureAreaHeight;
         var pixels = (Color*)Raylib.MemAlloc((uint)(width * height * sizeof(Color)));
         new Span<Color>(pixels, width * height).Clear();
-        Copy(top, pixels, width, 0);
-        Copy(bottom, pixels, width, top.Height);
+        Copy(top, topRows, pixels, width, 0);
+        Copy(bottom, bottomRows, pixels, width, topRows);
         for (int y = 0; y < WhiteBlock; y++)
             for (int x = 0; x < WhiteBlock; x++) pixels[(white + y) * width + x] = Color.White;
 
@@ -109,7 +114,7 @@ internal static unsafe class UiTexture
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         s_texture = texture;
         regularFace.Shared = s_regular = SharedCopy(regular, 0);
-        boldFace.Shared = s_bold = SharedCopy(bold, top.Height);
+        boldFace.Shared = s_bold = SharedCopy(bold, topRows);
         // Sampled inside the block, so filtering never reaches past its white.
         Raylib.SetShapesTexture(texture, new Rectangle(2, white + 2, WhiteBlock - 4, WhiteBlock - 4));
         Raylib.UnloadImage(top);
@@ -184,10 +189,19 @@ internal static unsafe class UiTexture
         return true;
     }
 
-    private static void Copy(Image image, Color* target, int targetWidth, int row)
+    /// <summary>The rows of the font's atlas the shared texture takes: its glyphs, a gap, up to a whole mipmap block.</summary>
+    private static int RowsTaken(Font font, int atlasHeight)
+    {
+        float lowest = 0;
+        for (int i = 0; i < font.GlyphCount; i++) lowest = MathF.Max(lowest, font.Recs[i].Y + font.Recs[i].Height);
+        int rows = ((int)MathF.Ceiling(lowest) + Gap + MipmapBlock - 1) / MipmapBlock * MipmapBlock;
+        return Math.Min(rows, atlasHeight);
+    }
+
+    private static void Copy(Image image, int rows, Color* target, int targetWidth, int row)
     {
         var colors = Raylib.LoadImageColors(image);
-        for (int y = 0; y < image.Height; y++)
+        for (int y = 0; y < rows; y++)
             new Span<Color>(colors + y * image.Width, image.Width).CopyTo(new Span<Color>(target + (row + y) * targetWidth, image.Width));
         Raylib.UnloadImageColors(colors);
     }

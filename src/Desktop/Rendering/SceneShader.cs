@@ -14,6 +14,9 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
+    // The light reaching a face is worked out at its corners: within a face the normal is one and
+    // the sky and local light shares run straight between the corners, so their sum comes out the
+    // same there as at each pixel, and the pixels are left only the clamp, the corner shade and the fog.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,23 +30,31 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform mat4 uModelViewProjection;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        uniform vec4 uTint;
+        uniform vec3 uLightDirection;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uLocalLight;
+        uniform vec3 uCameraPosition;
         // The light the whole object stands in: x scales the sky share, y is local light it adds.
         uniform vec2 uObjectLight;
         // Centroid keeps multisampled edge pixels from reading outside their atlas tile.
         centroid out vec2 fragUV;
         centroid out vec4 fragTile;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
         out vec4 fragColor;
-        out vec3 fragLight;
+        // rgb: the sky's and the local light reaching the corner; a: its corner shade.
+        out vec4 fragLight;
+        out vec3 fragFromCamera;
         void main()
         {
-            fragLight = vec3(vertexTangent.x * uObjectLight.x, max(vertexTangent.y, uObjectLight.y), vertexTangent.z);
+            float facing = max(dot(normalize(mat3(uNormalMatrix) * vertexNormal), -uLightDirection), 0.0);
+            float sky = vertexTangent.x * uObjectLight.x;
+            float local = max(vertexTangent.y, uObjectLight.y);
+            fragLight = vec4((uAmbient + uLightColor * facing) * sky + uLocalLight * local, vertexTangent.z);
             fragUV = vertexTexCoord;
             fragTile = vertexTexCoord2;
-            fragNormal = mat3(uNormalMatrix) * vertexNormal;
-            fragWorld = (uModel * vec4(vertexPosition, 1.0)).xyz;
-            fragColor = vertexColor;
+            fragColor = uTint * vertexColor;
+            fragFromCamera = (uModel * vec4(vertexPosition, 1.0)).xyz - uCameraPosition;
             gl_Position = uModelViewProjection * vec4(vertexPosition, 1.0);
         }
         """;
@@ -52,21 +63,14 @@ internal sealed unsafe class SceneShader : IDisposable
         #version 330
         centroid in vec2 fragUV;
         centroid in vec4 fragTile;
-        in vec3 fragNormal;
-        in vec3 fragWorld;
         in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragLight;
+        in vec3 fragFromCamera;
         uniform sampler2D uTexture;
-        uniform vec4 uTint;
         uniform float uAlphaCutoff;
         uniform float uUnlit;
         uniform float uFogless;
-        uniform vec3 uLightDirection;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        uniform vec3 uLocalLight;
         uniform float uMinimumLight;
-        uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
         out vec4 finalColor;
@@ -75,16 +79,10 @@ internal sealed unsafe class SceneShader : IDisposable
             // A quad over several tiles repeats its tile: the UV is the tile's corner plus the part of a tile crossed so far.
             vec2 uv = fragUV + fract(fragTile.xy) * fragTile.zw;
             // Texture rows are stored from the top, while v runs upward from the bottom row.
-            vec4 color = texture(uTexture, vec2(uv.x, 1.0 - uv.y)) * uTint * fragColor;
+            vec4 color = texture(uTexture, vec2(uv.x, 1.0 - uv.y)) * fragColor;
             if (color.a < uAlphaCutoff) discard;
-            if (uUnlit < 0.5)
-            {
-                float facing = max(dot(normalize(fragNormal), -uLightDirection), 0.0);
-                vec3 sky = (uAmbient + uLightColor * facing) * fragLight.x;
-                color.rgb *= max(sky + uLocalLight * fragLight.y, vec3(uMinimumLight)) * fragLight.z;
-            }
-            float distance = length(fragWorld - uCameraPosition);
-            float fog = uFogless > 0.5 ? 0.0 : clamp((distance - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            if (uUnlit < 0.5) color.rgb *= max(fragLight.rgb, vec3(uMinimumLight)) * fragLight.a;
+            float fog = uFogless > 0.5 ? 0.0 : clamp((length(fragFromCamera) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color.rgb, uFogColor, fog), color.a);
         }
         """;
