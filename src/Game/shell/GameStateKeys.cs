@@ -95,6 +95,9 @@ public static class GameStateKeys
             ? new Dictionary<string, object?> { ["sky"] = sky, ["block"] = block }
             : null);
         StateDump.AddState("restore_points", () => RestorePoints.Current?.CountWhenWritten());
+        StateDump.AddState("world_copy", () => SceneObject.IsAlive(Global.uiController) && Global.uiController!.Worlds?.tools?.UnderWay is { } copy
+            ? new Dictionary<string, object?> { ["from"] = copy.From, ["to"] = copy.Name }
+            : null);
     }
 
     private static PlayerController? Player => SceneObject.IsAlive(Global.playerController) ? Global.playerController : null;

@@ -44,6 +44,9 @@ public sealed class WorldToolsPresenter : Behaviour
     /// <summary>Whether a copy is being made.</summary>
     public bool Copying => _copy != null;
 
+    /// <summary>The copy being made, if any.</summary>
+    public WorldCopy? UnderWay => _copy;
+
     public void Follow(WorldsPresenter list)
     {
         worlds = list;
@@ -123,7 +126,11 @@ public sealed class WorldToolsPresenter : Behaviour
     protected override void OnFrame()
     {
         if (_copy is not { } copy) return;
-        if (_saving is { IsRunning: true }) return;
+        if (_saving is { IsRunning: true })
+        {
+            ShowProgress();
+            return;
+        }
         _saving = null;
         _copying ??= Task.Run(copy.CopyFiles);
         if (!_copying.IsCompleted)

@@ -17,6 +17,9 @@ public sealed class Modal : Component
     /// <summary>Whether any box is shown.</summary>
     public static bool AnyShown => s_shown.Count > 0;
 
+    /// <summary>The boxes shown, in the order they opened.</summary>
+    public static IReadOnlyList<Modal> Shown => s_shown;
+
     /// <summary>How many boxes are shown: one means the box on top is the only one.</summary>
     public static int ShownCount => s_shown.Count;
 

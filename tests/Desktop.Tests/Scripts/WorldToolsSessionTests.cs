@@ -1,6 +1,6 @@
 namespace Desktop.Tests.Scripts;
 
-/// <summary>The world-tools session of play/: the first world copied from the list and the copy renamed, headless.</summary>
+/// <summary>The world-tools sessions of play/, headless: the first world copied from the list and the copy renamed; the open world copied while the game goes on.</summary>
 [Collection(nameof(WorldToolsSessionTests))]
 public class WorldToolsSessionTests : IDisposable
 {
@@ -25,5 +25,25 @@ public class WorldToolsSessionTests : IDisposable
         Assert.Equal(built.GetProperty("position").GetRawText(), island.GetProperty("position").GetRawText());
         string worlds = Path.Combine(_game.DataDir, "Brickhaven", "Worlds");
         Assert.Equal(["DefaultWorld", "DefaultWorld Island", "Second World"], Directory.GetDirectories(worlds).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void TheOpenWorldCopiedTwice_TheSecondWhileLeaving_BothListedAndNothingLeftHalfMade()
+    {
+        var (code, _, errors) = _game.Run("--headless", "--script", Path.Combine(Repository.PlayFolder, "world-copy.txt"), "--frames", "8000");
+        Assert.True(code == 0, errors);
+
+        var underWay = _game.State("world-copy-under-way.json");
+        var menu = _game.State("world-copy-menu-message.json");
+        var start = _game.State("world-copy-start-screen.json");
+
+        Assert.Equal(["selectTerrainPanel", "hudMessage"], underWay.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.StartsWith("Undone", menu.GetProperty("hud_message").GetString());
+        Assert.Equal("StartScreen", start.GetProperty("scene").GetString());
+        string data = Path.Combine(_game.DataDir, "Brickhaven");
+        Assert.Equal(["DefaultWorld", "DefaultWorld copy", "DefaultWorld copy 2"], Directory.GetDirectories(Path.Combine(data, "Worlds")).Select(Path.GetFileName).Order());
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(data, "WorldsBeingCopied")));
+        foreach (string copy in new[] { "DefaultWorld copy", "DefaultWorld copy 2" })
+            Assert.True(File.Exists(Path.Combine(data, "Worlds", copy, "seed")), copy);
     }
 }

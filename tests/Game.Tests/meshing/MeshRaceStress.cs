@@ -1,8 +1,5 @@
 using System.Numerics;
 using Host.Core;
-using Host.Graphics;
-using Host.Loop;
-using Host.Physics;
 using Host.Scene;
 using Terravox.Content.Shapes;
 using Terravox.Content.Textures;
@@ -15,12 +12,23 @@ namespace Game.Tests.Meshing;
 /// <summary>
 /// Mesh workers building on the thread pool while the frame thread writes voxels, rebuilds, retires
 /// chunks in the same frame as their rebuild and respawns them at the same place. Shared by the
-/// normal test run (a few thousand builds) and bench/ (many more); it depends on nothing but the game.
+/// normal test run (a few thousand builds) and bench/ (many more), which compiles it with the
+/// <see cref="MeshingWorld"/> it builds on.
 /// </summary>
 public static class MeshRaceStress
 {
     private const int Side = 8;
     private const ushort Stone = 1, Glass = 2, Flower = 3, Post = 4;
+
+    /// <summary>Air, stone, glass, a flower and a fence post: a cube, a see-through cube, a cross without collider and a mesh collider.</summary>
+    private static MeshingWorld.BlockKind[] Blocks() =>
+    [
+        new(Transparency.transparent, ColliderType.none, 0, null),
+        new(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
+        new(Transparency.transparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.Glass)),
+        new(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
+        new(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Fence(Tile.Planks)),
+    ];
 
     /// <summary>Runs until <paramref name="builds"/> builds have been started and all have ended; answers every error logged.</summary>
     public static List<string> Run(int builds, int seed)
@@ -34,8 +42,10 @@ public static class MeshRaceStress
         Log.AddSink(Sink);
         try
         {
-            var driver = new HeadlessDriver();
-            var template = Setup();
+            var world = new MeshingWorld(Side, colliders: true, Blocks());
+            world.World.SaveVoxelData = false;
+            var driver = world.Driver;
+            var template = world.ChunkTemplate;
             GameWorld.Current.StartWorker = worker =>
             {
                 Interlocked.Increment(ref started);
@@ -126,45 +136,5 @@ public static class MeshRaceStress
             neighbour.NeighborChunks[d ^ 1] = chunk;
         }
         return chunk;
-    }
-
-    private static SceneObject Setup()
-    {
-        GameWorld.Current = new GameWorld
-        {
-            ChunkSideLength = Side,
-            SquaredSideLength = Side * Side,
-            GenerateColliders = true,
-            GenerateMeshes = true,
-            SaveVoxelData = false,
-            Blocks = new[]
-            {
-                Block(Transparency.transparent, ColliderType.none, 0, null),
-                Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
-                Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.Glass)),
-                Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
-                Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Fence(Tile.Planks)),
-            },
-        };
-        var noCollide = SceneObject.CreateTemplate("ChunkCollider");
-        noCollide.AddComponent<ChunkExtension>();
-        noCollide.AddComponent<MeshCollider>();
-        var template = SceneObject.CreateTemplate("Chunk");
-        template.AddComponent<Chunk>().ChunkCollider = noCollide;
-        template.AddComponent<MeshRenderer>().Materials = ChunkMaterials.Create();
-        template.AddComponent<MeshCollider>();
-        template.AddComponent<ChunkMeshCreator>().Cube = BlockShapes.ColliderCube();
-        return template;
-    }
-
-    private static Voxel Block(Transparency transparency, ColliderType collider, int submesh, Mesh? mesh)
-    {
-        var voxel = SceneObject.CreateTemplate("Block").AddComponent<Voxel>();
-        voxel.VTransparency = transparency;
-        voxel.VColliderType = collider;
-        voxel.VSubmeshIndex = submesh;
-        voxel.VMesh = mesh;
-        voxel.Init();
-        return voxel;
     }
 }

@@ -30,7 +30,23 @@ internal sealed class MeshingWorld
     /// <summary>The world of this test's chunks, with no Engine: the settings a scene would give it are set here.</summary>
     public readonly GameWorld World;
 
-    public MeshingWorld(int side = 4, bool colliders = true)
+    /// <summary>What a block of the registry is made of, by id from 0 (air).</summary>
+    public readonly record struct BlockKind(Transparency Transparency, ColliderType Collider, int Submesh, Mesh? Mesh);
+
+    /// <summary>Air, then <see cref="Stone"/> to <see cref="Marker"/>.</summary>
+    public static BlockKind[] DefaultBlocks() =>
+    [
+        new(Transparency.transparent, ColliderType.none, 0, null),
+        new(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
+        new(Transparency.transparent, ColliderType.cube, ChunkMaterials.CutOut, BlockShapes.Cube(Tile.Glass)),
+        new(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.WaterInside)),
+        new(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
+        new(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Cross(Tile.Planks)),
+        new(Transparency.transparent, ColliderType.cube, ChunkMaterials.Opaque, MarkerMesh),
+    ];
+
+    /// <param name="blocks">The registry, by id; <see cref="DefaultBlocks"/> when none is given.</param>
+    public MeshingWorld(int side = 4, bool colliders = true, BlockKind[]? blocks = null)
     {
         ShellStatics.Reset();
         GameWorld.Current = World = new GameWorld
@@ -39,16 +55,7 @@ internal sealed class MeshingWorld
             SquaredSideLength = side * side,
             GenerateColliders = colliders,
             GenerateMeshes = true,
-            Blocks = new[]
-            {
-                Block(Transparency.transparent, ColliderType.none, 0, null),
-                Block(Transparency.solid, ColliderType.cube, ChunkMaterials.Opaque, BlockShapes.Cube(Tile.Stone)),
-                Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.CutOut, BlockShapes.Cube(Tile.Glass)),
-                Block(Transparency.semiTransparent, ColliderType.cube, ChunkMaterials.Transparent, BlockShapes.Cube(Tile.WaterInside)),
-                Block(Transparency.transparent, ColliderType.none, ChunkMaterials.CutOut, BlockShapes.Cross(Tile.RedTulip)),
-                Block(Transparency.transparent, ColliderType.mesh, ChunkMaterials.Opaque, BlockShapes.Cross(Tile.Planks)),
-                Block(Transparency.transparent, ColliderType.cube, ChunkMaterials.Opaque, MarkerMesh),
-            },
+            Blocks = (blocks ?? DefaultBlocks()).Select(Block).ToArray(),
         };
 
         var noCollide = SceneObject.CreateTemplate("ChunkCollider");
@@ -96,13 +103,13 @@ internal sealed class MeshingWorld
         };
     }
 
-    private static Voxel Block(Transparency transparency, ColliderType collider, int submesh, Mesh? mesh)
+    private static Voxel Block(BlockKind kind)
     {
         var voxel = SceneObject.CreateTemplate("Block").AddComponent<Voxel>();
-        voxel.VTransparency = transparency;
-        voxel.VColliderType = collider;
-        voxel.VSubmeshIndex = submesh;
-        voxel.VMesh = mesh;
+        voxel.VTransparency = kind.Transparency;
+        voxel.VColliderType = kind.Collider;
+        voxel.VSubmeshIndex = kind.Submesh;
+        voxel.VMesh = kind.Mesh;
         voxel.Init();
         return voxel;
     }
