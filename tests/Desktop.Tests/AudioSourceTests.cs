@@ -81,3 +81,37 @@ public class DevicePanTests
         Assert.Equal(device, Desktop.Platform.RaylibAudio.DevicePan(pan), 1e-6f);
     }
 }
+
+public class StreamPieceTests
+{
+    // A stereo clip of five frames: frame f holds f + 1 on the left and -(f + 1) on the right.
+    private static readonly AudioClip s_clip = new("Stereo", [1, -1, 2, -2, 3, -3, 4, -4, 5, -5], channels: 2);
+
+    [Theory]
+    [InlineData(false, 0, new short[] { 1, -1, 2, -2, 3, -3 }, 3)]
+    [InlineData(false, 3, new short[] { 4, -4, 5, -5, 0, 0 }, 5)] // silence after the end
+    [InlineData(false, 5, new short[] { 0, 0, 0, 0, 0, 0 }, 5)]
+    [InlineData(true, 3, new short[] { 4, -4, 5, -5, 1, -1 }, 1)] // a loop goes on from the start
+    [InlineData(true, 5, new short[] { 1, -1, 2, -2, 3, -3 }, 3)]
+    public void A_streamed_piece_holds_the_clip_s_next_frames(bool looping, int from, short[] expected, int next)
+    {
+        var piece = new short[6];
+        piece.AsSpan().Fill(99);
+        int nextFrame = from;
+
+        Desktop.Platform.RaylibAudio.FillPiece(s_clip, looping, ref nextFrame, piece);
+
+        Assert.Equal(expected, piece);
+        Assert.Equal(next, nextFrame);
+    }
+
+    [Fact]
+    public void A_loop_shorter_than_a_piece_repeats_within_it()
+    {
+        var piece = new short[24];
+        int nextFrame = 0;
+        Desktop.Platform.RaylibAudio.FillPiece(s_clip, looping: true, ref nextFrame, piece);
+        Assert.Equal(s_clip.Samples.Concat(s_clip.Samples).Concat(s_clip.Samples[..4]), piece);
+        Assert.Equal(2, nextFrame);
+    }
+}

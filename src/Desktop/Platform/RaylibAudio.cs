@@ -7,17 +7,34 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Plays sources on the sound device. Each clip is loaded once; each source plays through its own
-/// alias of the clip so its volume and pitch are its own, and one-shots take turns on a few more.
+/// alias of the clip so its volume and pitch are its own, and one-shots take turns on a few more. A
+/// long clip (the music) plays as a stream instead, fed a piece at a time from its own samples.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposable
 {
     private const int OneShotVoicesPerClip = 4;
+
+    /// <summary>
+    /// Clips longer than this play as streams: a loaded sound is converted whole to the device's 32-bit
+    /// stereo, which for the music alone was 23 MB beside its 16-bit samples.
+    /// </summary>
+    private const float StreamedAboveSeconds = 10f;
+
+    /// <summary>
+    /// Frames in each half of a stream's buffer, which is fed once a frame: about 0.7 s, so even the
+    /// long frame that opens a world does not leave the device short (64 KB for the music).
+    /// </summary>
+    private const int StreamPieceFrames = 32768;
 
     private sealed class Voice
     {
         public required AudioClip Clip;
         public Sound Sound;
         public bool Looping;
+        /// <summary>Set for a streamed clip, which plays through this instead of <see cref="Sound"/>.</summary>
+        public AudioStream? Stream;
+        /// <summary>A streamed clip's next frame to feed.</summary>
+        public int NextFrame;
     }
 
     private sealed class OneShots
@@ -31,6 +48,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposab
     private readonly Dictionary<AudioClip, OneShots> _oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, int> _lastPlayedFrame = new(ReferenceEqualityComparer.Instance);
     private int _lastSweepFrame, _keepPlayedSince;
+    private readonly short[] _piece = new short[StreamPieceFrames * 2];
 
     private RaylibAudio()
     {
@@ -44,6 +62,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposab
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
+            if (ready) Raylib.SetAudioStreamBufferSizeDefault(StreamPieceFrames);
         }
         if (!ready)
         {
@@ -65,11 +84,24 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposab
         }
         if (voice == null)
         {
-            voice = new Voice { Clip = clip, Sound = Raylib.LoadSoundAlias(SoundOf(clip)) };
+            voice = clip.Length > StreamedAboveSeconds
+                ? new Voice { Clip = clip, Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 16, (uint)clip.Channels) }
+                : new Voice { Clip = clip, Sound = Raylib.LoadSoundAlias(SoundOf(clip)) };
             _voices.Add(source, voice);
         }
         Apply(source, voice);
-        Raylib.PlaySound(voice.Sound);
+        if (voice.Stream is { } stream)
+        {
+            // From the start again, as a sound played anew does.
+            Raylib.StopAudioStream(stream);
+            voice.NextFrame = 0;
+            Feed(voice, stream);
+            Raylib.PlayAudioStream(stream);
+        }
+        else
+        {
+            Raylib.PlaySound(voice.Sound);
+        }
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
@@ -116,12 +148,11 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposab
     public void Stop(AudioSource source)
     {
         if (!_voices.Remove(source, out var voice)) return;
-        Raylib.StopSound(voice.Sound);
-        Raylib.UnloadSoundAlias(voice.Sound);
+        Unload(voice);
     }
 
     public bool IsPlaying(AudioSource source) =>
-        _voices.TryGetValue(source, out var voice) && (voice.Looping || Raylib.IsSoundPlaying(voice.Sound));
+        _voices.TryGetValue(source, out var voice) && (voice.Looping || Sounding(voice));
 
     public void Refresh(AudioSource source)
     {
@@ -133,22 +164,71 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposab
     {
         foreach (var (source, voice) in _voices)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
-            if (voice.Looping)
+            if (voice.Stream is { } stream) Feed(voice, stream);
+            if (Sounding(voice)) continue;
+            if (voice.Looping && voice.Stream == null)
             {
                 Raylib.PlaySound(voice.Sound);
             }
-            else
+            else if (!voice.Looping)
             {
-                Raylib.UnloadSoundAlias(voice.Sound);
+                Unload(voice);
                 _voices.Remove(source);
             }
         }
     }
 
+    /// <summary>A stream sounds until its last piece has been fed and the device has taken up the piece before it (its last tenth of a second may be cut).</summary>
+    private static bool Sounding(Voice voice) => voice.Stream is { } stream
+        ? voice.NextFrame < voice.Clip.SampleFrames || !Raylib.IsAudioStreamProcessed(stream)
+        : Raylib.IsSoundPlaying(voice.Sound);
+
+    /// <summary>Fills the halves of the stream's buffer that the device has played with the clip's next frames.</summary>
+    private void Feed(Voice voice, AudioStream stream)
+    {
+        var piece = _piece.AsSpan(0, StreamPieceFrames * voice.Clip.Channels);
+        while (Raylib.IsAudioStreamProcessed(stream) && (voice.Looping || voice.NextFrame < voice.Clip.SampleFrames))
+        {
+            FillPiece(voice.Clip, voice.Looping, ref voice.NextFrame, piece);
+            fixed (short* data = piece) Raylib.UpdateAudioStream(stream, data, StreamPieceFrames);
+        }
+    }
+
+    /// <summary>
+    /// Copies the clip's frames from <paramref name="nextFrame"/> on into <paramref name="piece"/> and moves
+    /// past them: from the clip's start again when it loops, else silence after its end.
+    /// </summary>
+    internal static void FillPiece(AudioClip clip, bool looping, ref int nextFrame, Span<short> piece)
+    {
+        int channels = clip.Channels, frames = clip.SampleFrames, filled = 0, wanted = piece.Length / channels;
+        while (filled < wanted && frames > 0 && (looping || nextFrame < frames))
+        {
+            if (nextFrame >= frames) nextFrame = 0;
+            int count = Math.Min(wanted - filled, frames - nextFrame);
+            clip.Samples.AsSpan(nextFrame * channels, count * channels).CopyTo(piece[(filled * channels)..]);
+            filled += count;
+            nextFrame += count;
+        }
+        piece[(filled * channels)..].Clear();
+    }
+
+    private static void Unload(Voice voice)
+    {
+        if (voice.Stream is { } stream)
+        {
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) Raylib.UnloadSoundAlias(voice.Sound);
+        foreach (var voice in _voices.Values) Unload(voice);
         foreach (var shots in _oneShots.Values)
         {
             foreach (var sound in shots.Voices) Raylib.UnloadSoundAlias(sound);
@@ -162,9 +242,18 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IAssetHolder, IDisposab
 
     private static void Apply(AudioSource source, Voice voice)
     {
-        Raylib.SetSoundVolume(voice.Sound, source.Volume);
-        Raylib.SetSoundPitch(voice.Sound, source.Pitch);
-        Raylib.SetSoundPan(voice.Sound, DevicePan(source.Pan));
+        if (voice.Stream is { } stream)
+        {
+            Raylib.SetAudioStreamVolume(stream, source.Volume);
+            Raylib.SetAudioStreamPitch(stream, source.Pitch);
+            Raylib.SetAudioStreamPan(stream, DevicePan(source.Pan));
+        }
+        else
+        {
+            Raylib.SetSoundVolume(voice.Sound, source.Volume);
+            Raylib.SetSoundPitch(voice.Sound, source.Pitch);
+            Raylib.SetSoundPan(voice.Sound, DevicePan(source.Pan));
+        }
         voice.Looping = source.Loop;
     }
 

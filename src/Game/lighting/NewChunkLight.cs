@@ -71,9 +71,12 @@ internal sealed class NewChunkLight
         var pass = _pass;
         var block = _block;
         int glow = 0;
+        // Read whole once: the store's narrow form costs a lookup per voxel read.
+        var voxels = VoxelSnapshot.Of(chunk.Voxels);
+        n = Math.Min(n, voxels.Length);
         for (int i = 0; i < n; i++)
         {
-            ushort id = chunk.GetVoxelSimple(i).StoredId;
+            ushort id = voxels[i].StoredId;
             pass[i] = (byte)kinds.Pass(id);
             int emit = kinds.Emit(id);
             block[i] = (byte)emit;

@@ -88,9 +88,7 @@ public partial class Chunk : Behaviour
         // With a side that is not a power of two some voxels inside take the slower walk, which answers the same.
         if (((uint)x | (uint)y | (uint)z) < (uint)s)
         {
-            var voxels = Voxels;
-            int i = x + y * s + z * SquaredSideLength;
-            if ((uint)i < (uint)voxels.Length) return voxels[i];
+            if (Voxels.TryGet(x + y * s + z * SquaredSideLength, out var voxel)) return voxel;
         }
         return GetVoxelAcross(x, y, z);
     }

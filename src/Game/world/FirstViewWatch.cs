@@ -8,7 +8,8 @@ namespace Terravox.World;
 /// <summary>
 /// Watches the game scene's first spawn area and says once, in the log, when every chunk of it that
 /// holds blocks has its mesh applied: how many chunks, how many seconds after the scene started and
-/// in how many frames. That is the moment the player first sees the whole world around them.
+/// in how many frames. That is the moment the player first sees the whole world around them, and the
+/// end of loading, so it also hands back the memory loading passed through.
 /// </summary>
 public sealed class FirstViewWatch
 {
@@ -91,6 +92,10 @@ public sealed class FirstViewWatch
         FirstFullView = figures;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Terravox: First full view complete: {figures.Chunks} chunks with blocks meshed, {figures.Seconds:F2} s after the game scene started, {figures.Frames} frames, {figures.KilobytesPerFrame:F0} KB allocated per streaming frame on the frame thread ({figures.KilobytesInAll / 1024:F1} MB in all, {figures.KilobytesPerChunkLoaded:F1} KB per chunk loaded)."));
+        // The chunks' first builds, uploaded and let go, and the loading's other passing arrays lie dead
+        // in the collected heap, which would keep them committed for the rest of the run: some 10 MB of
+        // a window's peak. One compacting collection that returns them costs about 12 ms, once a world.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Once, some frames after the first full view: a frame's time and allocation while the player stands.</summary>

@@ -30,7 +30,6 @@ public sealed class VoxelStore
     // Grows by a new array holding the old entries; readers take it after the index that names an entry.
     private CustomVoxelData[] _palette;
     private int _count;
-    private int _lastSlot;
 
     /// <summary>A narrow store of <paramref name="length"/> voxels, all air.</summary>
     public VoxelStore(int length)
@@ -90,6 +89,19 @@ public sealed class VoxelStore
             // Read after the index: the palette that holds every entry the index may name.
             return _palette[slot];
         }
+    }
+
+    /// <summary>The voxel at a raw index; false, for a caller that goes elsewhere, when the store holds no such index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryGet(int i, out CustomVoxelData voxel)
+    {
+        var indices = _indices;
+        if ((uint)i < (uint)indices.Length)
+        {
+            voxel = _palette[Volatile.Read(ref indices[i])];
+            return true;
+        }
+        return TryGetWide(i, out voxel);
     }
 
     /// <summary>The block id at a raw index inside the store.</summary>
@@ -157,7 +169,7 @@ public sealed class VoxelStore
             Volatile.Write(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]), voxel.Bits);
             return true;
         }
-        int slot = SlotOf(voxel);
+        int slot = SlotOf(voxel, RecentSlots());
         if (slot < 0) return false;
         // A release: the entry and the grown palette are seen before the index that names them.
         Volatile.Write(ref _indices[i], (byte)slot);
@@ -172,7 +184,7 @@ public sealed class VoxelStore
             wide.AsSpan(start, count).Fill(voxel);
             return true;
         }
-        int slot = SlotOf(voxel);
+        int slot = SlotOf(voxel, RecentSlots());
         if (slot < 0) return false;
         _indices.AsSpan(start, count).Fill((byte)slot);
         return true;
@@ -194,7 +206,8 @@ public sealed class VoxelStore
         var bits = MemoryMarshal.Cast<CustomVoxelData, ushort>(voxels);
         var indices = _indices.AsSpan(0, bits.Length);
         var voxel = voxels[0];
-        int slot = SlotOf(voxel);
+        var recent = RecentSlots();
+        int slot = SlotOf(voxel, recent);
         if (slot < 0) return 0;
         // Generated land is mostly whole rows of one voxel: eight of those at a time are one 8-byte store.
         bool vectors = Vector128.IsHardwareAccelerated;
@@ -211,7 +224,7 @@ public sealed class VoxelStore
                 var next = voxels[i];
                 if (next != voxel)
                 {
-                    slot = SlotOf(next);
+                    slot = SlotOf(next, recent);
                     if (slot < 0) return i;
                     voxel = next;
                 }
@@ -251,11 +264,11 @@ public sealed class VoxelStore
         // The new store's first entry is air, as every narrow store's is; the rest follow as first met.
         Span<byte> moved = stackalloc byte[MaxPalette];
         for (int slot = 0; slot < _count; slot++)
-            if (uses[slot] > 0) moved[slot] = (byte)rented.SlotOf(_palette[slot]);
+            if (uses[slot] > 0) moved[slot] = (byte)rented.SlotOf(_palette[slot], RecentSlots());
         var from = _indices;
         var to = rented._indices;
         for (int i = 0; i < from.Length; i++) to[i] = moved[from[i]];
-        to[at] = (byte)rented.SlotOf(voxel);
+        to[at] = (byte)rented.SlotOf(voxel, RecentSlots());
         return rented;
     }
 
@@ -265,7 +278,6 @@ public sealed class VoxelStore
         Array.Clear(_indices);
         Array.Clear(_palette);
         _count = 1;
-        _lastSlot = 0;
     }
 
     /// <summary>
@@ -274,12 +286,20 @@ public sealed class VoxelStore
     /// </summary>
     private const int RepackHeadroom = 16;
 
-    // The store object itself: its header and method table, three references and three counts (padded).
-    private const int ObjectBytes = 16 + 3 * 8 + 3 * 4 + 4;
+    // The store object itself: its header and method table, three references and two counts.
+    private const int ObjectBytes = 16 + 3 * 8 + 2 * 4;
 
     private static int ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * elementSize + 7) / 8 * 8;
 
     private const int ShortPalette = 16;
+    private const int RecentCount = 64;
+
+    // Writes change between a few voxels over and over (ground, grass and air in a generated row; a run of
+    // a stored text; digging): the slot last found for a voxel, by its low bits, spares most searches. Any
+    // store may use the one table, as a slot is only taken when its entry holds the voxel.
+    [ThreadStatic] private static byte[]? t_recent;
+
+    private static byte[] RecentSlots() => t_recent ??= new byte[RecentCount];
     private const ulong EveryByte = 0x0101010101010101;
 
     /// <summary>Out of range for a narrow store, as for an array.</summary>
@@ -291,14 +311,27 @@ public sealed class VoxelStore
         return Unsafe.As<ushort, CustomVoxelData>(ref bits);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool TryGetWide(int i, out CustomVoxelData voxel)
+    {
+        var wide = _wide;
+        if (wide == null || (uint)i >= (uint)wide.Length)
+        {
+            voxel = default;
+            return false;
+        }
+        ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]));
+        voxel = Unsafe.As<ushort, CustomVoxelData>(ref bits);
+        return true;
+    }
+
     /// <summary>The entry holding the voxel, added when new; -1 when the palette is full.</summary>
-    private int SlotOf(CustomVoxelData voxel)
+    private int SlotOf(CustomVoxelData voxel, byte[] recent)
     {
         var palette = _palette;
         int count = _count;
-        // Writes come in runs of one voxel: digging, filling, water.
-        int last = _lastSlot;
-        if (last < count && palette[last] == voxel) return last;
+        ref byte cached = ref recent[voxel.Bits & (RecentCount - 1)];
+        if (cached < count && palette[cached] == voxel) return cached;
         int found = -1;
         // A short palette is quicker walked than searched.
         if (count <= ShortPalette)
@@ -314,7 +347,7 @@ public sealed class VoxelStore
         {
             found = MemoryMarshal.Cast<CustomVoxelData, ushort>(palette.AsSpan(0, count)).IndexOf(voxel.Bits);
         }
-        if (found >= 0) return _lastSlot = found;
+        if (found >= 0) return cached = (byte)found;
         if (count == MaxPalette) return -1;
         if (count == palette.Length)
         {
@@ -327,7 +360,7 @@ public sealed class VoxelStore
         Volatile.Write(ref _count, count + 1);
         // The bulk fill that follows is plain stores: none may pass the entry's.
         Thread.MemoryBarrier();
-        return _lastSlot = count;
+        return cached = (byte)count;
     }
 
     /// <summary>Sixteen voxels at a time through a byte shuffle of the palette's low and high bytes; stops at a block naming an entry it did not see.</summary>

@@ -1,11 +1,9 @@
-using Terravox.World;
-
-namespace Terravox.Meshing;
+namespace Terravox.World;
 
 /// <summary>
-/// A build's flat copy of its chunk's voxels, taken once as the walk starts: the walk, its corner light
-/// and its collider cubes read plain 16-bit voxels, whatever store the chunk keeps them in. One per
-/// thread, used by one build at a time (a build runs start to end on its thread).
+/// A flat copy of a chunk's voxels for a pass that reads them all: a mesh build's walk and collider
+/// cubes, a new chunk's light. They read plain 16-bit voxels, whatever store the chunk keeps them in.
+/// One per thread, used by one pass at a time (a pass runs start to end on its thread).
 /// </summary>
 internal static class VoxelSnapshot
 {
