@@ -30,17 +30,25 @@ internal sealed class ColliderCubes
     // Padded rows, [(y + 1) * (side + 2) + z + 1], bit x + 1: the border rows and bits hold the neighbours' voxels.
     private ulong[] _solid = Array.Empty<ulong>();
     private ulong[] _hides = Array.Empty<ulong>();
+    // The same hiding rows laid out by z, [(z + 1) * (side + 2) + y + 1], so a plane of ±z faces reads them in a run.
+    private ulong[] _hidesByZ = Array.Empty<ulong>();
     // Inner rows, [y * side + z], bit x + 1: voxels with a solid cube, and with a no-collide cube.
     private ulong[] _solidCubes = Array.Empty<ulong>();
     private ulong[] _otherCubes = Array.Empty<ulong>();
     // The cubes of one list that are not shut in, per inner row.
     private ulong[] _shown = Array.Empty<ulong>();
+    // The same by z, [z * side + y].
+    private ulong[] _shownByZ = Array.Empty<ulong>();
     // The rows of one plane being swept, taken apart as its rectangles are found.
     private ulong[] _plane = Array.Empty<ulong>();
-    private ulong[] _behind = Array.Empty<ulong>();
+    // One row of a neighbour's voxels, copied out of its store.
+    private CustomVoxelData[] _layerRow = Array.Empty<CustomVoxelData>();
     // The faces toward ±x of every row, laid out again by x slice: [slice * side + y], bit z.
     private ulong[] _right = Array.Empty<ulong>();
     private ulong[] _left = Array.Empty<ulong>();
+    // Per x slice, a bit for each row y of its plane that holds a face.
+    private ulong[] _rightRows = Array.Empty<ulong>();
+    private ulong[] _leftRows = Array.Empty<ulong>();
     // The rectangles of one list, found by the sweeps and written out together.
     private Quad[] _quads = new Quad[256];
     private int _quadCount;
@@ -67,13 +75,17 @@ internal sealed class ColliderCubes
         _flags = new byte[_blocks * 16];
         _solid = new ulong[padded];
         _hides = new ulong[padded];
+        _hidesByZ = new ulong[padded];
         _solidCubes = new ulong[side * side];
         _otherCubes = new ulong[side * side];
         _shown = new ulong[side * side];
+        _shownByZ = new ulong[side * side];
         _plane = new ulong[side];
-        _behind = new ulong[side];
+        _layerRow = new CustomVoxelData[side];
         _right = new ulong[side * side];
         _left = new ulong[side * side];
+        _rightRows = new ulong[side];
+        _leftRows = new ulong[side];
         int corners = (side + 1) * (side + 1) * (side + 1);
         _cornerVertex = new int[corners];
         _cornerStamp = new int[corners];
@@ -92,6 +104,7 @@ internal sealed class ColliderCubes
         if (voxels.Length < _side * _side * _side) return (0, 0);
         ReadInside(voxels, table.ById);
         ReadBorders(chunk, table.ById);
+        HidesByZ();
         int solid = solidVertices.Count, other = noCollideVertices.Count;
         AppendFaces(_solidCubes, winding, solidVertices, solidFaces);
         AppendFaces(_otherCubes, winding, noCollideVertices, noCollideFaces);
@@ -101,48 +114,56 @@ internal sealed class ColliderCubes
     private void ReadInside(CustomVoxelData[] voxels, byte[] flags)
     {
         int s = _side, s2 = s * s, p = s + 2;
-        ulong wholeRow = (ulong.MaxValue >> (64 - s)) << 1;
-        // Append checked the array holds the chunk, and the table covers every id.
+        // Append checked the array holds the chunk.
         ref CustomVoxelData voxel = ref MemoryMarshal.GetArrayDataReference(voxels);
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        ref byte buffer = ref MemoryMarshal.GetArrayDataReference(_flags);
         Array.Clear(_solid);
         Array.Clear(_hides);
         for (int y = 0; y < s; y++)
             for (int z = 0; z < s; z++)
             {
                 // Row (y, z) runs along x in the voxel array.
-                ref CustomVoxelData row = ref Unsafe.Add(ref voxel, y * s + z * s2);
-                ulong solid = 0, hides = 0, solidCubes = 0, otherCubes = 0;
-                if (AllAlike(ref row, s))
-                {
-                    // Most rows of a chunk are all air or all one ground block: one look-up serves the row.
-                    int f = Unsafe.Add(ref flag, row.StoredId);
-                    if ((f & BlockKinds.IsSolid) != 0) solid = wholeRow;
-                    if ((f & BlockKinds.HidesColliders) != 0) hides = wholeRow;
-                    if ((f & BlockKinds.SolidCube) != 0) solidCubes = wholeRow;
-                    if ((f & BlockKinds.NoCollideCube) != 0) otherCubes = wholeRow;
-                }
-                else
-                {
-                    // Each voxel's flags into the row buffer, whose padding past the side stays zero, then a bit per voxel at once.
-                    for (int x = 0; x < s; x++) Unsafe.Add(ref buffer, x) = Unsafe.Add(ref flag, Unsafe.Add(ref row, x).StoredId);
-                    for (int block = 0; block < _blocks; block++)
-                    {
-                        var v = Vector128.LoadUnsafe(ref buffer, (nuint)(block * 16));
-                        int shift = block * 16 + 1;
-                        solid |= Bits(v, BlockKinds.IsSolid) << shift;
-                        hides |= Bits(v, BlockKinds.HidesColliders) << shift;
-                        solidCubes |= Bits(v, BlockKinds.SolidCube) << shift;
-                        otherCubes |= Bits(v, BlockKinds.NoCollideCube) << shift;
-                    }
-                }
+                var bits = RowBits(ref Unsafe.Add(ref voxel, y * s + z * s2), flags);
                 int padded = (y + 1) * p + z + 1;
-                _solid[padded] = solid;
-                _hides[padded] = hides;
-                _solidCubes[y * s + z] = solidCubes;
-                _otherCubes[y * s + z] = otherCubes;
+                _solid[padded] = bits.Solid;
+                _hides[padded] = bits.Hides;
+                _solidCubes[y * s + z] = bits.SolidCubes;
+                _otherCubes[y * s + z] = bits.OtherCubes;
             }
+    }
+
+    /// <summary>A row of voxels' flags as bits, voxel x at bit x + 1.</summary>
+    private readonly record struct Row(ulong Solid, ulong Hides, ulong SolidCubes, ulong OtherCubes);
+
+    /// <summary>The flag bits of the row of <see cref="_side"/> voxels from <paramref name="first"/> on; the table covers every id.</summary>
+    private Row RowBits(ref CustomVoxelData first, byte[] flags)
+    {
+        int s = _side;
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        if (AllAlike(ref first, s))
+        {
+            // Most rows of a chunk are all air or all one ground block: one look-up serves the row.
+            ulong wholeRow = (ulong.MaxValue >> (64 - s)) << 1;
+            int f = Unsafe.Add(ref flag, first.StoredId);
+            return new Row(
+                (f & BlockKinds.IsSolid) != 0 ? wholeRow : 0,
+                (f & BlockKinds.HidesColliders) != 0 ? wholeRow : 0,
+                (f & BlockKinds.SolidCube) != 0 ? wholeRow : 0,
+                (f & BlockKinds.NoCollideCube) != 0 ? wholeRow : 0);
+        }
+        // Each voxel's flags into the row buffer, whose padding past the side stays zero, then a bit per voxel at once.
+        ref byte buffer = ref MemoryMarshal.GetArrayDataReference(_flags);
+        for (int x = 0; x < s; x++) Unsafe.Add(ref buffer, x) = Unsafe.Add(ref flag, Unsafe.Add(ref first, x).StoredId);
+        ulong solid = 0, hides = 0, solidCubes = 0, otherCubes = 0;
+        for (int block = 0; block < _blocks; block++)
+        {
+            var v = Vector128.LoadUnsafe(ref buffer, (nuint)(block * 16));
+            int shift = block * 16 + 1;
+            solid |= Bits(v, BlockKinds.IsSolid) << shift;
+            hides |= Bits(v, BlockKinds.HidesColliders) << shift;
+            solidCubes |= Bits(v, BlockKinds.SolidCube) << shift;
+            otherCubes |= Bits(v, BlockKinds.NoCollideCube) << shift;
+        }
+        return new Row(solid, hides, solidCubes, otherCubes);
     }
 
     /// <summary>Whether the <paramref name="count"/> voxels from <paramref name="first"/> on are all the same, orientation and all.</summary>
@@ -194,20 +215,25 @@ internal sealed class ColliderCubes
             bool vertical = side is Direction.up or Direction.down;
             bool far = side is Direction.up or Direction.forward;
             int outside = far ? s : -1, theirLayer = far ? 0 : last;
+            var layer = _layerRow.AsSpan(0, s);
             for (int along = 0; along < s; along++)
             {
                 int y = vertical ? outside : along, z = vertical ? along : outside;
                 int from = vertical ? theirLayer * s + z * s2 : y * s + theirLayer * s2;
-                ulong solid = 0, hides = 0;
-                for (int x = 0; x < s; x++)
+                if (direct)
                 {
-                    ulong f = Unsafe.Add(ref flag, direct ? theirs.Id(from + x) : chunk.GetVoxel(x, y, z).data);
-                    solid |= ((f >> BlockKinds.IsSolidBit) & 1) << (x + 1);
-                    hides |= ((f >> BlockKinds.HidesCollidersBit) & 1) << (x + 1);
+                    // Their row runs along x in their store, as a row of this chunk does in its array.
+                    theirs.CopyTo(from, layer);
                 }
+                else
+                {
+                    for (int x = 0; x < s; x++) layer[x] = chunk.GetVoxel(x, y, z);
+                }
+                // The outside of the world, where no chunk holds a voxel, stores the one id that names no block: no flags.
+                var bits = RowBits(ref MemoryMarshal.GetReference(layer), flags);
                 int row = (y + 1) * p + z + 1;
-                _solid[row] = solid;
-                _hides[row] = hides;
+                _solid[row] = bits.Solid;
+                _hides[row] = bits.Hides;
             }
         }
     }
@@ -222,7 +248,7 @@ internal sealed class ColliderCubes
         for (int y = 0; y < s; y++)
             for (int z = 0; z < s; z++)
             {
-                ulong row = shown[y * s + z] = Shown(cubes[y * s + z], (y + 1) * p + z + 1);
+                ulong row = shown[y * s + z] = _shownByZ[z * s + y] = Shown(cubes[y * s + z], (y + 1) * p + z + 1);
                 if (row == 0) continue;
                 slicesY |= 1UL << y;
                 slicesZ |= 1UL << z;
@@ -235,52 +261,73 @@ internal sealed class ColliderCubes
         {
             int y = BitOperations.TrailingZeroCount(left);
             var slice = shown.AsSpan(y * s, s);
-            if (Cover(slice, hides.AsSpan((y + 2) * p + 1, s))) Sweep(_plane, 0, Direction.up, y, 1);
-            if (Cover(slice, hides.AsSpan(y * p + 1, s))) Sweep(_plane, 0, Direction.down, y, 1);
+            if (Cover(slice, hides.AsSpan((y + 2) * p + 1, s)) is not 0 and var above) Sweep(_plane, 0, above, Direction.up, y, 1);
+            if (Cover(slice, hides.AsSpan(y * p + 1, s)) is not 0 and var below) Sweep(_plane, 0, below, Direction.down, y, 1);
         }
         // ±z: the plane of slice z has a row per y, bit x + 1.
         for (ulong left = slicesZ; left != 0; left &= left - 1)
         {
             int z = BitOperations.TrailingZeroCount(left);
-            bool front = false, behind = false;
-            for (int y = 0; y < s; y++)
-            {
-                ulong row = shown[y * s + z];
-                front |= (_plane[y] = row & ~hides[(y + 1) * p + z + 2]) != 0;
-                behind |= (_behind[y] = row & ~hides[(y + 1) * p + z]) != 0;
-            }
-            if (front) Sweep(_plane, 0, Direction.forward, z, 1);
-            if (behind) Sweep(_behind, 0, Direction.back, z, 1);
+            var slice = _shownByZ.AsSpan(z * s, s);
+            if (Cover(slice, _hidesByZ.AsSpan((z + 2) * p + 1, s)) is not 0 and var front) Sweep(_plane, 0, front, Direction.forward, z, 1);
+            if (Cover(slice, _hidesByZ.AsSpan(z * p + 1, s)) is not 0 and var behind) Sweep(_plane, 0, behind, Direction.back, z, 1);
         }
         // ±x: each row's faces go to the planes of their slices, a row per y, bit z, swept where they lie.
         Array.Clear(_right);
         Array.Clear(_left);
+        Array.Clear(_rightRows);
+        Array.Clear(_leftRows);
         for (int y = 0; y < s; y++)
             for (int z = 0; z < s; z++)
             {
                 ulong row = shown[y * s + z];
                 if (row == 0) continue;
                 ulong beside = hides[(y + 1) * p + z + 1];
-                Scatter(row & ~(beside >> 1), _right, y, z);
-                Scatter(row & ~(beside << 1), _left, y, z);
+                Scatter(row & ~(beside >> 1), _right, _rightRows, y, z);
+                Scatter(row & ~(beside << 1), _left, _leftRows, y, z);
             }
         for (ulong left = columns; left != 0; left &= left - 1)
         {
             int x = BitOperations.TrailingZeroCount(left) - 1;
-            Sweep(_right, x * s, Direction.right, x, 0);
-            Sweep(_left, x * s, Direction.left, x, 0);
+            if (_rightRows[x] != 0) Sweep(_right, x * s, _rightRows[x], Direction.right, x, 0);
+            if (_leftRows[x] != 0) Sweep(_left, x * s, _leftRows[x], Direction.left, x, 0);
         }
         WriteQuads(winding, vertices, faces);
     }
 
-    /// <summary>Lays the faces of a slice's rows that the rows beside them leave open into the plane; answers whether there are any.</summary>
-    private bool Cover(ReadOnlySpan<ulong> rows, ReadOnlySpan<ulong> beside)
+    /// <summary>Lays the hiding rows out again by z, border rows and all.</summary>
+    private void HidesByZ()
+    {
+        int p = _side + 2;
+        for (int y = 0; y < p; y++)
+            for (int z = 0; z < p; z++) _hidesByZ[z * p + y] = _hides[y * p + z];
+    }
+
+    /// <summary>Lays the faces of a slice's rows that the rows beside them leave open into the plane; answers a bit for each row that has any.</summary>
+    private ulong Cover(ReadOnlySpan<ulong> rows, ReadOnlySpan<ulong> beside)
     {
         var plane = _plane.AsSpan(0, rows.Length);
+        beside = beside[..plane.Length];
+        rows = rows[..plane.Length];
         ulong any = 0;
-        for (int i = 0; i < plane.Length; i++) any |= plane[i] = rows[i] & ~beside[i];
-        return any != 0;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // Four rows at once: a row's bit of the answer is set where its faces are not all zero.
+            for (; i + 4 <= plane.Length; i += 4)
+            {
+                var open = Vector256.AndNot(Vector256.Create(rows.Slice(i, 4)), Vector256.Create(beside.Slice(i, 4)));
+                open.CopyTo(plane.Slice(i, 4));
+                any |= (ulong)(~Vector256.ExtractMostSignificantBits(Vector256.Equals(open, Vector256<ulong>.Zero)) & 0xF) << i;
+            }
+        }
+        for (; i < plane.Length; i++) any |= NonZero(plane[i] = rows[i] & ~beside[i]) << i;
+        return any;
     }
+
+    /// <summary>1 for a row with any bit set, else 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong NonZero(ulong row) => (row | (0 - row)) >> 63;
 
     /// <summary>The cubes of a row that are not shut in on all six sides by solid blocks.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -294,7 +341,8 @@ internal sealed class ColliderCubes
         return own & ~shutIn;
     }
 
-    private void Scatter(ulong faces, ulong[] planes, int y, int z)
+    /// <summary>Sets the faces of row (y, z) into the planes of their x slices, and marks row y of each plane as holding some.</summary>
+    private void Scatter(ulong faces, ulong[] planes, ulong[] rowsUsed, int y, int z)
     {
         int s = _side;
         while (faces != 0)
@@ -302,21 +350,25 @@ internal sealed class ColliderCubes
             int x = BitOperations.TrailingZeroCount(faces) - 1;
             faces &= faces - 1;
             planes[x * s + y] |= 1UL << z;
+            rowsUsed[x] |= 1UL << y;
         }
     }
 
     /// <summary>
     /// Takes the plane's rows apart into rectangles, each as wide as the first run of faces it meets and
     /// as long as the rows after hold that whole run, and sets each aside as one quad. The plane is the
-    /// side's rows of <paramref name="rows"/> from <paramref name="first"/>, taken apart where it lies;
+    /// side's rows of <paramref name="rows"/> from <paramref name="first"/>, taken apart where it lies, and
+    /// <paramref name="rowsUsed"/> has a bit for each of its rows that holds faces;
     /// <paramref name="bitOffset"/> is the bit of the first voxel along the rows.
     /// </summary>
-    private void Sweep(ulong[] rows, int first, Direction side, int slice, int bitOffset)
+    private void Sweep(ulong[] rows, int first, ulong rowsUsed, Direction side, int slice, int bitOffset)
     {
         int s = _side;
         var plane = rows.AsSpan(first, s);
-        for (int a = 0; a < s; a++)
+        // Only the rows that hold faces are visited; one emptied by a rectangle from above is passed.
+        for (; rowsUsed != 0; rowsUsed &= rowsUsed - 1)
         {
+            int a = BitOperations.TrailingZeroCount(rowsUsed);
             while (plane[a] != 0)
             {
                 ulong row = plane[a];

@@ -11,10 +11,17 @@ namespace Host.Physics;
 /// and place, and a quad is never split between leaves. One sort, then linear work; boxes are
 /// filled bottom-up, so each triangle is read once.
 /// </summary>
+/// <remarks>
+/// Boxes grow by the processor's own min and max: the vertices are finite, so the careful handling
+/// of NaN and signed zero that Vector3.Min and Max pay for (eight instructions each) buys nothing here.
+/// </remarks>
 internal static class BvhBuilder
 {
-    /// <summary>At most this many pairs a leaf, so four triangles.</summary>
-    private const int LeafPairs = 2;
+    /// <summary>
+    /// At most this many pairs a leaf, so eight triangles: a ray tests a few more triangles per leaf
+    /// (about 7 % longer through chunk colliders) for 40 % fewer nodes to build and keep per shape.
+    /// </summary>
+    private const int LeafPairs = 4;
 
     /// <summary>Builds over <paramref name="indices"/>, which it reorders into leaf order and keeps.</summary>
     public static TriangleShape Build(Vector3[] vertices, int[] indices)
@@ -37,8 +44,8 @@ internal static class BvhBuilder
             for (int t = 0; t < pairs; t++)
             {
                 var centre = centres[t] = Centre(vertices, indices, t, count);
-                centreMin = Vector3.Min(centreMin, centre);
-                centreMax = Vector3.Max(centreMax, centre);
+                centreMin = Vector3.MinNative(centreMin, centre);
+                centreMax = Vector3.MaxNative(centreMax, centre);
             }
             // One scale for all axes, so a flat patch is not split across its thin side first.
             var extent = centreMax - centreMin;
@@ -60,10 +67,17 @@ internal static class BvhBuilder
                 ulong key = keys[t];
                 codes[t] = (uint)(key >> 32);
                 int pair = (int)(uint)key;
-                int from = pair * 6, length = Math.Min(6, indices.Length - from);
+                int from = pair * 6;
                 firsts[t] = at / 3;
-                Array.Copy(original, from, indices, at, length);
-                at += length;
+                indices[at] = original[from];
+                indices[at + 1] = original[from + 1];
+                indices[at + 2] = original[from + 2];
+                at += 3;
+                if (2 * pair + 1 == count) continue;
+                indices[at] = original[from + 3];
+                indices[at + 1] = original[from + 4];
+                indices[at + 2] = original[from + 5];
+                at += 3;
             }
             firsts[pairs] = count;
             // A binary tree over at most pairs leaves has fewer than 2 x pairs nodes.
@@ -96,8 +110,8 @@ internal static class BvhBuilder
             for (int i = 3 * first; i < 3 * end; i++)
             {
                 var v = vertices[indices[i]];
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
+                min = Vector3.MinNative(min, v);
+                max = Vector3.MaxNative(max, v);
             }
             node.Min = min;
             node.Max = max;
@@ -110,8 +124,8 @@ internal static class BvhBuilder
         used += 2;
         Split(vertices, indices, codes, firsts, nodes, left, start, half, ref used);
         Split(vertices, indices, codes, firsts, nodes, left + 1, start + half, length - half, ref used);
-        node.Min = Vector3.Min(nodes[left].Min, nodes[left + 1].Min);
-        node.Max = Vector3.Max(nodes[left].Max, nodes[left + 1].Max);
+        node.Min = Vector3.MinNative(nodes[left].Min, nodes[left + 1].Min);
+        node.Max = Vector3.MaxNative(nodes[left].Max, nodes[left + 1].Max);
         node.Start = left;
         node.Count = 0;
     }

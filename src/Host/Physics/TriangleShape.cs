@@ -44,7 +44,7 @@ internal sealed class TriangleShape
     {
         var vertices = ToWorld(local, toWorld);
         // Copied in one pass into room for all; only a shape that had triangles without area is cut down.
-        var indices = new int[triangles.Length / 3 * 3];
+        var indices = GC.AllocateUninitializedArray<int>(triangles.Length / 3 * 3);
         int kept = CopyTrianglesWithArea(triangles, vertices, indices, 0);
         if (kept * 3 < indices.Length) Array.Resize(ref indices, kept * 3);
         return BvhBuilder.Build(vertices, indices);
@@ -52,7 +52,8 @@ internal sealed class TriangleShape
 
     private static Vector3[] ToWorld(ReadOnlySpan<Vector3> local, in Matrix4x4 toWorld)
     {
-        var vertices = new Vector3[local.Length];
+        // Every vertex is written below, so the array need not be cleared first.
+        var vertices = GC.AllocateUninitializedArray<Vector3>(local.Length);
         for (int i = 0; i < local.Length; i++) vertices[i] = Vector3.Transform(local[i], toWorld);
         return vertices;
     }

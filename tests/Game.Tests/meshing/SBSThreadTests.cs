@@ -56,6 +56,38 @@ public class SBSThreadTests
         Assert.Equal(facesDrawn, Covered(worker.SolidColliderVertices, worker.SolidColliderFaces));
     }
 
+    /// <summary>
+    /// A bar of stone along each border of the chunk, with stone across the border against every other
+    /// cube of it: the collider faces toward the neighbour are left out there and only there.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(0, -1, 0)]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 0, -1)]
+    public void AtEachChunkBorder_ColliderFacesAreLeftOutOnlyAgainstTheNeighboursOpaqueCubes(int dx, int dy, int dz)
+    {
+        var world = new MeshingWorld();
+        var chunk = world.AddChunk();
+        var neighbour = world.AddChunk(dx, dy, dz);
+        int s = chunk.SideLength, last = s - 1;
+        for (int i = 0; i < s; i++)
+        {
+            // Along y where the border faces ±x, else along x.
+            var (x, y, z) = dx != 0 ? (dx > 0 ? last : 0, i, 3) : dy != 0 ? (i, dy > 0 ? last : 0, 3) : (i, 3, dz > 0 ? last : 0);
+            chunk.SetVoxelSimple(x, y, z, Stone, 0);
+            if (i % 2 == 0) neighbour.SetVoxelSimple((x + dx + s) % s, (y + dy + s) % s, (z + dz + s) % s, Stone, 0);
+        }
+
+        var worker = Worker(chunk);
+        worker.Build();
+
+        // The bar's four long sides and two ends, less the faces against the neighbour's cubes.
+        Assert.Equal(4 * s + 2 - s / 2, Covered(worker.SolidColliderVertices, worker.SolidColliderFaces));
+    }
+
     /// <summary>The drawn area in whole voxel faces: faces merged into one quad count as the faces they cover.</summary>
     internal static int DrawnFaces(SBSThread worker) => worker.Faces.Sum(triangles => Covered(worker.Vertices, triangles));
 
