@@ -98,7 +98,9 @@ public sealed class VoxelStore
         var indices = _indices;
         if ((uint)i < (uint)indices.Length)
         {
-            voxel = _palette[Volatile.Read(ref indices[i])];
+            // The index first, then the palette: an array read would take the palette before its index.
+            byte slot = Volatile.Read(ref indices[i]);
+            voxel = _palette[slot];
             return true;
         }
         return TryGetWide(i, out voxel);
@@ -179,6 +181,8 @@ public sealed class VoxelStore
     /// <summary>Stores the voxel over a run of raw indices; false, with nothing stored, when a narrow store has no room left.</summary>
     public bool TryFill(int start, int count, CustomVoxelData voxel)
     {
+        // Nothing to store: the palette stays as it is (the empty store of every retired chunk is shared).
+        if (count == 0) return true;
         if (_wide is { } wide)
         {
             wide.AsSpan(start, count).Fill(voxel);

@@ -74,18 +74,33 @@ public class VoxelStoreTests
             // Only blocks are written, so a place that showed one never shows air again.
             var held = new bool[Voxels];
             int rounds = 0;
-            while (!done.IsCancellationRequested || rounds < 2)
+            try
             {
-                rounds++;
-                var store = chunk.Voxels;
-                store.CopyTo(copy);
-                for (int i = 0; i < Voxels; i++)
+                Read();
+            }
+            catch (Exception e)
+            {
+                failures.Add(e.ToString());
+            }
+
+            void Read()
+            {
+                while (!done.IsCancellationRequested || rounds < 2)
                 {
-                    if (!StoredAt(i, copy[i], held)) failures.Add($"copy: {copy[i]} at {i}");
-                    var one = chunk.GetVoxelSimple(i);
-                    if (!StoredAt(i, one, held)) failures.Add($"read: {one} at {i}");
+                    rounds++;
+                    var store = chunk.Voxels;
+                    store.CopyTo(copy);
+                    for (int i = 0; i < Voxels; i++)
+                    {
+                        if (!StoredAt(i, copy[i], held)) failures.Add($"copy: {copy[i]} at {i}");
+                        var one = chunk.GetVoxelSimple(i);
+                        if (!StoredAt(i, one, held)) failures.Add($"read: {one} at {i}");
+                        var index = chunk.GetVoxelIndex(i);
+                        var walked = chunk.GetVoxel(index.x, index.y, index.z);
+                        if (!StoredAt(i, walked, held)) failures.Add($"walked read: {walked} at {i}");
+                    }
+                    if (failures.Count > 0) return;
                 }
-                if (failures.Count > 0) return;
             }
         });
         worker.Start();
