@@ -13,7 +13,8 @@ namespace Bench;
 
 /// <summary>
 /// Creating a chunk of side 16 from the game's chunk template without its terrain: the clone, the
-/// registration and the voxel store. A thousand are made and retired per invoke.
+/// registration and the voxel store, or a retired chunk's object made new instead of the clone. A
+/// thousand are made and retired per invoke.
 /// </summary>
 [MemoryDiagnoser]
 public class ChunkCreationBenchmarks
@@ -52,6 +53,20 @@ public class ChunkCreationBenchmarks
     {
         for (int i = 0; i < _made.Length; i++)
             _made[i] = SceneObject.Clone(_template, new Vector3(i, 50, 0), Quaternion.Identity).GetComponent<Chunk>()!;
+        foreach (var chunk in _made) chunk.DestroySelf();
+        _driver.Step();
+    }
+
+    /// <summary>The same chunks, each made from the object of one retired in the invoke before, as streaming does once chunks retire.</summary>
+    [Benchmark(OperationsPerInvoke = 1000)]
+    public void ReuseRetiredChunkWithoutTerrain()
+    {
+        for (int i = 0; i < _made.Length; i++)
+        {
+            var retired = _made[i];
+            if (retired == null || !SceneObject.Reuse(retired.Owner, _template, new Vector3(i, 50, 0), Quaternion.Identity))
+                _made[i] = SceneObject.Clone(_template, new Vector3(i, 50, 0), Quaternion.Identity).GetComponent<Chunk>()!;
+        }
         foreach (var chunk in _made) chunk.DestroySelf();
         _driver.Step();
     }

@@ -204,6 +204,14 @@ public sealed class ChunkMeshCreator : Behaviour
         // The no-collide objects are root objects; left behind, they would pile up as chunks come and go.
         DestroyNoCollideObjects();
         Renderer?.Mesh?.Release();
+        // A retired chunk's object is kept for a later chunk: it lets go of its mesh and shapes, which
+        // would otherwise stay in memory until then. The collider is destroyed already, so it is not found by type.
+        if (Renderer != null) Renderer.Mesh = null;
+        foreach (var component in Owner.Components)
+        {
+            if (component is MeshCollider collider) collider.Shape = null;
+        }
+        Faces = null;
         // The object may come back as another chunk: nothing of this one's builds may carry over. The
         // build count goes on, so no result of an old build can pass for a new one's.
         updateChunks = null;

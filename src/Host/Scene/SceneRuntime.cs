@@ -86,7 +86,8 @@ internal static class SceneRuntime
         for (int i = s_destroyLater.Count - 1; i >= 0; i--)
         {
             var obj = s_destroyLater[i];
-            if (obj.IsDestroyed) { s_destroyLater.RemoveAt(i); continue; }
+            // A destroyed object, or one destroyed and brought back since (its time then cleared), waits no more.
+            if (obj.IsDestroyed || float.IsNaN(obj.DestroyAt)) { s_destroyLater.RemoveAt(i); continue; }
             if (Clock.Time < obj.DestroyAt) continue;
             s_destroyLater.RemoveAt(i);
             obj.DestroyNow();

@@ -62,6 +62,9 @@ public class ChunkPoolTests
         old.FlaggedToUpdate = true;
 
         Retire(world, old);
+        // Kept for reuse, it lets go of its mesh and shapes at once.
+        Assert.Null(old.Owner.Components.OfType<MeshRenderer>().Single().Mesh);
+        Assert.Null(old.Owner.Components.OfType<MeshCollider>().Single().Shape);
         Rest(world);
         // The rebuild its flag started as it retired may still read it until it ends.
         Assert.True(world.Engine.World.MeshBuilds.WaitForAll(TimeSpan.FromSeconds(10)));
