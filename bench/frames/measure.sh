@@ -9,8 +9,10 @@
 #   bench/frames/measure.sh -r 5 main=/work/baseline/src/Desktop/bin/Release/net10.0/linux-x64/PebbleQuest \
 #                                here=src/Desktop/bin/Release/net10.0/linux-x64/PebbleQuest
 # Each figure is the median of the rounds, with the lowest and highest in brackets. The frame
-# time and the faults are taken between two dumps of the play script, 300 frames apart, after the
-# world has loaded and settled; peak memory is the process's high-water mark (VmHWM) at the end.
+# time, the faults and the CPU time per frame are taken between two dumps of the play script, 300
+# frames apart, after the world has loaded and settled; peak memory is the process's high-water
+# mark (VmHWM) at the end. On a busy machine the frame time swings with the others' load, while the
+# CPU time per frame (the game's frame thread, and the driver's rasteriser threads) hardly does.
 # The standing view's screenshots of the first round are compared with the first build's.
 set -euo pipefail
 
@@ -46,6 +48,22 @@ sleep 1
 stat_of() { sed -n "s/.*\"$2\": *\([0-9.]*\).*/\1/p" "$1" | head -1; }
 # Minor plus major page faults of every thread of the process so far.
 faults_of() { awk '{ print $10 + $12 }' "/proc/$1/stat"; }
+# CPU time so far, in clock ticks, of the frame thread (the first) and of the driver's rasteriser threads.
+cpu_of() {
+    cat /proc/$1/task/*/stat 2>/dev/null | awk -v pid=$1 '{
+        name = $0; sub(/^[^(]*\(/, "", name); sub(/\).*$/, "", name)
+        rest = $0; sub(/^.*\) /, "", rest); split(rest, f, " ")
+        if ($1 == pid) main = f[12] + f[13]
+        if (name ~ /^llvmpipe/) raster += f[12] + f[13]
+    } END { print main + 0, raster + 0 }'
+}
+# Waits for the game to end on its own; one that hangs on its way out is ended, so the rounds go on.
+end_of() {
+    local waited=0
+    while kill -0 "$1" 2>/dev/null && [ $waited -lt 600 ]; do sleep 0.1; waited=$((waited + 1)); done
+    if kill -0 "$1" 2>/dev/null; then echo "$2: the game did not end within a minute of its last dump; ended" >&2; kill "$1"; fi
+    wait "$1" || true
+}
 # Waits for the game to write FILE; answers 1 if the game ended first.
 wait_for() {
     while [ ! -s "$2" ]; do
@@ -54,7 +72,7 @@ wait_for() {
     done
 }
 
-# One run: NAME GAME VIEW ROUND; appends "name view frame_ms faults_per_frame peak_mb triangles" to results.
+# One run: NAME GAME VIEW ROUND; appends "name view frame_ms faults_per_frame peak_mb triangles main_cpu_ms raster_cpu_ms" to results.
 run_once() {
     local name=$1 game=$2 view=$3 round=$4
     local dir=$out/$name-$view-$round
@@ -62,13 +80,15 @@ run_once() {
     cd "$dir"
     DISPLAY=$display "$game" --data-dir "$dir/data" --script "$here/$view.txt" >game.out 2>&1 &
     local pid=$!
-    local faults_start faults_end peak
+    local faults_start faults_end peak cpu_start cpu_end
     if ! wait_for $pid window-start.json; then echo "$name $view: the game ended early, see $dir/game.out" >&2; return 1; fi
     faults_start=$(faults_of $pid)
+    cpu_start=$(cpu_of $pid)
     wait_for $pid window-end.json
-    faults_end=$(faults_of $pid)
     peak=$(awk '/VmHWM/ { print $2 }' "/proc/$pid/status")
-    wait $pid || true
+    faults_end=$(faults_of $pid)
+    cpu_end=$(cpu_of $pid)
+    end_of $pid "$name $view"
     cd - >/dev/null
     local frames=$(( $(stat_of "$dir/window-end.json" frames) - $(stat_of "$dir/window-start.json" frames) ))
     # The elapsed time since the scene loop started, back from the mean and the count of frames.
@@ -76,7 +96,9 @@ run_once() {
         -v b="$(stat_of "$dir/window-end.json" mean_frame_ms)" -v fb="$(stat_of "$dir/window-end.json" frames)" \
         'BEGIN { printf "%.2f", (b * fb - a * fa) / (fb - fa) }')
     local triangles=$(sed -n 's/.*Triangles drawn in the last frame: \([0-9]*\).*/\1/p' "$dir/data/log.txt" | tail -1)
-    echo "$name $view $ms $(( (faults_end - faults_start) / frames )) $(( peak / 1024 )) ${triangles:-0}" >>"$out/results"
+    local cpu=$(awk -v s="$cpu_start" -v e="$cpu_end" -v f=$frames -v hz="$(getconf CLK_TCK)" \
+        'BEGIN { split(s, a); split(e, b); printf "%.2f %.2f", (b[1] - a[1]) * 1000 / hz / f, (b[2] - a[2]) * 1000 / hz / f }')
+    echo "$name $view $ms $(( (faults_end - faults_start) / frames )) $(( peak / 1024 )) ${triangles:-0} $cpu" >>"$out/results"
 }
 
 # Draw calls per frame of the standing view, counted by perf's probes on the window library's draw
@@ -103,7 +125,7 @@ count_calls() {
     wait_for $pid window-end.json
     kill -INT $recorder
     wait $recorder || true
-    wait $pid || true
+    end_of $pid "$name calls"
     cd - >/dev/null
     # Multi-draws go to the driver past the window library; a build that makes them counts them in its dumps.
     local multi=$(( $(stat_of "$dir/window-end.json" multi_draws || true) + 0 - $(stat_of "$dir/window-start.json" multi_draws || true) - 0 ))
@@ -130,13 +152,14 @@ fi
 
 # Medians and spread per build and view.
 median() { sort -n | awk '{ v[NR] = $1 } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%g [%g-%g]", m, v[1], v[NR] }'; }
-printf '%-10s %-9s %-26s %-22s %-22s %s\n' build view "frame ms" "faults/frame" "peak MB" triangles
+printf '%-10s %-9s %-24s %-16s %-20s %-24s %-24s %s\n' build view "frame ms" "faults/frame" "peak MB" "frame thread CPU ms" "rasteriser CPU ms" triangles
 for name in "${names[@]}"; do
     for view in standing walking; do
         column() { awk -v n="$name" -v v="$view" -v c="$1" '$1 == n && $2 == v { print $c }' "$out/results" | median; }
-        printf '%-10s %-9s %-26s %-22s %-22s %s\n' "$name" "$view" "$(column 3)" "$(column 4)" "$(column 5)" "$(column 6)"
+        printf '%-10s %-9s %-24s %-16s %-20s %-24s %-24s %s\n' "$name" "$view" "$(column 3)" "$(column 4)" "$(column 5)" "$(column 7)" "$(column 8)" "$(column 6)"
     done
 done
+echo "(CPU ms per frame; the rasteriser's is the sum over its threads; load average now $(cut -d' ' -f1-3 /proc/loadavg))"
 if [ -s "$out/calls" ]; then
     echo
     printf '%-10s %-16s %-12s %-12s %s\n' build "draws/frame" "scene" "2D batch" "scene texture binds"

@@ -44,6 +44,21 @@ internal sealed unsafe class UiFont
 
     public Font Primary => _fonts[0];
 
+    /// <summary>Whether the card still holds the face's own atlas: until the shared texture has taken its glyphs.</summary>
+    public bool HoldsAtlas { get; private set; }
+
+    /// <summary>Frees the card's copy of the face's own atlas, whose glyphs the shared texture holds now and draws from.</summary>
+    public void LetGoOfAtlas()
+    {
+        if (!HoldsAtlas) return;
+        Raylib.UnloadTexture(_fonts[0].Texture);
+        // Raylib measures and unloads only a font with a texture; the glyphs' sizes do the measuring, so a pixel stands in.
+        var pixel = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Blank);
+        _fonts[0].Texture = Raylib.LoadTextureFromImage(pixel);
+        Raylib.UnloadImage(pixel);
+        HoldsAtlas = false;
+    }
+
     /// <summary>
     /// The face's own font as the UI's shared texture holds it, set by <see cref="UiTexture"/>; none
     /// until then and again whenever the font is loaded anew, when its glyphs move.
@@ -177,7 +192,11 @@ internal sealed unsafe class UiFont
     /// </summary>
     private void Load(int font)
     {
-        if (font == 0) Shared = null;
+        if (font == 0)
+        {
+            Shared = null;
+            HoldsAtlas = false;
+        }
         if (_fonts[font].GlyphCount > 0) Raylib.UnloadFont(_fonts[font]);
         _fonts[font] = default;
         if (_codepoints[font].Count == 0) return;
@@ -193,6 +212,7 @@ internal sealed unsafe class UiFont
                     Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 }
                 _fonts[font] = loaded;
+                if (font == 0) HoldsAtlas = loaded.GlyphCount > 0;
                 return;
             }
             Raylib.UnloadFont(loaded);

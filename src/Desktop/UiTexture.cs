@@ -65,6 +65,8 @@ internal static unsafe class UiTexture
     // The faces' fonts as drawn from the shared texture; their places of glyphs are this class's.
     private static Font s_regular, s_bold;
     private static int s_picturesTop, s_shelfX, s_shelfY, s_shelfHeight;
+    // Where each face's glyphs lie in the shared texture, for reading them back when the other face is loaded anew.
+    private static int s_regularRows, s_boldRows;
 
     /// <summary>Whether the shared texture is in use; without the fonts it is never made.</summary>
     public static bool Ready { get; private set; }
@@ -88,13 +90,19 @@ internal static unsafe class UiTexture
 
     private static bool PicturesShown => s_picturesTop < s_texture.Height;
 
-    /// <summary>Copies both faces' glyphs into a new shared texture and points the faces and the shapes at it.</summary>
+    /// <summary>
+    /// Copies both faces' glyphs into a new shared texture and points the faces and the shapes at it;
+    /// the faces then let their own atlases go, and a face not loaded anew since has its glyphs read
+    /// back from the shared texture they lie in.
+    /// </summary>
     private static void Combine(UiFont regularFace, UiFont boldFace)
     {
-        Release();
         Font regular = regularFace.Primary, bold = boldFace.Primary;
-        var top = Raylib.LoadImageFromTexture(regular.Texture);
-        var bottom = Raylib.LoadImageFromTexture(bold.Texture);
+        var shared = Ready && (!regularFace.HoldsAtlas || !boldFace.HoldsAtlas) ? Raylib.LoadImageFromTexture(s_texture) : default;
+        var top = AtlasOf(regularFace, shared, 0, s_regularRows);
+        var bottom = AtlasOf(boldFace, shared, s_regularRows, s_boldRows);
+        if (shared.Data != null) Raylib.UnloadImage(shared);
+        Release();
         int width = Math.Max(top.Width, bottom.Width);
         int topRows = RowsTaken(regular, top.Height), bottomRows = RowsTaken(bold, bottom.Height);
         int white = topRows + bottomRows;
@@ -119,6 +127,10 @@ internal static unsafe class UiTexture
         Raylib.SetShapesTexture(texture, new Rectangle(2, white + 2, WhiteBlock - 4, WhiteBlock - 4));
         Raylib.UnloadImage(top);
         Raylib.UnloadImage(bottom);
+        regularFace.LetGoOfAtlas();
+        boldFace.LetGoOfAtlas();
+        s_regularRows = topRows;
+        s_boldRows = bottomRows;
 
         if (s_shader.Id == 0)
         {
@@ -188,6 +200,9 @@ internal static unsafe class UiTexture
         s_shelfHeight = Math.Max(s_shelfHeight, height);
         return true;
     }
+
+    private static Image AtlasOf(UiFont face, Image shared, int row, int rows) =>
+        face.HoldsAtlas ? Raylib.LoadImageFromTexture(face.Primary.Texture) : Raylib.ImageFromImage(shared, new Rectangle(0, row, shared.Width, rows));
 
     /// <summary>The rows of the font's atlas the shared texture takes: its glyphs, a gap, up to a whole mipmap block.</summary>
     private static int RowsTaken(Font font, int atlasHeight)

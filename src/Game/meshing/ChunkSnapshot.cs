@@ -34,7 +34,7 @@ internal sealed class ChunkSnapshot
 
     /// <summary>[cell]: the block id; 65535 where no live chunk holds the voxel.</summary>
     public ushort[] Ids { get; private set; } = Array.Empty<ushort>();
-    /// <summary>[cell]: the block's orientation; kept for the chunk's own voxels only, the border's are 0.</summary>
+    /// <summary>[cell]: the block's orientation; kept for the chunk's own voxels only, the only ones drawn.</summary>
     public byte[] Turns { get; private set; } = Array.Empty<byte>();
     /// <summary>[cell]: the packed light (sky in bits 4-7, block light in bits 0-3), with <see cref="Filled"/> set where an opaque full cube fills it.</summary>
     public ushort[] Light { get; private set; } = Array.Empty<ushort>();
@@ -42,8 +42,8 @@ internal sealed class ChunkSnapshot
     /// <summary>
     /// [row]: the cells of the row along x at (y, z), row (y + 1) + (z + 1) · <see cref="Row"/>, as bit
     /// x + 1: set in <see cref="Solid"/> where a solid block lies, in <see cref="Known"/> where a block
-    /// the table knows lies, in <see cref="Present"/> where any block but air does. None for a chunk
-    /// wider than <see cref="MaxMaskedSide"/>.
+    /// the table knows lies, in <see cref="Present"/> where any block but air does; the last two for
+    /// the chunk's own voxels only, the ones a walk visits. None for a chunk wider than <see cref="MaxMaskedSide"/>.
     /// </summary>
     public ulong[] Solid { get; private set; } = Array.Empty<ulong>();
     public ulong[] Known { get; private set; } = Array.Empty<ulong>();
@@ -189,8 +189,6 @@ internal sealed class ChunkSnapshot
         ids.StoreUnsafe(ref Ids[cell]);
         if (own)
             Vector256.Narrow(Vector256.ShiftRightLogical(bits, CustomVoxelData.StoredIdBits), Vector256<ushort>.Zero).GetLower().StoreUnsafe(ref Turns[cell]);
-        else
-            Vector128<byte>.Zero.StoreUnsafe(ref Turns[cell]);
         ushort first = ids.GetElement(0);
         Vector128<byte> f;
         if (Vector256.EqualsAll(ids, Vector256.Create(first)))
@@ -217,9 +215,10 @@ internal sealed class ChunkSnapshot
         (levelLow | filledLow).StoreUnsafe(ref Light[cell]);
         (levelHigh | filledHigh).StoreUnsafe(ref Light[cell + 8]);
         ulong solid = Vector128.Equals(f & Vector128.Create(BlockKinds.IsSolid), Vector128.Create(BlockKinds.IsSolid)).ExtractMostSignificantBits();
+        Solid[row] |= solid << 1;
+        if (!own) return;
         ulong known = Vector128.Equals(f & Vector128.Create(BlockKinds.Known), Vector128.Create(BlockKinds.Known)).ExtractMostSignificantBits();
         ulong present = (~Vector256.Equals(ids, Vector256<ushort>.Zero)).ExtractMostSignificantBits();
-        Solid[row] |= solid << 1;
         Known[row] |= known << 1;
         Present[row] |= present << 1;
     }
@@ -236,18 +235,23 @@ internal sealed class ChunkSnapshot
         int s = Side, s2 = s * s, layerStep = Layer, rowStep = Row;
         int cell = Cell(box.X, y, box.Z), row = y + 1 + (box.Z + 1) * Row, bit = box.X + 1;
         bool masks = Solid.Length != 0;
+        // The box keeps every cell inside the grid.
         ref byte byId = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref ushort ids = ref MemoryMarshal.GetArrayDataReference(Ids);
+        ref ushort lights = ref MemoryMarshal.GetArrayDataReference(Light);
         for (int k = 0; k < box.Depth; k++, voxel += s2, inLayer += s, cell += layerStep, row += rowStep)
         {
             var read = theirs != null ? theirs[voxel] : voxels[voxel];
             ushort id = read.StoredId;
             // Every stored id is below the table's 65536 entries.
             int f = Unsafe.Add(ref byId, id);
-            Ids[cell] = id;
-            Turns[cell] = own ? (byte)read.dir : (byte)0;
-            Light[cell] = (ushort)((layer == null ? alike : layer[inLayer]) | (f & BlockKinds.Hides) << FilledShift);
+            Unsafe.Add(ref ids, cell) = id;
+            Unsafe.Add(ref lights, cell) = (ushort)((layer == null ? alike : layer[inLayer]) | (f & BlockKinds.Hides) << FilledShift);
+            if (masks) Solid[row] |= (ulong)(f >> BlockKinds.IsSolidBit & 1) << bit;
+            if (!own) continue;
+            // Only the chunk's own voxels are drawn, so only theirs need an orientation and the other masks.
+            Turns[cell] = (byte)read.dir;
             if (!masks) continue;
-            Solid[row] |= (ulong)(f >> BlockKinds.IsSolidBit & 1) << bit;
             Known[row] |= (ulong)(f & BlockKinds.Known) << bit;
             Present[row] |= (id != 0 ? 1UL : 0) << bit;
         }

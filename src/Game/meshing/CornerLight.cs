@@ -54,11 +54,24 @@ internal sealed class CornerLight
     public int Cell(int x, int y, int z) => _snapshot.Cell(x, y, z);
 
     /// <summary>
-    /// The light of each corner of a whole face on <paramref name="side"/> of the voxel at
-    /// <paramref name="cell"/>; <paramref name="corners"/> holds each vertex's corner bits (x, y, z: 1, 2, 4, set for +0.5).
-    /// True where every corner is lit alike and unshaded, as under the open sky, told without comparing them.
+    /// The light of each vertex of a whole face on <paramref name="side"/> of the voxel at
+    /// <paramref name="cell"/>; <paramref name="vertexCorners"/> holds each vertex's corner bits (x, y, z: 1, 2, 4, set for +0.5).
     /// </summary>
-    public bool AtCorners(int cell, Direction side, int[] corners, Span<VertexLight> lights)
+    public void AtCorners(int cell, Direction side, int[] vertexCorners, Span<VertexLight> lights)
+    {
+        Span<int> corners = stackalloc int[4];
+        AtCorners(cell, side, corners);
+        ToVertices(side, vertexCorners, corners, lights);
+    }
+
+    /// <summary>
+    /// The light of the four corners of a whole face on <paramref name="side"/> of the voxel at
+    /// <paramref name="cell"/>, each packed (<see cref="Unpack"/>), by where it lies across the face:
+    /// [near or far along its first axis (+1), near or far along its second (+2)]. True where all
+    /// four are lit alike and unshaded, as under the open sky, told without comparing them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool AtCorners(int cell, Direction side, Span<int> corners)
     {
         int front = cell + _front[(int)side];
         int stepA = _across[(int)side * 2], stepB = _across[(int)side * 2 + 1];
@@ -81,29 +94,28 @@ internal sealed class CornerLight
             filled |= isFilled << k;
             differs |= (value ^ centre) & (isFilled - 1);
         }
-        int axisA = _axisA[(int)side], axisB = _axisB[(int)side];
         if (differs == 0)
         {
             // Lit alike wherever the light reaches, as most ground under the sky is: each corner only shaded.
-            byte sky = LightLevels.Brightness[centre >> 4 & 15], block = LightLevels.Brightness[centre & 15];
+            int lit = LightLevels.Brightness[centre >> 4 & 15] | LightLevels.Brightness[centre & 15] << 8;
             if (filled == 0)
             {
-                lights.Fill(new VertexLight(sky, block, LightLevels.Unshaded));
+                corners.Fill(lit);
                 return true;
             }
-            for (int i = 0; i < lights.Length; i++)
+            for (int q = 0; q < 4; q++)
             {
-                int a = (corners[i] >> axisA & 1) != 0 ? 2 : 0, b = (corners[i] >> axisB & 1) != 0 ? 2 : 0;
+                int a = (q & 1) * 2, b = (q >> 1) * 2;
                 int filled1 = filled >> (a * 3 + 1) & 1, filled2 = filled >> (3 + b) & 1;
                 int filledDiagonal = filled1 & filled2 | filled >> (a * 3 + b) & 1;
-                lights[i] = new VertexLight(sky, block, LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
+                corners[q] = lit | (filled1 + filled2 + filledDiagonal) << ShadeShift;
             }
             return false;
         }
         int centreSky = LightLevels.Brightness[centre >> 4 & 15], centreBlock = LightLevels.Brightness[centre & 15];
-        for (int i = 0; i < lights.Length; i++)
+        for (int q = 0; q < 4; q++)
         {
-            int a = (corners[i] >> axisA & 1) != 0 ? 2 : 0, b = (corners[i] >> axisB & 1) != 0 ? 2 : 0;
+            int a = (q & 1) * 2, b = (q >> 1) * 2;
             int beside1 = near[a * 3 + 1], beside2 = near[3 + b], diagonal = near[a * 3 + b];
             int filled1 = beside1 >> 8, filled2 = beside2 >> 8;
             int filledDiagonal = filled1 & filled2 | diagonal >> 8;
@@ -113,11 +125,24 @@ internal sealed class CornerLight
             if (filledDiagonal == 0) Add(diagonal, ref sky, ref block, ref count);
             // The rounded mean, by a multiply in place of a division.
             int half = count >> 1, scale = MeanScale[count];
-            lights[i] = new VertexLight((byte)((sky + half) * scale >> 16), (byte)((block + half) * scale >> 16),
-                LightLevels.CornerShade[filled1 + filled2 + filledDiagonal]);
+            corners[q] = ((sky + half) * scale >> 16) | ((block + half) * scale >> 16) << 8 | (filled1 + filled2 + filledDiagonal) << ShadeShift;
         }
         return false;
     }
+
+    /// <summary>Each vertex's light, from the face's four corners as <see cref="AtCorners(int, Direction, Span{int})"/> gives them.</summary>
+    public void ToVertices(Direction side, int[] vertexCorners, ReadOnlySpan<int> corners, Span<VertexLight> lights)
+    {
+        int axisA = _axisA[(int)side], axisB = _axisB[(int)side];
+        for (int i = 0; i < lights.Length && i < vertexCorners.Length; i++)
+            lights[i] = Unpack(corners[(vertexCorners[i] >> axisA & 1) | (vertexCorners[i] >> axisB & 1) << 1]);
+    }
+
+    /// <summary>A corner's packed light: sky brightness in bits 0-7, block light's in 8-15, and above them its place in the corner shade table.</summary>
+    public static VertexLight Unpack(long packed) =>
+        new((byte)packed, (byte)(packed >> 8), LightLevels.CornerShade[(int)(packed >> ShadeShift) & 3]);
+
+    private const int ShadeShift = 16;
 
     /// <summary>
     /// The light of a shape that is no whole face (a plant, a torch, a slab's sides), unshaded: its own

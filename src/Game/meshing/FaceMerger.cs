@@ -68,32 +68,19 @@ internal sealed class FaceMerger
 
     /// <summary>
     /// Face <paramref name="face"/> of block <paramref name="id"/> turned by <paramref name="turn"/>,
-    /// shown at the voxel with <paramref name="corners"/> (in the face's vertex order, all one where
-    /// <paramref name="alike"/> says so), waits to be merged;
+    /// shown at the voxel with the light of <paramref name="corners"/> (packed, in the order the
+    /// corner light gives them, all one where <paramref name="alike"/> says so), waits to be merged;
     /// false, and nothing waits, when its light changes along both axes, so no quad could spread it.
     /// </summary>
-    public bool TryDefer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, ReadOnlySpan<VertexLight> corners, bool alike)
+    public bool TryDefer(ushort id, int turn, int face, TileQuad quad, Direction side, int x, int y, int z, ReadOnlySpan<int> corners, bool alike)
     {
+        // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
         int shape;
-        long first, second;
-        if (alike)
-        {
-            (shape, first) = (Even, Pack(corners[0]));
-            second = first;
-        }
-        else
-        {
-            // By where each corner lies across the face: near or far along a (+1), near or far along b (+2).
-            var at = new Corners();
-            for (int i = 0; i < 4; i++) at[quad.FarA[i] + 2 * quad.FarB[i]] = Pack(corners[i]);
-            first = at[0];
-            if (at[1] == first && at[2] == first && at[3] == first) (shape, second) = (Even, first);
-            else if (at[2] == first && at[3] == at[1]) (shape, second) = (AlikeAlongB, at[1]);
-            else if (at[1] == first && at[3] == at[2]) (shape, second) = (AlikeAlongA, at[2]);
-            else return false;
-        }
-        // A shade outside the table cannot be packed, so that face is written by itself.
-        if ((first | second) < 0) return false;
+        long first = corners[0], second;
+        if (alike || corners[1] == first && corners[2] == first && corners[3] == first) (shape, second) = (Even, first);
+        else if (corners[2] == first && corners[3] == corners[1]) (shape, second) = (AlikeAlongB, corners[1]);
+        else if (corners[1] == first && corners[3] == corners[2]) (shape, second) = (AlikeAlongA, corners[2]);
+        else return false;
 
         int s = _side;
         int n = Pick(quad.AxisNormal, x, y, z), a = Pick(quad.AxisA, x, y, z), b = Pick(quad.AxisB, x, y, z);
@@ -105,35 +92,6 @@ internal sealed class FaceMerger
         _keys[_count] = (uint)((((id << 2) | turn) << 3 | face) + 1) | (long)shape << ShapeShift | first << FirstLightShift | second << SecondLightShift;
         _places[_count++] = ((int)side * s + n) << PlaneShift | a << AShift | b;
         return true;
-    }
-
-    /// <summary>A light in 18 bits: sky, local, and the corner shade by its place in the table; below zero for a shade not in it.</summary>
-    private static long Pack(VertexLight light)
-    {
-        int shade = ShadeIndex[light.Shade];
-        return shade == NoShade ? -1 : (long)light.Sky | (long)light.Local << 8 | (long)shade << 16;
-    }
-
-    private const byte NoShade = 255;
-    // [shade]: its place in the corner shade table; NoShade for any other.
-    private static readonly byte[] ShadeIndex = MakeShadeIndex();
-
-    private static byte[] MakeShadeIndex()
-    {
-        var index = new byte[256];
-        Array.Fill(index, NoShade);
-        // From the last, so a shade listed twice keeps its first place, as a search from the start finds it.
-        for (int i = LightLevels.CornerShade.Length - 1; i >= 0; i--) index[LightLevels.CornerShade[i]] = (byte)i;
-        return index;
-    }
-
-    private static VertexLight Unpack(long packed) =>
-        new((byte)packed, (byte)(packed >> 8), LightLevels.CornerShade[(int)(packed >> 16) & 3]);
-
-    [System.Runtime.CompilerServices.InlineArray(4)]
-    private struct Corners
-    {
-        private long _first;
     }
 
     /// <summary>Sweeps every plane into merged quads and writes them to the worker's lists, in the order of a plain sweep: plane by plane, a then b.</summary>
@@ -215,7 +173,7 @@ internal sealed class FaceMerger
     private static void Write(SBSThread worker, BlockKinds table, long planeKey, int slice, int a, int b, int along, int across)
     {
         int key = (int)(planeKey & FaceMask) - 1, shape = (int)(planeKey >> ShapeShift) & 3;
-        VertexLight near = Unpack(planeKey >> FirstLightShift & LightMask), far = Unpack(planeKey >> SecondLightShift & LightMask);
+        VertexLight near = CornerLight.Unpack(planeKey >> FirstLightShift & LightMask), far = CornerLight.Unpack(planeKey >> SecondLightShift & LightMask);
         int faceIndex = key & 7, turn = (key >> 3) & 3;
         ushort id = (ushort)(key >> 5);
         var face = table.Faces(id)!.ForTurn(turn)[faceIndex];

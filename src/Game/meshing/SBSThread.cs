@@ -305,8 +305,8 @@ public sealed class SBSThread
         var light = m_Light!;
         int cell = light.Cell((int)offset.X, (int)offset.Y, (int)offset.Z);
         // The corners' light of each shown whole quad face, worked out once.
-        var quadLights = new QuadLights();
-        Span<VertexLight> lit = quadLights;
+        var quadLights = new QuadCorners();
+        Span<int> lit = quadLights;
         int litFaces = 0;
         int shown = 0, vertexCount = 0, uvCount = 0, indexCount = 0;
         for (int f = 0; f < faces.Length; f++)
@@ -319,7 +319,7 @@ public sealed class SBSThread
                 if (face.Corners is { Length: 4 } corners && f < MaxWholeFaces)
                 {
                     var four = lit.Slice(f * 4, 4);
-                    bool alike = light.AtCorners(cell, face.Side, corners, four);
+                    bool alike = light.AtCorners(cell, face.Side, four);
                     litFaces |= 1 << f;
                     // A face whose light changes along both of its axes is written by itself: a merged quad could not draw it.
                     if (merging && face.Quad is { } quad &&
@@ -345,7 +345,7 @@ public sealed class SBSThread
             var face = faces[f];
             var from = face.Vertices;
             for (int i = 0; i < from.Length; i++) placed[vertexAt + i] = from[i] + offset;
-            if ((litFaces & (1 << f)) != 0) lit.Slice(f * 4, 4).CopyTo(lights.Slice(vertexAt, 4));
+            if ((litFaces & (1 << f)) != 0) light.ToVertices(face.Side, face.Corners!, lit.Slice(f * 4, 4), lights.Slice(vertexAt, 4));
             else FaceLight(light, cell, (flags[voxel] & BlockKinds.IsSolid) != 0, face, lights.Slice(vertexAt, from.Length));
             var faceUVs = face.UVs;
             for (int i = 0; i < faceUVs.Length; i++) uvs[uvAt + i] = faceUVs[i];
@@ -497,9 +497,9 @@ public sealed class SBSThread
     }
 
     [InlineArray(MaxWholeFaces * 4)]
-    private struct QuadLights
+    private struct QuadCorners
     {
-        private VertexLight _first;
+        private int _first;
     }
 
     private sealed record CutCube(Vector3[] Vertices, int[] Triangles, CubeFaces? Faces, ColliderCubes.Winding? Winding);
