@@ -88,7 +88,8 @@ public partial class Chunk : Behaviour
         // With a side that is not a power of two some voxels inside take the slower walk, which answers the same.
         if (((uint)x | (uint)y | (uint)z) < (uint)s)
         {
-            if (Voxels.TryGet(x + y * s + z * SquaredSideLength, out var voxel)) return voxel;
+            // A retired chunk's empty store answers outside the world, as the walk across would.
+            return Voxels.ReadOr(x + y * s + z * SquaredSideLength, s_outsideWorld);
         }
         return GetVoxelAcross(x, y, z);
     }

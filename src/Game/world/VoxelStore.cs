@@ -30,6 +30,7 @@ public sealed class VoxelStore
     // Grows by a new array holding the old entries; readers take it after the index that names an entry.
     private CustomVoxelData[] _palette;
     private int _count;
+    private int _lastSlot;
 
     /// <summary>A narrow store of <paramref name="length"/> voxels, all air.</summary>
     public VoxelStore(int length)
@@ -91,19 +92,15 @@ public sealed class VoxelStore
         }
     }
 
-    /// <summary>The voxel at a raw index; false, for a caller that goes elsewhere, when the store holds no such index.</summary>
+    /// <summary>The voxel at a raw index; <paramref name="outside"/> where the store holds no such index.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool TryGet(int i, out CustomVoxelData voxel)
+    public CustomVoxelData ReadOr(int i, CustomVoxelData outside)
     {
         var indices = _indices;
-        if ((uint)i < (uint)indices.Length)
-        {
-            // The index first, then the palette: an array read would take the palette before its index.
-            byte slot = Volatile.Read(ref indices[i]);
-            voxel = _palette[slot];
-            return true;
-        }
-        return TryGetWide(i, out voxel);
+        if ((uint)i >= (uint)indices.Length) return ReadWideOr(i, outside);
+        // The index first, then the palette: an array read would take the palette before its index.
+        byte slot = Volatile.Read(ref indices[i]);
+        return _palette[slot];
     }
 
     /// <summary>The block id at a raw index inside the store.</summary>
@@ -171,7 +168,7 @@ public sealed class VoxelStore
             Volatile.Write(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]), voxel.Bits);
             return true;
         }
-        int slot = SlotOf(voxel, RecentSlots());
+        int slot = SlotOf(voxel);
         if (slot < 0) return false;
         // A release: the entry and the grown palette are seen before the index that names them.
         Volatile.Write(ref _indices[i], (byte)slot);
@@ -188,7 +185,7 @@ public sealed class VoxelStore
             wide.AsSpan(start, count).Fill(voxel);
             return true;
         }
-        int slot = SlotOf(voxel, RecentSlots());
+        int slot = SlotOf(voxel);
         if (slot < 0) return false;
         _indices.AsSpan(start, count).Fill((byte)slot);
         return true;
@@ -282,6 +279,7 @@ public sealed class VoxelStore
         Array.Clear(_indices);
         Array.Clear(_palette);
         _count = 1;
+        _lastSlot = 0;
     }
 
     /// <summary>
@@ -290,8 +288,8 @@ public sealed class VoxelStore
     /// </summary>
     private const int RepackHeadroom = 16;
 
-    // The store object itself: its header and method table, three references and two counts.
-    private const int ObjectBytes = 16 + 3 * 8 + 2 * 4;
+    // The store object itself: its header and method table, three references and three counts (padded).
+    private const int ObjectBytes = 16 + 3 * 8 + 3 * 4 + 4;
 
     private static int ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * elementSize + 7) / 8 * 8;
 
@@ -316,26 +314,25 @@ public sealed class VoxelStore
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool TryGetWide(int i, out CustomVoxelData voxel)
+    private CustomVoxelData ReadWideOr(int i, CustomVoxelData outside)
     {
         var wide = _wide;
-        if (wide == null || (uint)i >= (uint)wide.Length)
-        {
-            voxel = default;
-            return false;
-        }
+        if (wide == null || (uint)i >= (uint)wide.Length) return outside;
         ushort bits = Volatile.Read(ref Unsafe.As<CustomVoxelData, ushort>(ref wide[i]));
-        voxel = Unsafe.As<ushort, CustomVoxelData>(ref bits);
-        return true;
+        return Unsafe.As<ushort, CustomVoxelData>(ref bits);
     }
 
     /// <summary>The entry holding the voxel, added when new; -1 when the palette is full.</summary>
-    private int SlotOf(CustomVoxelData voxel, byte[] recent)
+    private int SlotOf(CustomVoxelData voxel, byte[]? recent = null)
     {
         var palette = _palette;
         int count = _count;
+        // A voxel written again, as digging, filling and water write, is the last one found.
+        int last = _lastSlot;
+        if (palette[last] == voxel) return last;
+        recent ??= RecentSlots();
         ref byte cached = ref recent[voxel.Bits & (RecentCount - 1)];
-        if (cached < count && palette[cached] == voxel) return cached;
+        if (cached < count && palette[cached] == voxel) return _lastSlot = cached;
         int found = -1;
         // A short palette is quicker walked than searched.
         if (count <= ShortPalette)
@@ -351,7 +348,7 @@ public sealed class VoxelStore
         {
             found = MemoryMarshal.Cast<CustomVoxelData, ushort>(palette.AsSpan(0, count)).IndexOf(voxel.Bits);
         }
-        if (found >= 0) return cached = (byte)found;
+        if (found >= 0) return _lastSlot = cached = (byte)found;
         if (count == MaxPalette) return -1;
         if (count == palette.Length)
         {
@@ -364,7 +361,7 @@ public sealed class VoxelStore
         Volatile.Write(ref _count, count + 1);
         // The bulk fill that follows is plain stores: none may pass the entry's.
         Thread.MemoryBarrier();
-        return cached = (byte)count;
+        return _lastSlot = cached = (byte)count;
     }
 
     /// <summary>Sixteen voxels at a time through a byte shuffle of the palette's low and high bytes; stops at a block naming an entry it did not see.</summary>
