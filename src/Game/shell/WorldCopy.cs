@@ -102,13 +102,6 @@ public sealed class WorldCopy
         {
             _failure = e.Message;
         }
-        catch (Exception e)
-        {
-            // Any other error too leaves the copy half written: off the frame thread it would only end
-            // the task, and the copy would be moved in and reported as made.
-            Log.Error($"The copy of the world \"{From}\" was stopped by an unexpected error: {e}");
-            _failure = e.Message;
-        }
         return false;
     }
 

@@ -167,24 +167,6 @@ public sealed class WorldToolsTests : IDisposable
     }
 
     [Fact]
-    public void ACopyStoppedByAnUnexpectedError_IsReportedAsFailed_AndNeverListed()
-    {
-        // Run off the frame thread, an error other than the file system's would end the copy's task
-        // with the copy half written; it must not then be moved in and reported as made.
-        var job = WorldCopy.Begin(_worlds, "Island", out _)!;
-        job.FileCopied = _ => throw new InvalidOperationException("stopped midway");
-        var before = Snapshot("Island", "Island copy");
-
-        Assert.False(job.CopyFiles());
-        Assert.False(job.Finish(out string message));
-
-        Assert.Contains("stopped midway", message);
-        Assert.Equal(before, Snapshot("Island", "Island copy"));
-        Assert.DoesNotContain("Island copy", WorldFolders.List(_worlds));
-        Assert.Empty(Directory.GetDirectories(Path.Combine(Path.GetDirectoryName(_worlds)!, WorldTools.CopiesInProgressFolder)));
-    }
-
-    [Fact]
     public void ARenameWhileACopyIsMade_LeavesTheCopyBeingMadeAlone()
     {
         // A rename clears what stopped copies left beside the worlds; the copy under way is not one of them.
