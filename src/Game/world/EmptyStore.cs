@@ -134,7 +134,7 @@ internal sealed class EmptyStore(MeshBuilds builds)
             shared++;
         }
         // The indices every shared store reads.
-        bytes += _zeros.Length == 0 ? 0 : 24 + _zeros.Length;
+        bytes += VoxelStore.ArrayBytes(_zeros.Length, 1);
         int kept = 0;
         foreach (var store in _retired.All().Append(_spare))
         {

@@ -291,7 +291,8 @@ public sealed class VoxelStore
     // The store object itself: its header and method table, three references and three counts (padded).
     private const int ObjectBytes = 16 + 3 * 8 + 3 * 4 + 4;
 
-    private static int ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * elementSize + 7) / 8 * 8;
+    /// <summary>The memory an array of <paramref name="length"/> elements keeps, its header included; none for an empty one, which is shared.</summary>
+    internal static int ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * elementSize + 7) / 8 * 8;
 
     private const int ShortPalette = 16;
     private const int RecentCount = 64;
