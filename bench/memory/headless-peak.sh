@@ -29,7 +29,8 @@ trap 'rm -rf "$out"' EXIT
 peak_of() {
     local dir
     dir=$(mktemp -d "$out/run.XXXXXX")
-    "$1" --headless --data-dir "$dir/data" --script "$script" >"$dir/game.out" 2>&1 &
+    # Run in its own folder, where the script's dumps go.
+    (cd "$dir" && exec "$1" --headless --data-dir "$dir/data" --script "$script" >"$dir/game.out" 2>&1) &
     local pid=$! peak=0 now
     while kill -0 $pid 2>/dev/null; do
         now=$(awk '/VmHWM/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)

@@ -397,7 +397,7 @@ internal sealed class ColliderCubes
         int count = _quadCount, s1 = _side + 1, layer = s1 * s1;
         var indices = ListPool<int>.Append(faces, count * 6);
         // At most four new corners a quad: the list is grown once, then cut back to the corners written.
-        var corners = new CornerWriter(vertices, count * 4, _cornerVertex, _cornerStamp, ++_stamp);
+        var corners = new CornerWriter(vertices, count * 4, _cornerVertex, _cornerStamp, NextStamp());
         var half = new Vector3(0.5f);
         for (int q = 0; q < count; q++)
         {
@@ -432,6 +432,17 @@ internal sealed class ColliderCubes
             six[5] = turn ? c2 : c3;
         }
         corners.Finish();
+    }
+
+    /// <summary>A stamp no corner holds yet; the stamps start over, all cleared, before they could repeat.</summary>
+    private int NextStamp()
+    {
+        if (_stamp == int.MaxValue)
+        {
+            Array.Clear(_cornerStamp);
+            _stamp = 0;
+        }
+        return ++_stamp;
     }
 
     /// <summary>Appends lattice corners to a vertex list, each once per stamp.</summary>

@@ -28,6 +28,8 @@ public sealed class WorldCopy
     private long _bytesCopied;
     private long _bytesTotal;
     private string? _failure;
+    /// <summary>Set only once every file is written: a copy stopped any other way never joins the list.</summary>
+    private volatile bool _written;
 
     private WorldCopy(string worldsFolder, string from, string name)
     {
@@ -89,7 +91,11 @@ public sealed class WorldCopy
             WorldTools.ClearUnfinishedCopies(_worldsFolder);
             Directory.CreateDirectory(_working);
             Interlocked.Exchange(ref _bytesTotal, WorldFiles().Select(file => new FileInfo(file)).Where(info => info.Exists).Sum(info => info.Length));
-            if (FolderReads.AtOneMoment(_source, () => CopyChanged(copied), MaxCopyRuns, s_runPause)) return true;
+            if (FolderReads.AtOneMoment(_source, () => CopyChanged(copied), MaxCopyRuns, s_runPause))
+            {
+                _written = true;
+                return true;
+            }
             _failure = "its files kept changing while they were copied";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -107,6 +113,7 @@ public sealed class WorldCopy
     {
         try
         {
+            if (!_written) _failure ??= "the copy stopped before all its files were written";
             if (_failure == null)
             {
                 try

@@ -1,3 +1,4 @@
+using Host.Core;
 using Host.Graphics;
 using Host.Scene;
 using Host.Tasks;
@@ -138,10 +139,13 @@ public sealed class WorldToolsPresenter : Behaviour
             ShowProgress();
             return;
         }
+        if (_copying.Exception is { } failure) Log.Error($"Copying the world \"{copy.From}\" failed: {failure.InnerException}");
         _copy = null;
         _copying = null;
         text_CopyProgress?.Owner.SetActive(false);
         bool done = copy.Finish(out string message);
+        // With the list closed the top line said how far the copy came; it says how it ended too.
+        if (worlds is not { ListShown: true }) Global.ShowHudMessage(message);
         if (done)
         {
             _pictures.Clear();

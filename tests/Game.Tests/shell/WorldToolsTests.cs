@@ -184,6 +184,20 @@ public sealed class WorldToolsTests : IDisposable
     }
 
     [Fact]
+    public void ACopyStoppedByAFaultMidway_NeverJoinsTheList_AndLeavesNothingBehind()
+    {
+        var job = WorldCopy.Begin(_worlds, "Island", out _)!;
+        job.FileCopied = _ => throw new InvalidOperationException("a fault after the first file");
+
+        Assert.Throws<InvalidOperationException>(() => job.CopyFiles());
+
+        Assert.False(job.Finish(out string message));
+        Assert.Contains("could not be copied", message);
+        Assert.DoesNotContain("Island copy", WorldFolders.List(_worlds));
+        Assert.Empty(Directory.GetDirectories(Path.Combine(Path.GetDirectoryName(_worlds)!, WorldTools.CopiesInProgressFolder)));
+    }
+
+    [Fact]
     public void ACopyCutShort_IsClearedAndNeverListed()
     {
         string unfinished = Path.Combine(Path.GetDirectoryName(_worlds)!, WorldTools.CopiesInProgressFolder, "0123");
