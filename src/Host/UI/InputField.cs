@@ -21,6 +21,7 @@ public sealed class InputField : Selectable
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit;
     private int _caret;
+    private char _pendingHigh;
     private Key _repeatKey;
     private double _repeatAt;
     private Color _restOutline;
@@ -141,10 +142,23 @@ public sealed class InputField : Selectable
         }
     }
 
+    /// <summary>
+    /// Types one unit of text. A character made of a surrogate pair arrives as its two halves; the first
+    /// waits for the second, so the text and its listeners never hold half a character.
+    /// </summary>
     private void Type(char c)
     {
-        if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit)) return;
-        Edit(_text.Insert(_caret, c.ToString()), _caret + 1);
+        char high = _pendingHigh;
+        _pendingHigh = '\0';
+        if (char.IsHighSurrogate(c))
+        {
+            _pendingHigh = c;
+            return;
+        }
+        if (char.IsLowSurrogate(c) && high == '\0') return;
+        string typed = char.IsLowSurrogate(c) ? string.Concat(high, c) : c.ToString();
+        if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length + typed.Length > CharacterLimit)) return;
+        Edit(_text.Insert(_caret, typed), _caret + typed.Length);
     }
 
     /// <summary>One press of an editing key. A character made of a surrogate pair is removed and passed over whole.</summary>

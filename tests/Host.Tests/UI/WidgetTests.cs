@@ -158,6 +158,38 @@ public class WidgetTests
         Assert.Equal(expected, field.Text);
     }
 
+    /// <summary>A character of two units arrives as its halves; listeners see it whole or not at all, and a limit never splits it.</summary>
+    [Theory]
+    [InlineData("Isle \U0001F3DD", 0, "Isle \U0001F3DD")]
+    [InlineData("Isle \U0001F3DD", 6, "Isle ")]
+    [InlineData(@"\uDFDDa", 0, "a")] // a lone second half is dropped (written escaped: test data cannot carry half a character)
+    [InlineData(@"\uD83Ca", 0, "a")] // a first half with no second is dropped
+    public void InputField_TypesACharacterOfTwoUnitsWhole(string typed, int limit, string expected)
+    {
+        typed = System.Text.RegularExpressions.Regex.Unescape(typed);
+        using var ui = new UiFixture();
+        var field = UiFixture.Place(UiFactory.InputField(ui.Canvas.Transform, "Name", "World name", characterLimit: limit), 100, 100, 300, 48).GetComponent<InputField>()!;
+        var seen = new List<string>();
+        field.OnValueChanged += seen.Add;
+        ui.Click(new Vector2(200, 120));
+
+        Host.Input.Input.AddTypedText(typed);
+        ui.Driver.Step();
+
+        Assert.Equal(expected, field.Text);
+        Assert.All(seen, text => Assert.Equal(-1, IndexOfHalf(text)));
+    }
+
+    private static int IndexOfHalf(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return i;
+        }
+        return -1;
+    }
+
     [Fact]
     public void InputField_AHeldBackspace_RepeatsAfterAPause_AsOftenAsTheTimeAllows()
     {
