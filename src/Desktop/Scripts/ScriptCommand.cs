@@ -14,6 +14,9 @@ public sealed record WaitLoaded(int Line) : ScriptCommand(Line);
 /// <summary>"wait-ui NAME": until the UI element of that name is shown and can be clicked, as after work the game does off the frame thread.</summary>
 public sealed record WaitUi(int Line, string Name) : ScriptCommand(Line);
 
+/// <summary>"wait-still": until the player of the open world stands on the ground and has not moved since the frame before.</summary>
+public sealed record WaitStill(int Line) : ScriptCommand(Line);
+
 /// <summary>"@ N": until N frames after the player of the open world finished loading.</summary>
 public sealed record WaitAfterLoaded(int Line, int Frames) : ScriptCommand(Line);
 

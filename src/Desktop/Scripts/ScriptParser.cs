@@ -14,7 +14,7 @@ internal static class ScriptParser
     /// <summary>The reference screen that "mouse at" and click points are given in.</summary>
     public static readonly Vector2 ReferenceScreen = new(1280, 720);
 
-    public const string Commands = "wait-loaded, wait-ui, @, +, key, hold, mouse, click, press, release, wheel, type, look, click-ui, select, setting, screenshot, dump, restart or quit";
+    public const string Commands = "wait-loaded, wait-ui, wait-still, @, +, key, hold, mouse, click, press, release, wheel, type, look, click-ui, select, setting, screenshot, dump, restart or quit";
 
     /// <summary>The commands of <paramref name="text"/>; null with the message in <paramref name="error"/> at the first bad line.</summary>
     public static List<ScriptCommand>? Parse(string fileName, string text, out string? error)
@@ -60,6 +60,8 @@ internal static class ScriptParser
             case "wait-ui":
                 if (rest.Length == 0) { expected = "the object name of a UI element after \"wait-ui\""; return null; }
                 return new WaitUi(n, rest);
+            case "wait-still":
+                return NoMore(words, verb, out expected, new WaitStill(n));
             case "@":
                 return Frames(words, verb, out expected) is { } at
                     ? new WaitAfterLoaded(n, at) : null;

@@ -113,6 +113,9 @@ internal sealed class ScriptRunner
             case WaitUi ui:
                 _waiting = () => UiLookup.FindClickable(ui.Name, out _) != null;
                 break;
+            case WaitStill:
+                _waiting = StandsStill();
+                break;
             case WaitAfterLoaded at:
                 _waiting = () => _loadedFrame is { } loaded && SceneObject.IsAlive(_loadedPlayer) && Clock.FrameCount >= loaded + at.Frames;
                 break;
@@ -176,6 +179,38 @@ internal sealed class ScriptRunner
                 _waiting = static () => false;
                 break;
         }
+    }
+
+    /// <summary>How long, in game seconds, the player must stand unmoved for "wait-still": a few physics steps, since a lift moves it only on those.</summary>
+    private const float StillSeconds = 4 * Clock.PhysicsStep;
+
+    /// <summary>
+    /// True once the player has stood on the ground, its body not carried by a lift, unmoved for
+    /// <see cref="StillSeconds"/>. A window's frame time moves a falling or lifted player by a different
+    /// amount each run, so what it aims at next waits for this.
+    /// </summary>
+    private static Func<bool> StandsStill()
+    {
+        Vector3? before = null;
+        float since = 0;
+        return () =>
+        {
+            if (Global.playerController is not { bLoaded: true } player || !SceneObject.IsAlive(player))
+            {
+                before = null;
+                return false;
+            }
+            var feet = player.Transform.Position;
+            var body = player.characterController;
+            bool standing = body == null || (body.Enabled && body.IsGrounded);
+            if (feet != before || !standing)
+            {
+                before = feet;
+                since = Clock.Time;
+                return false;
+            }
+            return Clock.Time - since >= StillSeconds;
+        };
     }
 
     /// <summary>

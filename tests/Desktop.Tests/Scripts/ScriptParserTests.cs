@@ -10,6 +10,7 @@ public class ScriptParserTests
     {
         { "wait-loaded", new WaitLoaded(1) },
         { "wait-ui btn_Rename", new WaitUi(1, "btn_Rename") },
+        { "wait-still", new WaitStill(1) },
         { "@ 30", new WaitAfterLoaded(1, 30) },
         { "+ 0", new WaitFrames(1, 0) },
         { "key W down", new KeyPress(1, Key.W, PressAction.Down) },
@@ -73,6 +74,7 @@ public class ScriptParserTests
     [InlineData("dump", "file name")]
     [InlineData("quit now", "nothing after \"quit\"")]
     [InlineData("wait-loaded 3", "nothing after \"wait-loaded\"")]
+    [InlineData("wait-still 10", "nothing after \"wait-still\"")]
     public void A_bad_line_names_the_file_its_line_and_what_was_expected(string line, string expected)
     {
         // Comments and blank lines count as lines: the bad one is the fourth.
