@@ -60,12 +60,15 @@ public class VoxelStoreTests
     /// A reader on another thread, as a mesh worker reads, while the frame thread writes voxels that
     /// grow the palette, repack it and then widen the store: no read fails, and every voxel read is
     /// air, until a block shows, or one that was stored at that place (a place's voxels all carry its number).
+    /// Each round counts as a mesh build, as a worker's walk does: a store a repack swaps out is kept for
+    /// a new chunk, cleared, only once no build runs, so a reader outside a build could see it cleared.
     /// </summary>
     [Fact]
     public void AWorkerReadingWhileTheChunkIsWritten_OnlyEverSeesVoxelsStoredThere()
     {
         using var world = TestWorld.Start(new WorldOptions { Side = Side });
         var chunk = world.AddChunk(0, 0, 0);
+        var builds = world.Engine.World.MeshBuilds;
         using var done = new CancellationTokenSource();
         var failures = new List<string>();
         var worker = new Thread(() =>
@@ -83,21 +86,34 @@ public class VoxelStoreTests
                 failures.Add(e.ToString());
             }
 
+            void ReadRound()
+            {
+                var store = chunk.Voxels;
+                store.CopyTo(copy);
+                for (int i = 0; i < Voxels; i++)
+                {
+                    if (!StoredAt(i, copy[i], held)) failures.Add($"copy: {copy[i]} at {i}");
+                    var one = chunk.GetVoxelSimple(i);
+                    if (!StoredAt(i, one, held)) failures.Add($"read: {one} at {i}");
+                    var index = chunk.GetVoxelIndex(i);
+                    var walked = chunk.GetVoxel(index.x, index.y, index.z);
+                    if (!StoredAt(i, walked, held)) failures.Add($"walked read: {walked} at {i}");
+                }
+            }
+
             void Read()
             {
                 while (!done.IsCancellationRequested || rounds < 2)
                 {
                     rounds++;
-                    var store = chunk.Voxels;
-                    store.CopyTo(copy);
-                    for (int i = 0; i < Voxels; i++)
+                    builds.Started();
+                    try
                     {
-                        if (!StoredAt(i, copy[i], held)) failures.Add($"copy: {copy[i]} at {i}");
-                        var one = chunk.GetVoxelSimple(i);
-                        if (!StoredAt(i, one, held)) failures.Add($"read: {one} at {i}");
-                        var index = chunk.GetVoxelIndex(i);
-                        var walked = chunk.GetVoxel(index.x, index.y, index.z);
-                        if (!StoredAt(i, walked, held)) failures.Add($"walked read: {walked} at {i}");
+                        ReadRound();
+                    }
+                    finally
+                    {
+                        builds.Finished();
                     }
                     if (failures.Count > 0) return;
                 }
