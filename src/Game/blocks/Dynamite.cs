@@ -24,6 +24,9 @@ public sealed class Dynamite : Behaviour
     public VoxelInfo? voxelInfo;
     /// <summary>The edit of the chain this explosive belongs to; its blast is written into it.</summary>
     internal Edit? edit;
+    // The place of the chunk the dynamite was lit in: a chunk that retires during the fuse may come back
+    // as a new chunk somewhere else, and the blast must not follow its object there.
+    private Index? _litInChunk;
 
     // The fuse burns in physics steps from the moment of lighting, so a chain moves on one physics
     // step per link whatever the frame rate, and a fuse lit between two frames loses no time.
@@ -48,6 +51,7 @@ public sealed class Dynamite : Behaviour
         do
         {
             yield return Wait.PhysicsStep;
+            _litInChunk ??= voxelInfo?.chunk?.ChunkIndex;
             steps++;
         }
         while (steps * Clock.PhysicsStep < explosionTime - 1e-4f);
@@ -60,7 +64,7 @@ public sealed class Dynamite : Behaviour
     {
         if (ps_Explosion != null) SceneObject.Clone(ps_Explosion, Transform.Position, ps_Explosion.Transform.Rotation);
         Global.PlaySoundAt(GameSound.Explosion, Transform.Position);
-        if (voxelInfo != null && SceneObject.IsAlive(voxelInfo.chunk))
+        if (voxelInfo != null && SceneObject.IsAlive(voxelInfo.chunk) && (_litInChunk is not { } lit || lit.Equals(voxelInfo.chunk.ChunkIndex)))
         {
             var at = voxelInfo;
             voxelInfo.chunk.World.Edits.Blast(this, () => Blast(at));

@@ -131,6 +131,29 @@ public class ChunkPoolTests
     }
 
     [Fact]
+    public void DynamiteWhoseChunkRetiresDuringTheFuse_BlastsNothingWhereTheChunkObjectComesBack()
+    {
+        // Shipped blocks, so a blast destroys what it reaches.
+        using var world = TestWorld.Start(Game.Tests.Support.WorldOptions.Furnished);
+        world.Step();
+        var old = world.AddChunk(0, 0, 0);
+        var lit = new SceneObject("Lit").AddComponent<Terravox.Blocks.Dynamite>();
+        lit.explosionTime = ChunkPool.RestSeconds + 2f;
+        lit.voxelInfo = new VoxelInfo(new Index(3, 3, 3), old);
+        world.Step();
+
+        Retire(world, old);
+        world.Step((int)(ChunkPool.RestSeconds / 0.02f) + 5); // this world's frames are 0.02 s
+        Assert.True(world.Engine.World.MeshBuilds.WaitForAll(TimeSpan.FromSeconds(10)));
+        var reused = Spawn(world, 5, 0, 0);
+        Assert.Same(old, reused);
+        reused.SetVoxel(3, 3, 3, Stone, 0, true);
+        Assert.True(world.Driver.StepUntil(() => !SceneObject.IsAlive(lit.Owner), 200), "the fuse burns out");
+
+        Assert.Equal(Stone, reused.GetVoxel(3, 3, 3).data);
+    }
+
+    [Fact]
     public void ABuildStartedAfterTheChunkRetired_DoesNotHoldItBack()
     {
         using var world = TestWorld.Start();
