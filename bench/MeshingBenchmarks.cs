@@ -115,12 +115,7 @@ internal sealed class TerrainMeshingWorld
     {
         HostRuntime.Reset();
         Host.Core.Log.ToConsole = false;
-        var world = new SceneObject("World");
-        world.SetActive(false);
-        var engine = world.AddComponent<Engine>();
-        var chunkTemplate = SceneObject.CreateTemplate("Chunk");
-        world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
-        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        var world = Bench.ShippedBlocksWorld.Inactive(out var engine, out var chunkTemplate);
         BlockLooks.Apply(engine.lBlocks);
         engine.lChunkSideLength = S;
         engine.lChunkSpawnDistance = 1;

@@ -49,12 +49,7 @@ public class PlacementBenchmarks
 
     private void BuildWorld()
     {
-        var world = new SceneObject("World");
-        world.SetActive(false);
-        var engine = world.AddComponent<Engine>();
-        var chunkTemplate = SceneObject.CreateTemplate("Chunk");
-        world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
-        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        var world = ShippedBlocksWorld.Inactive(out var engine, out var chunkTemplate);
         BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
         engine.lChunkSideLength = S;
         engine.lChunkSpawnDistance = 1;

@@ -22,6 +22,21 @@ internal static class ShippedBlocksWorld
     public const int Side = 16;
 
     /// <summary>
+    /// The world object every bench world starts from, still inactive so its settings can be set: its
+    /// Engine with the shipped block records, and a chunk manager with an empty chunk template.
+    /// </summary>
+    public static SceneObject Inactive(out Engine engine, out SceneObject chunkTemplate)
+    {
+        var world = new SceneObject("World");
+        world.SetActive(false);
+        engine = world.AddComponent<Engine>();
+        chunkTemplate = SceneObject.CreateTemplate("Chunk");
+        world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
+        engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+        return world;
+    }
+
+    /// <summary>
     /// Loads the world and plays its first frame; <paramref name="realWorkers"/> builds meshes on the
     /// pool, else a build only hands its lists back, so a measure holds the frame thread's share alone.
     /// </summary>
@@ -33,12 +48,7 @@ internal static class ShippedBlocksWorld
         var chunks = new List<Chunk>();
         driver.LoadScene(scene, () =>
         {
-            var world = new SceneObject("World");
-            world.SetActive(false);
-            var engine = world.AddComponent<Engine>();
-            var chunkTemplate = SceneObject.CreateTemplate("Chunk");
-            world.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
-            engine.lBlocks = BlockTemplates.Build(BlockTable.Rows);
+            var world = ShippedBlocksWorld.Inactive(out var engine, out var chunkTemplate);
             BlockLooks.Apply(engine.lBlocks);
             BlockBehaviours.Attach(engine.lBlocks, BlockTable.Rows, PlayerScene.Spawnables());
             engine.lChunkSideLength = Side;
